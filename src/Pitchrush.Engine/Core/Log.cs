@@ -1,0 +1,158 @@
+namespace Pitchrush.Engine.Core;
+
+/// <summary>Severity of a log entry.</summary>
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
+
+/// <summary>One logged line.</summary>
+public readonly record struct LogEntry(LogLevel Level, string Message);
+
+/// <summary>
+/// The game's log: information, warnings and errors go to every attached sink.
+/// The console sink is on by default; the host adds a file sink in the data folder;
+/// tests attach a <see cref="LogCapture"/> to assert on the exact texts.
+/// </summary>
+public static class Log
+{
+    private static readonly List<Action<LogEntry>> Sinks = new();
+    private static readonly object Gate = new();
+
+    /// <summary>Whether entries are written to the console (stderr for warnings and errors).</summary>
+    public static bool ConsoleEnabled { get; set; } = true;
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Write(LogLevel level, string message)
+    {
+        var entry = new LogEntry(level, message);
+        Action<LogEntry>[] sinks;
+        lock (Gate)
+        {
+            sinks = Sinks.ToArray();
+        }
+
+        if (ConsoleEnabled)
+        {
+            var line = $"[{level}] {message}";
+            if (level == LogLevel.Info)
+            {
+                Console.Out.WriteLine(line);
+            }
+            else
+            {
+                Console.Error.WriteLine(line);
+            }
+        }
+
+        foreach (var sink in sinks)
+        {
+            try
+            {
+                sink(entry);
+            }
+            catch (Exception)
+            {
+                // A broken sink (a full disk, say) must never take the game down.
+            }
+        }
+    }
+
+    /// <summary>Adds a sink; dispose the result to remove it again.</summary>
+    public static IDisposable AddSink(Action<LogEntry> sink)
+    {
+        lock (Gate)
+        {
+            Sinks.Add(sink);
+        }
+
+        return new Removal(sink);
+    }
+
+    /// <summary>Appends every entry to a text file (one line each, with a UTC time stamp).</summary>
+    public static IDisposable AddFileSink(string path)
+    {
+        var dir = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(dir))
+        {
+            Directory.CreateDirectory(dir);
+        }
+
+        var writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
+        {
+            AutoFlush = true,
+        };
+        var sinkGate = new object();
+        var removal = AddSink(e =>
+        {
+            lock (sinkGate)
+            {
+                writer.WriteLine($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} [{e.Level}] {e.Message}");
+            }
+        });
+        return new CompositeDisposable(removal, writer);
+    }
+
+    private sealed class Removal(Action<LogEntry> sink) : IDisposable
+    {
+        public void Dispose()
+        {
+            lock (Gate)
+            {
+                Sinks.Remove(sink);
+            }
+        }
+    }
+
+    private sealed class CompositeDisposable(params IDisposable[] parts) : IDisposable
+    {
+        public void Dispose()
+        {
+            foreach (var p in parts)
+            {
+                p.Dispose();
+            }
+        }
+    }
+}
+
+/// <summary>Collects log entries while alive; for tests.</summary>
+public sealed class LogCapture : IDisposable
+{
+    private readonly List<LogEntry> _entries = new();
+    private readonly IDisposable _registration;
+
+    public LogCapture()
+    {
+        _registration = Log.AddSink(e =>
+        {
+            lock (_entries)
+            {
+                _entries.Add(e);
+            }
+        });
+    }
+
+    public IReadOnlyList<LogEntry> Entries
+    {
+        get
+        {
+            lock (_entries)
+            {
+                return _entries.ToArray();
+            }
+        }
+    }
+
+    public bool Contains(LogLevel level, string text) =>
+        Entries.Any(e => e.Level == level && e.Message.Contains(text, StringComparison.Ordinal));
+
+    public void Dispose() => _registration.Dispose();
+}

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Pitchrush.Engine.Audio.Synth;
 
 /// <summary>
@@ -18,6 +20,7 @@ public struct BiquadFilter
     }
 
     /// <summary>Retunes the filter, keeping its state (no click on a sweep).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Set(FilterType type, double frequency, double q, int sampleRate)
     {
         var f = Math.Clamp(frequency, 10.0, sampleRate * 0.45);
@@ -55,6 +58,7 @@ public struct BiquadFilter
     }
 
     /// <summary>Filters one sample.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Process(float x)
     {
         var y = (_b0 * x) + _z1;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Pitchrush.Engine.Audio.Synth;
 
 /// <summary>A single delay line with feedback: distinct repeats, like a shout across a stadium.</summary>
@@ -10,6 +12,7 @@ public static class Echo
     /// <param name="feedback">0 … 0.95: level of each repeat relative to the one before.</param>
     /// <param name="mix">0 … 1: level of the repeats in the result.</param>
     /// <param name="lowPass">Each repeat is a little duller than the last; 0 = not at all, 1 = very.</param>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Apply(Span<float> samples, int sampleRate, double delaySeconds, float feedback = 0.35f, float mix = 0.3f, float lowPass = 0.3f)
     {
         var length = Math.Max(1, (int)(delaySeconds * sampleRate));

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Pitchrush.Engine.Audio.Synth;
 
 /// <summary>
@@ -18,6 +20,7 @@ public readonly record struct Envelope(float Attack, float Decay, float Sustain,
     public static Envelope Percussive(float attack, float decay, float curve = 3f) => new(attack, decay, 0f, 0.01f, curve);
 
     /// <summary>The level at <paramref name="time"/> seconds for a gate of <paramref name="gate"/> seconds.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Level(double time, double gate)
     {
         if (time < 0)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Pitchrush.Engine.Audio.Synth;
 
 /// <summary>
@@ -16,6 +18,7 @@ public readonly record struct Modulation(float Rate, float Depth, float Delay = 
     public bool IsActive => Rate > 0f && Depth != 0f;
 
     /// <summary>The wobble's value at a time, −Depth … +Depth.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public double At(double time)
     {
         if (!IsActive || time < 0)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Pitchrush.Engine.Audio.Synth;
 
 /// <summary>
@@ -22,6 +24,7 @@ public struct NoiseGenerator
     }
 
     /// <summary>A uniform value in −1 … 1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float NextWhite()
     {
         // xorshift32
@@ -37,6 +40,7 @@ public struct NoiseGenerator
     public float NextUnit() => (NextWhite() + 1f) * 0.5f;
 
     /// <summary>The next sample of noise of the given colour, roughly within −1 … 1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Next(NoiseColor color)
     {
         var white = NextWhite();

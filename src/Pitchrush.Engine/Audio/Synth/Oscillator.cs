@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Pitchrush.Engine.Audio.Synth;
 
 /// <summary>
@@ -14,6 +16,7 @@ public static class Oscillator
     /// <param name="phase">Position in the cycle, 0 … 1.</param>
     /// <param name="increment">Phase advance per sample (frequency / sample rate), for band-limiting.</param>
     /// <param name="pulseWidth">Duty cycle of the square, 0.05 … 0.95.</param>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Sample(Waveform wave, double phase, double increment, float pulseWidth = 0.5f)
     {
         switch (wave)
@@ -46,16 +49,30 @@ public static class Oscillator
     }
 
     /// <summary>A table sine with linear interpolation (error below 1e-6).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Sine(double phase)
     {
-        var position = (phase - Math.Floor(phase)) * TableSize;
+        var wrapped = phase - (int)phase;
+        if (wrapped < 0)
+        {
+            wrapped += 1.0;
+        }
+
+        var position = wrapped * TableSize;
         var index = (int)position;
+        if (index >= TableSize)
+        {
+            index -= TableSize;
+            position -= TableSize;
+        }
+
         var fraction = (float)(position - index);
         var a = SineTable[index];
         var b = SineTable[index + 1];
         return a + ((b - a) * fraction);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static double PolyBlep(double t, double dt)
     {
         if (dt <= 0)

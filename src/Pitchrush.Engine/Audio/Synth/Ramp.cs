@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Pitchrush.Engine.Audio.Synth;
 
 /// <summary>
@@ -16,6 +18,7 @@ public sealed class Ramp
         _times = times;
         _values = values;
         _exponential = exponential;
+        IsConstant = values.All(v => v == values[0]);
     }
 
     /// <summary>A value that never changes.</summary>
@@ -36,10 +39,14 @@ public sealed class Ramp
     /// <summary>The constant ramp.</summary>
     public static implicit operator Ramp(double value) => Constant(value);
 
+    /// <summary>Whether the value never changes.</summary>
+    public bool IsConstant { get; }
+
     /// <summary>The largest value the ramp reaches.</summary>
     public double Max => _values.Max();
 
     /// <summary>The value at <paramref name="time"/> seconds.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public double At(double time)
     {
         if (time <= _times[0])

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Pitchrush.Engine.Audio.Synth;
 
 /// <summary>
@@ -8,10 +10,11 @@ namespace Pitchrush.Engine.Audio.Synth;
 public sealed class SynthBuffer
 {
     /// <summary>The sample rate used unless a recipe asks for another.</summary>
-    public const int DefaultSampleRate = 44100;
+    public const int DefaultSampleRate = 32000;
 
     private float[] _data;
     private int _length;
+    private int _extent;
 
     /// <summary>Makes a silent buffer of <paramref name="seconds"/>.</summary>
     public SynthBuffer(double seconds, int sampleRate = DefaultSampleRate)
@@ -26,6 +29,14 @@ public sealed class SynthBuffer
         _data = new float[_length];
     }
 
+    /// <summary>Makes a buffer holding a copy of <paramref name="samples"/>.</summary>
+    public static SynthBuffer From(ReadOnlySpan<float> samples, int sampleRate)
+    {
+        var buffer = new SynthBuffer(samples.Length / (double)sampleRate, sampleRate);
+        samples[..Math.Min(samples.Length, buffer._length)].CopyTo(buffer._data);
+        return buffer;
+    }
+
     /// <summary>Samples per second.</summary>
     public int SampleRate { get; }
 
@@ -35,31 +46,44 @@ public sealed class SynthBuffer
     /// <summary>Length in seconds.</summary>
     public double Duration => _length / (double)SampleRate;
 
+    /// <summary>
+    /// Samples from the start to the end of the last sound added or mixed in; past it the buffer is
+    /// still silent. Lets a caller keep only what was written.
+    /// </summary>
+    public int Extent => _extent;
+
     /// <summary>The samples.</summary>
     public Span<float> Samples => _data.AsSpan(0, _length);
 
     /// <summary>Adds a tone starting at <paramref name="at"/> seconds (cut off at the buffer's end).</summary>
     public SynthBuffer Add(Tone tone, double at = 0)
     {
-        SynthRenderer.Render(From(at), tone, SampleRate);
+        var dest = From(at);
+        SynthRenderer.Render(dest, tone, SampleRate);
+        Touch(dest, tone.End);
         return this;
     }
 
     /// <summary>Adds a noise burst starting at <paramref name="at"/> seconds.</summary>
     public SynthBuffer Add(NoiseBurst noise, double at = 0)
     {
-        SynthRenderer.Render(From(at), noise, SampleRate);
+        var dest = From(at);
+        SynthRenderer.Render(dest, noise, SampleRate);
+        Touch(dest, noise.End);
         return this;
     }
 
     /// <summary>Adds a voice line starting at <paramref name="at"/> seconds.</summary>
     public SynthBuffer Add(VoiceLine voice, double at = 0)
     {
-        SynthRenderer.Render(From(at), voice, SampleRate);
+        var dest = From(at);
+        SynthRenderer.Render(dest, voice, SampleRate);
+        Touch(dest, voice.End);
         return this;
     }
 
     /// <summary>Mixes another buffer (same sample rate) in at <paramref name="at"/> seconds.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SynthBuffer Mix(SynthBuffer other, double at = 0, float gain = 1f)
     {
         ArgumentNullException.ThrowIfNull(other);
@@ -76,10 +100,12 @@ public sealed class SynthBuffer
             dest[i] += source[i] * gain;
         }
 
+        _extent = Math.Max(_extent, _length - dest.Length + n);
         return this;
     }
 
     /// <summary>Filters the whole buffer with a filter whose cutoff follows the buffer's time.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SynthBuffer Filter(FilterSpec spec)
     {
         ArgumentNullException.ThrowIfNull(spec);
@@ -126,6 +152,7 @@ public sealed class SynthBuffer
     }
 
     /// <summary>Multiplies every sample by <paramref name="gain"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SynthBuffer Gain(float gain)
     {
         var samples = Samples;
@@ -145,6 +172,7 @@ public sealed class SynthBuffer
     }
 
     /// <summary>The loudest absolute sample.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Peak()
     {
         var max = 0f;
@@ -192,6 +220,7 @@ public sealed class SynthBuffer
     /// rings on after the loop point (note tails, reverb) is added onto the start, exactly as it would
     /// sound when the loop repeats, so the seam is inaudible. For music and regular events.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SynthBuffer WrapLoop(double loopSeconds)
     {
         var loop = LoopLength(loopSeconds);
@@ -209,6 +238,7 @@ public sealed class SynthBuffer
     /// the sound past the loop point is cross-faded into the start with equal power, so the end leads
     /// seamlessly into the beginning. The buffer must be at least loop plus fade long.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SynthBuffer CrossfadeLoop(double loopSeconds, double fadeSeconds)
     {
         var loop = LoopLength(loopSeconds);
@@ -228,8 +258,22 @@ public sealed class SynthBuffer
         return this;
     }
 
+    /// <summary>Silences what was written and resets <see cref="Extent"/>, so the buffer can be reused.</summary>
+    public SynthBuffer Clear()
+    {
+        Array.Clear(_data, 0, Math.Min(_extent, _length));
+        _extent = 0;
+        return this;
+    }
+
     /// <summary>The buffer as a clip.</summary>
     public AudioClip ToClip(string name) => new(name, _data.AsSpan(0, _length).ToArray(), SampleRate);
+
+    private void Touch(Span<float> dest, double seconds)
+    {
+        var written = Math.Min(dest.Length, (int)Math.Ceiling(seconds * SampleRate));
+        _extent = Math.Max(_extent, _length - dest.Length + written);
+    }
 
     private Span<float> From(double at)
     {

@@ -1,14 +1,17 @@
+using System.Runtime.CompilerServices;
+
 namespace Pitchrush.Engine.Audio.Synth;
 
 /// <summary>
 /// Renders tones, noise and voices into a buffer. Slow-moving values (frequency, level, filter
-/// cutoffs) are evaluated once per small block and interpolated inside it, which keeps the inner
-/// loops to a few multiplications per sample.
+/// cutoffs) are evaluated once per small block and stepped linearly inside it, which keeps the
+/// inner loops to a few multiplications per sample: every sound of the game renders at start-up.
 /// </summary>
 internal static class SynthRenderer
 {
     private const int Block = 32;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Render(Span<float> dest, Tone tone, int sampleRate)
     {
         var count = Math.Min(dest.Length, (int)Math.Ceiling(tone.End * sampleRate));
@@ -17,19 +20,17 @@ internal static class SynthRenderer
             return;
         }
 
-        var partials = tone.Partials;
-        var voices = partials is { Count: > 0 } ? partials.Count : Math.Max(1, tone.Unison);
+        var partials = tone.Partials is { Count: > 0 } list ? list : null;
+        var voices = partials?.Count ?? Math.Max(1, tone.Unison);
         var phases = new double[voices];
         var ratios = new double[voices];
         var weights = new float[voices];
-        var decays = new float[voices];
         for (var k = 0; k < voices; k++)
         {
-            if (partials is { Count: > 0 })
+            if (partials is not null)
             {
                 ratios[k] = partials[k].Ratio;
                 weights[k] = partials[k].Amplitude;
-                decays[k] = partials[k].Decay;
             }
             else
             {
@@ -42,65 +43,104 @@ internal static class SynthRenderer
             }
         }
 
-        var additive = partials is { Count: > 0 };
         var filters = CreateFilters(tone.Filters, sampleRate);
+        var wave = tone.Wave;
+        var pulseWidth = tone.PulseWidth;
+        var fmRatio = tone.FmRatio;
         var modPhase = 0.0;
         var dt = 1.0 / sampleRate;
-
-        var freqA = Frequency(tone, 0);
+        var freqA = Frequency(tone, 0) * dt;
         var ampA = Level(tone, 0);
         for (var blockStart = 0; blockStart < count; blockStart += Block)
         {
             var n = Math.Min(Block, count - blockStart);
-            var tEnd = (blockStart + n) * dt;
             var tStart = blockStart * dt;
-            var freqB = Frequency(tone, tEnd);
+            var tEnd = (blockStart + n) * dt;
+            var freqB = Frequency(tone, tEnd) * dt;
             var ampB = Level(tone, tEnd);
-            var index = tone.FmRatio > 0 ? tone.FmIndex.At(tStart) / (2 * Math.PI) : 0.0;
+            var inc = freqA;
+            var incStep = (freqB - freqA) / n;
+            var amp = ampA;
+            var ampStep = (ampB - ampA) / n;
             TuneFilters(filters, tone.Filters, tStart, sampleRate);
-            if (additive)
+            if (partials is not null)
             {
                 for (var k = 0; k < voices; k++)
                 {
-                    weights[k] = partials![k].Amplitude * (decays[k] > 0 ? MathF.Exp((float)(-decays[k] * tStart)) : 1f);
+                    var decay = partials[k].Decay;
+                    var level = partials[k].Amplitude * (decay > 0 ? MathF.Exp((float)(-decay * tStart)) : 1f);
+
+                    // Partials above the Nyquist frequency would fold back as noise: drop them.
+                    weights[k] = freqB * ratios[k] < 0.5 ? level : 0f;
                 }
             }
 
-            for (var i = 0; i < n; i++)
+            var block = dest.Slice(blockStart, n);
+            if (fmRatio > 0)
             {
-                var x = i / (float)n;
-                var freq = freqA + ((freqB - freqA) * x);
-                var amp = ampA + ((ampB - ampA) * x);
-                float sample = 0;
-                if (tone.FmRatio > 0)
+                var index = tone.FmIndex.At(tStart) / (2 * Math.PI);
+                for (var i = 0; i < block.Length; i++)
                 {
-                    var inc = freq * dt;
                     var mod = Oscillator.Sine(modPhase) * index;
-                    modPhase = Wrap(modPhase + (inc * tone.FmRatio));
+                    modPhase = Wrap(modPhase + (inc * fmRatio));
+                    float sample = 0;
                     for (var k = 0; k < voices; k++)
                     {
                         sample += weights[k] * Oscillator.Sine(phases[k] + mod);
                         phases[k] = Wrap(phases[k] + (inc * ratios[k]));
                     }
+
+                    block[i] += ApplyFilters(filters, sample) * amp;
+                    inc += incStep;
+                    amp += ampStep;
                 }
-                else
+            }
+            else if (partials is not null)
+            {
+                for (var i = 0; i < block.Length; i++)
                 {
+                    float sample = 0;
                     for (var k = 0; k < voices; k++)
                     {
-                        var inc = freq * ratios[k] * dt;
-                        if (additive && inc >= 0.5)
-                        {
-                            continue;
-                        }
-
-                        var wave = additive ? Oscillator.Sine(phases[k]) : Oscillator.Sample(tone.Wave, phases[k], inc, tone.PulseWidth);
-                        sample += weights[k] * wave;
-                        phases[k] = Wrap(phases[k] + inc);
+                        sample += weights[k] * Oscillator.Sine(phases[k]);
+                        phases[k] = Wrap(phases[k] + (inc * ratios[k]));
                     }
+
+                    block[i] += ApplyFilters(filters, sample) * amp;
+                    inc += incStep;
+                    amp += ampStep;
+                }
+            }
+            else if (voices == 1)
+            {
+                var phase = phases[0];
+                for (var i = 0; i < block.Length; i++)
+                {
+                    var sample = Oscillator.Sample(wave, phase, inc, pulseWidth);
+                    phase = Wrap(phase + inc);
+                    block[i] += ApplyFilters(filters, sample) * amp;
+                    inc += incStep;
+                    amp += ampStep;
                 }
 
-                sample = ApplyFilters(filters, sample);
-                dest[blockStart + i] += sample * (float)amp;
+                phases[0] = phase;
+            }
+            else
+            {
+                for (var i = 0; i < block.Length; i++)
+                {
+                    float sample = 0;
+                    for (var k = 0; k < voices; k++)
+                    {
+                        var step = inc * ratios[k];
+                        sample += weights[k] * Oscillator.Sample(wave, phases[k], step, pulseWidth);
+                        phases[k] = Wrap(phases[k] + step);
+                    }
+
+                    block[i] += ApplyFilters(filters, sample) * amp;
+                    inc += incStep;
+                    amp += ampStep;
+                }
             }
 
             freqA = freqB;
@@ -108,6 +148,7 @@ internal static class SynthRenderer
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Render(Span<float> dest, NoiseBurst noise, int sampleRate)
     {
         var count = Math.Min(dest.Length, (int)Math.Ceiling(noise.End * sampleRate));
@@ -117,26 +158,29 @@ internal static class SynthRenderer
         }
 
         var generator = new NoiseGenerator(noise.Seed);
+        var color = noise.Color;
         var filters = CreateFilters(noise.Filters, sampleRate);
         var dt = 1.0 / sampleRate;
         var ampA = Level(noise, 0);
         for (var blockStart = 0; blockStart < count; blockStart += Block)
         {
             var n = Math.Min(Block, count - blockStart);
-            var tStart = blockStart * dt;
             var ampB = Level(noise, (blockStart + n) * dt);
-            TuneFilters(filters, noise.Filters, tStart, sampleRate);
-            for (var i = 0; i < n; i++)
+            TuneFilters(filters, noise.Filters, blockStart * dt, sampleRate);
+            var amp = ampA;
+            var ampStep = (ampB - ampA) / n;
+            var block = dest.Slice(blockStart, n);
+            for (var i = 0; i < block.Length; i++)
             {
-                var amp = ampA + ((ampB - ampA) * (i / (float)n));
-                var sample = ApplyFilters(filters, generator.Next(noise.Color));
-                dest[blockStart + i] += sample * amp;
+                block[i] += ApplyFilters(filters, generator.Next(color)) * amp;
+                amp += ampStep;
             }
 
             ampA = ampB;
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Render(Span<float> dest, VoiceLine voice, int sampleRate)
     {
         var count = Math.Min(dest.Length, (int)Math.Ceiling(voice.End * sampleRate));
@@ -153,17 +197,17 @@ internal static class SynthRenderer
         // A gentle low-pass tilts the buzzing source towards the falling spectrum of a real voice.
         var tilt = new BiquadFilter(FilterType.LowPass, 2200, 0.6, sampleRate);
         var scale = voice.FormantScale;
+        var gain = voice.Amplitude * 2.5f;
         var dt = 1.0 / sampleRate;
         var phase = 0.0;
         var drift = 0f;
-        var first = voice.At(0);
-        float levelA = first.Level, g2 = first.Vowel.G2, g3 = first.Vowel.G3;
+        var levelA = voice.At(0).Level;
         for (var blockStart = 0; blockStart < count; blockStart += Block)
         {
             var n = Math.Min(Block, count - blockStart);
             var tStart = blockStart * dt;
             var key = voice.At(tStart);
-            var next = voice.At((blockStart + n) * dt);
+            var levelB = voice.At((blockStart + n) * dt).Level;
             drift += (generator.NextWhite() - drift) * 0.08f;
             var pitch = key.Pitch * Math.Pow(2.0, voice.Vibrato.At(tStart) / 12.0) * (1.0 + (drift * voice.Jitter));
             var inc = pitch * dt;
@@ -171,21 +215,24 @@ internal static class SynthRenderer
             f1.Set(FilterType.BandPass, v.F1 * scale, v.F1 * scale / 90.0, sampleRate);
             f2.Set(FilterType.BandPass, v.F2 * scale, v.F2 * scale / 120.0, sampleRate);
             f3.Set(FilterType.BandPass, v.F3 * scale, v.F3 * scale / 180.0, sampleRate);
-            var levelB = next.Level;
-            var breath = key.Breath;
-            for (var i = 0; i < n; i++)
+            var g2 = v.G2;
+            var g3 = v.G3;
+            var voiced = 1f - key.Breath;
+            var breath = key.Breath * 1.6f;
+            var level = levelA * gain;
+            var levelStep = (levelB - levelA) * gain / n;
+            var block = dest.Slice(blockStart, n);
+            for (var i = 0; i < block.Length; i++)
             {
                 var buzz = Oscillator.Sample(Waveform.Saw, phase, inc);
                 phase = Wrap(phase + inc);
-                var source = tilt.Process((buzz * (1f - breath)) + (generator.NextWhite() * breath * 1.6f));
+                var source = tilt.Process((buzz * voiced) + (generator.NextWhite() * breath));
                 var shaped = f1.Process(source) + (g2 * f2.Process(source)) + (g3 * f3.Process(source));
-                var level = levelA + ((levelB - levelA) * (i / (float)n));
-                dest[blockStart + i] += shaped * level * voice.Amplitude * 2.5f;
+                block[i] += shaped * level;
+                level += levelStep;
             }
 
             levelA = levelB;
-            g2 = next.Vowel.G2;
-            g3 = next.Vowel.G3;
         }
     }
 
@@ -219,10 +266,14 @@ internal static class SynthRenderer
     {
         for (var i = 0; i < filters.Length; i++)
         {
-            filters[i].Set(specs[i].Type, specs[i].Cutoff.At(t), specs[i].Q, sampleRate);
+            if (!specs[i].Cutoff.IsConstant)
+            {
+                filters[i].Set(specs[i].Type, specs[i].Cutoff.At(t), specs[i].Q, sampleRate);
+            }
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float ApplyFilters(BiquadFilter[] filters, float sample)
     {
         for (var f = 0; f < filters.Length; f++)
@@ -233,5 +284,6 @@ internal static class SynthRenderer
         return sample;
     }
 
-    private static double Wrap(double phase) => phase >= 1.0 ? phase - Math.Floor(phase) : phase;
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static double Wrap(double phase) => phase >= 1.0 ? phase - (int)phase : phase;
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Pitchrush.Engine.Audio.Synth;
 
 /// <summary>
@@ -29,6 +31,7 @@ public sealed record VoiceLine
     public double End => Keys.Count == 0 ? 0 : Keys[^1].Time;
 
     /// <summary>The interpolated point at a time.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public VoiceKey At(double time)
     {
         if (Keys.Count == 0)

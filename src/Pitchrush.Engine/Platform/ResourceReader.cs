@@ -13,14 +13,23 @@ namespace Pitchrush.Engine.Platform;
 /// </remarks>
 public sealed class ResourceReader
 {
+    private readonly string _prefix;
     private readonly HashSet<string> _names;
     private readonly Dictionary<string, string> _byStem;
 
-    /// <summary>Reads the embedded resources of <paramref name="assembly"/>.</summary>
-    public ResourceReader(Assembly assembly)
+    /// <summary>
+    /// Reads the embedded resources of <paramref name="assembly"/>; with a <paramref name="prefix"/>
+    /// ("Fixtures/Small/") only those below it, addressed by the rest of their name.
+    /// </summary>
+    public ResourceReader(Assembly assembly, string prefix = "")
     {
         Assembly = assembly;
-        _names = new HashSet<string>(assembly.GetManifestResourceNames(), StringComparer.Ordinal);
+        _prefix = prefix;
+        _names = new HashSet<string>(
+            assembly.GetManifestResourceNames()
+                .Where(n => n.StartsWith(prefix, StringComparison.Ordinal) && n.Length > prefix.Length)
+                .Select(n => n[prefix.Length..]),
+            StringComparer.Ordinal);
         _byStem = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var name in _names.Order(StringComparer.Ordinal))
             _byStem.TryAdd(Stem(name), name);
@@ -39,7 +48,7 @@ public sealed class ResourceReader
     public Stream OpenRead(string path)
     {
         var name = Resolve(path) ?? throw new FileNotFoundException($"No resource \"{path}\" in {Assembly.GetName().Name}.", path);
-        return Assembly.GetManifestResourceStream(name)
+        return Assembly.GetManifestResourceStream(_prefix + name)
             ?? throw new FileNotFoundException($"Resource \"{path}\" could not be opened.", path);
     }
 

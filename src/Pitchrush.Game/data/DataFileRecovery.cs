@@ -1,0 +1,26 @@
+using Pitchrush.Engine.Core;
+using Pitchrush.Engine.Platform;
+
+namespace Pitchrush.Game.data;
+
+/// <summary>Moves an unreadable player file out of the way before defaults are written over it.</summary>
+internal static class DataFileRecovery
+{
+    /// <summary>Renames <paramref name="filename"/> in the data folder when it exists and logs its new name.</summary>
+    public static string? KeepAside(string filename)
+    {
+        var path = DataFolder.GetFullPath(filename);
+        try
+        {
+            var aside = AtomicFile.KeepAside(path);
+            if (aside is not null)
+                Log.Warning($"Kept the unreadable file {filename} as {aside}.");
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not keep the unreadable file {path} aside.\n{e.Message}");
+            return null;
+        }
+    }
+}

@@ -47,6 +47,9 @@ public class GameHost : IDisposable
         Current ?? throw new InvalidOperationException("No game host is running; create a GameHost (or HeadlessHost) first.");
 
     public Clock Clock { get; }
+
+    /// <summary>The drawing surface's size; the desktop program keeps it in step with the window.</summary>
+    public ScreenInfo Screen { get; } = new();
     public SceneManager Scenes { get; }
     public DelayedCalls Delays { get; }
     public TweenRunner Tweens { get; }

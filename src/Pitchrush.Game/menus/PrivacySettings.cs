@@ -46,7 +46,7 @@ public static class PrivacySettings
         {
             Log.Warning($"Could not read privacy settings from {_fileName}. Starting with a new record.\n{e.Message}");
             if (e is not FileNotFoundException and not DirectoryNotFoundException)
-                DataFileRecovery.KeepAside(_fileName);
+                DataFiles.KeepAside(_fileName);
             data = new PrivacySettingData();
             SaveData();
         }

@@ -12,11 +12,8 @@ public sealed class CreditServiceTests : IDisposable
     private readonly Display _display = new();
     private readonly TradePanel _panel = new();
 
-    public CreditServiceTests() => CreditService.ResetState();
-
     public void Dispose()
     {
-        CreditService.ResetState();
         _host.Dispose();
         _data.Dispose();
     }

@@ -1,20 +1,12 @@
 namespace Pitchrush.Engine.Audio;
 
-/// <summary>The ear of the game: one global volume over every sound.</summary>
+/// <summary>The ear of the game: one global volume over every sound (kept by the current host's backend).</summary>
 public static class AudioListener
 {
-    private static float _volume = 1f;
-
-    /// <summary>The global volume 0 … 1 (0 mutes everything); passed on to the current backend.</summary>
+    /// <summary>The global volume 0 … 1 (0 mutes everything).</summary>
     public static float Volume
     {
-        get => _volume;
-        set
-        {
-            _volume = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f);
-            AudioSystem.Backend.MasterVolume = _volume;
-        }
+        get => AudioSystem.Backend.MasterVolume;
+        set => AudioSystem.Backend.MasterVolume = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f);
     }
-
-    internal static void Reset() => _volume = 1f;
 }

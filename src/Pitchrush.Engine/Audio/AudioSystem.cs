@@ -1,35 +1,47 @@
+using Pitchrush.Engine.Hosting;
+
 namespace Pitchrush.Engine.Audio;
 
 /// <summary>
-/// Where the engine's audio goes: the backend the host installed. Until a host installs one,
-/// a silent <see cref="NullAudioBackend"/> keeps the game running without a sound device.
+/// Where the engine's audio goes: the <see cref="IAudioBackend"/> service of the current host. A host
+/// that has none gets a silent <see cref="NullAudioBackend"/> on its own clock, so the game runs
+/// (and tests measure clip lengths) without a sound device.
 /// </summary>
 public static class AudioSystem
 {
-    private static readonly System.Diagnostics.Stopwatch Clock = System.Diagnostics.Stopwatch.StartNew();
-    private static IAudioBackend _backend = CreateSilent();
+    private static readonly System.Diagnostics.Stopwatch Wall = System.Diagnostics.Stopwatch.StartNew();
+    private static readonly NullAudioBackend Hostless = new(() => Wall.Elapsed.TotalSeconds);
     private static int _lastVoice;
 
-    /// <summary>The backend every audio source plays through.</summary>
+    /// <summary>The backend of the current host (or a silent one when no host runs).</summary>
     public static IAudioBackend Backend
     {
-        get => _backend;
+        get => For(GameHost.Current);
         set
         {
-            _backend = value ?? throw new ArgumentNullException(nameof(value));
-            _backend.MasterVolume = AudioListener.Volume;
+            ArgumentNullException.ThrowIfNull(value);
+            GameHost.Require().SetService(value);
         }
+    }
+
+    /// <summary>The backend of a given host, creating its silent one on first use.</summary>
+    public static IAudioBackend For(GameHost? host)
+    {
+        if (host is null)
+        {
+            return Hostless;
+        }
+
+        if (host.GetService<IAudioBackend>() is { } backend)
+        {
+            return backend;
+        }
+
+        var silent = new NullAudioBackend(() => host.Clock.UnscaledTime);
+        host.SetService<IAudioBackend>(silent);
+        return silent;
     }
 
     /// <summary>Hands out a voice number no other source holds.</summary>
     public static int NextVoice() => Interlocked.Increment(ref _lastVoice);
-
-    /// <summary>Puts back a silent backend and the full global volume (hosts call this when they shut down).</summary>
-    public static void Reset()
-    {
-        AudioListener.Reset();
-        Backend = CreateSilent();
-    }
-
-    private static NullAudioBackend CreateSilent() => new(() => Clock.Elapsed.TotalSeconds);
 }

@@ -11,6 +11,12 @@ public sealed class NullAudioBackend : IAudioBackend
     private readonly Dictionary<int, VoiceState> _voices = new();
     private float _masterVolume = 1f;
 
+    /// <summary>Makes a silent backend on the current host's unscaled clock (sound does not slow down with the time scale).</summary>
+    public NullAudioBackend()
+        : this(() => Core.Time.UnscaledTime)
+    {
+    }
+
     /// <summary>Makes a silent backend that reads the time (in seconds) from <paramref name="clock"/>.</summary>
     public NullAudioBackend(Func<double> clock)
     {
@@ -21,7 +27,7 @@ public sealed class NullAudioBackend : IAudioBackend
     public float MasterVolume
     {
         get => _masterVolume;
-        set => _masterVolume = Math.Clamp(value, 0f, 1f);
+        set => _masterVolume = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f);
     }
 
     /// <inheritdoc/>

@@ -67,7 +67,7 @@ public sealed class SvgFileArtProvider : IArtProvider
         return file[..file.LastIndexOf('.')];
     }
 
-    private static bool IsPlainArt(string resource) =>
+    internal static bool IsPlainArt(string resource) =>
         resource.StartsWith(ArtFolder, StringComparison.Ordinal)
         && !resource.StartsWith(CharacterFolder, StringComparison.Ordinal)
         && resource.EndsWith(".svg", StringComparison.OrdinalIgnoreCase);

@@ -54,6 +54,11 @@ internal sealed class SvgRasterizer : IDisposable
 
             return new SvgRasterizer(svg, picture, piece.Scale);
         }
+        catch (Exception e) when (e is not InvalidDataException)
+        {
+            svg.Dispose();
+            throw new InvalidDataException($"The art piece \"{piece.Name}\" is not a readable SVG document: {e.Message}", e);
+        }
         catch
         {
             svg.Dispose();

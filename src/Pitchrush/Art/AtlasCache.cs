@@ -127,12 +127,13 @@ internal static class AtlasCache
         for (var i = 0; i < atlas.Pages.Count; i++)
         {
             var file = $"page{i}.png";
+            // A light zlib level: the pages are written once per art change, but that start waits for them.
+            using (var pixels = atlas.Pages[i].PeekPixels())
+            using (var png = pixels.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, 3))
+                ?? throw new IOException($"The atlas page {file} could not be encoded."))
             using (var stream = File.Create(Path.Combine(temp, file)))
             {
-                if (!atlas.Pages[i].Encode(stream, SKEncodedImageFormat.Png, 100))
-                {
-                    throw new IOException($"The atlas page {file} could not be encoded.");
-                }
+                png.SaveTo(stream);
             }
 
             pages.Add(new PageEntry(file, atlas.Pages[i].Width, atlas.Pages[i].Height));

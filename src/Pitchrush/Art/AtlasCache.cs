@@ -72,15 +72,21 @@ internal static class AtlasCache
                 throw new InvalidDataException("index of another format or key");
             }
 
+            if (index.Pages is null || index.Regions is null || index.Pages.Any(p => p is null) || index.Regions.Any(r => r is null))
+            {
+                throw new InvalidDataException("index without pages or regions");
+            }
+
             var wanted = pieces.Select(p => p.Name).ToHashSet(StringComparer.Ordinal);
-            if (index.Regions.Count != wanted.Count || !index.Regions.All(r => wanted.Contains(r.Name)))
+            var named = index.Regions.Select(r => r.Name).ToHashSet(StringComparer.Ordinal);
+            if (index.Regions.Count != wanted.Count || !named.SetEquals(wanted))
             {
                 throw new InvalidDataException("index names other pieces");
             }
 
             foreach (var page in index.Pages)
             {
-                var bitmap = DecodePage(Path.Combine(folder, Path.GetFileName(page.File)));
+                var bitmap = DecodePage(Path.Combine(folder, Path.GetFileName(page.File ?? string.Empty)));
                 pages.Add(bitmap);
                 if (bitmap.Width != page.Width || bitmap.Height != page.Height)
                 {

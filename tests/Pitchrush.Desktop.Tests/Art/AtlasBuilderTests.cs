@@ -104,6 +104,7 @@ public class AtlasBuilderTests
     [InlineData("page0.png", "not a png")]
     [InlineData("page0.png", null)]
     [InlineData("index.json", "region")]
+    [InlineData("index.json", "keyed-empty")]
     public void A_corrupt_cache_is_rebuilt(string file, string? content)
     {
         using var temp = new TempFolder();
@@ -118,6 +119,11 @@ public class AtlasBuilderTests
         {
             // A region that reaches past its page.
             File.WriteAllText(target, File.ReadAllText(target).Replace("\"x\": 2,", "\"x\": 100000,", StringComparison.Ordinal));
+        }
+        else if (content == "keyed-empty")
+        {
+            // The right key and nothing else.
+            File.WriteAllText(target, $"{{\"version\":1,\"key\":\"{Path.GetFileName(builder.CacheFolderFor(Sample))}\"}}");
         }
         else
         {

@@ -22,15 +22,26 @@ public class ContactSheetTests
         Assert.Equal(columns * cell, sheet.Width);
         Assert.Equal(rows * (cell + 18), sheet.Height);
 
-        // The centre of every cell is covered by its piece, not left as the plain background.
+        // Every cell shows something of its piece, not only the plain background.
         var backgrounds = new[] { new SKColor(0xD8, 0xDC, 0xE4), new SKColor(0x8C, 0x94, 0xA4) };
         var names = atlas.Regions.Keys.Order(StringComparer.Ordinal).ToList();
         var empty = names.Where((name, i) =>
         {
-            var centre = sheet.GetPixel(i % columns * cell + cell / 2, i / columns * (cell + 18) + cell / 2);
-            return backgrounds.Contains(centre);
+            var (x0, y0) = (i % columns * cell, i / columns * (cell + 18));
+            for (var y = y0; y < y0 + cell; y += 2)
+            {
+                for (var x = x0; x < x0 + cell; x += 2)
+                {
+                    if (!backgrounds.Contains(sheet.GetPixel(x, y)))
+                    {
+                        return false;
+                    }
+                }
+            }
+
+            return true;
         }).ToList();
-        Assert.True(empty.Count <= pieces.Count / 10, "Cells left empty: " + string.Join(", ", empty));
+        Assert.True(empty.Count == 0, "Cells left empty: " + string.Join(", ", empty));
 
         var keep = Environment.GetEnvironmentVariable(KeepVariable);
         if (!string.IsNullOrEmpty(keep))

@@ -1,5 +1,6 @@
 using Pitchrush.Desktop.Art;
 using Pitchrush.Game.art;
+using Pitchrush.Game.data;
 using SkiaSharp;
 
 namespace Pitchrush.Desktop.Tests.Art;
@@ -73,7 +74,16 @@ public sealed class FlagColourTests : IClassFixture<FlagColourTests.GameAtlas>
         AssertColourAt("color_" + colour, 0.5, 0.6, hex);
     }
 
-    public static TheoryData<string, string> Swatches => KitColourTable.Colours;
+    public static TheoryData<string, string> Swatches()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var (name, colour) in PlayerColorsService.Instance.NameColorMapping)
+        {
+            data.Add(name, colour.ToHex());
+        }
+
+        return data;
+    }
 
     [Fact]
     public void Every_flag_has_its_thick_outline_and_rounded_corners()

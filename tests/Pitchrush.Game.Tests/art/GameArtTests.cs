@@ -2,27 +2,25 @@ using System.Globalization;
 using System.Xml.Linq;
 using Pitchrush.Engine.Rendering;
 using Pitchrush.Game.art;
+using Pitchrush.Game.data;
 
 namespace Pitchrush.Game.Tests.art;
 
 public class GameArtTests
 {
-    // The country keys that teams name as their flag (`Icon`).
-    public static readonly string[] CountryKeys =
-    [
-        "austria", "philippines", "thailand", "argentina", "australia", "belgium", "brazil", "cameroon", "canada", "chile",
-        "china", "colombia", "costarica", "croatia", "czechrepublic", "denmark", "egypt", "finland", "france", "germany",
-        "ghana", "greece", "hungary", "iceland", "india", "indonesia", "iran", "italy", "ivorycoast", "japan", "mexico",
-        "morocco", "netherlands", "nigeria", "panama", "peru", "poland", "portugal", "russia", "saudi", "senegal", "serbia",
-        "singapore", "southafrica", "southkorea", "spain", "sweden", "switzerland", "tunisia", "turkey", "uk", "uruguay", "usa",
-    ];
+    private static readonly IReadOnlyList<string> CountryKeys = LocalizationModel.CountryKeys;
 
-    // The kit colour table, name → RGB as the colour picker shows it.
-    public static readonly TheoryData<string, string> KitColours = new()
+    // The colour picker's table, name → RGB hex.
+    public static TheoryData<string, string> KitColours()
     {
-        { "white", "F5F5F5" }, { "yellow", "FFC116" }, { "orange", "FFA200" }, { "red", "D02C27" },
-        { "green", "1D9917" }, { "light_blue", "50B4DB" }, { "blue", "173CC5" }, { "black", "434343" },
-    };
+        var data = new TheoryData<string, string>();
+        foreach (var (name, colour) in PlayerColorsService.Instance.NameColorMapping)
+        {
+            data.Add(name, colour.ToHex());
+        }
+
+        return data;
+    }
 
     private static readonly Dictionary<string, ArtPiece> Pieces =
         new SvgFileArtProvider().Pieces().ToDictionary(p => p.Name, StringComparer.Ordinal);

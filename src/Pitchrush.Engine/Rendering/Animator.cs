@@ -5,8 +5,8 @@ namespace Pitchrush.Engine.Rendering;
 /// <summary>
 /// Plays named states, each an <see cref="AnimationClip"/>, on its object and the object's children. One
 /// state plays at a time; <see cref="Play(string)"/> switches at once and applies the new state's first
-/// values in the same call. On enable, with no state yet, it starts <see cref="DefaultState"/> (or the first
-/// state added). Runs in Update after the game's components, on scaled time unless <see cref="UseUnscaledTime"/>.
+/// values in the same call. With no state yet, it starts <see cref="DefaultState"/> (or the first state added)
+/// when enabled or, for states added later, at its next update. Runs in Update after the game's components, on scaled time unless <see cref="UseUnscaledTime"/>.
 /// </summary>
 [ExecutionOrder(9000)]
 public sealed class Animator : Component
@@ -105,14 +105,20 @@ public sealed class Animator : Component
         Apply();
     }
 
-    protected internal override void OnEnable()
+    protected internal override void OnEnable() => PlayDefaultIfIdle();
+
+    protected internal override void Update()
+    {
+        // States added after the component was enabled start with its first update.
+        PlayDefaultIfIdle();
+        Advance(UseUnscaledTime ? Host.Clock.UnscaledDeltaTime : Host.Clock.DeltaTime);
+    }
+
+    private void PlayDefaultIfIdle()
     {
         if (_clip is null && (DefaultState ?? (_order.Count > 0 ? _order[0] : null)) is { } first)
             Play(first);
     }
-
-    protected internal override void Update() =>
-        Advance(UseUnscaledTime ? Host.Clock.UnscaledDeltaTime : Host.Clock.DeltaTime);
 
     private void Apply() => _clip?.Apply(SceneObject, _time, _resolve);
 

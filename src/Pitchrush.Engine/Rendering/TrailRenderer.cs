@@ -61,7 +61,7 @@ public sealed class TrailRenderer : Component, IWorldRenderable
             return;
         _clock += deltaTime;
         Expire();
-        if (!Emitting)
+        if (!Emitting || Time <= 0f)
             return;
         var position = Transform.Position;
         if (_points.Count == 0 || Vector3.Distance(_points[^1].Position, position) >= MinVertexDistance)

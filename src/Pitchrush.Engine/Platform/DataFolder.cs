@@ -31,7 +31,7 @@ public static class DataFolder
         return new Restore(previous);
     }
 
-    /// <summary>The data folder inside which <paramref name="fileName"/> is stored (absolute names stay as they are).</summary>
+    /// <summary>The path of <paramref name="fileName"/> inside the data folder (absolute names stay as they are).</summary>
     public static string GetFullPath(string fileName) => System.IO.Path.Combine(Path, fileName);
 
     /// <summary>Creates the data folder when it is missing and returns its path.</summary>

@@ -61,7 +61,7 @@ public sealed class CreditService : Component
         catch (Exception e)
         {
             // The player's coins were in that file: keep it before the starting balance replaces it.
-            DataFileRecovery.KeepAside(_xmlPath);
+            DataFiles.KeepAside(_xmlPath);
             resetData();
             if (load() is null)
                 throw new InvalidDataException($"{_resourcePath} holds no balance.", e);
@@ -172,10 +172,5 @@ public sealed class CreditService : Component
         return data;
     }
 
-    private static void resetData()
-    {
-        using var stream = GameResources.OpenRead(_resourcePath);
-        var document = XmlSafety.LoadDocument(stream);
-        AtomicFile.Write(DataFolder.GetFullPath(_xmlPath), document.Save);
-    }
+    private static void resetData() => DataFiles.SeedFromResource(_resourcePath, _xmlPath);
 }

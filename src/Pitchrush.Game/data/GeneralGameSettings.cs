@@ -1,5 +1,4 @@
 using System.Xml.Serialization;
-using Pitchrush.Engine.Platform;
 
 namespace Pitchrush.Game.data;
 
@@ -131,12 +130,7 @@ public class GeneralGameSettings
         }
         catch (Exception)
         {
-            using (var stream = GameResources.OpenRead(_resourcePath))
-            {
-                var document = XmlSafety.LoadDocument(stream);
-                AtomicFile.Write(DataFolder.GetFullPath(_xmlPath), document.Save);
-            }
-
+            DataFiles.SeedFromResource(_resourcePath, _xmlPath);
             data = Read();
         }
 

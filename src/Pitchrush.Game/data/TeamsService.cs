@@ -131,7 +131,7 @@ public sealed class TeamsService
         catch (Exception e)
         {
             // The player's own teams live in that file: keep it rather than write the defaults over it.
-            DataFileRecovery.KeepAside(_xmlPath);
+            DataFiles.KeepAside(_xmlPath);
             Log.Warning($"Could not load teams from {_xmlPath}. Using to default teams.\n{e}");
             var defaults = ReadDefaults();
             XmlSerializationService.Instance.Save(defaults, _xmlPath);

@@ -141,7 +141,7 @@ public sealed class TournamentService
         catch (Exception e)
         {
             // Keep the player's ladders on disk before the empty collection is written over them.
-            DataFileRecovery.KeepAside(_xmlPath);
+            DataFiles.KeepAside(_xmlPath);
             Log.Warning($"Could not load tournaments from {_xmlPath}. Creating empty.:\n{e}");
             _model = new TournamentsCollectionModel();
             Save();

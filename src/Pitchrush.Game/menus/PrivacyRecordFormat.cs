@@ -1,5 +1,4 @@
 using System.Formats.Nrbf;
-using System.Runtime.Serialization;
 using System.Text;
 
 namespace Pitchrush.Game.menus;
@@ -60,6 +59,7 @@ internal static class PrivacyRecordFormat
     }
 
     /// <summary>Reads the record; throws <see cref="InvalidDataException"/> for anything else.</summary>
+    /// <remarks>Whatever the decoder throws on a hostile or broken file is reported as invalid data.</remarks>
     public static PrivacySettingData Read(Stream stream)
     {
         ClassRecord record;
@@ -67,7 +67,7 @@ internal static class PrivacyRecordFormat
         {
             record = NrbfDecoder.DecodeClassRecord(stream, leaveOpen: true);
         }
-        catch (Exception e) when (e is SerializationException or NotSupportedException or DecoderFallbackException or EndOfStreamException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             throw new InvalidDataException($"Not a privacy record: {e.Message}", e);
         }

@@ -42,11 +42,11 @@ public static class PrivacySettings
             using var stream = File.OpenRead(FilePath);
             data = PrivacyRecordFormat.Read(stream);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
             Log.Warning($"Could not read privacy settings from {_fileName}. Starting with a new record.\n{e.Message}");
             if (e is not FileNotFoundException and not DirectoryNotFoundException)
-                DataFileRecovery.KeepAside(_fileName);
+                DataFiles.KeepAside(_fileName);
             data = new PrivacySettingData();
             SaveData();
         }

@@ -1,5 +1,6 @@
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Platform;
+using Pitchrush.Game.coins;
 using Pitchrush.Game.data;
 using Pitchrush.Game.menus;
 
@@ -49,6 +50,7 @@ internal sealed class GameTestData : IDisposable
         ContentData.lan = "en";
         PrivacySettings.data = new PrivacySettingData();
         PrivacySettings.isInit = true;
+        CreditService.ResetState();
         Preferences.Reload();
     }
 

@@ -3,9 +3,18 @@ using Pitchrush.Engine.Platform;
 
 namespace Pitchrush.Game.data;
 
-/// <summary>Moves an unreadable player file out of the way before defaults are written over it.</summary>
-internal static class DataFileRecovery
+/// <summary>Player files in the data folder: seeding them from resources, keeping unreadable ones aside.</summary>
+internal static class DataFiles
 {
+    /// <summary>Parses the XML resource and stores the document unchanged as <paramref name="filename"/>.</summary>
+    public static void SeedFromResource(string resourcePath, string filename)
+    {
+        using var stream = GameResources.OpenRead(resourcePath);
+        var document = XmlSafety.LoadDocument(stream);
+        AtomicFile.Write(DataFolder.GetFullPath(filename), document.Save);
+    }
+
+    /// <summary>Moves an unreadable player file out of the way before defaults are written over it.</summary>
     /// <summary>Renames <paramref name="filename"/> in the data folder when it exists and logs its new name.</summary>
     public static string? KeepAside(string filename)
     {

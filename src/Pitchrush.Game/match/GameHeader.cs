@@ -72,5 +72,12 @@ public class GameHeader : Component
 
     public static void setScore(Player? activePlayer)
     {
+        if (activePlayer?.grid is not { } row)
+            return;
+        if (row.gridType == PlayerGrid.GridType.manually)
+            GameController.userScore += 1;
+        else
+            GameController.opponentScore += 1;
+        instance?.gameMatchBanner?.SetScore(GameController.userScore, GameController.opponentScore);
     }
 }

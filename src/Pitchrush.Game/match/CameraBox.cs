@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pitchrush.Engine.Core;
+using Pitchrush.Engine.Rendering;
 using Pitchrush.Game.actors;
 
 namespace Pitchrush.Game.match;
@@ -13,6 +14,7 @@ public class CameraBox : Component
         goal = 1,
     }
 
+    public Camera? targetCamera;
     public SceneObject? cameraBox;
     public GameController? controller;
     public Ball? ball;

@@ -96,6 +96,11 @@ internal sealed class MatchFixture : IDisposable
         ball.ballMesh = mesh;
         ball.cameraBox = rig;
         ball.shadow = new SceneObject("Shadow", ballParent);
+        var ballCollider = ballObj.AddComponent<SphereCollider>();
+        ballCollider.Radius = 0.4f;
+        ballCollider.IsTrigger = true;
+        ballCollider.Enabled = false;
+        ball.bodyCollider = ballCollider;
         controller.ball = ball;
         Ball = ball;
 
@@ -135,6 +140,7 @@ internal sealed class MatchFixture : IDisposable
         foreach (var rowType in new[] { PlayerGrid.RowType.forward, PlayerGrid.RowType.midfield, PlayerGrid.RowType.defense })
         {
             var rowObj = new SceneObject(name + rowType, obj);
+            rowObj.AddComponent<Rigidbody2D>();
             var row = rowObj.AddComponent<PlayerGrid>();
             row.team = team;
             row.rowType = rowType;
@@ -185,8 +191,16 @@ internal sealed class MatchFixture : IDisposable
         player.userSkeletonPlayer = userImage.AddComponent<SkeletonPlayer>();
         player.opponentSkeletonPlayer = opponentImage.AddComponent<SkeletonPlayer>();
         player.yellowCard = new SceneObject("YellowCard", holder);
-        var ballTouch = new SceneObject("BallCollider", root).AddComponent<PlayerCollider>();
-        ballTouch.state = PlayerCollider.State.ball;
+        var body = root.AddComponent<CapsuleCollider>();
+        body.Radius = 0.4f;
+        body.Height = 2f;
+        body.IsTrigger = true;
+        player.bodyCollider = body;
+        var ballTouch = new SceneObject("BallCollider", root);
+        var touch = ballTouch.AddComponent<SphereCollider>();
+        touch.Radius = 0.5f;
+        touch.IsTrigger = true;
+        ballTouch.AddComponent<PlayerCollider>().state = PlayerCollider.State.ball;
     }
 
     public void Dispose()
@@ -199,7 +213,3 @@ internal sealed class MatchFixture : IDisposable
     }
 }
 
-/// <summary>A bare collider, standing for the colliders physics reports in a contact.</summary>
-internal sealed class TestCollider : Collider
-{
-}

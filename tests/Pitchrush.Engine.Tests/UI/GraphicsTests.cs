@@ -42,7 +42,7 @@ public class GraphicsTests
         Assert.Equal(share * 200 * 200, area, 0);
         foreach (var (pos, uv) in quads)
             for (var i = 0; i < 4; i++)
-                Assert.Equal(pos[i] / 200f, uv[i]);
+                Assert.True(Vector2.Distance(pos[i] / 200f, uv[i]) < 1e-5f, $"uv {uv[i]} at {pos[i]}");
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pitchrush.Engine.Core;
 
 namespace Pitchrush.Engine.Rendering;
 
@@ -9,26 +8,14 @@ namespace Pitchrush.Engine.Rendering;
 /// plus <see cref="HeightOffset"/>, turned only with the object's heading. The object's x and z scale
 /// multiply the size. Drawn in the <see cref="RenderQueue.Ground"/> queue unless told otherwise.
 /// </summary>
-public sealed class GroundDecal : Component, IWorldRenderable, IColorable
+public sealed class GroundDecal() : QuadRenderer(RenderQueue.Ground)
 {
-    public string? Sprite { get; set; }
-
-    public Color Color { get; set; } = Color.White;
-
-    public Vector2 Size { get; set; } = Vector2.One;
-
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
-
     /// <summary>Lift above the object's height, so the decal does not fight with the ground.</summary>
     public float HeightOffset { get; set; } = 0.01f;
 
-    public int SortingOrder { get; set; }
-
-    public RenderQueue Queue { get; set; } = RenderQueue.Ground;
-
-    public void CollectWorld(WorldRenderList list, Camera camera)
+    public override void CollectWorld(WorldRenderList list, Camera camera)
     {
-        if (Sprite is null || Color.A <= 0f)
+        if (!IsVisible)
             return;
         var t = Transform;
         var scale = t.LossyScale;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pitchrush.Engine.Core;
 
 namespace Pitchrush.Engine.Rendering;
 
@@ -8,32 +7,16 @@ namespace Pitchrush.Engine.Rendering;
 /// object, in the object's x–y plane or turned to the camera (<see cref="Billboard"/>). The object's scale
 /// multiplies the size. Nothing is drawn without a sprite or with a fully transparent colour.
 /// </summary>
-public sealed class SpriteRenderer : Component, IWorldRenderable, IColorable
+public sealed class SpriteRenderer() : QuadRenderer(RenderQueue.Transparent)
 {
-    /// <summary>Atlas region name, e.g. "ball".</summary>
-    public string? Sprite { get; set; }
-
-    public Color Color { get; set; } = Color.White;
-
-    /// <summary>Width and height in world units.</summary>
-    public Vector2 Size { get; set; } = Vector2.One;
-
-    /// <summary>The point of the rectangle (0…1 each way, from the bottom-left) that sits at the object.</summary>
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
-
     public bool FlipX { get; set; }
     public bool FlipY { get; set; }
 
-    /// <summary>Lower draws first among items of the same queue.</summary>
-    public int SortingOrder { get; set; }
-
-    public RenderQueue Queue { get; set; } = RenderQueue.Transparent;
-
     public BillboardMode Billboard { get; set; } = BillboardMode.None;
 
-    public void CollectWorld(WorldRenderList list, Camera camera)
+    public override void CollectWorld(WorldRenderList list, Camera camera)
     {
-        if (Sprite is null || Color.A <= 0f)
+        if (!IsVisible)
             return;
         var t = Transform;
         var position = t.Position;

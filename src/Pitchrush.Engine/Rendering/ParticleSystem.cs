@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pitchrush.Engine.Core;
+using Pitchrush.Engine.UI;
 
 namespace Pitchrush.Engine.Rendering;
 
@@ -10,11 +11,14 @@ namespace Pitchrush.Engine.Rendering;
 /// its last particle has died. Random starts come from <see cref="Rng"/>, so a seeded game repeats exactly.
 /// </summary>
 /// <remarks>
+/// On a UI object (one with a <see cref="RectTransform"/>, under a canvas) the particles are drawn with the
+/// canvas instead of the world; there <see cref="ParticleSpace.Local"/> keeps sizes, speeds and gravity in
+/// the canvas's units (confetti over a full-screen scene).
 /// Simulation runs in LateUpdate (after the emitter's object has been moved by updates and tweens) on scaled
 /// time unless <see cref="UseUnscaledTime"/>; a frozen clock freezes the particles.
 /// </remarks>
 [ExecutionOrder(10000)]
-public sealed class ParticleSystem : Component, IWorldRenderable
+public sealed class ParticleSystem : Component, IWorldRenderable, IUiRenderable
 {
     private Particle[] _particles = new Particle[16];
     private int _count;
@@ -154,6 +158,8 @@ public sealed class ParticleSystem : Component, IWorldRenderable
 
     public void CollectWorld(WorldRenderList list, Camera camera)
     {
+        if (Transform is RectTransform)
+            return;
         var local = SimulationSpace == ParticleSpace.Local;
         for (var i = 0; i < _count; i++)
         {
@@ -163,6 +169,23 @@ public sealed class ParticleSystem : Component, IWorldRenderable
             var position = local ? Transform.TransformPoint(p.Position) : p.Position;
             var world = list.BillboardMatrix(position, new Vector2(p.Size), new Vector2(0.5f), p.Rotation);
             list.AddQuad(Sprite, world, p.Color, SortingOrder, Queue, SpriteFlip.None, position, this);
+        }
+    }
+
+    void IUiRenderable.CollectUi(UiRenderList list, in UiRenderContext context)
+    {
+        var local = SimulationSpace == ParticleSpace.Local;
+        var scale = local ? MathF.Abs(Transform.LossyScale.X) : 1f;
+        for (var i = 0; i < _count; i++)
+        {
+            ref readonly var p = ref _particles[i];
+            if (p.Color.A <= 0f || p.Size <= 0f)
+                continue;
+            var centre = local ? Transform.TransformPoint(p.Position) : p.Position;
+            var half = p.Size * 0.5f * scale;
+            var turn = Matrix3x2.CreateRotation(p.Rotation * MathF.PI / 180f) * Matrix3x2.CreateTranslation(centre.X, centre.Y);
+            var corners = Quad2.FromRect(new Rect(-half, -half, 2f * half, 2f * half)).Transform(turn);
+            list.AddSprite(Sprite, corners, UiRenderList.FullUvs, p.Color, context);
         }
     }
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
 using Pitchrush.Engine.Rendering;
+using Pitchrush.Engine.Tests.UI;
+using Pitchrush.Engine.UI;
 
 namespace Pitchrush.Engine.Tests.Rendering;
 
@@ -136,5 +138,30 @@ public class ParticleSystemTests
         ps.Play();
         host.StepFrames(2);
         Assert.Equal(20, ps.ParticleCount);
+    }
+
+    [Fact]
+    public void OnACanvas_ParticlesDrawWithTheUi_InCanvasUnits()
+    {
+        using var ui = new UiTestScene();
+        MatchCamera.Create();
+        var confetti = ui.Box("lametta", 640f, 360f, 10f, 10f);
+        confetti.Transform.LocalScale = new Vector3(2f);
+        var ps = confetti.AddComponent<ParticleSystem>();
+        ps.SimulationSpace = ParticleSpace.Local;
+        ps.StartSpeed = 0f;
+        ps.StartSize = 8f;
+        ps.Sprite = "confetti";
+        ps.Emit(2);
+        ui.Host.StepFrames(1);
+
+        var items = UiRenderList.For(ui.Host).Items.Where(i => i.Name == "confetti").ToList();
+        Assert.Equal(2, items.Count);
+        var corners = items[0].Positions;
+        // 8 canvas units at scale 2 make a 16 pixel square around the emitter's pivot.
+        Assert.Equal(16f, Vector2.Distance(corners.P0, corners.P1), 3);
+        var centre = (corners.P0 + corners.P2) / 2f;
+        Assert.True(Vector2.Distance(centre, new Vector2(640f, 360f)) < 1e-3f, $"centre {centre}");
+        Assert.DoesNotContain(WorldRenderSystem.For(ui.Host).List.Items, i => i.Source == ps);
     }
 }

@@ -168,10 +168,11 @@ public class ButtonBase : Component, IPointerDownHandler, IPointerExitHandler, I
         finally
         {
             enable = true;
+            // Both parts at rest: the icon at its own rest scale, which need not be 1.
             if (face is not null)
                 face.Transform.LocalScale = Vector3.One;
             if (icon is not null)
-                icon.Transform.LocalScale = Vector3.One;
+                icon.Transform.LocalScale = iconStartSize;
         }
     }
 

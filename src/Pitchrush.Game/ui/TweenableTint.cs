@@ -8,7 +8,7 @@ namespace Pitchrush.Game.ui;
 public class TweenableTint : Tweenable
 {
     public Color HideColor = Color.White;
-    public Color ShowColor = new(1f, 0f, 0f, 1f);
+    public Color ShowColor = Color.Red;
 
     private Graphic? _graphic;
     private bool _looked;

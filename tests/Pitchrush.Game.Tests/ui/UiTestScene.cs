@@ -27,6 +27,7 @@ internal sealed class UiTestScene : IDisposable
         Host = new HeadlessHost();
         Canvas = SceneObject.CreateUI("Canvas");
         Canvas.AddComponent<Canvas>();
+        Canvas.AddComponent<GraphicRaycaster>();
         _sounds = new SceneObject(SoundGroups.UISounds);
         SoundGroupPrefabs.Build(_sounds, Library);
         Host.StepFrames(1);

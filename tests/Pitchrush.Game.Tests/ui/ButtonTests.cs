@@ -96,20 +96,22 @@ public sealed class ButtonTests : IDisposable
         Assert.False(button.exitButton);
     }
 
-    [Fact]
-    public void WithCallbackOnClick_ALongPressFiresAtTheSwell_AndAgainAfterTheRelease()
+    [Theory]
+    [InlineData(true, 1, 2)]
+    [InlineData(false, 0, 1)]
+    public void ALongPress_FiresAtTheSwellOnlyWithCallbackOnClick_AndAgainAfterTheRelease(bool onClick, int atSwell, int afterRelease)
     {
-        Button<ButtonBase>(b => b.setCallbackOnClick = true);
+        Button<ButtonBase>(b => b.setCallbackOnClick = onClick);
 
         Host.PointerDown(UiTestScene.Centre);
         Host.Step(0.2f);
         Assert.Equal(0, _fired);
         Host.Step(0.1f);
-        Assert.Equal(1, _fired);
+        Assert.Equal(atSwell, _fired);
 
         Host.PointerUp(UiTestScene.Centre);
         Host.Step(0.25f);
-        Assert.Equal(2, _fired);
+        Assert.Equal(afterRelease, _fired);
     }
 
     [Fact]

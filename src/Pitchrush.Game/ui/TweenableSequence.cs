@@ -15,22 +15,32 @@ public class TweenableSequence : Tweenable
     [Description("If ticked, tweens will run one after another. If unticked, tweens will all start at once.")]
     public bool RunSequentially = true;
 
-    protected override Tween CreateShowTween()
+    protected override Tween CreateShowTween() => Build(show: true);
+
+    protected override Tween CreateHideTween() => Build(show: false);
+
+    private Sequence Build(bool show)
     {
         var timeline = Tweens.Sequence();
-        foreach (var item in Members())
+        var members = Members().ToList();
+        // Hiding runs the members in reverse; the gap before each is the delay of the member after it.
+        if (!show)
+            members.Reverse();
+        for (var i = 0; i < members.Count; i++)
         {
+            var item = members[i];
             if (!RunSequentially)
             {
-                timeline.Insert(0f, item.Show(false));
+                timeline.Insert(0f, Animate(item, show));
                 continue;
             }
+            var gap = show ? item.Timing.Delay : i > 0 ? members[i - 1].Timing.Delay : 0f;
             // The member's own delay becomes its gap on the timeline, not a delay inside its animation.
             var delay = item.Timing.Delay;
             item.Timing.Delay = 0f;
             try
             {
-                timeline.Insert(MathF.Max(0f, delay + timeline.Duration), item.Show(false));
+                timeline.Insert(MathF.Max(0f, gap + timeline.Duration), Animate(item, show));
             }
             finally
             {
@@ -41,34 +51,7 @@ public class TweenableSequence : Tweenable
         return timeline;
     }
 
-    protected override Tween CreateHideTween()
-    {
-        var timeline = Tweens.Sequence();
-        var members = Members().ToList();
-        for (var i = members.Count - 1; i >= 0; i--)
-        {
-            var item = members[i];
-            if (!RunSequentially)
-            {
-                timeline.Insert(0f, item.Hide(false));
-                continue;
-            }
-            // Mirror of the show: the gap before a member hides is the delay of the member after it.
-            var gap = i + 1 < members.Count ? members[i + 1].Timing.Delay : 0f;
-            var delay = item.Timing.Delay;
-            item.Timing.Delay = 0f;
-            try
-            {
-                timeline.Insert(MathF.Max(0f, gap + timeline.Duration), item.Hide(false));
-            }
-            finally
-            {
-                item.Timing.Delay = delay;
-            }
-        }
-        Timing.Duration = timeline.Duration;
-        return timeline;
-    }
+    private static Tween Animate(Tweenable item, bool show) => show ? item.Show(false) : item.Hide(false);
 
     // Empty and destroyed slots are skipped; a group never contains itself (it would show itself without end).
     private IEnumerable<Tweenable> Members() =>

@@ -19,11 +19,8 @@ public sealed class Alert : Component
     /// <summary>The panel's opacity.</summary>
     public CanvasGroup? canvasGroup;
 
-    /// <summary>The message label.</summary>
-    public Text? BottomText;
-
-    /// <summary>The text key on show.</summary>
-    public string? TextId { get; private set; }
+    /// <summary>The message label (a localised text on a text label).</summary>
+    public LocalizedText? BottomText;
 
     /// <summary>Builds the toast at the bottom of <paramref name="canvas"/>: a dark rounded panel with one line of white text.</summary>
     public static Alert Create(SceneObject canvas)
@@ -40,16 +37,14 @@ public sealed class Alert : Component
         var text = ServiceUi.Label(root, "BottomText", "", 48, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1140f, 120f));
         var alert = root.AddComponent<Alert>();
         alert.canvasGroup = group;
-        alert.BottomText = text;
+        alert.BottomText = text.SceneObject.AddComponent<LocalizedText>();
         return alert;
     }
 
     /// <summary>Shows the text of <paramref name="labelText"/> in the device's language.</summary>
     public void ShowAlert(string labelText)
     {
-        TextId = labelText;
-        if (BottomText is not null)
-            BottomText.Value = LocalizationService.Get(labelText);
+        BottomText?.SetId(labelText);
         if (canvasGroup is not { } group)
             return;
 

@@ -27,7 +27,8 @@ public sealed class AlertTests : IDisposable
         Assert.Same(_alert, Alert.Current);
         Assert.Equal(0f, Alpha);
         _alert.ShowAlert("Label_NoInternet");
-        Assert.Equal("No internet – this match won't count.", _alert.BottomText!.Value);
+        Assert.Equal("Label_NoInternet", _alert.BottomText!.Id);
+        Assert.Equal("No internet – this match won't count.", _alert.BottomText.GetComponent<Text>()!.Value);
 
         _state.Host.Step(0.2f);
         Assert.InRange(Alpha, 0.05f, 0.95f);

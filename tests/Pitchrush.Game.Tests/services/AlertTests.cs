@@ -40,7 +40,7 @@ public sealed class AlertTests : IDisposable
         Assert.InRange(Alpha, 0.05f, 0.95f);
         _state.Host.Step(0.2f);
         Assert.Equal(0f, Alpha);
-        Assert.False(_alert.canvasGroup.BlocksRaycasts);
+        Assert.False(_alert.canvasGroup!.BlocksRaycasts);
     }
 
     [Fact]

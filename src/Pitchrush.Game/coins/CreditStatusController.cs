@@ -138,38 +138,11 @@ public sealed class CreditStatusController : ButtonBase, ICreditStatusDisplay
         enable = true;
     }
 
-    public void Activate(float delay)
-    {
-        SceneObject.SetActive(true);
-        if (canvasGroup is not { } group)
-            return;
-        Tweens.Kill(group);
-        Tweens.To(() => group.Alpha, a => group.Alpha = a, 1f, FadeTime).SetDelay(delay).SetTarget(group);
-    }
+    public void Activate(float delay) => CanvasGroupFade.FadeIn(SceneObject, canvasGroup, FadeTime, delay);
 
-    public void Deactivate()
-    {
-        if (canvasGroup is not { } group)
-        {
-            SceneObject.SetActive(false);
-            return;
-        }
+    public void Deactivate() => CanvasGroupFade.FadeOut(SceneObject, canvasGroup, FadeTime);
 
-        Tweens.Kill(group);
-        Tweens.To(() => group.Alpha, a => group.Alpha = a, 0f, FadeTime).SetTarget(group)
-            .OnComplete(() => SceneObject.SetActive(false));
-    }
-
-    public void Hide()
-    {
-        if (canvasGroup is not null)
-        {
-            Tweens.Kill(canvasGroup);
-            canvasGroup.Alpha = 0f;
-        }
-
-        SceneObject.SetActive(false);
-    }
+    public void Hide() => CanvasGroupFade.FadeOut(SceneObject, canvasGroup, 0f);
 
     protected override void Start()
     {

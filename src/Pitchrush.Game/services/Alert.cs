@@ -3,6 +3,7 @@ using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Rendering;
 using Pitchrush.Engine.Tweening;
 using Pitchrush.Engine.UI;
+using Pitchrush.Game.coins;
 using Pitchrush.Game.data;
 
 namespace Pitchrush.Game.services;
@@ -49,9 +50,8 @@ public sealed class Alert : Component
             return;
 
         // A second alert restarts the toast rather than racing the first one's fades.
-        Tweens.Kill(this);
-        Tweens.To(() => group.Alpha, a => group.Alpha = a, 1f, FadeTime).SetTarget(this).OnComplete(() =>
-            Tweens.To(() => group.Alpha, a => group.Alpha = a, 0f, FadeTime).SetDelay(ShowTime).SetTarget(this));
+        Tweens.Kill(group);
+        group.FadeTo(1f, FadeTime).OnComplete(() => group.FadeTo(0f, FadeTime).SetDelay(ShowTime));
     }
 
     protected override void Start()
@@ -63,7 +63,8 @@ public sealed class Alert : Component
 
     protected override void OnDestroy()
     {
-        Tweens.Kill(this);
+        if (canvasGroup is not null)
+            Tweens.Kill(canvasGroup);
         if (Current == this)
             Current = null;
     }

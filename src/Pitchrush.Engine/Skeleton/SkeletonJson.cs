@@ -99,12 +99,8 @@ public sealed class SkeletonJson
 
     private void ReadAttachments(JsonElement root, SkeletonData data)
     {
-        if (!root.TryGetProperty("attachments", out var all))
-        {
-            return;
-        }
-
-        foreach (var slot in all.EnumerateObject())
+        var slots = root.TryGetProperty("attachments", out var all) ? all.EnumerateObject().ToList() : [];
+        foreach (var slot in slots)
         {
             foreach (var a in slot.Value.EnumerateObject())
             {

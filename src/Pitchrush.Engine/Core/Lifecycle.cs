@@ -1,0 +1,294 @@
+using Pitchrush.Engine.Hosting;
+
+namespace Pitchrush.Engine.Core;
+
+/// <summary>
+/// Drives component callbacks for one host: activation (Awake/OnEnable), the Start/Update/LateUpdate
+/// passes in execution order, and deferred destruction.
+/// </summary>
+internal sealed class Lifecycle(GameHost host)
+{
+    private enum Callback { Awake, OnEnable, Start, Update, LateUpdate, OnDisable, OnDestroy }
+
+    private static readonly Comparison<Component> ByOrder = (a, b) =>
+        a.ExecutionOrder != b.ExecutionOrder ? a.ExecutionOrder.CompareTo(b.ExecutionOrder) : a.Id.CompareTo(b.Id);
+
+    private readonly List<Component> _all = [];
+    private readonly List<Component> _pending = [];
+    private readonly List<SceneObject> _destroyObjects = [];
+    private readonly List<Component> _destroyComponents = [];
+    private readonly List<SceneObject> _buildRoots = [];
+    private bool _removedAny;
+    private int _buildDepth;
+
+    /// <summary>Number of live components (for diagnostics and benchmarks).</summary>
+    public int ComponentCount => _all.Count + _pending.Count;
+
+    /// <summary>True while a scene or prefab is being built: activation waits until the build ends.</summary>
+    public bool IsBuilding => _buildDepth > 0;
+
+    public void BeginBuild() => _buildDepth++;
+
+    /// <summary>Ends a build; the outermost end awakes and enables every built tree that is active.</summary>
+    public void EndBuild(IEnumerable<SceneObject> roots)
+    {
+        _buildRoots.AddRange(roots);
+        if (--_buildDepth > 0)
+            return;
+        var batch = new List<Component>();
+        foreach (var root in _buildRoots)
+            if (!root.IsDestroyed && root.ActiveInHierarchy)
+                CollectActive(root, batch);
+        _buildRoots.Clear();
+        ActivateBatch(batch);
+    }
+
+    public void Register(Component component)
+    {
+        _pending.Add(component);
+        if (!IsBuilding && component.SceneObject.ActiveInHierarchy)
+            ActivateBatch([component]);
+    }
+
+    public void Activate(Component component)
+    {
+        if (!IsBuilding && component.SceneObject.ActiveInHierarchy)
+            ActivateBatch([component]);
+    }
+
+    public void Deactivate(Component component)
+    {
+        if (component.EnableCalled)
+        {
+            component.SetEnableCalled(false);
+            Invoke(component, Callback.OnDisable);
+        }
+    }
+
+    public void SubtreeActivated(SceneObject root)
+    {
+        if (IsBuilding)
+            return;
+        var batch = new List<Component>();
+        CollectActive(root, batch);
+        ActivateBatch(batch);
+    }
+
+    public void SubtreeDeactivated(SceneObject root)
+    {
+        var batch = new List<Component>();
+        CollectAll(root, batch);
+        foreach (var c in batch)
+        {
+            host.Coroutines.StopAll(c);
+            Deactivate(c);
+        }
+    }
+
+    /// <summary>Calls Start on every awoken, active component that has not started yet.</summary>
+    public void RunStart()
+    {
+        MergePending();
+        for (var i = 0; i < _all.Count; i++)
+        {
+            var c = _all[i];
+            if (c.Awoken && !c.Started && c.IsActiveAndEnabled)
+            {
+                c.MarkStarted();
+                Invoke(c, Callback.Start);
+            }
+        }
+    }
+
+    public void RunUpdate() => RunPass(Callback.Update);
+
+    public void RunLateUpdate() => RunPass(Callback.LateUpdate);
+
+    public void RequestDestroy(SceneObject obj)
+    {
+        if (obj.IsDestroyed || obj.DestroyRequested)
+            return;
+        MarkRequested(obj);
+        _destroyObjects.Add(obj);
+    }
+
+    public void RequestDestroy(Component component)
+    {
+        if (component.IsDestroyed || component.DestroyRequested)
+            return;
+        component.DestroyRequested = true;
+        _destroyComponents.Add(component);
+    }
+
+    /// <summary>Destroys everything requested so far (and whatever OnDestroy requests in turn).</summary>
+    public void ProcessDestroyed()
+    {
+        while (_destroyObjects.Count > 0 || _destroyComponents.Count > 0)
+        {
+            if (_destroyComponents.Count > 0)
+            {
+                var components = _destroyComponents.ToArray();
+                _destroyComponents.Clear();
+                foreach (var c in components)
+                    DestroyComponent(c);
+            }
+            if (_destroyObjects.Count > 0)
+            {
+                var objects = _destroyObjects.ToArray();
+                _destroyObjects.Clear();
+                foreach (var o in objects)
+                    DestroyNow(o);
+            }
+        }
+        if (_removedAny)
+        {
+            _all.RemoveAll(static c => c.IsDestroyed);
+            _pending.RemoveAll(static c => c.IsDestroyed);
+            _removedAny = false;
+        }
+    }
+
+    /// <summary>Destroys an object and its subtree at once: OnDisable, then OnDestroy, children first.</summary>
+    public void DestroyNow(SceneObject obj)
+    {
+        if (obj.IsDestroyed)
+            return;
+        MarkRequested(obj);
+        var components = new List<Component>();
+        CollectAll(obj, components);
+        foreach (var c in components)
+        {
+            host.Coroutines.StopAll(c);
+            Deactivate(c);
+        }
+        foreach (var c in components)
+        {
+            if (c.IsDestroyed)
+                continue;
+            c.IsDestroyed = true;
+            if (c.Awoken)
+                Invoke(c, Callback.OnDestroy, evenIfDestroyed: true);
+            host.CancelTarget(c);
+        }
+        obj.Transform.SetParentForDestroy();
+        MarkDestroyed(obj);
+        _removedAny = true;
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        if (c.IsDestroyed)
+            return;
+        host.Coroutines.StopAll(c);
+        Deactivate(c);
+        c.IsDestroyed = true;
+        if (c.Awoken)
+            Invoke(c, Callback.OnDestroy, evenIfDestroyed: true);
+        host.CancelTarget(c);
+        c.SceneObject.RemoveComponent(c);
+        _removedAny = true;
+    }
+
+    private void MarkDestroyed(SceneObject obj)
+    {
+        obj.IsDestroyed = true;
+        host.CancelTarget(obj);
+        host.CancelTarget(obj.Transform);
+        foreach (var child in obj.Transform.Children)
+            MarkDestroyed(child.SceneObject);
+        obj.MoveToScene(null);
+    }
+
+    private static void MarkRequested(SceneObject obj)
+    {
+        obj.DestroyRequested = true;
+        foreach (var c in obj.Components)
+            c.DestroyRequested = true;
+        foreach (var child in obj.Transform.Children)
+            MarkRequested(child.SceneObject);
+    }
+
+    private void ActivateBatch(List<Component> batch)
+    {
+        batch.Sort(ByOrder);
+        foreach (var c in batch)
+        {
+            if (!c.Awoken && !c.DestroyRequested && c.SceneObject.ActiveInHierarchy)
+            {
+                c.MarkAwoken();
+                Invoke(c, Callback.Awake);
+            }
+        }
+        foreach (var c in batch)
+        {
+            if (c.Awoken && !c.EnableCalled && c.IsActiveAndEnabled)
+            {
+                c.SetEnableCalled(true);
+                Invoke(c, Callback.OnEnable);
+            }
+        }
+    }
+
+    private void RunPass(Callback callback)
+    {
+        for (var i = 0; i < _all.Count; i++)
+        {
+            var c = _all[i];
+            if (c.Started && c.IsActiveAndEnabled)
+                Invoke(c, callback);
+        }
+    }
+
+    private void MergePending()
+    {
+        if (_pending.Count == 0)
+            return;
+        foreach (var c in _pending)
+        {
+            if (c.IsDestroyed)
+                continue;
+            var index = _all.BinarySearch(c, Comparer<Component>.Create(ByOrder));
+            _all.Insert(index < 0 ? ~index : index, c);
+        }
+        _pending.Clear();
+    }
+
+    private static void CollectActive(SceneObject obj, List<Component> into)
+    {
+        if (!obj.ActiveInHierarchy)
+            return;
+        into.AddRange(obj.Components);
+        foreach (var child in obj.Transform.Children)
+            CollectActive(child.SceneObject, into);
+    }
+
+    private static void CollectAll(SceneObject obj, List<Component> into)
+    {
+        foreach (var child in obj.Transform.Children)
+            CollectAll(child.SceneObject, into);
+        into.AddRange(obj.Components);
+    }
+
+    private void Invoke(Component c, Callback callback, bool evenIfDestroyed = false)
+    {
+        if (!evenIfDestroyed && (c.IsDestroyed || (c.DestroyRequested && callback != Callback.OnDisable)))
+            return;
+        try
+        {
+            switch (callback)
+            {
+                case Callback.Awake: c.Awake(); break;
+                case Callback.OnEnable: c.OnEnable(); break;
+                case Callback.Start: c.Start(); break;
+                case Callback.Update: c.Update(); break;
+                case Callback.LateUpdate: c.LateUpdate(); break;
+                case Callback.OnDisable: c.OnDisable(); break;
+                case Callback.OnDestroy: c.OnDestroy(); break;
+            }
+        }
+        catch (Exception e)
+        {
+            host.ReportException(e, $"{callback} of {c}");
+        }
+    }
+}

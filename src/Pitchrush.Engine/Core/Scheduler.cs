@@ -1,0 +1,14 @@
+using Pitchrush.Engine.Hosting;
+
+namespace Pitchrush.Engine.Core;
+
+/// <summary>Static access to the current host's delayed calls, and cancellation by target.</summary>
+public static class Scheduler
+{
+    /// <summary>Runs <paramref name="action"/> after <paramref name="seconds"/> of scaled time.</summary>
+    public static DelayedCall Delay(float seconds, Action action, object? target = null, bool ignoreTimeScale = false) =>
+        GameHost.Require().Delays.Delay(seconds, action, target, ignoreTimeScale);
+
+    /// <summary>Drops every delayed call and tween attached to <paramref name="target"/>, at once.</summary>
+    public static void Cancel(object target) => GameHost.Current?.CancelTarget(target);
+}

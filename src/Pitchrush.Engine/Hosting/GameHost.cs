@@ -1,0 +1,170 @@
+using Pitchrush.Engine.Core;
+using Pitchrush.Engine.Tweening;
+
+namespace Pitchrush.Engine.Hosting;
+
+/// <summary>
+/// Owns one running game: its clock, scenes, components, delayed calls, tweens, coroutines and systems,
+/// and runs one frame in this order:
+/// <list type="number">
+/// <item>the clock advances;</item>
+/// <item><see cref="FramePhase.Input"/> systems (input state, UI pointer events);</item>
+/// <item>one step of a background scene load or unload;</item>
+/// <item>Start of components that have not started;</item>
+/// <item>Update;</item>
+/// <item><see cref="FramePhase.Physics"/> systems (bodies, trigger contacts);</item>
+/// <item>delayed calls, then tweens;</item>
+/// <item>coroutines;</item>
+/// <item>LateUpdate;</item>
+/// <item><see cref="FramePhase.Late"/> systems;</item>
+/// <item>end-of-frame coroutines, then <see cref="FramePhase.EndOfFrame"/> systems;</item>
+/// <item>destruction of what was destroyed during the frame.</item>
+/// </list>
+/// The static facades (<see cref="Time"/>, <see cref="Scheduler"/>, <see cref="Tweens"/>) read <see cref="Current"/>.
+/// </summary>
+public class GameHost : IDisposable
+{
+    private readonly List<IFrameSystem> _systems = [];
+    private readonly Dictionary<Type, object> _services = [];
+    private bool _disposed;
+
+    public GameHost()
+    {
+        Current = this;
+        Clock = new Clock();
+        Lifecycle = new Lifecycle(this);
+        Scenes = new SceneManager(this);
+        Delays = new DelayedCalls(this);
+        Tweens = new TweenRunner();
+        Coroutines = new CoroutineRunner(this);
+    }
+
+    /// <summary>The host the static facades use: the one made or entered last.</summary>
+    public static GameHost? Current { get; private set; }
+
+    /// <summary>The current host, or a clear error when code runs outside one.</summary>
+    public static GameHost Require() =>
+        Current ?? throw new InvalidOperationException("No game host is running; create a GameHost (or HeadlessHost) first.");
+
+    public Clock Clock { get; }
+
+    /// <summary>The drawing surface's size; the desktop program keeps it in step with the window.</summary>
+    public ScreenInfo Screen { get; } = new();
+    public SceneManager Scenes { get; }
+    public DelayedCalls Delays { get; }
+    public TweenRunner Tweens { get; }
+    public CoroutineRunner Coroutines { get; }
+    internal Lifecycle Lifecycle { get; }
+
+    /// <summary>Live components (diagnostics).</summary>
+    public int ComponentCount => Lifecycle.ComponentCount;
+
+    /// <summary>
+    /// When true an exception in game code propagates (tests want to see it); when false it is logged
+    /// and the frame goes on, so one faulty component never stops the game.
+    /// </summary>
+    public bool RethrowExceptions { get; set; }
+
+    /// <summary>Raised after every frame.</summary>
+    public event Action? FrameEnded;
+
+    /// <summary>Makes this host the one the static facades use.</summary>
+    public void MakeCurrent() => Current = this;
+
+    /// <summary>Adds a frame system (input, physics, UI events, rendering).</summary>
+    public T AddSystem<T>(T system) where T : IFrameSystem
+    {
+        _systems.Add(system);
+        _systems.Sort(static (a, b) => a.Phase != b.Phase ? a.Phase.CompareTo(b.Phase) : a.Order.CompareTo(b.Order));
+        return system;
+    }
+
+    /// <summary>The first system of a type, if added.</summary>
+    public T? GetSystem<T>() where T : class
+    {
+        foreach (var s in _systems)
+            if (s is T t)
+                return t;
+        return null;
+    }
+
+    /// <summary>Registers a service object under its type (text measurer, audio backend, platform services).</summary>
+    public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
+
+    /// <summary>A registered service, or null.</summary>
+    public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> real seconds.</summary>
+    public void RunFrame(float unscaledDelta)
+    {
+        Current = this;
+        Clock.Advance(unscaledDelta);
+        RunSystems(FramePhase.Input);
+        Scenes.ProcessPending();
+        Lifecycle.RunStart();
+        Lifecycle.RunUpdate();
+        RunSystems(FramePhase.Physics);
+        Delays.Run();
+        Tweens.Run(Clock);
+        Coroutines.RunFrame();
+        Lifecycle.RunLateUpdate();
+        RunSystems(FramePhase.Late);
+        Coroutines.RunEndOfFrame();
+        RunSystems(FramePhase.EndOfFrame);
+        Lifecycle.ProcessDestroyed();
+        FrameEnded?.Invoke();
+    }
+
+    /// <summary>Drops every delayed call and tween attached to <paramref name="target"/>.</summary>
+    public void CancelTarget(object target)
+    {
+        Delays.Cancel(target);
+        Tweens.Kill(target);
+    }
+
+    /// <summary>Handles an exception thrown by game code: logged, and rethrown when <see cref="RethrowExceptions"/>.</summary>
+    public void ReportException(Exception e, string context)
+    {
+        Log.Error($"Exception in {context}: {e}");
+        if (RethrowExceptions)
+            throw new GameCodeException(context, e);
+    }
+
+    private void RunSystems(FramePhase phase)
+    {
+        for (var i = 0; i < _systems.Count; i++)
+        {
+            var s = _systems[i];
+            if (s.Phase != phase)
+                continue;
+            try
+            {
+                s.Run(this);
+            }
+            catch (Exception e) when (e is not GameCodeException)
+            {
+                ReportException(e, $"system {s.GetType().Name}");
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        _disposed = true;
+        foreach (var scene in Scenes.LoadedScenes.ToArray())
+            foreach (var root in scene.RootObjects.ToArray())
+                SceneObject.DestroyImmediate(root);
+        foreach (var root in Scenes.Survivors.RootObjects.ToArray())
+            SceneObject.DestroyImmediate(root);
+        foreach (var s in _systems)
+            (s as IDisposable)?.Dispose();
+        foreach (var s in _services.Values)
+            if (s is IDisposable d && !ReferenceEquals(d, this))
+                d.Dispose();
+        if (Current == this)
+            Current = null;
+        GC.SuppressFinalize(this);
+    }
+}

@@ -1,0 +1,121 @@
+namespace Pitchrush.Engine.Tweening;
+
+/// <summary>
+/// Tweens and callbacks placed on one timeline. The sequence drives its children by time; its
+/// <see cref="Tween.Duration"/> is the end of its last item.
+/// </summary>
+public sealed class Sequence : Tween
+{
+    private readonly List<Item> _items = [];
+    private float _lastAppendStart;
+    private float _lastLocal = -1f;
+
+    internal Sequence()
+    {
+        Ease = Ease.Linear;
+    }
+
+    /// <summary>Adds a tween after everything placed so far.</summary>
+    public Sequence Append(Tween tween) => Place(Duration, tween, isAppend: true);
+
+    /// <summary>Adds a tween starting together with the last appended one.</summary>
+    public Sequence Join(Tween tween) => Place(_lastAppendStart, tween, isAppend: false);
+
+    /// <summary>Adds a tween at a time position.</summary>
+    public Sequence Insert(float atTime, Tween tween) => Place(MathF.Max(0f, atTime), tween, isAppend: false);
+
+    /// <summary>Adds a pause at the end.</summary>
+    public Sequence AppendInterval(float seconds)
+    {
+        _lastAppendStart = Duration;
+        Duration += MathF.Max(0f, seconds);
+        return this;
+    }
+
+    /// <summary>Adds a callback at the end.</summary>
+    public Sequence AppendCallback(Action callback) => InsertCallback(Duration, callback);
+
+    /// <summary>Adds a callback at a time position.</summary>
+    public Sequence InsertCallback(float atTime, Action callback)
+    {
+        var time = MathF.Max(0f, atTime);
+        _items.Add(new Item(time, null, callback));
+        Duration = MathF.Max(Duration, time);
+        return this;
+    }
+
+    protected override void OnStartValues()
+    {
+    }
+
+    protected override void ApplyEased(float eased) => ApplyPosition(eased * Duration);
+
+    protected override void ApplyPosition(float position)
+    {
+        var local = position;
+        if (Duration > 0f)
+        {
+            var loop = (int)(position / Duration);
+            if (Loops >= 0 && loop >= Loops)
+                loop = Loops - 1;
+            local = position - loop * Duration;
+            if (loop > 0 && local < _lastLocal)
+                _lastLocal = -1f; // a new loop starts: callbacks fire again
+            if (LoopType == LoopType.Yoyo && loop % 2 == 1)
+                local = Duration - local;
+        }
+        Drive(local);
+    }
+
+    protected override void OnKilled()
+    {
+        foreach (var item in _items)
+            item.Tween?.Kill();
+    }
+
+    private Sequence Place(float start, Tween tween, bool isAppend)
+    {
+        if (tween.Parent is not null || tween == this)
+            throw new InvalidOperationException("A tween can belong to one sequence only.");
+        tween.Parent = this;
+        tween.Pause();
+        _items.Add(new Item(start, tween, null));
+        if (isAppend)
+            _lastAppendStart = start;
+        Duration = MathF.Max(Duration, start + ChildLength(tween));
+        return this;
+    }
+
+    private void Drive(float local)
+    {
+        var forward = local >= _lastLocal;
+        if (forward)
+        {
+            for (var i = 0; i < _items.Count; i++)
+                DriveItem(_items[i], local);
+        }
+        else
+        {
+            for (var i = _items.Count - 1; i >= 0; i--)
+                DriveItem(_items[i], local);
+        }
+        foreach (var item in _items)
+            if (item.Callback is not null && (_lastLocal < item.Time || (item.Time == 0f && _lastLocal < 0f)) && local >= item.Time && forward)
+                item.Callback();
+        _lastLocal = local;
+    }
+
+    private static void DriveItem(Item item, float local)
+    {
+        if (item.Tween is not { IsActive: true } child)
+            return;
+        var childLocal = local - item.Time;
+        if (childLocal < 0f && !child.HasStarted)
+            return;
+        child.SetElapsed(Math.Clamp(childLocal, 0f, ChildLength(child)));
+    }
+
+    private static float ChildLength(Tween t) => float.IsPositiveInfinity(t.FullDuration) ? t.Delay + t.Duration : t.FullDuration;
+
+    private sealed record Item(float Time, Tween? Tween, Action? Callback);
+}

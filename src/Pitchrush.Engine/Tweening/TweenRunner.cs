@@ -1,0 +1,64 @@
+using Pitchrush.Engine.Core;
+
+namespace Pitchrush.Engine.Tweening;
+
+/// <summary>The host's live tweens: advances them each frame and kills them by target.</summary>
+public sealed class TweenRunner
+{
+    private readonly List<Tween> _tweens = [];
+
+    /// <summary>Tweens that are alive and not inside a sequence.</summary>
+    public int Count => _tweens.Count;
+
+    internal T Add<T>(T tween) where T : Tween
+    {
+        _tweens.Add(tween);
+        return tween;
+    }
+
+    /// <summary>Kills every tween attached to <paramref name="target"/>; returns how many.</summary>
+    public int Kill(object target, bool complete = false)
+    {
+        var killed = 0;
+        for (var i = 0; i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
+            if (t.IsActive && t.Parent is null && ReferenceEquals(t.Target, target))
+            {
+                t.Kill(complete);
+                killed++;
+            }
+        }
+        return killed;
+    }
+
+    /// <summary>Completes every tween attached to <paramref name="target"/>.</summary>
+    public void Complete(object target)
+    {
+        for (var i = 0; i < _tweens.Count; i++)
+            if (_tweens[i].IsActive && _tweens[i].Parent is null && ReferenceEquals(_tweens[i].Target, target))
+                _tweens[i].Complete();
+    }
+
+    /// <summary>True when a live tween is attached to <paramref name="target"/>.</summary>
+    public bool IsTweening(object target)
+    {
+        foreach (var t in _tweens)
+            if (t.IsActive && t.Parent is null && ReferenceEquals(t.Target, target))
+                return true;
+        return false;
+    }
+
+    internal void Run(Clock clock)
+    {
+        // Tweens created during this pass start advancing next frame.
+        var count = _tweens.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var t = _tweens[i];
+            if (t.Parent is null)
+                t.Advance(t.IgnoreTimeScale ? clock.UnscaledDeltaTime : clock.DeltaTime);
+        }
+        _tweens.RemoveAll(static t => !t.IsActive || t.Parent is not null);
+    }
+}

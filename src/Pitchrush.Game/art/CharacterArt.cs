@@ -1,7 +1,7 @@
 using System.Globalization;
-using System.Reflection;
 using System.Text.RegularExpressions;
 using Pitchrush.Engine.Rendering;
+using Pitchrush.Game.data;
 
 namespace Pitchrush.Game.art;
 
@@ -18,7 +18,7 @@ public sealed partial class CharacterArt : IArtProvider
     public const string TemplateFolder = "Art/Character/";
 
     /// <summary>The dark outline every part shares; far-side darkening leaves it alone.</summary>
-    public const string OutlineColor = "#2B2233";
+    public const string OutlineColor = "#23263A";
 
     public static readonly IReadOnlyList<string> Genders = ["boy", "girl"];
 
@@ -32,18 +32,9 @@ public sealed partial class CharacterArt : IArtProvider
         ("black", "#7A4A2A"),
     ];
 
-    /// <summary>The eight kit colour names of the player colour table, with the table's default colours.</summary>
-    public static readonly IReadOnlyList<(string Name, string Hex)> KitColors =
-    [
-        ("white", "#F5F5F5"),
-        ("yellow", "#FFC116"),
-        ("orange", "#FFA200"),
-        ("red", "#D02C27"),
-        ("green", "#1D9917"),
-        ("light_blue", "#50B4DB"),
-        ("blue", "#173CC5"),
-        ("black", "#434343"),
-    ];
+    /// <summary>The kit colour names of the player colour table, in its order, with its colours.</summary>
+    public static IReadOnlyList<(string Name, string Hex)> KitColors =>
+        PlayerColorsService.Instance.NameColorMapping.Select(kv => (kv.Key, "#" + kv.Value.ToHex())).ToList();
 
     private const float ShadeFactor = 0.8f;
     private const float FarSideFactor = 0.86f;

@@ -34,6 +34,8 @@ internal static class Preview
             return pic;
         }
 
+        RenderLooks(data, Picture, Path.Combine(dir, "looks.png"));
+
         const int perSheet = 12;
         var anims = data.Animations.Where(a => only == null || only.Count == 0 || only.Contains(a.Name)).ToList();
         for (var sheet = 0; sheet * perSheet < anims.Count; sheet++)
@@ -74,6 +76,70 @@ internal static class Preview
             File.WriteAllBytes(path, png.ToArray());
             Console.WriteLine($"Preview {path}");
         }
+    }
+
+    // A row of dressed characters: both genders, every skin, several hair cuts and kits, and a keeper.
+    private static void RenderLooks(SkeletonData data, Func<string, SKPicture> picture, string path)
+    {
+        (string Gender, string Skin, string Cut, string Jersey, string Shorts, bool Keeper)[] looks =
+        [
+            ("boy", "white", "01", "red", "white", false), ("girl", "brown", "01", "blue", "white", false),
+            ("boy", "black", "02", "yellow", "blue", false), ("girl", "white", "02", "green", "black", false),
+            ("boy", "brown", "03", "light_blue", "white", false), ("girl", "black", "03", "orange", "black", false),
+            ("boy", "white", "04", "white", "red", false), ("girl", "brown", "04", "black", "yellow", false),
+            ("boy", "brown", "01", "red", "white", true),
+        ];
+        const float zoom = 1.2f;
+        var cell = (int)(130 * zoom);
+        using var surface = SKSurface.Create(new SKImageInfo(looks.Length * cell, (int)(260 * zoom)));
+        var canvas = surface.Canvas;
+        canvas.Clear(new SKColor(0x8C, 0xD1, 0x6A));
+        for (var i = 0; i < looks.Length; i++)
+        {
+            var l = looks[i];
+            var skeleton = new Rig2D(data);
+            foreach (var (slot, name) in new (string, string)[]
+            {
+                ("head", $"head_{l.Gender}_{l.Skin}"), ("hair", $"hair_{l.Gender}_{l.Cut}"),
+                ("arm_right", $"arm_right_{l.Skin}"), ("arm_left", $"arm_left_{l.Skin}"),
+                ("leg_right", $"leg_right_{l.Skin}"), ("leg_left", $"leg_left_{l.Skin}"),
+                ("body", $"body_{l.Jersey}"), ("trikot_right", $"trikot_right_{l.Jersey}"), ("trikot_left", $"trikot_left_{l.Jersey}"),
+                ("sock_right", $"sock_right_{l.Jersey}"), ("sock_left", $"sock_left_{l.Jersey}"),
+                ("shorts", $"shorts_{l.Shorts}"), ("emblem", $"emblem_{l.Shorts}"),
+                ("stripe_right", $"stripe_right_{l.Shorts}"), ("stripe_left", $"stripe_left_{l.Shorts}"),
+            })
+            {
+                skeleton.SetAttachment(slot, name);
+            }
+
+            if (l.Keeper)
+            {
+                foreach (var (slot, name) in new (string, string)[]
+                {
+                    ("body", "body_keeper"), ("trikot_right", "trikot_right_keeper"), ("trikot_left", "trikot_left_keeper"),
+                    ("arm_right", "arm_right_keeper"), ("arm_left", "arm_left_keeper"), ("stripe_right", "off"), ("stripe_left", "off"),
+                })
+                {
+                    skeleton.SetAttachment(slot, name);
+                }
+            }
+
+            var girl = l.Gender == "girl";
+            skeleton.FindSlot("eyes_boy")!.Color = skeleton.FindSlot("eyes_boy")!.Color.WithAlpha(girl ? 0f : 1f);
+            skeleton.FindSlot("eyes_girls")!.Color = skeleton.FindSlot("eyes_girls")!.Color.WithAlpha(girl ? 1f : 0f);
+            skeleton.UpdateWorldTransform();
+            var items = new List<SkeletonDrawItem>();
+            skeleton.GetDrawList(items);
+            foreach (var item in items)
+            {
+                Draw(canvas, picture(item.Region), item, (i * cell) + (cell / 2f), (260 * zoom) - 10, zoom);
+            }
+        }
+
+        using var image = surface.Snapshot();
+        using var png = image.Encode(SKEncodedImageFormat.Png, 90);
+        File.WriteAllBytes(path, png.ToArray());
+        Console.WriteLine($"Preview {path}");
     }
 
     // Picture space (SVG units, y down) → region-centred (y up) → skeleton space → canvas (y down).

@@ -103,4 +103,29 @@ public class AnimationStateMixTests
         Run(skeleton, state, time);
         Assert.Equal(expected, skeleton.FindBone("upper")!.Rotation, 1);
     }
+
+    [Fact]
+    public void Steady_play_with_a_mix_allocates_nothing_per_frame()
+    {
+        var (skeleton, state) = SkeletonFixture.Create();
+        var items = new List<SkeletonDrawItem>();
+        state.SetAnimation(0, "turn", true);
+        state.SetAnimation(0, "swap", true).MixDuration = 100f;
+        for (var i = 0; i < 10; i++)
+        {
+            Run(skeleton, state, 1f / 60f);
+            skeleton.UpdateWorldTransform();
+            skeleton.GetDrawList(items);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 120; i++)
+        {
+            Run(skeleton, state, 1f / 60f);
+            skeleton.UpdateWorldTransform();
+            skeleton.GetDrawList(items);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -35,6 +35,7 @@ internal static class Preview
         }
 
         RenderLooks(data, Picture, Path.Combine(dir, "looks.png"));
+        RenderPieces(art.Keys.ToList(), Picture, Path.Combine(dir, "pieces.png"));
 
         const int perSheet = 12;
         var anims = data.Animations.Where(a => only == null || only.Count == 0 || only.Contains(a.Name)).ToList();
@@ -76,6 +77,34 @@ internal static class Preview
             File.WriteAllBytes(path, png.ToArray());
             Console.WriteLine($"Preview {path}");
         }
+    }
+
+    // Every piece on its own, so a broken template shows as an empty cell.
+    private static void RenderPieces(IReadOnlyList<string> names, Func<string, SKPicture> picture, string path)
+    {
+        const int cell = 110;
+        const int columns = 16;
+        var rows = (names.Count + columns - 1) / columns;
+        using var surface = SKSurface.Create(new SKImageInfo(columns * cell, rows * cell));
+        var canvas = surface.Canvas;
+        canvas.Clear(new SKColor(0xDD, 0xE8, 0xF0));
+        for (var i = 0; i < names.Count; i++)
+        {
+            var pic = picture(names[i]);
+            var bounds = pic.CullRect;
+            var scale = MathF.Min(1f, (cell - 10) / MathF.Max(bounds.Width, bounds.Height));
+            var matrix = SKMatrix.CreateScale(scale, scale).PostConcat(SKMatrix.CreateTranslation(((i % columns) * cell) + 5, ((i / columns) * cell) + 5));
+            canvas.DrawPicture(pic, in matrix);
+            if (pic.CullRect.IsEmpty)
+            {
+                throw new InvalidOperationException($"{names[i]} draws nothing.");
+            }
+        }
+
+        using var image = surface.Snapshot();
+        using var png = image.Encode(SKEncodedImageFormat.Png, 90);
+        File.WriteAllBytes(path, png.ToArray());
+        Console.WriteLine($"Preview {path} ({names.Count} pieces)");
     }
 
     // A row of dressed characters: both genders, every skin, several hair cuts and kits, and a keeper.

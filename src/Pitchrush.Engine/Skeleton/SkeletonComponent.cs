@@ -77,7 +77,7 @@ public abstract class SkeletonComponent : Component
             }
             else
             {
-                _skeleton.GetDrawList(_drawList, FinalTint);
+                _skeleton.GetDrawList(_drawList, Color);
             }
 
             return _drawList;
@@ -86,9 +86,6 @@ public abstract class SkeletonComponent : Component
 
     /// <summary>Skeleton space (x right, y up) to world space: the component's scale, then the object's transform.</summary>
     public Matrix4x4 SkeletonToWorld => Matrix4x4.CreateScale(Scale, Scale, 1f) * Transform.LocalToWorld;
-
-    /// <summary>The tint the draw list uses: <see cref="Color"/> plus whatever the subclass multiplies in.</summary>
-    protected virtual Color FinalTint => Color;
 
     /// <summary>
     /// Advances the animation by <paramref name="seconds"/> (times <see cref="TimeScale"/>) and poses the

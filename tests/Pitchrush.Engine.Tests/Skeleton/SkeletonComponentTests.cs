@@ -18,6 +18,14 @@ public class SkeletonComponentTests
         return component;
     }
 
+    // A camera 10 units in front of the origin, looking along +z.
+    private static void AddCamera()
+    {
+        var cam = new SceneObject("Camera");
+        cam.AddComponent<Camera>();
+        cam.Transform.Position = new Vector3(0f, 0f, -10f);
+    }
+
     [Fact]
     public void Runs_on_scaled_game_time_times_its_own_time_scale()
     {
@@ -143,9 +151,7 @@ public class SkeletonComponentTests
     public void A_world_skeleton_adds_its_regions_as_quads_kept_in_draw_order_against_depth()
     {
         using var host = new HeadlessHost();
-        var cam = new SceneObject("Camera");
-        cam.AddComponent<Camera>();
-        cam.Transform.Position = new Vector3(0f, 0f, -10f);
+        AddCamera();
         var anim = Create<SkeletonAnimation>();
         anim.Scale = 0.1f;
         // Turned away from the camera, the parts lie at different depths; they must still draw back to front.
@@ -172,9 +178,7 @@ public class SkeletonComponentTests
     public void A_billboard_faces_the_camera_whatever_the_object_rotation()
     {
         using var host = new HeadlessHost();
-        var cam = new SceneObject("Camera");
-        cam.AddComponent<Camera>();
-        cam.Transform.Position = new Vector3(0f, 0f, -10f);
+        AddCamera();
         var anim = Create<SkeletonAnimation>();
         anim.Billboard = true;
         anim.Scale = 0.1f;

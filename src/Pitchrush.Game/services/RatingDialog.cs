@@ -2,6 +2,7 @@ using System.Numerics;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Rendering;
 using Pitchrush.Engine.UI;
+using Pitchrush.Game.data;
 
 namespace Pitchrush.Game.services;
 
@@ -11,8 +12,8 @@ namespace Pitchrush.Game.services;
 /// </summary>
 public sealed class RatingDialog : Component
 {
-    public const string Question = "Do you like Pitchrush?";
-    public const string NotNowText = "Not now";
+    public const string QuestionKey = "Rating_Question";
+    public const string NotNowKey = "Rating_NotNow";
 
     private static readonly Color Gold = new(1f, 0.8f, 0.1f);
     private static readonly Color Dim = new(0.75f, 0.75f, 0.75f);
@@ -58,7 +59,7 @@ public sealed class RatingDialog : Component
         var panel = ServiceUi.Picture(root, "Panel", "panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 600f));
         panel.PreserveAspect = false;
         panel.Type = Image.ImageType.Sliced;
-        var title = ServiceUi.Label(panel.SceneObject, "Question", Question, 64, new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(900f, 120f));
+        var title = ServiceUi.Label(panel.SceneObject, "Question", LocalizationService.Get(QuestionKey), 64, new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(900f, 120f));
         title.Color = new Color(0.2f, 0.2f, 0.2f);
 
         for (var i = 1; i <= 5; i++)
@@ -75,7 +76,7 @@ public sealed class RatingDialog : Component
         var notNow = ServiceUi.Picture(panel.SceneObject, "NotNow", "button_wide_grey", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(420f, 120f));
         notNow.PreserveAspect = false;
         notNow.RaycastTarget = true;
-        ServiceUi.Label(notNow.SceneObject, "Label", NotNowText, 48, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 110f));
+        ServiceUi.Label(notNow.SceneObject, "Label", LocalizationService.Get(NotNowKey), 48, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 110f));
         NotNow = notNow.SceneObject.AddComponent<TapHandler>();
         NotNow.Tapped = () => Answer(0);
     }

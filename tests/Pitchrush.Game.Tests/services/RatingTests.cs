@@ -36,7 +36,7 @@ public sealed class RatingTests : IDisposable
         _state.Host.StepFrames(2);
         Assert.Equal(1, Starts);
         Assert.Contains("PitchrushRatingManager AppReview", _state.Messages(LogLevel.Info));
-        Assert.Equal(RatingDialog.Question, Dialog!.SceneObject.Find("Panel/Question")!.GetComponent<Engine.UI.Text>()!.Value);
+        Assert.Equal("Do you like Pitchrush?", Dialog!.SceneObject.Find("Panel/Question")!.GetComponent<Engine.UI.Text>()!.Value);
         Assert.Equal(5, Dialog.Stars.Count);
 
         Dialog.NotNow!.Tapped!();

@@ -34,16 +34,21 @@ public class SkeletonPlayerBase : Component
 
     protected override void OnDestroy() => blinkThreadAlive = false;
 
-    public void init(TeamModel teamModel, PlayerPoolItem playerPoolItem)
+    public virtual void init(TeamModel teamModel, PlayerPoolItem? playerPoolItem)
     {
         skeleton = skeletonAnimation?.Skeleton;
-        gender = playerPoolItem.gender;
-        skinColor = playerPoolItem.skinColor;
-        hairCut = playerPoolItem.hairCut;
-        glasses = playerPoolItem.glasses;
+        // A side short of looks keeps its kit; the look parts stay as they were.
+        if (playerPoolItem != null)
+        {
+            gender = playerPoolItem.gender;
+            skinColor = playerPoolItem.skinColor;
+            hairCut = playerPoolItem.hairCut;
+            glasses = playerPoolItem.glasses;
+            PoolId = playerPoolItem.id;
+        }
+
         jerseyColor = teamModel.JerseyColor;
         shortsColor = teamModel.ShortsColor;
-        PoolId = playerPoolItem.id;
         setPlayerSlots();
     }
 

@@ -139,7 +139,20 @@ public partial class GameController
         return ray.origin;
     }
 
-    public int getPlayerDistance(Player player, int minDistance, bool lookForward)
+    /// <summary>Starts a pass from the active player to <paramref name="nextPlayer"/>.</summary>
+    public void setShot(Player nextPlayer)
+    {
+        if (_state == State.finalKick || activePlayer is null)
+            return;
+        if (activePlayer.playerType == PlayerBase.PlayerType.goalKeeper)
+            changeState(State.play);
+        targetPlayer = nextPlayer;
+        activeGrid = nextPlayer.grid;
+        nextPlayer.setState(PlayerBase.State.active);
+        lastActivePlayer?.setState(PlayerBase.State.shotBall);
+    }
+
+    public int getPlayerDistance(Player player, float minDistance, bool lookForward)
     {
         if (activePlayer == null) return 2000;
         var px = player.Transform.Position.X;

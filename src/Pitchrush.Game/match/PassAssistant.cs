@@ -110,13 +110,13 @@ public static class PassAssistant
         var half = Vector3.Distance(opponent.ballHolder.Transform.Position, opponentIntersectionPoint) / 2f;
         opponentIntersectionPoint.X -= half;
 
-        var v = opponent.grid?.body?.velocity ?? Vector2.Zero;
+        var v = opponent.grid?.velocity ?? Vector2.Zero;
         opponentIntersectionTime = v.LengthSquared() < 1e-10f
             ? 5f
-            : getTime(Vector3.Distance(pos, opponentIntersectionPoint), v);
+            : getTime(Vector3.Distance(pos, opponentIntersectionPoint), new Vector3(v, 0f));
     }
 
-    public static float getTime(float distance, Vector2 velocity) => distance / velocity.Length();
+    public static float getTime(float distance, Vector3 velocity) => distance / velocity.Length();
 
     /// <summary>Where two lines in space meet, or none when they are skew or parallel.</summary>
     public static Vector3? getIntersectionPoint(Vector3 linePoint1, Vector3 lineVec1, Vector3 linePoint2, Vector3 lineVec2)

@@ -17,8 +17,8 @@ public partial class GameController
     public float angle;
     public bool changeTrack = true;
 
-    /// <summary>The defence step and the pointer dispatch; runs from the controller's frame update.</summary>
-    private void updateInput()
+    /// <summary>Every frame: the defence step, then the pointer dispatch.</summary>
+    protected override void Update()
     {
         if (state == State.play && attackMode == AttackMode.automatically)
         {

@@ -1,0 +1,15 @@
+namespace Pitchrush.Game.match;
+
+/// <summary>The match's sounds, all in the group "SFX".</summary>
+public static class MatchSounds
+{
+    public const string Group = "SFX";
+
+    public static void play(string name)
+    {
+    }
+
+    public static void playRandomPitch(string name, float range)
+    {
+    }
+}

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pitchrush.Engine.Core;
+using Pitchrush.Engine.Physics;
 
 namespace Pitchrush.Game.actors;
 
@@ -7,7 +8,7 @@ namespace Pitchrush.Game.actors;
 public partial class Ball
 {
     public Component? superShotParticle;
-    public Component? bodyCollider;
+    public Collider? bodyCollider;
     public Component? trail;
 
     private float trailTime { get; set; }
@@ -28,5 +29,7 @@ public partial class Ball
 
     private void setColliderEnabled(bool enabled)
     {
+        if (bodyCollider is not null)
+            bodyCollider.Enabled = enabled;
     }
 }

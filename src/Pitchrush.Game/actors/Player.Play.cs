@@ -1,4 +1,7 @@
+using System.Numerics;
 using Pitchrush.Engine.Core;
+using Pitchrush.Engine.Physics;
+using Pitchrush.Engine.Rendering;
 using Pitchrush.Game.match;
 
 namespace Pitchrush.Game.actors;
@@ -94,9 +97,25 @@ public partial class Player
     /// <summary>Looks along the attack for a user's player in passing range; each one found may trigger an early pass.</summary>
     private void lookForward()
     {
+        if (controller.state == GameController.State.foul)
+            return;
+        var range = skills.passDistance;
+        foreach (var hit in Physics.RaycastAll(new Ray(Transform.Position, new Vector3(-1f, 0f, 0f))))
+        {
+            if (hit.SceneObject.GetComponent<Player>() is not { } other || other.playerType != PlayerType.player
+                || !other.ballEnable || other == controller.activePlayer || other.grid?.gridType != PlayerGrid.GridType.manually)
+                continue;
+            if (hit.Distance < range && hit.Distance > range * 0.25f && Rng.Range(0, skills.passChance) == 0)
+                setPass();
+        }
     }
 
+    // Players outside the view neither receive passes nor are counted by the pass rules.
     protected override void LateUpdate()
     {
+        if (Camera.Main is not { } camera)
+            return;
+        var v = camera.WorldToViewportPoint(Transform.Position);
+        setVisible(v.X >= -0.07f && v.X <= 1.07f && v.Y >= 0f && v.Y <= 1f);
     }
 }

@@ -1,4 +1,5 @@
 using Pitchrush.Engine.Core;
+using Pitchrush.Engine.Physics;
 
 namespace Pitchrush.Game.actors;
 
@@ -10,8 +11,8 @@ public partial class PlayerBase
     public Component? shotParticle;
     public Component? shotGoalParticle;
     public Component? superShotGoalParticle;
-    public Component? bodyCollider;
-    public Component? ballCollider;
+    public CapsuleCollider? bodyCollider;
+    public Collider? ballCollider;
 
     protected static void playRing(Component? ring, string stateName)
     {
@@ -24,5 +25,13 @@ public partial class PlayerBase
     // The opponent side's effects and body collider are mirrored along the pitch.
     private void mirrorEffects()
     {
+        foreach (var effect in new[] { shotParticle, shotGoalParticle })
+            if (effect is not null)
+            {
+                var local = effect.Transform.LocalPosition;
+                effect.Transform.LocalPosition = local with { X = -local.X };
+            }
+        if (bodyCollider is not null)
+            bodyCollider.Center = bodyCollider.Center with { X = -bodyCollider.Center.X };
     }
 }

@@ -72,6 +72,8 @@ public partial class PlayerBase : Component
 
     private bool _isVisible = true;
 
+    protected void setVisible(bool visible) => _isVisible = visible;
+
     /// <summary>Inside the camera view (updated after every frame).</summary>
     public bool isVisible => _isVisible;
 

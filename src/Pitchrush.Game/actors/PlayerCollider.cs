@@ -22,5 +22,9 @@ public class PlayerCollider : Component
     protected override void Start() => findPlayer();
 
     // The player is the nearest object up the hierarchy that carries one.
-    private void findPlayer() => player = SceneObject.GetComponentInParent<Player>();
+    private void findPlayer()
+    {
+        player = SceneObject.GetComponentInParent<Player>();
+        coll ??= GetComponent<Collider>();
+    }
 }

@@ -86,7 +86,7 @@ public partial class PlayerGrid
     private void setVelocity(float speed)
     {
         var right = Transform.Right;
-        velocity = new Vector2(right.X, right.Z) * speed;
+        body.Velocity = new Vector2(right.X, right.Y) * speed;
     }
 
     protected override void Update()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pitchrush.Engine.Core;
+using Pitchrush.Engine.Physics;
 using Pitchrush.Game.data;
 using Pitchrush.Game.match;
 
@@ -64,8 +65,7 @@ public partial class PlayerGrid : Component
     public bool hasKickoff;
     public bool multipleTrackUsage;
 
-    /// <summary>The row's speed along the pitch (x) and across it (z).</summary>
-    public Vector2 velocity;
+    public Rigidbody2D body = null!;
 
     private static float w => GeneralGameSettings.gridWidth;
 
@@ -78,6 +78,7 @@ public partial class PlayerGrid : Component
 
     protected override void Awake()
     {
+        body = GetComponent<Rigidbody2D>() ?? SceneObject.AddComponent<Rigidbody2D>();
         if ((int)team.teamType is 0 or 1)
             gridType = (GridType)(int)team.teamType;
 
@@ -270,15 +271,6 @@ public partial class PlayerGrid : Component
             }
         }
         multipleTrackUsage = false;
-    }
-
-    protected override void LateUpdate()
-    {
-        if (velocity == Vector2.Zero)
-            return;
-        var dt = Time.DeltaTime;
-        var p = Transform.Position;
-        Transform.Position = new Vector3(p.X + velocity.X * dt, p.Y, p.Z + velocity.Y * dt);
     }
 
     private void setX(float newX) => Transform.Position = Transform.Position with { X = newX };

@@ -1,3 +1,5 @@
+using Pitchrush.Game.actors;
+
 namespace Pitchrush.Game.match;
 
 /// <summary>The match's sounds, all in the group "SFX".</summary>
@@ -5,11 +7,7 @@ public static class MatchSounds
 {
     public const string Group = "SFX";
 
-    public static void play(string name)
-    {
-    }
+    public static void play(string name) => SoundFX.playSound(name, Group);
 
-    public static void playRandomPitch(string name, float range)
-    {
-    }
+    public static void playRandomPitch(string name, float range) => SoundFX.playRamdomPitchSound(name, range, Group);
 }

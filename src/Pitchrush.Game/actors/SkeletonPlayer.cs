@@ -1,4 +1,5 @@
 using Pitchrush.Engine.Core;
+using Pitchrush.Engine.Rendering;
 using Pitchrush.Engine.Skeleton;
 using Pitchrush.Game.match;
 
@@ -140,7 +141,7 @@ public class SkeletonPlayer : SkeletonPlayerBase
             anim.SetAnimation(0, "shot_goal_salto", false);
             anim.TimeScale = 1f;
             SoundFX.playSound("BallGoalSalto", group);
-            player?.superShotGoalParticle?.Play();
+            (player?.superShotGoalParticle as ParticleSystem)?.Play();
             ball?.setTrailColor(255, 255, 255, true);
             controller.cameraBox.setScreenShake();
             return;
@@ -149,7 +150,7 @@ public class SkeletonPlayer : SkeletonPlayerBase
         anim.TimeScale = 0.25f;
         anim.SetAnimation(0, "shot_goal", false);
         SoundFX.playSound("BallGoal", group);
-        if (!keeper) player?.shotGoalParticle?.Play();
+        if (!keeper) (player?.shotGoalParticle as ParticleSystem)?.Play();
         ball?.setTrailColor(255, 255, 255, false);
     }
 

@@ -100,7 +100,7 @@ public partial class GameController
         GoalSlot? slot = null;
         foreach (var hit in Physics.RaycastAll(new Ray(ball.Transform.Position, Vector3.Normalize(dir))))
         {
-            var obj = hit.collider.SceneObject;
+            var obj = hit.Collider.SceneObject;
             var p = obj.GetComponent<PlayerCollider>()?.player ?? obj.GetComponent<Player>();
             if (p != null && p.isVisible && p != activePlayer && p.grid == row) receiver = p;
             var s = obj.GetComponent<GoalSlot>();
@@ -128,15 +128,15 @@ public partial class GameController
     {
         Vector3? point = null;
         foreach (var hit in Physics.RaycastAll(ray))
-            if (hit.collider.SceneObject.Name == "GroundCollider") point = hit.point;
+            if (hit.Collider.SceneObject.Name == "GroundCollider") point = hit.Point;
         if (point is { } p) return p;
-        if (MathF.Abs(ray.direction.Y) > 1e-6f)
+        if (MathF.Abs(ray.Direction.Y) > 1e-6f)
         {
-            var t = -ray.origin.Y / ray.direction.Y;
-            if (t > 0f) return ray.origin + ray.direction * t;
+            var t = -ray.Origin.Y / ray.Direction.Y;
+            if (t > 0f) return ray.Origin + ray.Direction * t;
         }
 
-        return ray.origin;
+        return ray.Origin;
     }
 
     /// <summary>Starts a pass from the active player to <paramref name="nextPlayer"/>.</summary>

@@ -132,7 +132,7 @@ public partial class GameController
     {
         var ray = cameraBox.targetCamera.ScreenPointToRay(currentPointerPosition());
         if (!Physics.Raycast(ray, out var hit)) return null;
-        var pc = hit.collider.GetComponent<PlayerCollider>();
+        var pc = hit.Collider.GetComponent<PlayerCollider>();
         if (pc == null || pc.state != PlayerCollider.State.button) return null;
         var p = pc.player;
         if (p == null || p == activePlayer || p.grid == null) return null;

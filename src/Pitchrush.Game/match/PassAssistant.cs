@@ -61,7 +61,7 @@ public static class PassAssistant
         var b = ctrl.ball.Transform.Position;
         var h = targetPlayer.ballHolder.Transform.Position;
         var length = Vector3.Distance(h, b);
-        var t = length / ctrl.teamSkills!.passSpeed;
+        var t = length / GameController.teamSkills!.passSpeed;
         var vz = (b.Z - h.Z) / t;
         var direction = (h - b) / length;
         var current = currentPlayer!;
@@ -110,7 +110,7 @@ public static class PassAssistant
         var half = Vector3.Distance(opponent.ballHolder.Transform.Position, opponentIntersectionPoint) / 2f;
         opponentIntersectionPoint.X -= half;
 
-        var v = opponent.grid?.velocity ?? Vector2.Zero;
+        var v = opponent.grid?.body?.Velocity ?? Vector2.Zero;
         opponentIntersectionTime = v.LengthSquared() < 1e-10f
             ? 5f
             : getTime(Vector3.Distance(pos, opponentIntersectionPoint), new Vector3(v, 0f));
@@ -136,9 +136,9 @@ public static class PassAssistant
         var ray = new Ray(player.Transform.Position, -Vector3.UnitX);
         foreach (var hit in Physics.RaycastAll(ray))
         {
-            var other = hit.collider.SceneObject.GetComponent<Player>() ?? hit.collider.GetComponent<PlayerCollider>()?.player;
+            var other = hit.Collider.SceneObject.GetComponent<Player>() ?? hit.Collider.GetComponent<PlayerCollider>()?.player;
             if (other?.team != null && player.team != null && other.team.teamType != player.team.teamType)
-                return hit.distance;
+                return hit.Distance;
         }
 
         return -1f;

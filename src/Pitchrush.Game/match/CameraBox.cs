@@ -22,6 +22,12 @@ public class CameraBox : Component
     /// <summary>Field of view of the goal view, degrees.</summary>
     public const float goalViewFOV = 20f;
 
+    /// <summary>
+    /// Where the goal view of the right goal films from when the scene places no reference object; it looks
+    /// straight across the pitch, so mirroring x alone gives the left goal's view.
+    /// </summary>
+    public static readonly Vector3 defaultGoalViewPosition = new(29f, 20f, -28f);
+
     public Camera targetCamera = null!;
     public Transform? cameraBox;
     public GameController controller = null!;
@@ -44,6 +50,19 @@ public class CameraBox : Component
 
     public void setCameraProperties()
     {
+        // A rig set up without a camera films through one of its own.
+        if (controller is null && GameController.instance is { } c) controller = c;
+        if (ball is null && controller is not null) ball = controller.ball;
+        if (goalCamTransform is null)
+        {
+            var reference = new SceneObject("GoalCamTransform", SceneObject).Transform;
+            reference.Position = defaultGoalViewPosition;
+            reference.LookAt(defaultGoalViewPosition with { Y = 0.8f, Z = 0f });
+            goalCamTransform = reference;
+        }
+
+        if (targetCamera is null)
+            targetCamera = SceneObject.GetComponentInChildren<Camera>(true) ?? new SceneObject("Main Camera", SceneObject).AddComponent<Camera>();
         cameraYPos = GeneralGameSettings.cameraYPos;
         cameraZPos = GeneralGameSettings.cameraZPos;
         swipeSensitivity = GeneralGameSettings.swipeSensitivity;

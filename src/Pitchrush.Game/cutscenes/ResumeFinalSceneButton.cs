@@ -7,7 +7,6 @@ public class ResumeFinalSceneButton : ButtonBase
 {
     protected override void Start()
     {
-        setCallbackOnClick = true;
         callback = () => FinalGameScene.Instance?.replayScene();
     }
 }

@@ -10,6 +10,8 @@ namespace Pitchrush.Game.cutscenes;
 /// director's delayed calls. Waits that belong to a scene (its own end) are attached to the scene instead,
 /// so the clock running out drops what is still waiting to start but never a scene that is already on.
 /// </summary>
+// Starts before the match controller, whose first frame may already open the walk-in.
+[ExecutionOrder(-200)]
 public class CutScene : Component, ICutSceneDirector
 {
     public static CutScene? instance;

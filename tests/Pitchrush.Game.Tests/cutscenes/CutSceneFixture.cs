@@ -46,6 +46,8 @@ internal sealed class CutSceneFixture : IDisposable
 
         Clock = new SceneObject("Header").AddComponent<GameHeader>();
         Clock.stopWatch = new SceneObject("StopWatch", Clock.SceneObject).AddComponent<StopWatch>();
+        // The header keeps its stopwatch hidden until the opening is over; a long match keeps time out of the way.
+        Clock.stopWatch.gameDuration = 10000;
 
         Director = CutSceneOverlay.build(SceneObject.CreateUI("Canvas"));
         Controller.director = Director;
@@ -99,6 +101,9 @@ internal sealed class CutSceneFixture : IDisposable
         Controller.activeGrid = shooter.grid;
         Controller.setActivePlayer(shooter);
         Controller.setState(GameController.State.finalKick);
+        // As at a shot: every row stops while the ball flies.
+        Match.User.stopGame();
+        Match.Opponent.stopGame();
         Controller.goalState = outcome;
         Controller.setGoal();
     }

@@ -125,7 +125,19 @@ public static class CutSceneOverlay
     {
         var obj = new SceneObject("Lametta", parent);
         obj.Transform.LocalPosition = new Vector3(0f, 600f, 0f);
-        return obj.AddComponent<ParticleSystem>();
+        var lametta = obj.AddComponent<ParticleSystem>();
+        // Paper strips raining over the whole picture, in every colour, tumbling as they fall.
+        lametta.Sprite = "particle_confetti";
+        lametta.Looping = true;
+        lametta.EmissionRate = 60f;
+        lametta.StartLifetime = new FloatRange(3f, 4.5f);
+        lametta.StartSpeed = new FloatRange(40f, 120f);
+        lametta.StartSize = new FloatRange(18f, 30f);
+        lametta.RotationSpeed = new FloatRange(-360f, 360f);
+        lametta.StartColor = new ColorRange(new EngineColor(1f, 0.35f, 0.37f, 1f), new EngineColor(0.23f, 0.55f, 0.94f, 1f));
+        lametta.Gravity = new Vector3(0f, -220f, 0f);
+        lametta.Shape = ParticleShape.Sphere(950f);
+        return lametta;
     }
 
     internal static readonly EngineColor black = new(0f, 0f, 0f, 1f);

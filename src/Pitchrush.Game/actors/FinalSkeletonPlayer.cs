@@ -1,6 +1,6 @@
 namespace Pitchrush.Game.actors;
 
-/// <summary>A character of the final celebration.</summary>
+/// <summary>A footballer of the final celebration; dressed and blinking like every character.</summary>
 public class FinalSkeletonPlayer : SkeletonPlayerBase
 {
 }

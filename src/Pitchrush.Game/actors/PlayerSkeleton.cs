@@ -1,8 +1,9 @@
 using Pitchrush.Engine.Core;
+using Pitchrush.Engine.Skeleton;
 
 namespace Pitchrush.Game.actors;
 
-/// <summary>Older stand-alone dress-up component.</summary>
+/// <summary>The older dress-up component: a character dressed from enumeration values at start.</summary>
 public class PlayerSkeleton : Component
 {
     public enum Gender
@@ -43,9 +44,26 @@ public class PlayerSkeleton : Component
     }
 
     public bool glasses;
+    public object? playerPool;
     public Gender gender;
     public SkinColor skinColor;
     public string hairCut = "01";
     public TrikotColor trikotColor;
     public ShortsColor shortsColor;
+    public SkeletonAnimation? skeletonAnimation;
+    public Skeleton? skeleton;
+
+    protected override void Start()
+    {
+        skeleton = skeletonAnimation?.Skeleton;
+        if (skeleton == null) return;
+        skeleton.SetAttachment("head", "head_" + gender + "_" + skinColor);
+        foreach (var slot in new[] { "arm_right", "arm_left", "leg_right", "leg_left" })
+            skeleton.SetAttachment(slot, slot + "_" + skinColor);
+        skeleton.SetAttachment("hair", "hair_" + gender + "_" + hairCut);
+        foreach (var slot in new[] { "body", "trikot_right", "trikot_left", "sock_right", "sock_left" })
+            skeleton.SetAttachment(slot, slot + "_" + trikotColor);
+        foreach (var slot in new[] { "shorts", "emblem", "stripe_right", "stripe_left" })
+            skeleton.SetAttachment(slot, slot + "_" + shortsColor);
+    }
 }

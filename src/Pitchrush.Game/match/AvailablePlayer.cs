@@ -2,9 +2,15 @@ using Pitchrush.Game.actors;
 
 namespace Pitchrush.Game.match;
 
-/// <summary>A safe receiver and the free room in front of him (−1: nobody of the other side in front).</summary>
-public sealed class AvailablePlayer(Player player, float distance)
+/// <summary>A receiver the pass assistant judged safe, with the free room in front of him (−1: nobody).</summary>
+public class AvailablePlayer
 {
-    public Player player = player;
-    public float distance = distance;
+    public Player player;
+    public float distance;
+
+    public AvailablePlayer(Player player, float distance)
+    {
+        this.player = player;
+        this.distance = distance;
+    }
 }

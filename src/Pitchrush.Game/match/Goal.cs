@@ -2,7 +2,7 @@ using Pitchrush.Engine.Core;
 
 namespace Pitchrush.Game.match;
 
-/// <summary>One goal: the left one the user defends, the right one the user attacks.</summary>
+/// <summary>One goal; the user defends the left one and attacks the right one.</summary>
 public class Goal : Component
 {
     public enum State

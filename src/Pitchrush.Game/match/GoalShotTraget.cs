@@ -2,7 +2,7 @@ using Pitchrush.Engine.Core;
 
 namespace Pitchrush.Game.match;
 
-/// <summary>Marks the goal's shot-target trigger; the ball entering it during a shot ends the shot.</summary>
+/// <summary>Marks the trigger volume of a goal whose entry by the ball ends a shot.</summary>
 public class GoalShotTraget : Component
 {
 }

@@ -2,7 +2,7 @@ using Pitchrush.Engine.Core;
 
 namespace Pitchrush.Game.match;
 
-/// <summary>The five aiming slots of one goal.</summary>
+/// <summary>The five aiming slots of a goal.</summary>
 public class GoalSlots : Component
 {
     public List<GoalSlot> slotList = new();

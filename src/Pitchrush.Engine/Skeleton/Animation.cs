@@ -16,12 +16,12 @@ public sealed class Animation
         IEnumerable<SkeletonEvent>? events = null)
     {
         Name = name;
-        Rotate = (rotate ?? []).ToArray();
-        Translate = (translate ?? []).ToArray();
-        Scale = (scale ?? []).ToArray();
-        Attachment = (attachment ?? []).ToArray();
-        Color = (color ?? []).ToArray();
-        Events = (events ?? []).OrderBy(e => e.Time).ToArray();
+        RotateKeys = (rotate ?? []).ToArray();
+        TranslateKeys = (translate ?? []).ToArray();
+        ScaleKeys = (scale ?? []).ToArray();
+        AttachmentKeys = (attachment ?? []).ToArray();
+        ColorKeys = (color ?? []).ToArray();
+        EventKeys = (events ?? []).OrderBy(e => e.Time).ToArray();
 
         var duration = 0f;
         foreach (var t in Rotate.Cast<CurveTimeline>().Concat(Translate).Concat(Scale).Concat(Color))
@@ -47,18 +47,31 @@ public sealed class Animation
     /// <summary>Seconds from the start to the last key.</summary>
     public float Duration { get; }
 
-    public IReadOnlyList<RotateTimeline> Rotate { get; }
+    public IReadOnlyList<RotateTimeline> Rotate => RotateKeys;
 
-    public IReadOnlyList<TranslateTimeline> Translate { get; }
+    public IReadOnlyList<TranslateTimeline> Translate => TranslateKeys;
 
-    public IReadOnlyList<ScaleTimeline> Scale { get; }
+    public IReadOnlyList<ScaleTimeline> Scale => ScaleKeys;
 
-    public IReadOnlyList<AttachmentTimeline> Attachment { get; }
+    public IReadOnlyList<AttachmentTimeline> Attachment => AttachmentKeys;
 
-    public IReadOnlyList<ColorTimeline> Color { get; }
+    public IReadOnlyList<ColorTimeline> Color => ColorKeys;
 
     /// <summary>Event keys in ascending time.</summary>
-    public IReadOnlyList<SkeletonEvent> Events { get; }
+    public IReadOnlyList<SkeletonEvent> Events => EventKeys;
+
+    // Arrays for the per-frame loops: iterating them allocates nothing.
+    internal RotateTimeline[] RotateKeys { get; }
+
+    internal TranslateTimeline[] TranslateKeys { get; }
+
+    internal ScaleTimeline[] ScaleKeys { get; }
+
+    internal AttachmentTimeline[] AttachmentKeys { get; }
+
+    internal ColorTimeline[] ColorKeys { get; }
+
+    internal SkeletonEvent[] EventKeys { get; }
 
     /// <summary>Poses <paramref name="skeleton"/> at <paramref name="time"/> alone, without mixing.</summary>
     public void Apply(Skeleton skeleton, float time)

@@ -266,7 +266,7 @@ public sealed class AnimationState
 
         entry.LastTime = to;
         var duration = entry.Animation.Duration;
-        var events = entry.Animation.Events;
+        var events = entry.Animation.EventKeys;
         if (duration <= 0f)
         {
             if (from < 0f)
@@ -308,7 +308,7 @@ public sealed class AnimationState
         }
     }
 
-    private void QueueEvents(TrackEntry entry, IReadOnlyList<SkeletonEvent> events, float lo, float hi)
+    private void QueueEvents(TrackEntry entry, SkeletonEvent[] events, float lo, float hi)
     {
         foreach (var e in events)
         {

@@ -63,21 +63,21 @@ internal sealed class PoseMixer
         var step = ++_step;
         var a = first ? 1f : Math.Clamp(alpha, 0f, 1f);
 
-        foreach (var tl in animation.Rotate)
+        foreach (var tl in animation.RotateKeys)
         {
             var b = tl.BoneIndex;
             var v = tl.Evaluate(time);
             _rot[b] = Touch(_rotTouched, _rotStamp, b, step) ? LerpAngle(0f, v, a) : LerpAngle(_rot[b], v, a);
         }
 
-        foreach (var tl in animation.Translate)
+        foreach (var tl in animation.TranslateKeys)
         {
             var b = tl.BoneIndex;
             var v = tl.Evaluate(time);
             _trans[b] = Vector2.Lerp(Touch(_transTouched, _transStamp, b, step) ? Vector2.Zero : _trans[b], v, a);
         }
 
-        foreach (var tl in animation.Scale)
+        foreach (var tl in animation.ScaleKeys)
         {
             var b = tl.BoneIndex;
             var v = tl.Evaluate(time);
@@ -85,7 +85,7 @@ internal sealed class PoseMixer
         }
 
         var slots = _skeleton!.Slots;
-        foreach (var tl in animation.Color)
+        foreach (var tl in animation.ColorKeys)
         {
             var s = tl.SlotIndex;
             var v = tl.Evaluate(time);
@@ -95,7 +95,7 @@ internal sealed class PoseMixer
 
         // Attachments cannot blend: the newer entry's choice wins from half-way through the mix.
         var switchOver = first || a >= 0.5f;
-        foreach (var tl in animation.Attachment)
+        foreach (var tl in animation.AttachmentKeys)
         {
             var s = tl.SlotIndex;
             var fresh = Touch(_attachTouched, _attachStamp, s, step);

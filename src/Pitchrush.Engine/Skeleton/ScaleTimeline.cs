@@ -1,24 +1,4 @@
-using System.Numerics;
-
 namespace Pitchrush.Engine.Skeleton;
 
 /// <summary>Scale factors of one bone, multiplied with its set-up scale.</summary>
-public sealed class ScaleTimeline : CurveTimeline
-{
-    public ScaleTimeline(int boneIndex, int frameCount)
-        : base(frameCount, 2)
-    {
-        BoneIndex = boneIndex;
-    }
-
-    public int BoneIndex { get; }
-
-    public void SetFrame(int frame, float time, float x, float y, Curve curve) => SetFrame(frame, time, curve, [x, y]);
-
-    public Vector2 Evaluate(float time)
-    {
-        Span<float> v = stackalloc float[2];
-        Evaluate(time, v);
-        return new Vector2(v[0], v[1]);
-    }
-}
+public sealed class ScaleTimeline(int boneIndex, int frameCount) : BoneVectorTimeline(boneIndex, frameCount);

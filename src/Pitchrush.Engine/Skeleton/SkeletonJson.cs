@@ -198,22 +198,10 @@ public sealed class SkeletonJson
                             rotate.Add(r);
                             break;
                         case "translate":
-                            var t = new TranslateTimeline(bone.Index, keys.Count);
-                            for (var i = 0; i < keys.Count; i++)
-                            {
-                                t.SetFrame(i, Time(keys[i]), Num(keys[i], "x", 0f) * Scale, Num(keys[i], "y", 0f) * Scale, ReadCurve(keys[i]));
-                            }
-
-                            translate.Add(t);
+                            translate.Add(ReadVectorKeys(new TranslateTimeline(bone.Index, keys.Count), keys, 0f, Scale));
                             break;
                         case "scale":
-                            var s = new ScaleTimeline(bone.Index, keys.Count);
-                            for (var i = 0; i < keys.Count; i++)
-                            {
-                                s.SetFrame(i, Time(keys[i]), Num(keys[i], "x", 1f), Num(keys[i], "y", 1f), ReadCurve(keys[i]));
-                            }
-
-                            scale.Add(s);
+                            scale.Add(ReadVectorKeys(new ScaleTimeline(bone.Index, keys.Count), keys, 1f, 1f));
                             break;
                         default:
                             throw new FormatException($"bone \"{b.Name}\" has unknown timeline \"{tl.Name}\".");
@@ -279,6 +267,17 @@ public sealed class SkeletonJson
         }
 
         return new Animation(name, rotate, translate, scale, attachment, color, events);
+    }
+
+    private static T ReadVectorKeys<T>(T timeline, List<JsonElement> keys, float fallback, float factor)
+        where T : BoneVectorTimeline
+    {
+        for (var i = 0; i < keys.Count; i++)
+        {
+            timeline.SetFrame(i, Time(keys[i]), Num(keys[i], "x", fallback) * factor, Num(keys[i], "y", fallback) * factor, ReadCurve(keys[i]));
+        }
+
+        return timeline;
     }
 
     private static Curve ReadCurve(JsonElement key)

@@ -8,16 +8,7 @@ internal sealed class CanvasRegistry
     private readonly List<Canvas> _canvases = [];
     private readonly List<Canvas> _sorted = [];
 
-    public static CanvasRegistry For(GameHost host)
-    {
-        var registry = host.GetService<CanvasRegistry>();
-        if (registry is null)
-        {
-            registry = new CanvasRegistry();
-            host.SetService(registry);
-        }
-        return registry;
-    }
+    public static CanvasRegistry For(GameHost host) => host.GetOrAddService<CanvasRegistry>();
 
     public IReadOnlyList<Canvas> All => _canvases;
 

@@ -8,16 +8,7 @@ public sealed class SpriteAtlasCatalog
     private readonly Dictionary<string, SpriteAtlas> _atlases = new(StringComparer.Ordinal);
 
     /// <summary>The host's catalogue, made on first use.</summary>
-    public static SpriteAtlasCatalog For(GameHost host)
-    {
-        var catalog = host.GetService<SpriteAtlasCatalog>();
-        if (catalog is null)
-        {
-            catalog = new SpriteAtlasCatalog();
-            host.SetService(catalog);
-        }
-        return catalog;
-    }
+    public static SpriteAtlasCatalog For(GameHost host) => host.GetOrAddService<SpriteAtlasCatalog>();
 
     public IEnumerable<SpriteAtlas> All => _atlases.Values;
 

@@ -36,14 +36,6 @@ internal readonly record struct UiNodeState(float Alpha, bool BlocksRaycasts, bo
     }
 
     /// <summary>The state just above a layer canvas's object, from the groups and masks of its ancestors.</summary>
-    public static UiNodeState Above(SceneObject obj)
-    {
-        var chain = new List<SceneObject>();
-        for (var o = obj.Parent; o is not null; o = o.Parent)
-            chain.Add(o);
-        var state = Root;
-        for (var i = chain.Count - 1; i >= 0; i--)
-            state = state.Enter(chain[i]) with { HideOwnGraphic = false };
-        return state;
-    }
+    public static UiNodeState Above(SceneObject obj) =>
+        obj.Parent is not { } parent ? Root : Above(parent).Enter(parent) with { HideOwnGraphic = false };
 }

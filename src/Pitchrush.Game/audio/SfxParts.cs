@@ -79,16 +79,6 @@ internal static class SfxParts
         Partials = [new Partial(1f, 1f), new Partial(2.76f, 0.45f, 6f), new Partial(5.40f, 0.25f, 12f)],
     };
 
-    /// <summary>A short, sweet chime (a marimba-like bar).</summary>
-    public static Tone Chime(double hz, float decay, float amp = 1f) => new()
-    {
-        Frequency = hz,
-        Duration = decay,
-        Amplitude = amp,
-        Envelope = Envelope.Percussive(0.002f, decay, 2.5f),
-        Partials = [new Partial(1f, 1f), new Partial(4f, 0.25f, 14f), new Partial(10f, 0.06f, 30f)],
-    };
-
     /// <summary>Glitter: quick high bell tinkles at random times and pitches from a scale.</summary>
     public static SynthBuffer Sparkle(this SynthBuffer b, double at, double seconds, int count, float amp, int seed, double lowMidi = 84, double highMidi = 100)
     {

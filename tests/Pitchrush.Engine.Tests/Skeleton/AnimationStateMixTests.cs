@@ -4,6 +4,13 @@ namespace Pitchrush.Engine.Tests.Skeleton;
 
 public class AnimationStateMixTests
 {
+    // Advances and poses, as a component does each frame.
+    private static void Run(Pitchrush.Engine.Skeleton.Skeleton skeleton, AnimationState state, float seconds)
+    {
+        state.Update(seconds);
+        state.Apply(skeleton);
+    }
+
     [Theory]
     [InlineData(0f, 0f)]
     [InlineData(0.25f, 22.5f)]
@@ -14,12 +21,10 @@ public class AnimationStateMixTests
     {
         var (skeleton, state) = SkeletonFixture.Create();
         state.SetAnimation(0, "zero", true);
-        state.Update(0f);
-        state.Apply(skeleton);
+        Run(skeleton, state, 0f);
         state.SetAnimation(0, "ninety", true).MixDuration = 1f;
 
-        state.Update(elapsed);
-        state.Apply(skeleton);
+        Run(skeleton, state, elapsed);
         Assert.Equal(expected, skeleton.FindBone("upper")!.Rotation, 2);
     }
 
@@ -28,11 +33,9 @@ public class AnimationStateMixTests
     {
         var (skeleton, state) = SkeletonFixture.Create();
         state.SetAnimation(0, "zero", true);
-        state.Update(0f);
-        state.Apply(skeleton);
+        Run(skeleton, state, 0f);
         state.SetAnimation(0, "ninety", true);
-        state.Update(0f);
-        state.Apply(skeleton);
+        Run(skeleton, state, 0f);
         Assert.Equal(90f, skeleton.FindBone("upper")!.Rotation, 3);
     }
 
@@ -41,25 +44,21 @@ public class AnimationStateMixTests
     {
         var (skeleton, state) = SkeletonFixture.Create();
         state.SetAnimation(0, "lower_only", true);
-        state.Update(0f);
-        state.Apply(skeleton);
+        Run(skeleton, state, 0f);
         var lower = skeleton.FindBone("lower")!;
         Assert.Equal(40f, lower.Rotation, 3);
 
         state.SetAnimation(0, "zero", true).MixDuration = 0.5f;
-        state.Update(0.25f);
-        state.Apply(skeleton);
+        Run(skeleton, state, 0.25f);
         Assert.Equal(20f, lower.Rotation, 2);
 
-        state.Update(0.5f);
-        state.Apply(skeleton);
+        Run(skeleton, state, 0.5f);
         Assert.Equal(0f, lower.Rotation, 3);
         Assert.Null(state.GetCurrent(0)!.MixingFrom);
 
         // Game code may now turn the bone; the running animation does not key it.
         lower.Rotation = 15f;
-        state.Update(0.1f);
-        state.Apply(skeleton);
+        Run(skeleton, state, 0.1f);
         Assert.Equal(15f, lower.Rotation);
     }
 
@@ -76,8 +75,7 @@ public class AnimationStateMixTests
     {
         var (skeleton, state) = SkeletonFixture.Create();
         state.SetAnimation(0, "turn", false);
-        state.Update(0.5f);
-        state.Apply(skeleton);
+        Run(skeleton, state, 0.5f);
         var free = skeleton.FindBone("free")!;
         Assert.Equal(-5f + 5f, free.X, 3);
         Assert.Equal(3f - 2f, free.Y, 3);
@@ -86,13 +84,11 @@ public class AnimationStateMixTests
         Assert.Equal(45f, skeleton.FindBone("upper")!.Rotation, 3);
 
         state.SetAnimation(0, "swap", false);
-        state.Update(0.6f);
-        state.Apply(skeleton);
+        Run(skeleton, state, 0.6f);
         var hand = skeleton.FindSlot("hand")!;
         Assert.IsType<EmptyAttachment>(hand.Attachment);
         Assert.Equal(0.4f, skeleton.FindSlot("back")!.Color.R, 2);
-        state.Update(0.2f);
-        state.Apply(skeleton);
+        Run(skeleton, state, 0.2f);
         Assert.Null(hand.Attachment);
     }
 
@@ -104,8 +100,32 @@ public class AnimationStateMixTests
     {
         var (skeleton, state) = SkeletonFixture.Create();
         state.SetAnimation(0, "steps", false);
-        state.Update(time);
-        state.Apply(skeleton);
+        Run(skeleton, state, time);
         Assert.Equal(expected, skeleton.FindBone("upper")!.Rotation, 1);
+    }
+
+    [Fact]
+    public void Steady_play_with_a_mix_allocates_nothing_per_frame()
+    {
+        var (skeleton, state) = SkeletonFixture.Create();
+        var items = new List<SkeletonDrawItem>();
+        state.SetAnimation(0, "turn", true);
+        state.SetAnimation(0, "swap", true).MixDuration = 100f;
+        for (var i = 0; i < 10; i++)
+        {
+            Run(skeleton, state, 1f / 60f);
+            skeleton.UpdateWorldTransform();
+            skeleton.GetDrawList(items);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 120; i++)
+        {
+            Run(skeleton, state, 1f / 60f);
+            skeleton.UpdateWorldTransform();
+            skeleton.GetDrawList(items);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

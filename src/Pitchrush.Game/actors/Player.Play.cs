@@ -11,6 +11,7 @@ public partial class Player
 {
     protected override void Update()
     {
+        placeYellowCard();
         tiltToCamera(controller.cameraBox.Transform.LocalEulerAngles.X);
         checkDodge();
 

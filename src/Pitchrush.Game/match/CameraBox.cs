@@ -55,7 +55,7 @@ public class CameraBox : Component
         if (ball is null && controller is not null) ball = controller.ball;
         if (goalCamTransform is null)
         {
-            var reference = new SceneObject("GoalCamTransform", SceneObject).Transform;
+            var reference = new SceneObject("GoalCamTransform").Transform;
             reference.Position = defaultGoalViewPosition;
             reference.LookAt(defaultGoalViewPosition with { Y = 0.8f, Z = 0f });
             goalCamTransform = reference;

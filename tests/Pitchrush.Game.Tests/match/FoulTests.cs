@@ -42,10 +42,16 @@ public class FoulTests
 
         PlayFreeKick(match);
 
+        // The fouled carrier takes the free kick and passes on at once through the pass assistant.
+        var c = match.Controller;
         Assert.True(tackler.yellowCard!.ActiveSelf);
-        Assert.Same(carrier, match.Controller.activePlayer);
-        Assert.Same(carrier, match.Ball.parentPlayer);
-        Assert.Equal(GameController.State.play, match.Controller.state);
+        Assert.Same(carrier, c.lastActivePlayer);
+        Assert.Equal(PlayerBase.State.shotBall, carrier.state);
+        Assert.NotNull(c.targetPlayer);
+        Assert.Contains(c.targetPlayer, match.Opponent.player);
+        Assert.Same(c.targetPlayer, c.activePlayer);
+        Assert.Same(c.targetPlayer!.ballHolder, match.Ball.ballTarget);
+        Assert.Equal(GameController.State.play, c.state);
         Assert.Equal(9, match.User.player.Count);
     }
 
@@ -59,7 +65,10 @@ public class FoulTests
         Foul(match, tackler);
         Assert.Equal(2, tackler.warnings);
 
-        PlayFreeKick(match);
+        match.Controller.prepareFreeKick();
+        Assert.Null(match.Controller.movablePlayer);
+        match.Step(0.75f);
+        match.Controller.setFreeKick();
         match.Step(0.1f);
 
         var row = match.Row(match.User, PlayerGrid.RowType.midfield);
@@ -67,7 +76,7 @@ public class FoulTests
         Assert.DoesNotContain(tackler, row.playerList);
         Assert.Equal(2, row.playerList.Count);
         Assert.True(tackler.IsDestroyed);
-        Assert.Null(match.Controller.movablePlayer);
+        Assert.NotSame(tackler, match.Controller.movablePlayer);
         Assert.Equal(9, match.User.originPlayer.Count);
     }
 

@@ -1,0 +1,51 @@
+using Pitchrush.Engine.Platform;
+
+namespace Pitchrush.Engine.Tests.Platform;
+
+public class DataFolderTests
+{
+    private static Func<string, string?> Env(params (string Key, string Value)[] vars) =>
+        key => vars.FirstOrDefault(v => v.Key == key).Value;
+
+    [Fact]
+    public void Default_follows_the_xdg_rules()
+    {
+        Assert.True(OperatingSystem.IsLinux(), "these rules are the Linux ones");
+        Assert.Equal("/xdg/data/Pitchrush", DataFolder.ResolveDefault(Env(("XDG_DATA_HOME", "/xdg/data"), ("HOME", "/home/kid"))));
+        Assert.Equal("/home/kid/.local/share/Pitchrush", DataFolder.ResolveDefault(Env(("HOME", "/home/kid"))));
+        // A relative XDG_DATA_HOME is invalid and ignored.
+        Assert.Equal("/home/kid/.local/share/Pitchrush", DataFolder.ResolveDefault(Env(("XDG_DATA_HOME", "rel/data"), ("HOME", "/home/kid"))));
+        Assert.Equal("/home/kid/.local/share/Pitchrush", DataFolder.ResolveDefault(Env(("XDG_DATA_HOME", " "), ("HOME", "/home/kid"))));
+    }
+
+    [Fact]
+    public void Use_nests_and_restores_and_set_makes_paths_absolute()
+    {
+        var before = DataFolder.Path;
+        using (DataFolder.Use("/tmp/outer"))
+        {
+            Assert.Equal("/tmp/outer", DataFolder.Path);
+            using (DataFolder.Use("/tmp/inner"))
+            {
+                Assert.Equal("/tmp/inner/Teams.xml", DataFolder.GetFullPath("Teams.xml"));
+                Assert.Equal("/abs/file", DataFolder.GetFullPath("/abs/file"));
+            }
+
+            Assert.Equal("/tmp/outer", DataFolder.Path);
+        }
+
+        Assert.Equal(before, DataFolder.Path);
+
+        DataFolder.Set("relative-dir");
+        try
+        {
+            Assert.Equal(Path.GetFullPath("relative-dir"), DataFolder.Path);
+        }
+        finally
+        {
+            DataFolder.Set(null);
+        }
+
+        Assert.Equal(before, DataFolder.Path);
+    }
+}

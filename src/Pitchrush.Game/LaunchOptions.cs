@@ -1,3 +1,5 @@
+using Pitchrush.Engine.Platform;
+
 namespace Pitchrush.Game;
 
 /// <summary>
@@ -9,8 +11,8 @@ public sealed record LaunchOptions
     /// <summary>The scene to start in.</summary>
     public string Scene { get; init; } = "Intro";
 
-    /// <summary>A language code from the text tables ("de", "zh-CN"); null follows the device language.</summary>
-    public string? Language { get; init; }
+    /// <summary>The language asked for with --lang; null follows the device's.</summary>
+    public SystemLanguage? Language { get; init; }
 
     /// <summary>The folder for teams, tournaments, coins and settings; null uses the default data folder.</summary>
     public string? DataDirectory { get; init; }

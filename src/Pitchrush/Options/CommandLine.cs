@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Pitchrush.Engine.Platform;
 using Pitchrush.Game;
 
 namespace Pitchrush.Desktop.Options;
@@ -15,8 +16,8 @@ public static class CommandLine
 
     public static string Usage { get; } = BuildUsage();
 
-    /// <summary>Parses <paramref name="args"/>; <paramref name="languages"/> are the accepted --lang codes.</summary>
-    public static CommandLineResult Parse(IReadOnlyList<string> args, IReadOnlyCollection<string> languages)
+    /// <summary>Parses <paramref name="args"/>.</summary>
+    public static CommandLineResult Parse(IReadOnlyList<string> args)
     {
         var game = new LaunchOptions();
         var options = new DesktopOptions();
@@ -57,10 +58,10 @@ public static class CommandLine
                     break;
                 case "--lang":
                     var lang = Value();
-                    var known = languages.FirstOrDefault(l => string.Equals(l, lang, StringComparison.OrdinalIgnoreCase));
-                    if (error == null && known == null)
-                        error = $"unknown language '{lang}' for --lang (known: {string.Join(", ", languages)})";
-                    game = game with { Language = known };
+                    if (error == null && DeviceLanguage.TryParse(lang, out var language) && language != SystemLanguage.Unknown)
+                        game = game with { Language = language };
+                    else
+                        error ??= $"unknown language '{lang}' for --lang (a code such as en, de, ja, zh-CN)";
                     break;
                 case "--data-dir":
                     var dir = Value();

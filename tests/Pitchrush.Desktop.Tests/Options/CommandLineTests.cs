@@ -1,13 +1,11 @@
 using Pitchrush.Desktop.Options;
+using Pitchrush.Engine.Platform;
 
 namespace Pitchrush.Desktop.Tests.Options;
 
 public sealed class CommandLineTests
 {
-    private static readonly string[] Languages = ["de", "en", "ja", "zh-CN"];
-
-    private static CommandLineResult Parse(string line) =>
-        CommandLine.Parse(line.Length == 0 ? [] : line.Split(' '), Languages);
+    private static CommandLineResult Parse(string line) => CommandLine.Parse(line.Length == 0 ? [] : line.Split(' '));
 
     [Fact]
     public void NoArgumentsRunTheIntroInADefaultWindow()
@@ -28,7 +26,7 @@ public sealed class CommandLineTests
         var o = Parse("--scene UITest --lang ZH-cn --data-dir data --window 1920x1080 --fullscreen --mute --offline "
             + "--seed -7 --autoplay --quit-after 3.5 --open-url pitchrush://team/42").Options!;
         Assert.Equal("UITest", o.Game.Scene);
-        Assert.Equal("zh-CN", o.Game.Language);
+        Assert.Equal(SystemLanguage.ChineseSimplified, o.Game.Language);
         Assert.Equal(Path.GetFullPath("data"), o.Game.DataDirectory);
         Assert.Equal((1920, 1080), (o.WindowWidth, o.WindowHeight));
         Assert.True(o.Fullscreen && o.Game.Mute && o.Game.Offline && o.Game.Autoplay);
@@ -86,19 +84,19 @@ public sealed class CommandLineTests
         Assert.DoesNotContain('\n', r.Error!);
     }
 
+    [Theory]
+    [InlineData("de", SystemLanguage.German)]
+    [InlineData("ja", SystemLanguage.Japanese)]
+    [InlineData("no", SystemLanguage.Norwegian)]
+    [InlineData("th", SystemLanguage.Thai)]
+    public void LanguageCodesMapToDeviceLanguages(string code, SystemLanguage expected) =>
+        Assert.Equal(expected, Parse("--lang " + code).Options!.Game.Language);
+
     [Fact]
     public void UsageListsEveryOption()
     {
         foreach (var option in new[] { "--scene", "--lang", "--data-dir", "--window", "--fullscreen", "--mute", "--offline",
                      "--seed", "--autoplay", "--screenshot", "--at", "--quit-after", "--open-url", "--help" })
             Assert.Contains(option + " ", CommandLine.Usage);
-    }
-
-    [Fact]
-    public void LanguagesComeFromTheGamesTextTables()
-    {
-        Assert.Equal(16, GameLanguages.Codes.Count);
-        Assert.Contains("zh-CN", GameLanguages.Codes);
-        Assert.Contains("th", GameLanguages.Codes);
     }
 }

@@ -1,0 +1,12 @@
+using Pitchrush.Engine.Core;
+
+namespace Pitchrush.Desktop.DevScenes;
+
+/// <summary>The developer test scenes, reachable with --scene NAME: a visual test browser for the toolkit.</summary>
+public static class DeveloperScenes
+{
+    public static void Register(SceneCatalog catalog)
+    {
+        ArgumentNullException.ThrowIfNull(catalog);
+    }
+}

@@ -1,0 +1,44 @@
+using SkiaSharp;
+
+namespace Pitchrush.Desktop.Art;
+
+/// <summary>
+/// The rasterised art: a few pages of straight-alpha RGBA pixels and the region map that names every
+/// sprite on them. Owns the page bitmaps; the renderer uploads them to textures and may then dispose this.
+/// </summary>
+public sealed class ArtAtlas : IDisposable
+{
+    private readonly List<SKBitmap> _pages;
+    private readonly Dictionary<string, AtlasRegion> _regions;
+
+    internal ArtAtlas(string key, List<SKBitmap> pages, IEnumerable<AtlasRegion> regions, bool fromCache)
+    {
+        Key = key;
+        _pages = pages;
+        _regions = regions.ToDictionary(r => r.Name, StringComparer.Ordinal);
+        FromCache = fromCache;
+    }
+
+    /// <summary>Content hash of the pieces this atlas was made from.</summary>
+    public string Key { get; }
+
+    /// <summary>Whether the pages were read from the cache instead of rasterised.</summary>
+    public bool FromCache { get; }
+
+    /// <summary>Pages in RGBA8888 with unpremultiplied alpha.</summary>
+    public IReadOnlyList<SKBitmap> Pages => _pages;
+
+    public IReadOnlyDictionary<string, AtlasRegion> Regions => _regions;
+
+    public bool TryGetRegion(string name, out AtlasRegion region) => _regions.TryGetValue(name, out region!);
+
+    public void Dispose()
+    {
+        foreach (var page in _pages)
+        {
+            page.Dispose();
+        }
+
+        _pages.Clear();
+    }
+}

@@ -1,0 +1,176 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using Pitchrush.Engine.Core;
+using Pitchrush.Engine.Rendering;
+using SkiaSharp;
+
+namespace Pitchrush.Desktop.Art;
+
+/// <summary>
+/// The atlas pages on disk: one folder per content hash holding "page0.png", "page1.png", … and "index.json".
+/// A folder is written under a temporary name and renamed when complete, so a crash never leaves a
+/// half-written atlas under a valid key.
+/// </summary>
+internal static class AtlasCache
+{
+    public const string IndexFile = "index.json";
+
+    // Bump when the page layout or the index changes meaning, so older caches are not read.
+    private const int FormatVersion = 1;
+
+    private static readonly JsonSerializerOptions JsonOptions = new() { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
+
+    /// <summary>($XDG_CACHE_HOME or ~/.cache)/Pitchrush/atlas.</summary>
+    public static string DefaultRoot()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        var baseDir = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
+        return Path.Combine(baseDir, "Pitchrush", "atlas");
+    }
+
+    /// <summary>Hash of every piece's name, SVG text and scale, plus the packing settings and format.</summary>
+    public static string ComputeKey(IReadOnlyList<ArtPiece> pieces, int maxPageSize, int padding)
+    {
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        void Add(string text)
+        {
+            hash.AppendData(Encoding.UTF8.GetBytes(text));
+            hash.AppendData([0]);
+        }
+
+        Add(string.Create(CultureInfo.InvariantCulture, $"v{FormatVersion} {maxPageSize} {padding}"));
+        foreach (var piece in pieces)
+        {
+            Add(piece.Name);
+            Add(piece.Svg);
+            Add(piece.Scale.ToString("R", CultureInfo.InvariantCulture));
+        }
+
+        return Convert.ToHexStringLower(hash.GetHashAndReset())[..32];
+    }
+
+    /// <summary>The cached atlas for <paramref name="key"/>, or null when absent or not usable.</summary>
+    public static ArtAtlas? TryLoad(string folder, string key, IReadOnlyList<ArtPiece> pieces)
+    {
+        var indexPath = Path.Combine(folder, IndexFile);
+        if (!File.Exists(indexPath))
+        {
+            return null;
+        }
+
+        var pages = new List<SKBitmap>();
+        try
+        {
+            var index = JsonSerializer.Deserialize<Index>(File.ReadAllText(indexPath), JsonOptions)
+                ?? throw new InvalidDataException("empty index");
+            if (index.Version != FormatVersion || index.Key != key)
+            {
+                throw new InvalidDataException("index of another format or key");
+            }
+
+            if (index.Pages is null || index.Regions is null || index.Pages.Any(p => p is null) || index.Regions.Any(r => r is null))
+            {
+                throw new InvalidDataException("index without pages or regions");
+            }
+
+            var wanted = pieces.Select(p => p.Name).ToHashSet(StringComparer.Ordinal);
+            var named = index.Regions.Select(r => r.Name).ToHashSet(StringComparer.Ordinal);
+            if (index.Regions.Count != wanted.Count || !named.SetEquals(wanted))
+            {
+                throw new InvalidDataException("index names other pieces");
+            }
+
+            foreach (var page in index.Pages)
+            {
+                var bitmap = DecodePage(Path.Combine(folder, Path.GetFileName(page.File ?? string.Empty)));
+                pages.Add(bitmap);
+                if (bitmap.Width != page.Width || bitmap.Height != page.Height)
+                {
+                    throw new InvalidDataException($"{page.File} is {bitmap.Width}×{bitmap.Height}, the index says {page.Width}×{page.Height}");
+                }
+            }
+
+            foreach (var r in index.Regions)
+            {
+                if (r.Page < 0 || r.Page >= pages.Count || r.X < 0 || r.Y < 0 || r.Width < 1 || r.Height < 1
+                    || r.X + r.Width > pages[r.Page].Width || r.Y + r.Height > pages[r.Page].Height)
+                {
+                    throw new InvalidDataException($"region \"{r.Name}\" lies outside its page");
+                }
+            }
+
+            return new ArtAtlas(key, pages, index.Regions, fromCache: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException or NotSupportedException)
+        {
+            foreach (var page in pages)
+            {
+                page.Dispose();
+            }
+
+            Log.Warning($"Art atlas cache in {folder} is not usable and will be rebuilt: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Writes the atlas to <paramref name="folder"/>, replacing whatever was there.</summary>
+    public static void Save(string folder, ArtAtlas atlas)
+    {
+        var parent = Path.GetDirectoryName(Path.GetFullPath(folder))!;
+        Directory.CreateDirectory(parent);
+        var temp = Path.Combine(parent, $".{Path.GetFileName(folder)}.{Environment.ProcessId}.tmp");
+        if (Directory.Exists(temp))
+        {
+            Directory.Delete(temp, recursive: true);
+        }
+
+        Directory.CreateDirectory(temp);
+        var pages = new List<PageEntry>();
+        for (var i = 0; i < atlas.Pages.Count; i++)
+        {
+            var file = $"page{i}.png";
+            // A light zlib level: the pages are written once per art change, but that start waits for them.
+            using (var pixels = atlas.Pages[i].PeekPixels())
+            using (var png = pixels.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, 3))
+                ?? throw new IOException($"The atlas page {file} could not be encoded."))
+            using (var stream = File.Create(Path.Combine(temp, file)))
+            {
+                png.SaveTo(stream);
+            }
+
+            pages.Add(new PageEntry(file, atlas.Pages[i].Width, atlas.Pages[i].Height));
+        }
+
+        var index = new Index(FormatVersion, atlas.Key, pages, atlas.Regions.Values.OrderBy(r => r.Name, StringComparer.Ordinal).ToList());
+        File.WriteAllText(Path.Combine(temp, IndexFile), JsonSerializer.Serialize(index, JsonOptions));
+        if (Directory.Exists(folder))
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+
+        Directory.Move(temp, folder);
+    }
+
+    private static SKBitmap DecodePage(string path)
+    {
+        using var codec = SKCodec.Create(path) ?? throw new InvalidDataException($"{Path.GetFileName(path)} is not a readable image");
+        var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var bitmap = new SKBitmap(info);
+        var result = codec.GetPixels(info, bitmap.GetPixels());
+        if (result != SKCodecResult.Success)
+        {
+            bitmap.Dispose();
+            throw new InvalidDataException($"{Path.GetFileName(path)} could not be decoded ({result})");
+        }
+
+        return bitmap;
+    }
+
+    private sealed record PageEntry(string File, int Width, int Height);
+
+    private sealed record Index(int Version, string Key, List<PageEntry> Pages, List<AtlasRegion> Regions);
+}

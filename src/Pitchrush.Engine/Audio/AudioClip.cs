@@ -1,0 +1,61 @@
+namespace Pitchrush.Engine.Audio;
+
+/// <summary>
+/// A piece of sound held in memory: PCM float samples in −1 … 1, interleaved by channel.
+/// Clips are immutable once made, so a backend may upload one once and share it between voices.
+/// </summary>
+public sealed class AudioClip
+{
+    private readonly float[] _samples;
+
+    /// <summary>Makes a clip from interleaved samples.</summary>
+    /// <param name="name">The clip's name (sounds are played by name).</param>
+    /// <param name="samples">Interleaved PCM samples; the clip keeps this array, do not change it afterwards.</param>
+    /// <param name="sampleRate">Frames per second.</param>
+    /// <param name="channels">1 (mono) or 2 (stereo).</param>
+    public AudioClip(string name, float[] samples, int sampleRate, int channels = 1)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        ArgumentNullException.ThrowIfNull(samples);
+        if (sampleRate <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(sampleRate), sampleRate, "The sample rate must be positive.");
+        }
+
+        if (channels is < 1 or > 2)
+        {
+            throw new ArgumentOutOfRangeException(nameof(channels), channels, "A clip has one or two channels.");
+        }
+
+        if (samples.Length % channels != 0)
+        {
+            throw new ArgumentException("The sample count must be a multiple of the channel count.", nameof(samples));
+        }
+
+        Name = name;
+        _samples = samples;
+        SampleRate = sampleRate;
+        Channels = channels;
+    }
+
+    /// <summary>The clip's name.</summary>
+    public string Name { get; }
+
+    /// <summary>Interleaved PCM samples in −1 … 1.</summary>
+    public ReadOnlyMemory<float> Samples => _samples;
+
+    /// <summary>Frames per second.</summary>
+    public int SampleRate { get; }
+
+    /// <summary>Number of interleaved channels (1 or 2).</summary>
+    public int Channels { get; }
+
+    /// <summary>Number of sample frames (samples per channel).</summary>
+    public int Frames => _samples.Length / Channels;
+
+    /// <summary>Length in seconds at pitch 1.</summary>
+    public float Length => Frames / (float)SampleRate;
+
+    /// <inheritdoc/>
+    public override string ToString() => $"{Name} ({Length:0.###} s, {SampleRate} Hz, {Channels} ch)";
+}

@@ -1,0 +1,14 @@
+using Pitchrush.Engine.Core;
+using Pitchrush.Game.audio;
+
+namespace Pitchrush.Game.actors;
+
+/// <summary>Gives a UI control a press and a release sound.</summary>
+public class ButtonSounds : Component
+{
+    /// <summary>The pointer went down on the control.</summary>
+    public void OnPointerDown() => SoundFX.playSound("ButtonDown", SoundGroups.UISounds);
+
+    /// <summary>The pointer came up on the control.</summary>
+    public void OnPointerUp() => SoundFX.playSound("ButtonUp", SoundGroups.UISounds);
+}

@@ -1,0 +1,73 @@
+using Pitchrush.Engine.Audio;
+
+namespace Pitchrush.Engine.Tests.Audio;
+
+public class NullAudioBackendTests
+{
+    private double _now;
+
+    private NullAudioBackend Backend() => new(() => _now);
+
+    private static AudioClip Clip(float seconds) => new("c", new float[(int)(seconds * 100)], 100);
+
+    [Fact]
+    public void PitchChangedMidway_CountsTimeAtEachSpeed()
+    {
+        var backend = Backend();
+        backend.Play(1, Clip(1f), false, 1f, 1f);
+        _now = 0.5;
+        backend.SetPitch(1, 0.5f);
+        _now = 1.4;
+        Assert.Equal(0.95, backend.Position(1), 6);
+        Assert.True(backend.IsPlaying(1));
+        _now = 1.51;
+        Assert.False(backend.IsPlaying(1));
+    }
+
+    [Fact]
+    public void TurningLoopOffOnAFinishedOneShot_DoesNotRestartIt()
+    {
+        var backend = Backend();
+        backend.Play(1, Clip(1f), false, 1f, 1f);
+        _now = 2;
+        backend.SetLoop(1, true);
+        Assert.False(backend.IsPlaying(1));
+    }
+
+    [Fact]
+    public void LoopTurnedOffWhilePlaying_EndsAtTheClipEnd()
+    {
+        var backend = Backend();
+        backend.Play(1, Clip(1f), true, 1f, 1f);
+        _now = 0.5;
+        backend.SetLoop(1, false);
+        _now = 0.9;
+        Assert.True(backend.IsPlaying(1));
+        _now = 1.1;
+        Assert.False(backend.IsPlaying(1));
+    }
+
+    [Fact]
+    public void UnknownVoices_AreSilentAndIgnored()
+    {
+        var backend = Backend();
+        backend.Stop(7);
+        backend.SetVolume(7, 1f);
+        backend.SetPitch(7, 2f);
+        backend.Release(7);
+        Assert.False(backend.IsPlaying(7));
+        Assert.Equal(0, backend.PlayCount(7));
+    }
+
+    [Fact]
+    public void StoppedVoice_KeepsItsPosition()
+    {
+        var backend = Backend();
+        backend.Play(1, Clip(2f), false, 1f, 1f);
+        _now = 0.7;
+        backend.Stop(1);
+        _now = 5;
+        Assert.Equal(0.7, backend.Position(1), 6);
+        Assert.False(backend.IsPlaying(1));
+    }
+}

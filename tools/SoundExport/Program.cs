@@ -1,0 +1,67 @@
+using System.Diagnostics;
+using System.Globalization;
+using Pitchrush.Engine.Audio;
+using Pitchrush.Engine.Core;
+using Pitchrush.Game.audio;
+
+// Renders every game sound to a WAV file and prints a table of numbers to check them by.
+// --times first renders each recipe alone (cold, as at start-up) and prints what each one costs.
+var times = args.Contains("--times");
+var rest = args.Where(a => a != "--times").ToArray();
+if (rest.Length != 1 || rest[0] is "-h" or "--help")
+{
+    Console.WriteLine("usage: SoundExport [--times] DIR    (writes one WAV per sound into DIR and prints a report)");
+    return rest.Length == 1 ? 0 : 2;
+}
+
+var folder = Path.GetFullPath(rest[0]);
+Directory.CreateDirectory(folder);
+Log.ConsoleEnabled = false;
+var inv = CultureInfo.InvariantCulture;
+
+if (times)
+{
+    foreach (var recipe in SoundLibrary.Recipes)
+    {
+        var watch = Stopwatch.StartNew();
+        recipe.Render();
+        Console.WriteLine(string.Format(inv, "{0,-22} {1,7:0.0} ms", recipe.Name, watch.Elapsed.TotalMilliseconds));
+    }
+}
+
+// The first pass is what start-up costs (cold code); then one thread alone, for comparison.
+var cold = SoundLibrary.Render(SoundLibrary.Recipes);
+var library = SoundLibrary.Render(SoundLibrary.Recipes, parallel: false);
+
+Console.WriteLine(string.Format(inv, "{0,-22} {1,-9} {2,5} {3,7} {4,6} {5,6} {6,7} {7,6} {8,6}", "name", "group", "loop", "seconds", "peak", "rms", "peak Hz", "seam", "edges"));
+double total = 0;
+foreach (var recipe in library.All)
+{
+    var clip = library[recipe.Name];
+    total += clip.Length;
+    WavFile.Write(Path.Combine(folder, recipe.Name + ".wav"), clip);
+    var seam = recipe.Loop ? ClipAnalysis.LoopSeamRatio(clip).ToString("0.0", inv) : "-";
+    var edges = recipe.Loop ? ClipAnalysis.EdgeLevelRatio(clip, 0.5).ToString("0.00", inv) : "-";
+    Console.WriteLine(string.Format(
+        inv,
+        "{0,-22} {1,-9} {2,5} {3,7:0.00} {4,6:0.00} {5,6:0.000} {6,7:0} {7,6} {8,6}",
+        recipe.Name,
+        recipe.Group,
+        recipe.Loop ? "yes" : "no",
+        clip.Length,
+        ClipAnalysis.Peak(clip),
+        ClipAnalysis.Rms(clip),
+        ClipAnalysis.DominantFrequency(clip),
+        seam,
+        edges));
+}
+
+Console.WriteLine(string.Format(
+    inv,
+    "{0} sounds, {1:0.0} s of audio, rendered in {2:0} ms at start-up ({3:0} ms on one thread), written to {4}",
+    library.All.Count,
+    total,
+    cold.RenderTime.TotalMilliseconds,
+    library.RenderTime.TotalMilliseconds,
+    folder));
+return 0;

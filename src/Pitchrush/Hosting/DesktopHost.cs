@@ -1,6 +1,8 @@
+using Pitchrush.Desktop.Audio;
 using Pitchrush.Desktop.DevScenes;
 using Pitchrush.Desktop.Options;
 using Pitchrush.Desktop.Rendering;
+using Pitchrush.Engine.Audio;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
 using Pitchrush.Engine.Platform;
@@ -42,6 +44,7 @@ public sealed class DesktopHost : IDisposable
         using var window = new GameWindow(_options);
         using var renderer = new Renderer();
         Host.SetService(renderer.Stats);
+        var audio = OpenAudio();
         var shots = new ScreenshotSchedule(_options.Screenshots);
         var failedShots = 0;
         var targetFps = -1;
@@ -52,6 +55,8 @@ public sealed class DesktopHost : IDisposable
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
                 window.ToggleFullscreen();
+            if (Raylib.IsKeyPressed(KeyboardKey.M))
+                AudioListener.Volume = AudioListener.Volume > 0f ? 0f : 1f;
             SyncScreen(window);
             if (Host.Clock.TargetFrameRate != targetFps)
             {
@@ -60,6 +65,7 @@ public sealed class DesktopHost : IDisposable
             }
 
             Host.RunFrame(Raylib.GetFrameTime());
+            audio?.Update();
 
             Raylib.BeginDrawing();
             renderer.Draw(Host);
@@ -77,6 +83,21 @@ public sealed class DesktopHost : IDisposable
         if (shots.Pending > 0)
             Log.Error($"{shots.Pending} screenshot(s) not taken: the program stopped before their time");
         return failedShots + shots.Pending == 0 ? 0 : 1;
+    }
+
+    // The host owns the backend from here on and closes the device when it is disposed.
+    private RaylibAudioBackend? OpenAudio()
+    {
+        if (_options.Game.Mute)
+        {
+            Log.Info("Sound is off (--mute).");
+            Host.SetService<IAudioBackend>(new NullAudioBackend(() => Host.Clock.UnscaledTime));
+            return null;
+        }
+
+        var backend = RaylibAudioBackend.Open(() => Host.Clock.UnscaledTime);
+        Host.SetService(backend);
+        return backend as RaylibAudioBackend;
     }
 
     private void SyncScreen(GameWindow window)

@@ -44,7 +44,12 @@ internal sealed class QuadBatch
     /// <paramref name="color"/> is premultiplied.
     /// </summary>
     public void Quad(uint texture, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3,
-        Vector2 uv0, Vector2 uv1, Vector2 uv2, Vector2 uv3, Color color)
+        Vector2 uv0, Vector2 uv1, Vector2 uv2, Vector2 uv3, Color color) =>
+        Quad(texture, p0, p1, p2, p3, uv0, uv1, uv2, uv3, color, color, color, color);
+
+    /// <summary>One quad with a (premultiplied) colour per corner, blended across it.</summary>
+    public void Quad(uint texture, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3,
+        Vector2 uv0, Vector2 uv1, Vector2 uv2, Vector2 uv3, Color c0, Color c1, Color c2, Color c3)
     {
         if (_fresh || texture != _texture)
         {
@@ -63,16 +68,18 @@ internal sealed class QuadBatch
         Quads++;
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.TexCoord2f(uv0.X, uv0.Y);
-        Rlgl.Vertex3f(p0.X, p0.Y, p0.Z);
-        Rlgl.TexCoord2f(uv1.X, uv1.Y);
-        Rlgl.Vertex3f(p1.X, p1.Y, p1.Z);
-        Rlgl.TexCoord2f(uv2.X, uv2.Y);
-        Rlgl.Vertex3f(p2.X, p2.Y, p2.Z);
-        Rlgl.TexCoord2f(uv3.X, uv3.Y);
-        Rlgl.Vertex3f(p3.X, p3.Y, p3.Z);
+        Vertex(p0, uv0, c0);
+        Vertex(p1, uv1, c1);
+        Vertex(p2, uv2, c2);
+        Vertex(p3, uv3, c3);
         Rlgl.End();
+    }
+
+    private static void Vertex(Vector3 p, Vector2 uv, Color c)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
     /// <summary>An axis-aligned screen rectangle (y down) with a region of a texture.</summary>

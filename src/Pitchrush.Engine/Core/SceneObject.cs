@@ -34,6 +34,13 @@ public class SceneObject
         }
     }
 
+    /// <summary>Creates a UI object: its transform is a <see cref="UI.RectTransform"/>.</summary>
+    public static SceneObject CreateUI(string name = "UIObject", SceneObject? parent = null) =>
+        new(name, parent, static o => new UI.RectTransform(o));
+
+    /// <summary>The transform as a rect transform, or null for a 3D object.</summary>
+    public UI.RectTransform? RectTransform => Transform as UI.RectTransform;
+
     /// <summary>The host that runs this object.</summary>
     public GameHost Host { get; }
 

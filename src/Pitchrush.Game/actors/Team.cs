@@ -83,22 +83,18 @@ public class Team : Component
     }
 
     /// <summary>
-    /// Draws an id from 1 to (line-up length − 1) that the line-up does not use yet. When every such id is
-    /// taken there is nothing to draw: <see cref="newPlayerID"/> is 0, so the entry keeps its original id.
+    /// Draws an id from 1 to (line-up length − 1), both included, that the line-up does not use yet. Drawing
+    /// among the free ids is the same as re-drawing until a free one comes up, but always ends: when every
+    /// such id is taken <see cref="newPlayerID"/> is 0, so the entry keeps its original id.
     /// </summary>
     public static void setNewPlayerID(TeamModel opponentMode)
     {
         var ids = opponentMode.Players ?? new List<int>();
-        var upper = ids.Count - 1;
-        var anyFree = upper <= 1 ? !ids.Contains(1) : Enumerable.Range(1, upper - 1).Any(id => !ids.Contains(id));
-        if (!anyFree)
-        {
-            newPlayerID = 0;
-            return;
-        }
-        do
-            newPlayerID = Rng.Range(1, upper);
-        while (ids.Contains(newPlayerID));
+        var free = new List<int>();
+        for (var id = 1; id <= ids.Count - 1; id++)
+            if (!ids.Contains(id))
+                free.Add(id);
+        newPlayerID = free.Count == 0 ? 0 : free[Rng.Range(0, free.Count)];
     }
 
     /// <summary>The next look of the line-up for a new field player; the looks go round again when they run out.</summary>

@@ -197,8 +197,13 @@ public class RowsAndBallTests
         {
             Team.setNewPlayerID(model);
             Assert.DoesNotContain(Team.newPlayerID, model.Players);
-            Assert.InRange(Team.newPlayerID, 1, model.Players.Count - 2);
+            Assert.InRange(Team.newPlayerID, 1, model.Players.Count - 1);
         }
+
+        // The last candidate (length − 1) can be drawn.
+        var lastFree = new TeamModel { Players = new List<int> { 1, 2, 0, 0 } };
+        Team.setNewPlayerID(lastFree);
+        Assert.Equal(3, Team.newPlayerID);
 
         var full = new TeamModel { Players = new List<int> { 1, 2, 3, 0 } };
         Team.setNewPlayerID(full);

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Pitchrush.Engine.Core;
+using Pitchrush.Engine.Hosting;
+
+namespace Pitchrush.Engine.UI;
+
+/// <summary>
+/// The elements the pointer can hit this frame, in draw order: raycast targets on canvases with an enabled
+/// <see cref="GraphicRaycaster"/>, under groups that block raycasts, with their masks' clip rectangles.
+/// </summary>
+internal sealed class UiRaycaster
+{
+    private readonly List<Target> _targets = [];
+
+    private readonly record struct Target(Graphic Graphic, int SortingOrder, bool HasClip, Rect Clip, float MinimumAlpha, float Alpha);
+
+    /// <summary>Collects the hittable elements as they stand now.</summary>
+    public void Rebuild(GameHost host)
+    {
+        _targets.Clear();
+        var registry = CanvasRegistry.For(host);
+        registry.RefreshRoots(host);
+        foreach (var layer in registry.Layers())
+        {
+            if (!layer.IsActiveAndEnabled)
+                continue;
+            var raycaster = layer.SceneObject.GetComponent<GraphicRaycaster>() ?? layer.RootCanvas.SceneObject.GetComponent<GraphicRaycaster>();
+            if (raycaster is null || !raycaster.IsActiveAndEnabled)
+                continue;
+            var visitor = new Collector(_targets, layer.SortingOrder, raycaster.MinimumAlpha);
+            UiTraversal.Walk(layer, ref visitor);
+        }
+    }
+
+    /// <summary>Every element under the point, top-most first.</summary>
+    public void RaycastAll(Vector2 point, List<RaycastResult> results)
+    {
+        results.Clear();
+        for (var i = _targets.Count - 1; i >= 0; i--)
+            if (Hits(_targets[i], point))
+                results.Add(new RaycastResult(_targets[i].Graphic, _targets[i].SortingOrder, i, point));
+    }
+
+    /// <summary>The top-most element under the point, if any.</summary>
+    public RaycastResult? Raycast(Vector2 point)
+    {
+        for (var i = _targets.Count - 1; i >= 0; i--)
+            if (Hits(_targets[i], point))
+                return new RaycastResult(_targets[i].Graphic, _targets[i].SortingOrder, i, point);
+        return null;
+    }
+
+    private static bool Hits(in Target t, Vector2 point)
+    {
+        if (!SceneObject.IsAlive(t.Graphic) || !t.Graphic.IsActiveAndEnabled)
+            return false;
+        if (t.HasClip && !t.Clip.Contains(point))
+            return false;
+        if (t.MinimumAlpha > 0f && t.Graphic.Color.A * t.Alpha < t.MinimumAlpha)
+            return false;
+        return t.Graphic.HitTest(point);
+    }
+
+    private readonly struct Collector(List<Target> targets, int sortingOrder, float minimumAlpha) : IUiVisitor
+    {
+        public void Visit(SceneObject obj, in UiNodeState state)
+        {
+            if (!state.BlocksRaycasts)
+                return;
+            var components = obj.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Graphic { RaycastTarget: true } g && g.IsActiveAndEnabled)
+                    targets.Add(new Target(g, sortingOrder, state.HasClip, state.Clip, minimumAlpha, state.Alpha));
+        }
+
+        public void AfterChildren(SceneObject obj, in UiNodeState state)
+        {
+        }
+    }
+}

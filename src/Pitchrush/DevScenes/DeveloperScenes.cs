@@ -8,5 +8,6 @@ public static class DeveloperScenes
     public static void Register(SceneCatalog catalog)
     {
         ArgumentNullException.ThrowIfNull(catalog);
+        catalog.Register(UiTestScene.Name, UiTestScene.Build);
     }
 }

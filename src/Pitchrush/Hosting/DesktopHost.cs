@@ -1,11 +1,16 @@
 using Pitchrush.Desktop.Audio;
 using Pitchrush.Desktop.DevScenes;
+using Pitchrush.Desktop.Input;
 using Pitchrush.Desktop.Options;
 using Pitchrush.Desktop.Rendering;
+using Pitchrush.Desktop.Text;
 using Pitchrush.Engine.Audio;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
+using Pitchrush.Engine.Input;
 using Pitchrush.Engine.Platform;
+using Pitchrush.Engine.UI;
+using Pitchrush.Game.data;
 using Raylib_cs;
 
 namespace Pitchrush.Desktop.Hosting;
@@ -19,6 +24,7 @@ public sealed class DesktopHost : IDisposable
 {
     private readonly DesktopOptions _options;
     private readonly IDisposable? _logFile;
+    private readonly TextRasterizer _text = new();
     private bool _disposed;
 
     public DesktopHost(DesktopOptions options)
@@ -28,6 +34,10 @@ public sealed class DesktopHost : IDisposable
         _logFile = LogFile.Start();
         Host = new GameHost();
         Host.SetService(options.Game);
+        // Han characters look different per language, so the fonts follow the game's.
+        _text.Language = LocalizationService.GetLanguageCode(DeviceLanguage.Current);
+        Host.SetService<ITextMeasurer>(new SkiaTextMeasurer(_text));
+        UiSystems.Ensure(Host);
         if (options.Game.Seed is int seed)
             Rng.Seed(seed);
         DeveloperScenes.Register(Host.Scenes.Catalog);
@@ -42,8 +52,10 @@ public sealed class DesktopHost : IDisposable
     public int Run()
     {
         using var window = new GameWindow(_options);
-        using var renderer = new Renderer();
+        using var renderer = new Renderer(_text);
+        renderer.Atlas = ArtUpload.Load(Host);
         Host.SetService(renderer.Stats);
+        var input = new RaylibInput();
         var audio = OpenAudio();
         var shots = new ScreenshotSchedule(_options.Screenshots);
         var failedShots = 0;
@@ -55,7 +67,8 @@ public sealed class DesktopHost : IDisposable
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
                 window.ToggleFullscreen();
-            if (Raylib.IsKeyPressed(KeyboardKey.M))
+            // M mutes, except while the child is typing into a text field.
+            if (Raylib.IsKeyPressed(KeyboardKey.M) && !IsTyping())
                 AudioListener.Volume = AudioListener.Volume > 0f ? 0f : 1f;
             SyncScreen(window);
             if (Host.Clock.TargetFrameRate != targetFps)
@@ -64,11 +77,12 @@ public sealed class DesktopHost : IDisposable
                 Raylib.SetTargetFPS(targetFps);
             }
 
+            input.Feed(InputSystem.For(Host), window.RenderWidth, window.RenderHeight);
             Host.RunFrame(Raylib.GetFrameTime());
             audio?.Update();
 
             Raylib.BeginDrawing();
-            renderer.Draw(Host);
+            renderer.Draw(Host, window.RenderWidth, window.RenderHeight);
             // The clock's unscaled time: a paused game (time scale 0) still reaches its screenshots and its end.
             var time = Host.Clock.UnscaledTime;
             foreach (var shot in shots.TakeDue(time))
@@ -84,6 +98,8 @@ public sealed class DesktopHost : IDisposable
             Log.Error($"{shots.Pending} screenshot(s) not taken: the program stopped before their time");
         return failedShots + shots.Pending == 0 ? 0 : 1;
     }
+
+    private bool IsTyping() => Host.GetSystem<EventSystem>()?.CurrentSelected?.GetComponent<InputField>() is { IsFocused: true };
 
     // The host owns the backend from here on and closes the device when it is disposed.
     private RaylibAudioBackend? OpenAudio()
@@ -115,6 +131,7 @@ public sealed class DesktopHost : IDisposable
         _disposed = true;
         // Destroying the scenes lets the game save what it holds; services (preferences, audio) flush as they are disposed.
         Host.Dispose();
+        _text.Dispose();
         try
         {
             Preferences.Save();

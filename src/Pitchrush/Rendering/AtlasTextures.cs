@@ -54,4 +54,18 @@ internal sealed class AtlasTextures : IDisposable
 }
 
 /// <summary>A sprite's texture and its UV rectangle (top-left origin) on it, with its size in pixels.</summary>
-internal readonly record struct AtlasSprite(uint Texture, float U0, float V0, float U1, float V1, int Width, int Height);
+internal readonly record struct AtlasSprite(uint Texture, float U0, float V0, float U1, float V1, int Width, int Height)
+{
+    /// <summary>
+    /// The texture coordinate of an engine UV: engine UVs grow upwards from the region's bottom edge,
+    /// the atlas' downwards from its top.
+    /// </summary>
+    public System.Numerics.Vector2 Uv(float u, float v, bool flipX = false, bool flipY = false)
+    {
+        if (flipX)
+            u = 1f - u;
+        if (flipY)
+            v = 1f - v;
+        return new System.Numerics.Vector2(U0 + (U1 - U0) * u, V1 - (V1 - V0) * v);
+    }
+}

@@ -1,4 +1,6 @@
+using Pitchrush.Desktop.Text;
 using Pitchrush.Engine.Hosting;
+using Pitchrush.Engine.UI;
 using Raylib_cs;
 
 namespace Pitchrush.Desktop.Rendering;
@@ -12,18 +14,36 @@ internal sealed class Renderer : IDisposable
 {
     private static readonly Color Background = new(0, 0, 0, 255);
     private readonly QuadBatch _batch = new();
+    private readonly SpriteLookup _sprites = new();
+    private readonly TextTextures _texts;
+    private readonly UiPass _ui;
+
+    public Renderer(TextRasterizer text)
+    {
+        _texts = new TextTextures(text);
+        _ui = new UiPass(_batch, _sprites, _texts);
+    }
 
     public FrameStats Stats { get; } = new();
 
-    public void Draw(GameHost host)
+    /// <summary>The uploaded art; the renderer releases it when disposed.</summary>
+    public AtlasTextures? Atlas
+    {
+        get => _sprites.Atlas;
+        set => _sprites.Atlas = value;
+    }
+
+    public void Draw(GameHost host, int width, int height)
     {
         _batch.BeginFrame();
         Raylib.ClearBackground(Background);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         // The world is drawn back to front without depth; quads face either way.
         Rlgl.DisableBackfaceCulling();
+        _ui.Draw(UiRenderList.For(host), width, height);
         _batch.Flush();
         Raylib.EndBlendMode();
+        _texts.EndFrame();
         Stats.DrawCalls = _batch.DrawCalls;
         Stats.Quads = _batch.Quads;
         Stats.FramesDrawn++;
@@ -31,5 +51,8 @@ internal sealed class Renderer : IDisposable
 
     public void Dispose()
     {
+        _texts.Dispose();
+        _sprites.Atlas?.Dispose();
+        _sprites.Atlas = null;
     }
 }

@@ -32,7 +32,7 @@ public abstract class Component
 
     protected Component()
     {
-        Id = Interlocked.Increment(ref _nextId);
+        CreationIndex = Interlocked.Increment(ref _nextId);
         ExecutionOrder = OrderCache.GetOrAdd(GetType(), t => t.GetCustomAttribute<ExecutionOrderAttribute>()?.Order ?? 0);
     }
 
@@ -43,7 +43,7 @@ public abstract class Component
     public Transform Transform => SceneObject.Transform;
 
     /// <summary>Creation order, used to break ties of <see cref="ExecutionOrder"/>.</summary>
-    public long Id { get; }
+    public long CreationIndex { get; }
 
     /// <summary>The callback order of this component's type.</summary>
     public int ExecutionOrder { get; }

@@ -11,7 +11,7 @@ internal sealed class Lifecycle(GameHost host)
     private enum Callback { Awake, OnEnable, Start, Update, LateUpdate, OnDisable, OnDestroy }
 
     private static readonly Comparison<Component> ByOrder = (a, b) =>
-        a.ExecutionOrder != b.ExecutionOrder ? a.ExecutionOrder.CompareTo(b.ExecutionOrder) : a.Id.CompareTo(b.Id);
+        a.ExecutionOrder != b.ExecutionOrder ? a.ExecutionOrder.CompareTo(b.ExecutionOrder) : a.CreationIndex.CompareTo(b.CreationIndex);
 
     private readonly List<Component> _all = [];
     private readonly List<Component> _pending = [];

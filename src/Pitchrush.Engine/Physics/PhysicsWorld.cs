@@ -265,7 +265,7 @@ public sealed class PhysicsWorld : IFrameSystem
     private readonly record struct ContactKey(long Low, long High) : IComparable<ContactKey>
     {
         public static ContactKey Of(Collider a, Collider b) =>
-            a.Id < b.Id ? new ContactKey(a.Id, b.Id) : new ContactKey(b.Id, a.Id);
+            a.CreationIndex < b.CreationIndex ? new ContactKey(a.CreationIndex, b.CreationIndex) : new ContactKey(b.CreationIndex, a.CreationIndex);
 
         public int CompareTo(ContactKey other) => Low != other.Low ? Low.CompareTo(other.Low) : High.CompareTo(other.High);
     }
@@ -273,6 +273,6 @@ public sealed class PhysicsWorld : IFrameSystem
     private readonly record struct Contact(ContactKey Key, Collider A, Collider B)
     {
         public static Contact Of(Collider a, Collider b) =>
-            a.Id < b.Id ? new Contact(ContactKey.Of(a, b), a, b) : new Contact(ContactKey.Of(a, b), b, a);
+            a.CreationIndex < b.CreationIndex ? new Contact(ContactKey.Of(a, b), a, b) : new Contact(ContactKey.Of(a, b), b, a);
     }
 }

@@ -62,7 +62,7 @@ public class RaycastTests
 
         var all = PhysicsQuery.RaycastAll(ray);
         Assert.Equal(3, all.Length);
-        Assert.Equal([pitch.Player, pitch.Behind, pitch.Ground], all.Select(h => (Collider)h.Collider).OrderBy(c => c.Id));
+        Assert.Equal([pitch.Player, pitch.Behind, pitch.Ground], all.Select(h => (Collider)h.Collider).OrderBy(c => c.CreationIndex));
         var hitBall = all.Single(h => h.Collider == pitch.Behind);
         var hitGround = all.Single(h => h.Collider == pitch.Ground);
         Assert.True(hit.Distance < hitBall.Distance && hitBall.Distance < hitGround.Distance);

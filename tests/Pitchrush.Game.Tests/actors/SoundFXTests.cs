@@ -1,7 +1,9 @@
+using System.Numerics;
 using Pitchrush.Engine.Audio;
 using Pitchrush.Engine.Audio.Synth;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
+using Pitchrush.Engine.UI;
 using Pitchrush.Game.actors;
 using Pitchrush.Game.audio;
 
@@ -187,18 +189,32 @@ public sealed class SoundFXTests : IDisposable
     }
 
     [Fact]
-    public void ButtonSounds_PlayPressAndReleaseFromTheInterfaceGroup()
+    public void ButtonSounds_PlayPressAndReleaseWhenThePointerPressesTheControl()
     {
         var ui = new SceneObject(SoundGroups.UISounds);
         SoundGroupPrefabs.Build(ui, Library);
-        var button = new SceneObject("Button").AddComponent<ButtonSounds>();
+        var canvas = SceneObject.CreateUI("Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<GraphicRaycaster>();
+        var button = SceneObject.CreateUI("Button", canvas);
+        button.RectTransform!.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(100, 100), new Vector2(200, 80));
+        button.AddComponent<Image>();
+        button.AddComponent<ButtonSounds>();
         _host.StepFrames(1);
         var down = ui.Find("Buttons/ButtonDown")!.GetComponent<AudioSource>()!;
         var up = ui.Find("Buttons/ButtonUp")!.GetComponent<AudioSource>()!;
-        button.OnPointerDown();
+
+        _host.PointerDown(150, 120);
         Assert.True(down.IsPlaying);
         Assert.False(up.IsPlaying);
-        button.OnPointerUp();
+        _host.PointerUp(150, 120);
         Assert.True(up.IsPlaying);
+
+        // A press beside the control plays nothing.
+        down.Stop();
+        up.Stop();
+        _host.Tap(600, 600);
+        Assert.False(down.IsPlaying);
+        Assert.False(up.IsPlaying);
     }
 }

@@ -9,14 +9,17 @@ namespace Pitchrush.Desktop.DevScenes;
 /// <summary>Small helpers that keep the test scenes' layout code short.</summary>
 internal static class UiBuild
 {
-    /// <summary>A root canvas laid out for 1920×1080, scaled to the window half by width, half by height.</summary>
+    /// <summary>
+    /// A root canvas laid out for a height of 1080 units, scaled with the window's height: from 4:3 to
+    /// 21:9 the width is 1440 to 2520 units, so a layout that fits 1440 fits every window.
+    /// </summary>
     public static SceneObject Canvas(string name)
     {
         var obj = SceneObject.CreateUI(name);
         obj.AddComponent<Canvas>();
         var scaler = obj.AddComponent<CanvasScaler>();
         scaler.ReferenceResolution = new Vector2(1920f, 1080f);
-        scaler.MatchWidthOrHeight = 0.5f;
+        scaler.MatchWidthOrHeight = 1f;
         obj.AddComponent<GraphicRaycaster>();
         return obj;
     }

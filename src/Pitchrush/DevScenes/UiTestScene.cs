@@ -53,12 +53,12 @@ public static class UiTestScene
 
     private static void BuildLanguages(SceneObject canvas)
     {
-        var panel = Box("Languages", canvas, new Vector2(0f, 1f), new Vector2(40f, -110f), new Vector2(1000f, 900f));
+        var panel = Box("Languages", canvas, new Vector2(0f, 1f), new Vector2(40f, -110f), new Vector2(860f, 900f));
         Image(panel, Paper, raycast: false);
         var row = 0;
         foreach (var (code, sample) in LanguageSamples.All)
         {
-            var line = Box($"Language {code}", panel, new Vector2(0f, 1f), new Vector2(20f, -14f - row * 54f), new Vector2(960f, 52f));
+            var line = Box($"Language {code}", panel, new Vector2(0f, 1f), new Vector2(20f, -14f - row * 54f), new Vector2(820f, 52f));
             var text = Label(line, $"{code}: {sample}", 30, Ink);
             text.HorizontalOverflow = Pitchrush.Engine.UI.Text.HorizontalWrapMode.Overflow;
             row++;
@@ -69,7 +69,7 @@ public static class UiTestScene
     {
         const float card = 180f;
         const float gap = 20f;
-        var viewport = Box("Strip", canvas, new Vector2(1f, 1f), new Vector2(-40f, -110f), new Vector2(800f, card + 2 * gap));
+        var viewport = Box("Strip", canvas, new Vector2(1f, 1f), new Vector2(-40f, -110f), new Vector2(500f, card + 2 * gap));
         Image(viewport, new Color(0.14f, 0.15f, 0.23f, 0.35f));
         viewport.AddComponent<RectMask2D>();
         var content = SceneObject.CreateUI("Content", viewport);
@@ -93,7 +93,7 @@ public static class UiTestScene
 
     private static void BuildNumber(SceneObject canvas)
     {
-        var box = Box("Number", canvas, new Vector2(1f, 1f), new Vector2(-240f, -370f), new Vector2(400f, 110f));
+        var box = Box("Number", canvas, new Vector2(1f, 1f), new Vector2(-90f, -370f), new Vector2(400f, 110f));
         Image(box, Paper);
         var label = Label(Fill("Text", box), "", 60, Ink, TextAnchor.MiddleCenter, bold: true);
         var field = box.AddComponent<InputField>();
@@ -103,7 +103,7 @@ public static class UiTestScene
         field.CharacterLimit = 6;
         field.Text = "7";
 
-        var clicks = Label(Box("Clicks", canvas, new Vector2(1f, 1f), new Vector2(-40f, -640f), new Vector2(800f, 60f)),
+        var clicks = Label(Box("Clicks", canvas, new Vector2(1f, 1f), new Vector2(-40f, -640f), new Vector2(500f, 60f)),
             "Clicks: 0", 34, Ink, TextAnchor.MiddleCenter);
         var total = 0;
         void Change(Func<int, int> change)
@@ -113,14 +113,14 @@ public static class UiTestScene
             clicks.Value = $"Clicks: {++total}";
         }
 
-        Button(canvas, "Minus", "-1", "button_wide_orange", new Vector2(-580f, -510f), () => Change(v => v - 1));
-        Button(canvas, "Plus", "+1", "button_wide_green", new Vector2(-310f, -510f), () => Change(v => v + 1));
+        Button(canvas, "Minus", "-1", "button_wide_orange", new Vector2(-380f, -510f), () => Change(v => v - 1));
+        Button(canvas, "Plus", "+1", "button_wide_green", new Vector2(-210f, -510f), () => Change(v => v + 1));
         Button(canvas, "Reset", "0", "button_wide_blue", new Vector2(-40f, -510f), () => Change(_ => 0));
     }
 
     private static void Button(SceneObject canvas, string name, string caption, string sprite, Vector2 offset, Action clicked)
     {
-        var button = Box(name, canvas, new Vector2(1f, 1f), offset, new Vector2(260f, 100f));
+        var button = Box(name, canvas, new Vector2(1f, 1f), offset, new Vector2(160f, 100f));
         Image(button, Color.White, sprite);
         button.AddComponent<ClickAction>().Clicked = clicked;
         Label(Fill("Caption", button), caption, 48, Color.White, TextAnchor.MiddleCenter, bold: true);

@@ -23,10 +23,7 @@ internal sealed class RaylibInput
             input.ReleaseAll();
         _focused = focused;
 
-        var scaleX = Raylib.GetScreenWidth() > 0 ? renderWidth / (float)Raylib.GetScreenWidth() : 1f;
-        var scaleY = Raylib.GetScreenHeight() > 0 ? renderHeight / (float)Raylib.GetScreenHeight() : 1f;
-        var mouse = Raylib.GetMousePosition();
-        var pointer = new Vector2(mouse.X * scaleX, renderHeight - mouse.Y * scaleY);
+        var pointer = ToScreen(Raylib.GetMousePosition(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderWidth, renderHeight);
         if (pointer != _lastPointer)
         {
             feed.PointerMove(pointer.X, pointer.Y);
@@ -59,6 +56,17 @@ internal sealed class RaylibInput
                 continue;
             feed.Type(char.ConvertFromUtf32(cp));
         }
+    }
+
+    /// <summary>
+    /// A window position (y down, in window units) as the runtime's screen pixels (y up, in drawing
+    /// pixels, which differ from window units on high-density displays).
+    /// </summary>
+    public static Vector2 ToScreen(Vector2 window, int windowWidth, int windowHeight, int renderWidth, int renderHeight)
+    {
+        var scaleX = windowWidth > 0 ? renderWidth / (float)windowWidth : 1f;
+        var scaleY = windowHeight > 0 ? renderHeight / (float)windowHeight : 1f;
+        return new Vector2(window.X * scaleX, renderHeight - window.Y * scaleY);
     }
 
     private static (KeyboardKey, KeyCode)[] BuildKeys()

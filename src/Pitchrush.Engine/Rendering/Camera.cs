@@ -2,6 +2,7 @@ using System.Numerics;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
 using Pitchrush.Engine.Physics;
+using Pitchrush.Engine.UI;
 
 namespace Pitchrush.Engine.Rendering;
 
@@ -55,7 +56,7 @@ public sealed class Camera : Component
     }
 
     /// <summary>The part of the screen the camera draws into, in viewport units (default the whole screen).</summary>
-    public ScreenRect Rect { get; set; } = ScreenRect.Unit;
+    public Rect Rect { get; set; } = new(0f, 0f, 1f, 1f);
 
     /// <summary>What is cleared before drawing.</summary>
     public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.SolidColor;
@@ -80,13 +81,13 @@ public sealed class Camera : Component
         GameHost.Current?.GetSystem<WorldRenderSystem>()?.Cameras ?? [];
 
     /// <summary>The camera's rectangle on the screen in pixels.</summary>
-    public ScreenRect PixelRect
+    public Rect PixelRect
     {
         get
         {
             var screen = Host.Screen;
             var r = Rect;
-            return new ScreenRect(r.X * screen.Width, r.Y * screen.Height, r.Width * screen.Width, r.Height * screen.Height);
+            return new Rect(r.X * screen.Width, r.Y * screen.Height, r.Width * screen.Width, r.Height * screen.Height);
         }
     }
 

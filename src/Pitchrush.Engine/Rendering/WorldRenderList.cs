@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pitchrush.Engine.UI;
 
 namespace Pitchrush.Engine.Rendering;
 
@@ -45,7 +46,7 @@ public sealed class WorldRenderList
     public Vector3 CameraForward { get; private set; } = Vector3.UnitZ;
 
     /// <summary>The camera's rectangle in screen pixels (y up).</summary>
-    public ScreenRect Viewport { get; private set; }
+    public Rect Viewport { get; private set; }
 
     public CameraClearFlags ClearFlags { get; private set; }
     public Color ClearColor { get; private set; }

@@ -53,8 +53,9 @@ public sealed class WorldRenderSystem : IFrameSystem
         List.Begin(camera);
         if (camera is not null)
         {
-            foreach (var scene in host.Scenes.LoadedScenes)
-                CollectRoots(scene, camera);
+            var scenes = host.Scenes.LoadedScenes;
+            for (var i = 0; i < scenes.Count; i++)
+                CollectRoots(scenes[i], camera);
             CollectRoots(host.Scenes.Survivors, camera);
         }
         List.End();

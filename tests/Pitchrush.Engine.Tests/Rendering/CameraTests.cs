@@ -2,6 +2,7 @@ using System.Numerics;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
 using Pitchrush.Engine.Rendering;
+using Pitchrush.Engine.UI;
 
 namespace Pitchrush.Engine.Tests.Rendering;
 
@@ -39,8 +40,8 @@ public class CameraTests
         var camera = MatchCamera.Create();
         Assert.Equal(4f / 3f, camera.Aspect, 4);
 
-        camera.Rect = new ScreenRect(0.5f, 0f, 0.5f, 1f);
-        Assert.Equal(new ScreenRect(512f, 0f, 512f, 768f), camera.PixelRect);
+        camera.Rect = new Rect(0.5f, 0f, 0.5f, 1f);
+        Assert.Equal(new Rect(512f, 0f, 512f, 768f), camera.PixelRect);
         Assert.Equal(2f / 3f, camera.Aspect, 4);
         var world = camera.ScreenToWorldPoint(768f, 384f, 20f);
         var viewport = camera.WorldToViewportPoint(world);

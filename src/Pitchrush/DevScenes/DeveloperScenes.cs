@@ -9,5 +9,6 @@ public static class DeveloperScenes
     {
         ArgumentNullException.ThrowIfNull(catalog);
         catalog.Register(UiTestScene.Name, UiTestScene.Build);
+        catalog.Register(WorldTestScene.Name, WorldTestScene.Build);
     }
 }

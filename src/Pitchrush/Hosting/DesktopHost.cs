@@ -94,6 +94,8 @@ public sealed class DesktopHost : IDisposable
                 break;
         }
 
+        var stats = renderer.Stats;
+        Log.Info($"Drew {stats.FramesDrawn} frames; the last took {stats.DrawCalls} draw calls for {stats.Quads} quads.");
         if (shots.Pending > 0)
             Log.Error($"{shots.Pending} screenshot(s) not taken: the program stopped before their time");
         return failedShots + shots.Pending == 0 ? 0 : 1;

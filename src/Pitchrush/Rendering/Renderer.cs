@@ -1,5 +1,6 @@
 using Pitchrush.Desktop.Text;
 using Pitchrush.Engine.Hosting;
+using Pitchrush.Engine.Rendering;
 using Pitchrush.Engine.UI;
 using Raylib_cs;
 
@@ -12,16 +13,18 @@ namespace Pitchrush.Desktop.Rendering;
 /// </summary>
 internal sealed class Renderer : IDisposable
 {
-    private static readonly Color Background = new(0, 0, 0, 255);
+    private static readonly Raylib_cs.Color Background = new(0, 0, 0, 255);
     private readonly QuadBatch _batch = new();
     private readonly SpriteLookup _sprites = new();
     private readonly TextTextures _texts;
     private readonly UiPass _ui;
+    private readonly WorldPass _world;
 
     public Renderer(TextRasterizer text)
     {
         _texts = new TextTextures(text);
         _ui = new UiPass(_batch, _sprites, _texts);
+        _world = new WorldPass(_batch, _sprites);
     }
 
     public FrameStats Stats { get; } = new();
@@ -36,10 +39,16 @@ internal sealed class Renderer : IDisposable
     public void Draw(GameHost host, int width, int height)
     {
         _batch.BeginFrame();
-        Raylib.ClearBackground(Background);
+        var world = host.GetSystem<WorldRenderSystem>()?.List;
+        // The game's cameras fill the window, so the main camera's colour clears all of it.
+        Raylib.ClearBackground(world is { Camera: not null, ClearFlags: CameraClearFlags.SolidColor }
+            ? Premultiplied.From(world.ClearColor with { A = 1f })
+            : Background);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         // The world is drawn back to front without depth; quads face either way.
         Rlgl.DisableBackfaceCulling();
+        if (world != null)
+            _world.Draw(world, width, height);
         _ui.Draw(UiRenderList.For(host), width, height);
         _batch.Flush();
         Raylib.EndBlendMode();

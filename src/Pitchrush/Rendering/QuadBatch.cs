@@ -40,8 +40,8 @@ internal sealed class QuadBatch
     }
 
     /// <summary>
-    /// One quad; corners go top-left, bottom-left, bottom-right, top-right as seen on screen, and
-    /// <paramref name="color"/> is premultiplied.
+    /// One quad, its corners in order around it (drawn as the triangles 0-1-2 and 0-2-3), with a
+    /// premultiplied <paramref name="color"/>.
     /// </summary>
     public void Quad(uint texture, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3,
         Vector2 uv0, Vector2 uv1, Vector2 uv2, Vector2 uv3, Color color) =>
@@ -81,10 +81,4 @@ internal sealed class QuadBatch
         Rlgl.TexCoord2f(uv.X, uv.Y);
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
-
-    /// <summary>An axis-aligned screen rectangle (y down) with a region of a texture.</summary>
-    public void Rect(uint texture, float x, float y, float w, float h, float u0, float v0, float u1, float v1, Color color) =>
-        Quad(texture,
-            new Vector3(x, y, 0f), new Vector3(x, y + h, 0f), new Vector3(x + w, y + h, 0f), new Vector3(x + w, y, 0f),
-            new Vector2(u0, v0), new Vector2(u0, v1), new Vector2(u1, v1), new Vector2(u1, v0), color);
 }

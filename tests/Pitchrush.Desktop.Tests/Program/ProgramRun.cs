@@ -1,11 +1,21 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
 
 namespace Pitchrush.Desktop.Tests.Program;
 
 /// <summary>Runs the real program (the built Pitchrush.dll beside the tests) and collects what it printed.</summary>
-internal static class ProgramRun
+internal static partial class ProgramRun
 {
     public sealed record Result(int ExitCode, string Output, string Errors);
+
+    /// <summary>The draw calls and quads of the last frame, from the line the program logs at exit.</summary>
+    public static (int DrawCalls, int Quads) LastFrame(Result result)
+    {
+        var m = DrewLine().Match(result.Output);
+        Assert.True(m.Success, $"no frame statistics in: {result.Output}");
+        return (int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));
+    }
 
     public static Result Run(string dataDir, params string[] args)
     {
@@ -35,4 +45,7 @@ internal static class ProgramRun
 
         return new Result(process.ExitCode, output.Result, errors.Result);
     }
+
+    [GeneratedRegex(@"the last took (\d+) draw calls for (\d+) quads")]
+    private static partial Regex DrewLine();
 }

@@ -23,6 +23,11 @@ public sealed class UiTestSceneRunTests : IDisposable
         Assert.Equal((1280, 720), (picture.Width, picture.Height));
         Assert.True(picture.DistinctColours() > 20, "the picture is not blank");
         CheckLayout(picture);
+
+        // Sprites share one atlas page; each text picture is its own texture: a few dozen calls in all.
+        var (calls, quads) = ProgramRun.LastFrame(r);
+        Assert.True(quads > 30, $"only {quads} quads");
+        Assert.InRange(calls, 2, 60);
     }
 
     [DisplayFact]

@@ -1,6 +1,4 @@
-using System.Globalization;
 using System.Numerics;
-using System.Text.RegularExpressions;
 using Pitchrush.Desktop.DevScenes;
 using Pitchrush.Desktop.Tests.Art;
 using Pitchrush.Engine.Hosting;
@@ -9,7 +7,7 @@ using Pitchrush.Engine.Rendering;
 namespace Pitchrush.Desktop.Tests.Program;
 
 /// <summary>The real program on the world test scene: the camera's projection puts things where the runtime says they are.</summary>
-public sealed partial class WorldTestSceneRunTests : IDisposable
+public sealed class WorldTestSceneRunTests : IDisposable
 {
     private readonly TempFolder _data = new();
 
@@ -30,10 +28,7 @@ public sealed partial class WorldTestSceneRunTests : IDisposable
         Picture.AssertClose(WorldTestScene.Ground, picture.Dominant(100, 700), "the ground in front");
 
         // Every sprite of the scene sits on one atlas page, so the whole world is one or two batches.
-        var stats = DrewLine().Match(r.Output);
-        Assert.True(stats.Success, r.Output);
-        var calls = int.Parse(stats.Groups[1].Value, CultureInfo.InvariantCulture);
-        var quads = int.Parse(stats.Groups[2].Value, CultureInfo.InvariantCulture);
+        var (calls, quads) = ProgramRun.LastFrame(r);
         Assert.True(quads > 20, $"only {quads} quads: the trail and particles are missing");
         Assert.InRange(calls, 1, 3);
     }
@@ -52,7 +47,4 @@ public sealed partial class WorldTestSceneRunTests : IDisposable
         var far = camera.WorldToScreenPoint(new Vector3(0f, 0f, 30f));
         return (new Vector2(m.X, height - m.Y), height - far.Y);
     }
-
-    [GeneratedRegex(@"the last took (\d+) draw calls for (\d+) quads")]
-    private static partial Regex DrewLine();
 }

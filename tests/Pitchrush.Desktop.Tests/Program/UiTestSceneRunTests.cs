@@ -61,7 +61,8 @@ public sealed class UiTestSceneRunTests : IDisposable
     [DisplayFact]
     public void FourByThreeAndTwentyOneByNineKeepTheUiInsideTheWindow()
     {
-        foreach (var (w, h) in new[] { (1024, 768), (2100, 900) })
+        // Both fit on xvfb-run's default 1280×1024 screen.
+        foreach (var (w, h) in new[] { (1024, 768), (1260, 540) })
         {
             var shot = Path.Combine(_data.Path, $"ui-{w}x{h}.png");
             var r = ProgramRun.Run(_data.Path, "--scene", UiTestScene.Name, "--window", $"{w}x{h}", "--screenshot", shot, "--at", "1",
@@ -71,6 +72,18 @@ public sealed class UiTestSceneRunTests : IDisposable
             Assert.Equal((w, h), (picture.Width, picture.Height));
             CheckLayout(picture);
         }
+    }
+
+    [DisplayFact]
+    public void FullscreenCoversTheWholeDisplayAndLaysOut()
+    {
+        var shot = Path.Combine(_data.Path, "full.png");
+        var r = ProgramRun.Run(_data.Path, "--scene", UiTestScene.Name, "--window", "900x600", "--fullscreen", "--screenshot", shot,
+            "--at", "1", "--quit-after", "1.5");
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Errors}");
+        using var picture = new Picture(shot);
+        Assert.NotEqual((900, 600), (picture.Width, picture.Height));
+        CheckLayout(picture);
     }
 
     [DisplayFact]

@@ -8,6 +8,7 @@ public static class GameArt
     public static IReadOnlyList<IArtProvider> Providers() =>
     [
         new SvgFileArtProvider(),
+        new CharacterArt(),
     ];
 
     /// <summary>All pieces of all providers, in provider order.</summary>

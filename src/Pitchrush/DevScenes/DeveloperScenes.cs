@@ -10,5 +10,6 @@ public static class DeveloperScenes
         ArgumentNullException.ThrowIfNull(catalog);
         catalog.Register(UiTestScene.Name, UiTestScene.Build);
         catalog.Register(WorldTestScene.Name, WorldTestScene.Build);
+        catalog.Register(GalleryScene.Name, GalleryScene.Build);
     }
 }

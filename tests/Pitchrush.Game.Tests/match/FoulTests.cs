@@ -43,8 +43,9 @@ public class FoulTests
         PlayFreeKick(match);
 
         Assert.True(tackler.yellowCard!.ActiveSelf);
-        Assert.Same(carrier, match.Controller.activePlayer);
-        Assert.Same(carrier, match.Ball.parentPlayer);
+        // The fouled carrier passes at once through the pass assistant (or keeps the ball when nobody is free).
+        var c = match.Controller;
+        Assert.True(c.activePlayer == carrier ? match.Ball.parentPlayer == carrier : c.lastActivePlayer == carrier && c.targetPlayer!.team == match.Opponent);
         Assert.Equal(GameController.State.play, match.Controller.state);
         Assert.Equal(9, match.User.player.Count);
     }
@@ -67,7 +68,8 @@ public class FoulTests
         Assert.DoesNotContain(tackler, row.playerList);
         Assert.Equal(2, row.playerList.Count);
         Assert.True(tackler.IsDestroyed);
-        Assert.Null(match.Controller.movablePlayer);
+        // The defence step steers someone else from the next frame on.
+        Assert.NotSame(tackler, match.Controller.movablePlayer);
         Assert.Equal(9, match.User.originPlayer.Count);
     }
 

@@ -42,11 +42,16 @@ public class FoulTests
 
         PlayFreeKick(match);
 
-        Assert.True(tackler.yellowCard!.ActiveSelf);
-        // The fouled carrier passes at once through the pass assistant (or keeps the ball when nobody is free).
+        // The fouled carrier takes the free kick and passes on at once through the pass assistant.
         var c = match.Controller;
-        Assert.True(c.activePlayer == carrier ? match.Ball.parentPlayer == carrier : c.lastActivePlayer == carrier && c.targetPlayer!.team == match.Opponent);
-        Assert.Equal(GameController.State.play, match.Controller.state);
+        Assert.True(tackler.yellowCard!.ActiveSelf);
+        Assert.Same(carrier, c.lastActivePlayer);
+        Assert.Equal(PlayerBase.State.shotBall, carrier.state);
+        Assert.NotNull(c.targetPlayer);
+        Assert.Contains(c.targetPlayer, match.Opponent.player);
+        Assert.Same(c.targetPlayer, c.activePlayer);
+        Assert.Same(c.targetPlayer!.ballHolder, match.Ball.ballTarget);
+        Assert.Equal(GameController.State.play, c.state);
         Assert.Equal(9, match.User.player.Count);
     }
 
@@ -60,7 +65,10 @@ public class FoulTests
         Foul(match, tackler);
         Assert.Equal(2, tackler.warnings);
 
-        PlayFreeKick(match);
+        match.Controller.prepareFreeKick();
+        Assert.Null(match.Controller.movablePlayer);
+        match.Step(0.75f);
+        match.Controller.setFreeKick();
         match.Step(0.1f);
 
         var row = match.Row(match.User, PlayerGrid.RowType.midfield);
@@ -68,7 +76,6 @@ public class FoulTests
         Assert.DoesNotContain(tackler, row.playerList);
         Assert.Equal(2, row.playerList.Count);
         Assert.True(tackler.IsDestroyed);
-        // The defence step steers someone else from the next frame on.
         Assert.NotSame(tackler, match.Controller.movablePlayer);
         Assert.Equal(9, match.User.originPlayer.Count);
     }

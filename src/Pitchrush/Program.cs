@@ -1,10 +1,46 @@
+using Pitchrush.Desktop.Hosting;
+using Pitchrush.Desktop.Options;
+using Pitchrush.Engine.Core;
+
 namespace Pitchrush.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Pitchrush");
-        return 0;
+        var parsed = CommandLine.Parse(args);
+        if (parsed.HelpRequested)
+        {
+            Console.Out.Write(CommandLine.Usage);
+            return 0;
+        }
+
+        if (parsed.Options is not { } options)
+        {
+            Console.Error.WriteLine($"Pitchrush: {parsed.Error}");
+            return 2;
+        }
+
+        using var desktop = new DesktopHost(options);
+        if (!desktop.Host.Scenes.Catalog.Contains(options.Game.Scene))
+        {
+            Console.Error.WriteLine($"Pitchrush: unknown scene '{options.Game.Scene}' (known: {string.Join(", ", desktop.SceneNames)})");
+            return 2;
+        }
+
+        try
+        {
+            return desktop.Run();
+        }
+        catch (DisplayUnavailableException e)
+        {
+            Log.Error($"Pitchrush stopped: {e.Message}");
+            return 1;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Pitchrush stopped: {e}");
+            return 1;
+        }
     }
 }

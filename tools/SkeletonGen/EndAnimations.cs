@@ -40,9 +40,9 @@ internal static class EndAnimations
         var e4 = new AnimBuilder("end_04")
             .Key(0f, Stand.Hip(0, 0, 0))
             .Key(0.3f, Crouch(1.2f).R("hip", 0), Out)
-            .Key(0.55f, P.Hip(0, 30, -100).Leg("right", 60, -100).Leg("left", 60, -100).Arm("right", 80, 60).Arm("left", 80, 60))
-            .Key(0.85f, P.Hip(0, 38, -210).Leg("right", 70, -110).Leg("left", 70, -110).Arm("right", 70, 70).Arm("left", 70, 70), Lin)
-            .Key(1.1f, P.Hip(0, 16, -320).Leg("right", 30, -50).Leg("left", 30, -50).Arm("right", 120, 20).Arm("left", 120, 20), In)
+            .Key(0.55f, P.Hip(0, 42, -100).Leg("right", 60, -100).Leg("left", 60, -100).Arm("right", 80, 60).Arm("left", 80, 60))
+            .Key(0.85f, P.Hip(0, 74, -210).Leg("right", 70, -110).Leg("left", 70, -110).Arm("right", 70, 70).Arm("left", 70, 70), Lin)
+            .Key(1.1f, P.Hip(0, 30, -320).Leg("right", 30, -50).Leg("left", 30, -50).Arm("right", 120, 20).Arm("left", 120, 20), In)
             .Key(1.3f, Crouch(1f).R("hip", -360).With(ArmsUp(110, 110)), Out)
             .Key(1.6f, Stand.With(ArmsUp()).R("hip", -360));
         for (var i = 0; i < 2; i++)

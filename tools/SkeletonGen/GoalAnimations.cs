@@ -48,9 +48,9 @@ internal static class GoalAnimations
         var g4 = new AnimBuilder("goal_04")
             .Key(0f, Stand.Hip(0, 0, 0))
             .Key(0.3f, Crouch(1.2f).R("hip", 0).With(P.Arm("right", -50, 20).Arm("left", -50, 20)), Out)
-            .Key(0.6f, P.Hip(0, 32, 90).Leg("right", 30, -70).Leg("left", 30, -70).With(ArmsUp(150, 150)))
-            .Key(0.9f, P.Hip(0, 46, 200).Leg("right", 60, -110).Leg("left", 60, -110).Arm("right", 60, 60).Arm("left", 60, 60), Lin)
-            .Key(1.2f, P.Hip(0, 22, 320).Leg("right", 30, -50).Leg("left", 30, -50).Arm("right", 120, 20).Arm("left", 120, 20), In)
+            .Key(0.6f, P.Hip(0, 42, 90).Leg("right", 30, -70).Leg("left", 30, -70).With(ArmsUp(150, 150)))
+            .Key(0.9f, P.Hip(0, 74, 200).Leg("right", 60, -110).Leg("left", 60, -110).Arm("right", 60, 60).Arm("left", 60, 60), Lin)
+            .Key(1.2f, P.Hip(0, 34, 320).Leg("right", 30, -50).Leg("left", 30, -50).Arm("right", 120, 20).Arm("left", 120, 20), In)
             .Key(1.4f, Crouch(1.1f).R("hip", 360).With(ArmsUp(100, 100)), Out)
             .Key(1.7f, Stand.With(ArmsUp()).R("hip", 360));
         for (var i = 0; i < 4; i++)

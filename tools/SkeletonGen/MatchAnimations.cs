@@ -39,23 +39,23 @@ internal static class MatchAnimations
         yield return new AnimBuilder("shot_goal_salto")
             .Key(0f, Stand.Hip(0, 0, 0))
             .Key(0.15f, Crouch(1.1f).R("hip", 0), Out)
-            .Key(0.32f, P.Hip(0, 22, 70).Leg("right", -20, -30).Leg("left", 40, -70).Arm("right", -60, 20).Arm("left", 60, 20))
-            .Key(0.5f, P.Hip(0, 36, 150).Leg("right", 25, 0).Leg("left", -40, -80).Arm("right", -90, 10).Arm("left", 80, 20).R("head", 20), Lin)
-            .Key(0.75f, P.Hip(0, 30, 240).Leg("right", 40, -40).Leg("left", 50, -60).Arm("right", -120, 30).Arm("left", 120, 30))
+            .Key(0.32f, P.Hip(0, 40, 70).Leg("right", -20, -30).Leg("left", 40, -70).Arm("right", -60, 20).Arm("left", 60, 20))
+            .Key(0.5f, P.Hip(0, 74, 150).Leg("right", 25, 0).Leg("left", -40, -80).Arm("right", -90, 10).Arm("left", 80, 20).R("head", 20), Lin)
+            .Key(0.75f, P.Hip(0, 64, 240).Leg("right", 40, -40).Leg("left", 50, -60).Arm("right", -120, 30).Arm("left", 120, 30))
             .Key(1.0f, P.Hip(0, 0, 360).Leg("right", 30, -60).Leg("left", 30, -60).Arm("right", 60, 40).Arm("left", 60, 40).R("body", -15).Ground(), Out)
             .Key(1.3f, Stand.Hip(0, 0, 360))
             .Mouth(0.15f, "open")
             .Event(0.5f, "kick");
 
         // Fouled by a player with two warnings: tripped into a somersault, landing on the back.
-        var onBack = P.Hip(18, -32, -270).Leg("right", 25, -20).Leg("left", 35, -30).Arm("right", 150, 0).Arm("left", 170, 0).R("head", 12);
+        var onBack = P.Hip(18, -26, -270).Leg("right", 25, -20).Leg("left", 35, -30).Arm("right", 150, 0).Arm("left", 170, 0).R("head", 12);
         yield return new AnimBuilder("foul_salto")
             .Key(0f, RunContact)
             .Key(0.15f, P.R("body", -30).R("head", 10).Leg("right", -40, -30).Leg("left", 20, -50).Arm("right", 60, 20).Arm("left", 80, 20).T("hip", 4, -2))
-            .Key(0.45f, P.Hip(10, 34, -110).Leg("right", 30, -60).Leg("left", 10, -40).Arm("right", 140, 10).Arm("left", 160, 10), Lin)
-            .Key(0.75f, P.Hip(16, 24, -230).Leg("right", 20, -30).Leg("left", -10, -30).Arm("right", 170, 0).Arm("left", 150, 0), In)
+            .Key(0.45f, P.Hip(10, 64, -110).Leg("right", 30, -60).Leg("left", 10, -40).Arm("right", 140, 10).Arm("left", 160, 10), Lin)
+            .Key(0.75f, P.Hip(16, 62, -230).Leg("right", 20, -30).Leg("left", -10, -30).Arm("right", 170, 0).Arm("left", 150, 0), In)
             .Key(1.0f, onBack, Out)
-            .Key(1.15f, onBack.With(P.T("hip", 18, -26).Leg("right", 45, -40).Leg("left", 55, -50)))
+            .Key(1.15f, onBack.With(P.T("hip", 18, -20).Leg("right", 45, -40).Leg("left", 55, -50)))
             .Key(1.35f, onBack)
             .Key(1.6f, onBack.With(P.R("head", 4)))
             .Mouth(0.15f, "open").Mouth(1.0f, "sad");
@@ -73,11 +73,11 @@ internal static class MatchAnimations
             .Mouth(0.15f, "open").Mouth(0.7f, "sad");
 
         // The sliding tackle: half-way through the match code already returns the player to running.
-        var slide = P.Hip(0, -40, 68).Leg("right", 24, 0).Leg("left", -14, -105).Arm("right", -75, 20).Arm("left", 40, 20).R("body", -12).R("head", -30);
+        var slide = P.Hip(0, 0, 68).Leg("right", 24, 0).Leg("left", -50, -95).Arm("right", -75, 20).Arm("left", 40, 20).R("body", -12).R("head", -30).Ground(4);
         yield return new AnimBuilder("foul_slide")
             .Key(0f, RunContact)
             .Key(0.15f, slide, Lin)
-            .Key(0.5f, slide.With(P.T("hip", 18, -40)), Out)
+            .Key(0.5f, slide.With(P.T("hip", 18, slide.Moves["hip"].Y)), Out)
             .Key(0.75f, Crouch(1.2f).With(P.T("hip", 16, -14)))
             .Key(1.0f, Stand.With(P.T("hip", 12, 0)));
 

@@ -10,7 +10,7 @@ namespace Pitchrush.Engine.Skeleton;
 /// posed in LateUpdate (so animations set during Update show in the same frame), and a draw list that a
 /// renderer draws as it is. A disabled component neither advances nor re-poses.
 /// </summary>
-public abstract class SkeletonComponent : Component
+public abstract class SkeletonComponent : Component, IColorable
 {
     private readonly List<SkeletonDrawItem> _drawList = new();
     private Skeleton? _skeleton;

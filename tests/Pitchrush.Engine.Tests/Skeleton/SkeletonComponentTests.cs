@@ -18,6 +18,14 @@ public class SkeletonComponentTests
         return component;
     }
 
+    // A camera 10 units in front of the origin, looking along +z.
+    private static void AddCamera()
+    {
+        var cam = new SceneObject("Camera");
+        cam.AddComponent<Camera>();
+        cam.Transform.Position = new Vector3(0f, 0f, -10f);
+    }
+
     [Fact]
     public void Runs_on_scaled_game_time_times_its_own_time_scale()
     {
@@ -137,5 +145,51 @@ public class SkeletonComponentTests
         host.StepFrames(2);
         var ex = Assert.Throws<InvalidOperationException>(() => anim.Skeleton);
         Assert.Contains("no skeleton data", ex.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_world_skeleton_adds_its_regions_as_quads_kept_in_draw_order_against_depth()
+    {
+        using var host = new HeadlessHost();
+        AddCamera();
+        var anim = Create<SkeletonAnimation>();
+        anim.Scale = 0.1f;
+        // Turned away from the camera, the parts lie at different depths; they must still draw back to front.
+        anim.Transform.LocalEulerAngles = new Vector3(0f, -60f, 0f);
+        anim.Transform.Position = new Vector3(1f, 0f, 0f);
+        var pebble = new SceneObject("Pebble").AddComponent<SkeletonAnimation>();
+        pebble.SkeletonData = SkeletonFixture.Load();
+        pebble.Transform.Position = new Vector3(0f, 0f, 5f);
+
+        host.StepFrames(1);
+        var items = WorldRenderSystem.For(host).List.Items;
+        Assert.Equal(["back_a", "hand_a", "back_a", "hand_a"], items.Select(i => i.Sprite));
+        Assert.Same(pebble, items[0].Source);
+        Assert.Same(anim, items[2].Source);
+
+        // The unit quad's centre lands on the region's centre: "hand_a" at (32, 0) skeleton units, ×0.1, turned −60°.
+        var centre = Vector3.Transform(new Vector3(0.5f, 0.5f, 0f), items[3].World);
+        var expected = Vector3.Transform(new Vector3(3.2f, 0f, 0f), Matrix4x4.CreateRotationY(-MathF.PI / 3f)) + new Vector3(1f, 0f, 0f);
+        Assert.Equal(expected.X, centre.X, 3);
+        Assert.Equal(expected.Z, centre.Z, 3);
+    }
+
+    [Fact]
+    public void A_billboard_faces_the_camera_whatever_the_object_rotation()
+    {
+        using var host = new HeadlessHost();
+        AddCamera();
+        var anim = Create<SkeletonAnimation>();
+        anim.Billboard = true;
+        anim.Scale = 0.1f;
+        anim.Transform.LocalEulerAngles = new Vector3(0f, -60f, 0f);
+        anim.Transform.LocalScale = new Vector3(-2f, 2f, 2f);
+
+        host.StepFrames(1);
+        var hand = WorldRenderSystem.For(host).List.Items[1];
+        var centre = Vector3.Transform(new Vector3(0.5f, 0.5f, 0f), hand.World);
+        // Mirrored by the negative x scale, doubled, and flat towards the camera (z unchanged).
+        Assert.Equal(-6.4f, centre.X, 3);
+        Assert.Equal(0f, centre.Z, 3);
     }
 }

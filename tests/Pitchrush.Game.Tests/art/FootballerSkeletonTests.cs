@@ -248,6 +248,40 @@ public class FootballerSkeletonTests
         Assert.True(head.Height / top > 0.35f);
     }
 
+    [Fact]
+    public void Playing_every_animation_in_turn_with_mixes_keeps_the_character_in_frame()
+    {
+        var skeleton = new Rig(Data);
+        var state = new AnimationState(Data);
+        var items = new List<SkeletonDrawItem>();
+        foreach (var name in AnimationNames)
+        {
+            state.SetAnimation(0, name, Loops.Contains(name)).MixDuration = 0.2f;
+            for (var t = 0f; t < Data.FindAnimation(name)!.Duration; t += 1f / 30f)
+            {
+                state.Update(1f / 30f);
+                state.Apply(skeleton);
+                skeleton.UpdateWorldTransform();
+                skeleton.GetDrawList(items);
+                foreach (var item in items)
+                {
+                    // The big round head (radius 40) may touch the grass but not sink into it.
+                    if (item.Region.StartsWith("head_", StringComparison.Ordinal))
+                    {
+                        var centre = System.Numerics.Vector2.Transform(System.Numerics.Vector2.Zero, item.World);
+                        Assert.True(centre.Y > 34f, $"{name} at {t}: the head sinks into the ground ({centre.Y})");
+                    }
+
+                    foreach (var c in Corners(item))
+                    {
+                        Assert.True(float.IsFinite(c.X) && float.IsFinite(c.Y), $"{name} at {t}: {item.Region}");
+                        Assert.True(MathF.Abs(c.X) < 260f && c.Y > -40f && c.Y < 360f, $"{name} at {t}: {item.Region} at {c}");
+                    }
+                }
+            }
+        }
+    }
+
     private static float LowestCorner(SkeletonDrawItem i) => Corners(i).Min(c => c.Y);
 
     private static float HighestCorner(SkeletonDrawItem i) => Corners(i).Max(c => c.Y);

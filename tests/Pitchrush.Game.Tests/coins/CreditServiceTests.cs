@@ -192,8 +192,16 @@ public sealed class CreditServiceTests : IDisposable
     {
         public List<string> Calls { get; } = new();
 
+        public float CountTime => 2f;
+
         public void updateCredits(bool playEndAnim, bool hideAfterCout, float startDelay, bool playAddCoinAnim) =>
             Calls.Add($"{playEndAnim},{hideAfterCout},{startDelay},{playAddCoinAnim}");
+
+        public void Activate(float delay) => Calls.Add($"Activate {delay}");
+
+        public void Deactivate() => Calls.Add("Deactivate");
+
+        public void Hide() => Calls.Add("Hide");
     }
 
     private sealed class TradePanel : ICreditTradePanel

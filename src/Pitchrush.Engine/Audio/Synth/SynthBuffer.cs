@@ -106,16 +106,16 @@ public sealed class SynthBuffer
 
     /// <summary>Filters the whole buffer with a filter whose cutoff follows the buffer's time.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public SynthBuffer Filter(FilterSpec spec)
+    public SynthBuffer Filter(FilterSpec settings)
     {
-        ArgumentNullException.ThrowIfNull(spec);
-        var filter = new BiquadFilter(spec.Type, spec.Cutoff.At(0), spec.Q, SampleRate);
+        ArgumentNullException.ThrowIfNull(settings);
+        var filter = new BiquadFilter(settings.Type, settings.Cutoff.At(0), settings.Q, SampleRate);
         var samples = Samples;
         for (var i = 0; i < samples.Length; i++)
         {
             if ((i & 31) == 0)
             {
-                filter.Set(spec.Type, spec.Cutoff.At(i / (double)SampleRate), spec.Q, SampleRate);
+                filter.Set(settings.Type, settings.Cutoff.At(i / (double)SampleRate), settings.Q, SampleRate);
             }
 
             samples[i] = filter.Process(samples[i]);

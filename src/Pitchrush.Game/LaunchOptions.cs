@@ -1,0 +1,34 @@
+using Pitchrush.Engine.Platform;
+
+namespace Pitchrush.Game;
+
+/// <summary>
+/// What the player (or a test run) asked for on the command line that the game itself acts on.
+/// The desktop program registers it as a host service before the first scene loads.
+/// </summary>
+public sealed record LaunchOptions
+{
+    /// <summary>The scene to start in.</summary>
+    public string Scene { get; init; } = "Intro";
+
+    /// <summary>The language asked for with --lang; null follows the device's.</summary>
+    public SystemLanguage? Language { get; init; }
+
+    /// <summary>The folder for teams, tournaments, coins and settings; null uses the default data folder.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>No sound at all.</summary>
+    public bool Mute { get; init; }
+
+    /// <summary>Outside services count as unreachable.</summary>
+    public bool Offline { get; init; }
+
+    /// <summary>A fixed random seed (repeatable runs); null seeds from the clock.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>A bot plays the child's part.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>A deep link handed to the services at start-up.</summary>
+    public string? OpenUrl { get; init; }
+}

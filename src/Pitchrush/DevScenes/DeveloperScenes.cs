@@ -1,0 +1,14 @@
+using Pitchrush.Engine.Core;
+
+namespace Pitchrush.Desktop.DevScenes;
+
+/// <summary>The developer test scenes, reachable with --scene NAME: a visual test browser for the toolkit.</summary>
+public static class DeveloperScenes
+{
+    public static void Register(SceneCatalog catalog)
+    {
+        ArgumentNullException.ThrowIfNull(catalog);
+        catalog.Register(UiTestScene.Name, UiTestScene.Build);
+        catalog.Register(WorldTestScene.Name, WorldTestScene.Build);
+    }
+}

@@ -1,0 +1,148 @@
+using Pitchrush.Desktop.Audio;
+using Pitchrush.Desktop.DevScenes;
+using Pitchrush.Desktop.Input;
+using Pitchrush.Desktop.Options;
+using Pitchrush.Desktop.Rendering;
+using Pitchrush.Desktop.Text;
+using Pitchrush.Engine.Audio;
+using Pitchrush.Engine.Core;
+using Pitchrush.Engine.Hosting;
+using Pitchrush.Engine.Input;
+using Pitchrush.Engine.Platform;
+using Pitchrush.Engine.UI;
+using Pitchrush.Game.data;
+using Raylib_cs;
+
+namespace Pitchrush.Desktop.Hosting;
+
+/// <summary>
+/// The running program: a <see cref="GameHost"/> fed by a raylib window. Each frame it keeps the
+/// host's screen in step with the window, runs one game frame on the window's frame time, draws it,
+/// takes the screenshots that are due and stops when asked to.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    private readonly DesktopOptions _options;
+    private readonly IDisposable? _logFile;
+    private readonly TextRasterizer _text = new();
+    private bool _disposed;
+
+    public DesktopHost(DesktopOptions options)
+    {
+        _options = options;
+        new PlatformOptions(options.Game.DataDirectory, options.Game.Language).Apply();
+        _logFile = LogFile.Start();
+        Host = new GameHost();
+        Host.SetService(options.Game);
+        // Han characters look different per language, so the fonts follow the game's.
+        _text.Language = LocalizationService.GetLanguageCode(DeviceLanguage.Current);
+        Host.SetService<ITextMeasurer>(new SkiaTextMeasurer(_text));
+        UiSystems.Ensure(Host);
+        if (options.Game.Seed is int seed)
+            Rng.Seed(seed);
+        DeveloperScenes.Register(Host.Scenes.Catalog);
+    }
+
+    public GameHost Host { get; }
+
+    /// <summary>The scenes --scene can name, sorted.</summary>
+    public IReadOnlyList<string> SceneNames => Host.Scenes.Catalog.Names.Order(StringComparer.Ordinal).ToArray();
+
+    /// <summary>Opens the window and runs until it closes or --quit-after; returns the exit code.</summary>
+    public int Run()
+    {
+        using var window = new GameWindow(_options);
+        using var renderer = new Renderer(_text);
+        renderer.Atlas = ArtUpload.Load(Host);
+        Host.SetService(renderer.Stats);
+        var input = new RaylibInput();
+        var audio = OpenAudio();
+        var shots = new ScreenshotSchedule(_options.Screenshots);
+        var failedShots = 0;
+        var targetFps = -1;
+
+        SyncScreen(window);
+        Host.Scenes.LoadScene(_options.Game.Scene);
+        while (!window.CloseRequested)
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+                window.ToggleFullscreen();
+            // M mutes, except while the child is typing into a text field.
+            if (Raylib.IsKeyPressed(KeyboardKey.M) && !IsTyping())
+                AudioListener.Volume = AudioListener.Volume > 0f ? 0f : 1f;
+            SyncScreen(window);
+            if (Host.Clock.TargetFrameRate != targetFps)
+            {
+                targetFps = Host.Clock.TargetFrameRate;
+                Raylib.SetTargetFPS(targetFps);
+            }
+
+            input.Feed(InputSystem.For(Host), window.RenderWidth, window.RenderHeight);
+            Host.RunFrame(Raylib.GetFrameTime());
+            audio?.Update();
+
+            Raylib.BeginDrawing();
+            renderer.Draw(Host, window.RenderWidth, window.RenderHeight);
+            // The clock's unscaled time: a paused game (time scale 0) still reaches its screenshots and its end.
+            var time = Host.Clock.UnscaledTime;
+            foreach (var shot in shots.TakeDue(time))
+                if (!ScreenCapture.Save(shot.Path))
+                    failedShots++;
+            Raylib.EndDrawing();
+
+            if (_options.QuitAfter is float quit && time >= quit)
+                break;
+        }
+
+        var stats = renderer.Stats;
+        Log.Info($"Drew {stats.FramesDrawn} frames; the last took {stats.DrawCalls} draw calls for {stats.Quads} quads.");
+        if (shots.Pending > 0)
+            Log.Error($"{shots.Pending} screenshot(s) not taken: the program stopped before their time");
+        return failedShots + shots.Pending == 0 ? 0 : 1;
+    }
+
+    private bool IsTyping() => Host.GetSystem<EventSystem>()?.CurrentSelected?.GetComponent<InputField>() is { IsFocused: true };
+
+    // The host owns the backend from here on and closes the device when it is disposed.
+    private RaylibAudioBackend? OpenAudio()
+    {
+        if (_options.Game.Mute)
+        {
+            Log.Info("Sound is off (--mute).");
+            Host.SetService<IAudioBackend>(new NullAudioBackend(() => Host.Clock.UnscaledTime));
+            return null;
+        }
+
+        var backend = RaylibAudioBackend.Open(() => Host.Clock.UnscaledTime);
+        Host.SetService(backend);
+        return backend as RaylibAudioBackend;
+    }
+
+    private void SyncScreen(GameWindow window)
+    {
+        var screen = Host.Screen;
+        screen.Width = Math.Max(1, window.RenderWidth);
+        screen.Height = Math.Max(1, window.RenderHeight);
+        screen.Dpi = window.Dpi;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        _disposed = true;
+        // Destroying the scenes lets the game save what it holds; services (preferences, audio) flush as they are disposed.
+        Host.Dispose();
+        _text.Dispose();
+        try
+        {
+            Preferences.Save();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Preferences not saved: {e.Message}");
+        }
+
+        _logFile?.Dispose();
+    }
+}

@@ -1,0 +1,41 @@
+using Pitchrush.Desktop.Art;
+using Pitchrush.Engine.Core;
+using Pitchrush.Engine.Hosting;
+using Pitchrush.Engine.UI;
+using Pitchrush.Game.art;
+
+namespace Pitchrush.Desktop.Rendering;
+
+/// <summary>
+/// Start-up of the art: builds (or loads from the cache) the atlas of every game picture, uploads its
+/// pages and tells the UI every sprite's name and size. Art that cannot be built is logged and the
+/// game runs without pictures rather than not at all.
+/// </summary>
+internal static class ArtUpload
+{
+    /// <summary>The name of the sprite atlas the UI finds the game's pictures in.</summary>
+    public const string AtlasName = "Art";
+
+    public static AtlasTextures? Load(GameHost host)
+    {
+        ArtAtlas atlas;
+        try
+        {
+            atlas = new AtlasBuilder().Build(GameArt.Pieces());
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Error($"The art atlas could not be built; pictures are not drawn. {e.Message}");
+            return null;
+        }
+
+        using (atlas)
+        {
+            var textures = new AtlasTextures(atlas);
+            var sprites = SpriteAtlasCatalog.For(host).GetOrCreate(AtlasName);
+            foreach (var region in atlas.Regions.Values)
+                sprites.Add(region.Name, region.SourceWidth, region.SourceHeight);
+            return textures;
+        }
+    }
+}

@@ -1,0 +1,71 @@
+using Pitchrush.Desktop.Art;
+
+namespace Pitchrush.Desktop.Rendering;
+
+/// <summary>
+/// The art atlas on the graphics card: one texture per page, and each sprite's page texture and
+/// UV rectangle, so every sprite on a page draws in the same batch.
+/// </summary>
+internal sealed class AtlasTextures : IDisposable
+{
+    private readonly List<GpuTexture> _pages = [];
+    private readonly Dictionary<string, AtlasSprite> _sprites = new(StringComparer.Ordinal);
+
+    /// <summary>Uploads every page of <paramref name="atlas"/>; the atlas bitmaps may be disposed afterwards.</summary>
+    public AtlasTextures(ArtAtlas atlas)
+    {
+        try
+        {
+            foreach (var page in atlas.Pages)
+                _pages.Add(GpuTexture.Upload(page, mipmaps: true));
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+
+        foreach (var region in atlas.Regions.Values)
+        {
+            if (region.Page < 0 || region.Page >= _pages.Count)
+                continue;
+            var page = _pages[region.Page];
+            _sprites[region.Name] = new AtlasSprite(
+                page.Id,
+                region.X / (float)page.Width, region.Y / (float)page.Height,
+                (region.X + region.Width) / (float)page.Width, (region.Y + region.Height) / (float)page.Height,
+                region.Width, region.Height);
+        }
+    }
+
+    public int PageCount => _pages.Count;
+
+    public int SpriteCount => _sprites.Count;
+
+    public bool TryGet(string name, out AtlasSprite sprite) => _sprites.TryGetValue(name, out sprite);
+
+    public void Dispose()
+    {
+        foreach (var page in _pages)
+            page.Dispose();
+        _pages.Clear();
+        _sprites.Clear();
+    }
+}
+
+/// <summary>A sprite's texture and its UV rectangle (top-left origin) on it, with its size in pixels.</summary>
+internal readonly record struct AtlasSprite(uint Texture, float U0, float V0, float U1, float V1, int Width, int Height)
+{
+    /// <summary>
+    /// The texture coordinate of an engine UV: engine UVs grow upwards from the region's bottom edge,
+    /// the atlas' downwards from its top.
+    /// </summary>
+    public System.Numerics.Vector2 Uv(float u, float v, bool flipX = false, bool flipY = false)
+    {
+        if (flipX)
+            u = 1f - u;
+        if (flipY)
+            v = 1f - v;
+        return new System.Numerics.Vector2(U0 + (U1 - U0) * u, V1 - (V1 - V0) * v);
+    }
+}

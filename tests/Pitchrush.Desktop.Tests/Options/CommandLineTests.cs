@@ -1,0 +1,102 @@
+using Pitchrush.Desktop.Options;
+using Pitchrush.Engine.Platform;
+
+namespace Pitchrush.Desktop.Tests.Options;
+
+public sealed class CommandLineTests
+{
+    private static CommandLineResult Parse(string line) => CommandLine.Parse(line.Length == 0 ? [] : line.Split(' '));
+
+    [Fact]
+    public void NoArgumentsRunTheIntroInADefaultWindow()
+    {
+        var o = Parse("").Options!;
+        Assert.Equal("Intro", o.Game.Scene);
+        Assert.Equal((1280, 720), (o.WindowWidth, o.WindowHeight));
+        Assert.False(o.Fullscreen || o.Game.Mute || o.Game.Offline || o.Game.Autoplay);
+        Assert.Null(o.Game.Language);
+        Assert.Null(o.Game.Seed);
+        Assert.Null(o.QuitAfter);
+        Assert.Empty(o.Screenshots);
+    }
+
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        var o = Parse("--scene UITest --lang ZH-cn --data-dir data --window 1920x1080 --fullscreen --mute --offline "
+            + "--seed -7 --autoplay --quit-after 3.5 --open-url pitchrush://team/42").Options!;
+        Assert.Equal("UITest", o.Game.Scene);
+        Assert.Equal(SystemLanguage.ChineseSimplified, o.Game.Language);
+        Assert.Equal(Path.GetFullPath("data"), o.Game.DataDirectory);
+        Assert.Equal((1920, 1080), (o.WindowWidth, o.WindowHeight));
+        Assert.True(o.Fullscreen && o.Game.Mute && o.Game.Offline && o.Game.Autoplay);
+        Assert.Equal(-7, o.Game.Seed);
+        Assert.Equal(3.5f, o.QuitAfter);
+        Assert.Equal("pitchrush://team/42", o.Game.OpenUrl);
+    }
+
+    [Fact]
+    public void ScreenshotsPairWithTheTimeAfterThem()
+    {
+        var o = Parse("--screenshot a.png --at 2 --window=1024x768 --screenshot=out/b.png --at=0.5").Options!;
+        Assert.Equal(
+            [new ScreenshotRequest(Path.GetFullPath("a.png"), 2f), new ScreenshotRequest(Path.GetFullPath("out/b.png"), 0.5f)],
+            o.Screenshots);
+        Assert.Equal((1024, 768), (o.WindowWidth, o.WindowHeight));
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--scene Game --help --bogus")]
+    public void HelpWinsOverWhatFollows(string line) => Assert.True(Parse(line).HelpRequested);
+
+    [Theory]
+    [InlineData("--bogus", "unknown option --bogus")]
+    [InlineData("extra", "unexpected argument 'extra'")]
+    [InlineData("--scene", "option --scene needs a value")]
+    [InlineData("--scene --mute", "option --scene needs a value")]
+    [InlineData("--lang xx", "unknown language 'xx'")]
+    [InlineData("--window 1280", "bad size '1280'")]
+    [InlineData("--window 1280x", "bad size")]
+    [InlineData("--window -1280x720", "bad size")]
+    [InlineData("--window 640x480", "below the minimum 800x450")]
+    [InlineData("--window 99999x720", "larger than")]
+    [InlineData("--seed abc", "bad number 'abc' for --seed")]
+    [InlineData("--seed 1.5", "bad number")]
+    [InlineData("--seed 99999999999", "bad number")]
+    [InlineData("--at 2", "--at SECONDS must follow --screenshot FILE")]
+    [InlineData("--screenshot a.png", "--screenshot a.png needs --at SECONDS")]
+    [InlineData("--screenshot a.png --screenshot b.png --at 1", "before the next --screenshot")]
+    [InlineData("--screenshot a.png --at -1", "bad time '-1' for --at")]
+    [InlineData("--screenshot a.png --at NaN", "bad time")]
+    [InlineData("--quit-after 0", "bad time '0' for --quit-after")]
+    [InlineData("--quit-after soon", "bad time")]
+    [InlineData("--quit-after Infinity", "bad time")]
+    [InlineData("--open-url not-a-url", "bad URL 'not-a-url'")]
+    [InlineData("--mute=yes", "option --mute takes no value")]
+    public void BadInputGivesOneLineError(string line, string expected)
+    {
+        var r = Parse(line);
+        Assert.Null(r.Options);
+        Assert.False(r.HelpRequested);
+        Assert.Contains(expected, r.Error);
+        Assert.DoesNotContain('\n', r.Error!);
+    }
+
+    [Theory]
+    [InlineData("de", SystemLanguage.German)]
+    [InlineData("ja", SystemLanguage.Japanese)]
+    [InlineData("no", SystemLanguage.Norwegian)]
+    [InlineData("th", SystemLanguage.Thai)]
+    public void LanguageCodesMapToDeviceLanguages(string code, SystemLanguage expected) =>
+        Assert.Equal(expected, Parse("--lang " + code).Options!.Game.Language);
+
+    [Fact]
+    public void UsageListsEveryOption()
+    {
+        foreach (var option in new[] { "--scene", "--lang", "--data-dir", "--window", "--fullscreen", "--mute", "--offline",
+                     "--seed", "--autoplay", "--screenshot", "--at", "--quit-after", "--open-url", "--help" })
+            Assert.Contains(option + " ", CommandLine.Usage);
+    }
+}

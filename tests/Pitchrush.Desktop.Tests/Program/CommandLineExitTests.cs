@@ -1,0 +1,39 @@
+using Pitchrush.Desktop.Tests.Art;
+
+namespace Pitchrush.Desktop.Tests.Program;
+
+public sealed class CommandLineExitTests : IDisposable
+{
+    private readonly TempFolder _data = new();
+
+    public void Dispose() => _data.Dispose();
+
+    [Fact]
+    public void HelpPrintsTheOptionsAndSucceeds()
+    {
+        var r = ProgramRun.Run(_data.Path, "--help");
+        Assert.Equal(0, r.ExitCode);
+        Assert.Contains("--screenshot FILE", r.Output);
+        Assert.Contains("--quit-after SECONDS", r.Output);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--window 12x34")]
+    [InlineData("--quit-after never")]
+    public void BadOptionsExitWithTwoAndOneLine(string args)
+    {
+        var r = ProgramRun.Run(_data.Path, args.Split(' '));
+        Assert.Equal(2, r.ExitCode);
+        Assert.Single(r.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("Pitchrush: ", r.Errors);
+    }
+
+    [Fact]
+    public void AnUnknownSceneListsTheKnownOnesAndExitsWithTwo()
+    {
+        var r = ProgramRun.Run(_data.Path, "--scene", "NoSuchScene");
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains("unknown scene 'NoSuchScene' (known: ", r.Errors);
+    }
+}

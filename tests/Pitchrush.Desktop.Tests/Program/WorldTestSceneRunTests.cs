@@ -1,0 +1,50 @@
+using System.Numerics;
+using Pitchrush.Desktop.DevScenes;
+using Pitchrush.Desktop.Tests.Art;
+using Pitchrush.Engine.Hosting;
+using Pitchrush.Engine.Rendering;
+
+namespace Pitchrush.Desktop.Tests.Program;
+
+/// <summary>The real program on the world test scene: the camera's projection puts things where the runtime says they are.</summary>
+public sealed class WorldTestSceneRunTests : IDisposable
+{
+    private readonly TempFolder _data = new();
+
+    public void Dispose() => _data.Dispose();
+
+    [DisplayFact]
+    public void TheWorldIsDrawnThroughTheCameraInAFewDrawCalls()
+    {
+        var shot = Path.Combine(_data.Path, "world.png");
+        var r = ProgramRun.Run(_data.Path, "--scene", WorldTestScene.Name, "--screenshot", shot, "--at", "1.5", "--quit-after", "2");
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Errors}");
+
+        using var picture = new Picture(shot);
+        Assert.Equal((1280, 720), (picture.Width, picture.Height));
+        var (marker, horizonY) = Expected(1280, 720);
+        Picture.AssertClose(WorldTestScene.Marker, picture.Dominant((int)marker.X, (int)marker.Y), "the red square where the camera projects it");
+        Picture.AssertClose(WorldTestScene.Sky, picture.Dominant(640, (int)(horizonY / 2f)), "the sky above the ground's far edge");
+        Picture.AssertClose(WorldTestScene.Ground, picture.Dominant(100, 700), "the ground in front");
+
+        // Every sprite of the scene sits on one atlas page, so the whole world is one or two batches.
+        var (calls, quads) = ProgramRun.LastFrame(r);
+        Assert.True(quads > 20, $"only {quads} quads: the trail and particles are missing");
+        Assert.InRange(calls, 1, 3);
+    }
+
+    // Where the marker's centre and the ground's far edge land on a screen of this size (y down).
+    private static (Vector2 Marker, float HorizonY) Expected(int width, int height)
+    {
+        using var host = new HeadlessHost();
+        host.Screen.Width = width;
+        host.Screen.Height = height;
+        DeveloperScenes.Register(host.Scenes.Catalog);
+        host.Scenes.LoadScene(WorldTestScene.Name);
+        host.StepFrames(1);
+        var camera = Camera.Main!;
+        var m = camera.WorldToScreenPoint(WorldTestScene.MarkerPosition);
+        var far = camera.WorldToScreenPoint(new Vector3(0f, 0f, 30f));
+        return (new Vector2(m.X, height - m.Y), height - far.Y);
+    }
+}

@@ -10,8 +10,8 @@ namespace Pitchrush.Game.scenes;
 /// <summary>The ground with its stripes and lines, the two goals with their slots and shot targets, and the stand.</summary>
 internal static class GameScenePitch
 {
-    /// <summary>Touchlines: the tracks lie at ±4 and the outer goal slots at ±8, so the grass runs a little wider.</summary>
-    public const float halfWidth = 10f;
+    /// <summary>Touchlines: the tracks lie at ±4 and the outer goal slots at ±8; the follow view sees about ±8.</summary>
+    public const float halfWidth = 8.5f;
 
     private static readonly Color lightGrass = new(0.42f, 0.74f, 0.27f);
     private static readonly Color darkGrass = new(0.36f, 0.66f, 0.22f);
@@ -110,18 +110,20 @@ internal static class GameScenePitch
         return goal;
     }
 
-    /// <summary>A stand full of fans behind the far touchline, under a blue sky.</summary>
+    /// <summary>A stand full of fans behind the far touchline, seen from the goal views and on narrow screens.</summary>
     private static void buildStand(SceneObject root)
     {
         var stand = new SceneObject("Stand", root);
-        stand.Transform.Position = new Vector3(0f, 0f, halfWidth + 3f);
-        // Tilted back to face the camera's 45° view.
-        stand.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 4f);
-        var backdrop = upright(stand, "Backdrop", new Vector3(0f, 9f, 0.5f), new Vector2(110f, 34f), Color.White, "stadium_backdrop");
+        stand.Transform.Position = new Vector3(0f, 0f, halfWidth + 1.5f);
+        decal(stand, "Track", new Vector3(0f, 0f, -0.75f), new Vector2(160f, 1.5f), new Color(0.8f, 0.45f, 0.3f), -1);
+        // Leaning back, so the fans face the camera's downward view.
+        var seats = new SceneObject("Seats", stand);
+        seats.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 4f);
+        var backdrop = upright(seats, "Backdrop", new Vector3(0f, 26f, 0.3f), new Vector2(120f, 37.5f), Color.White, "stadium_backdrop");
         backdrop.GetComponent<SpriteRenderer>()!.SortingOrder = -5;
-        for (var i = 0; i < 10; i++)
-            upright(stand, "Crowd" + i, new Vector3(-49.5f + 11f * i, 2.8f, 0f), new Vector2(11f, 2.75f), Color.White, "crowd");
-        decal(stand, "Track", new Vector3(0f, 0f, -1.5f), new Vector2(140f, 3f), new Color(0.8f, 0.45f, 0.3f), -1);
+        for (var row = 0; row < 3; row++)
+        for (var i = 0; i < 12; i++)
+            upright(seats, "Crowd", new Vector3(-60.5f + 11f * i + 3f * row, 1.4f + 2.6f * row, -0.1f * row), new Vector2(11f, 2.75f), Color.White, "crowd");
     }
 
     public static SceneObject decal(SceneObject parent, string name, Vector3 position, Vector2 size, Color color, int order, string sprite = "blank")

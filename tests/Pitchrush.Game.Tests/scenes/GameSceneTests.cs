@@ -73,7 +73,7 @@ public sealed class GameSceneTests : IDisposable
 
         Assert.Equal(GameController.State.play, c.state);
         Assert.NotNull(c.activePlayer);
-        Assert.True(c.userTeam.grids.Concat(c.opponentTeam.grids).Any(g => g.state == PlayerGrid.State.moving));
+        Assert.Contains(c.userTeam.grids.Concat(c.opponentTeam.grids), g => g.state == PlayerGrid.State.moving);
         var clock = GameHeader.instance!.stopWatch!;
         Assert.True(clock.SceneObject.ActiveInHierarchy);
         Assert.True(clock.currentSecond >= 4);

@@ -62,6 +62,7 @@ public partial class Ball : Component
     {
         backToDefaultParent();
         Transform.Position = Vector3.Zero;
+        clearTrail();
         setColliderEnabled(false);
         ballTarget = null;
         cameraBox.moveCamera = false;
@@ -147,11 +148,17 @@ public partial class Ball : Component
     private Tweener<Vector3> spin(float degrees, float seconds) =>
         mesh.LocalRotateEuler(new Vector3(degrees, 0f, 0f), seconds, beyond360: true).SetEase(Ease.OutSine);
 
+    // A ball that lands at the feet from afar (goal kick, free kick) jumps there rather than flying.
+    private const float jumpDistance = 2f;
+
     private void attachTo(Player player)
     {
+        var before = Transform.Position;
         Transform.SetParent(player.ballHolder.Transform, keepWorld: false);
         Transform.LocalPosition = Vector3.Zero;
         Transform.LocalRotation = Quaternion.Identity;
+        if (Vector3.Distance(before, Transform.Position) > jumpDistance)
+            clearTrail();
     }
 
     private void backToDefaultParent() => Transform.SetParent(defaultParent?.Transform, keepWorld: true);

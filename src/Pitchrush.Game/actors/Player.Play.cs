@@ -11,6 +11,7 @@ public partial class Player
 {
     protected override void Update()
     {
+        placeYellowCard();
         tiltToCamera(controller.cameraBox.Transform.LocalEulerAngles.X);
         checkDodge();
 
@@ -106,7 +107,12 @@ public partial class Player
                 || !other.ballEnable || other == controller.activePlayer || other.grid?.gridType != PlayerGrid.GridType.manually)
                 continue;
             if (hit.Distance < range && hit.Distance > range * 0.25f && Rng.Range(0, skills.passChance) == 0)
+            {
                 setPass();
+                // Once the ball is gone, a second pass in the same look would be made from the receiver's feet.
+                if (state != State.active)
+                    return;
+            }
         }
     }
 

@@ -30,6 +30,7 @@ public partial class Player : PlayerBase
         skeletonPlayer?.init(team.teamModel, playerPoolItem);
         useImage(parentgrid.gridType == PlayerGrid.GridType.automatically);
         tiltToCamera(controller.cameraBox.Transform.LocalEulerAngles.X);
+        findHipBone();
     }
 
     public void initGoalKeeper()

@@ -21,8 +21,13 @@ internal sealed class MatchFixture : IDisposable
 
     private readonly GameTestData _data;
 
-    public MatchFixture(int seed = 7, bool withDirector = true)
+    private readonly bool _withEffects;
+
+    /// <param name="withEffects">Adds the rings, effects, trail and the footballer drawings. Off by default, since
+    /// particles and animations draw random numbers and would change what the seed gives other tests.</param>
+    public MatchFixture(int seed = 7, bool withDirector = true, bool withEffects = false)
     {
+        _withEffects = withEffects;
         _data = new GameTestData(seed: seed);
         GameController.userTeamModel = default;
         GameController.opponentTeamModel = default;
@@ -103,15 +108,17 @@ internal sealed class MatchFixture : IDisposable
         ball.bodyCollider = ballCollider;
         controller.ball = ball;
         Ball = ball;
+        if (_withEffects)
+            MatchEffectsFixture.AddBallEffects(ball, ballParent);
 
         controller.leftGloal = MakeGoal(root, "LeftGoal", Goal.State.left, -35f, controller);
         controller.rightGloal = MakeGoal(root, "RightGoal", Goal.State.right, 35f, controller);
 
-        var prefab = new Prefab("Player", BuildPlayer);
+        var prefab = new Prefab("Player", r => BuildPlayer(r, _withEffects));
         controller.userTeam = MakeTeam(root, "UserTeam", Team.TeamType.manually, prefab, controller, ball);
         controller.opponentTeam = MakeTeam(root, "OpponentTeam", Team.TeamType.automatically, prefab, controller, ball);
-        controller.playerKeeper = MakeKeeper(root, "UserKeeper", PlayerBase.KeeperBehavoir.manually, -33f, controller);
-        controller.opponentKeeper = MakeKeeper(root, "OpponentKeeper", PlayerBase.KeeperBehavoir.automatically, 33f, controller);
+        controller.playerKeeper = MakeKeeper(root, "UserKeeper", PlayerBase.KeeperBehavoir.manually, -33f, controller, _withEffects);
+        controller.opponentKeeper = MakeKeeper(root, "OpponentKeeper", PlayerBase.KeeperBehavoir.automatically, 33f, controller, _withEffects);
         controller.playerKeeper.team = controller.userTeam;
         controller.opponentKeeper.team = controller.opponentTeam;
         controller.userTeam.goalKeeper = controller.playerKeeper;
@@ -157,14 +164,15 @@ internal sealed class MatchFixture : IDisposable
         return team;
     }
 
-    private static void BuildPlayer(SceneObject root)
+    private static void BuildPlayer(SceneObject root, bool withEffects)
     {
         var player = root.AddComponent<Player>();
         player.playerType = PlayerBase.PlayerType.player;
-        AddVisuals(root, player);
+        AddVisuals(root, player, withEffects);
     }
 
-    private static Player MakeKeeper(SceneObject root, string name, PlayerBase.KeeperBehavoir behaviour, float x, GameController controller)
+    private static Player MakeKeeper(SceneObject root, string name, PlayerBase.KeeperBehavoir behaviour, float x, GameController controller,
+        bool withEffects)
     {
         var obj = new SceneObject(name, root);
         obj.Transform.Position = new Vector3(x, 0f, 0f);
@@ -173,11 +181,11 @@ internal sealed class MatchFixture : IDisposable
         keeper.keeperBehavoir = behaviour;
         keeper.controller = controller;
         keeper.trackID = 2;
-        AddVisuals(obj, keeper);
+        AddVisuals(obj, keeper, withEffects);
         return keeper;
     }
 
-    private static void AddVisuals(SceneObject root, Player player)
+    private static void AddVisuals(SceneObject root, Player player, bool withEffects)
     {
         var holder = new SceneObject("Holder", root);
         player.holder = holder;
@@ -201,6 +209,8 @@ internal sealed class MatchFixture : IDisposable
         touch.Radius = 0.5f;
         touch.IsTrigger = true;
         ballTouch.AddComponent<PlayerCollider>().state = PlayerCollider.State.ball;
+        if (withEffects)
+            MatchEffectsFixture.AddPlayerEffects(root, player);
     }
 
     public void Dispose()

@@ -138,8 +138,8 @@ internal static class GameSceneHeader
     {
         var obj = ui(name, canvas, anchor, anchor, new Vector2(0.5f, 0f), position, new Vector2(256f * scale, 480f * scale));
         var drawing = obj.AddComponent<SkeletonGraphic>();
-        drawing.SkeletonData = SkeletonAssets.Load("referee");
         drawing.StartingAnimation = "idle";
+        drawing.SkeletonData = SkeletonAssets.Load("referee");
         drawing.Scale = scale;
         var referee = obj.AddComponent<Referee>();
         referee.state = state;

@@ -196,8 +196,8 @@ internal static class GameSceneTeams
         var drawing = new SceneObject("Skeleton", image);
         drawing.Transform.LocalScale = new Vector3(faceLeft ? -1f : 1f, 1f, 1f);
         var anim = drawing.AddComponent<SkeletonAnimation>();
-        anim.SkeletonData = SkeletonAssets.Load(SkeletonAssets.Footballer);
         anim.StartingAnimation = "idle";
+        anim.SkeletonData = SkeletonAssets.Load(SkeletonAssets.Footballer);
         anim.Scale = characterScale;
         var skeletonPlayer = image.AddComponent<SkeletonPlayer>();
         skeletonPlayer.skeletonAnimation = anim;

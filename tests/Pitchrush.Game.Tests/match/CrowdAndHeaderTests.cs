@@ -7,40 +7,25 @@ using Pitchrush.Game.actors;
 using Pitchrush.Game.data;
 using Pitchrush.Game.match;
 using Pitchrush.Game.menus;
-using Pitchrush.Game.scenes;
-using Pitchrush.Game.Tests.data;
+using Pitchrush.Game.Tests.scenes;
 
 namespace Pitchrush.Game.Tests.match;
 
 /// <summary>The crowd's sounds and the match header with its banner and tuning panel, in the real scene "Game".</summary>
 public sealed class CrowdAndHeaderTests : IDisposable
 {
-    private readonly GameTestData _data = new(seed: 5);
-    private readonly HeadlessHost _host = new();
+    private readonly GameSceneFixture _scene = new(seed: 5, userRank: 4);
+
+    private HeadlessHost _host => _scene.Host;
 
     public CrowdAndHeaderTests()
     {
-        _host.MakeCurrent();
-        GameController.userTeamModel = default;
-        GameController.opponentTeamModel = default;
-        GameController.userRank = 4;
-        GameScene.Register(_host.Scenes.Catalog, standalone: true);
-        _host.Scenes.LoadScene(GameScene.Name);
-        Rng.Seed(5);
         _host.StepFrames(1);
         // The match set itself up and opened the banner; the kick-off is held back, so nothing plays by itself.
         Scheduler.Cancel(GameController.instance!);
     }
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        GameController.instance = null;
-        GameController.teamSkills = null;
-        GameController.userRank = 0;
-        Time.TimeScale = 1f;
-        _data.Dispose();
-    }
+    public void Dispose() => _scene.Dispose();
 
     private static AudioSource Sound(string name) =>
         SceneObject.FindByName("SFX")!.GetComponentsInChildren<AudioSource>(true).Single(s => s.SceneObject.Name == name);

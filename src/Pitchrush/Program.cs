@@ -2,6 +2,7 @@ using Pitchrush.Desktop.Hosting;
 using Pitchrush.Desktop.Options;
 using Pitchrush.Engine.Core;
 using Pitchrush.Game;
+using Pitchrush.Game.scenes;
 using Pitchrush.Game.services;
 
 namespace Pitchrush.Desktop;
@@ -31,6 +32,8 @@ public static class Program
             if (options.Game.Scene == LaunchOptions.DefaultScene && catalog.Contains(LaunchOptions.FallbackScene))
             {
                 options = options with { Game = options.Game with { Scene = LaunchOptions.FallbackScene } };
+                desktop.Host.SetService(options.Game);
+                GameScene.Register(catalog, standalone: true);
             }
             else
             {

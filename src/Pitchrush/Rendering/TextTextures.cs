@@ -1,4 +1,5 @@
 using Pitchrush.Desktop.Text;
+using Pitchrush.Engine.Core;
 
 namespace Pitchrush.Desktop.Rendering;
 
@@ -11,12 +12,31 @@ internal sealed class TextTextures(TextRasterizer rasterizer) : IDisposable
     private const int KeepFrames = 120;
     private const long ByteBudget = 64L * 1024 * 1024;
 
+    // Larger pictures than this are not made (graphics cards stop at 8192 or 16384 pixels a side).
+    private const int MaxSide = 8192;
+
     private readonly UsageCache<TextKey, TextTexture> _cache = new(KeepFrames, ByteBudget, t => t.Texture.Bytes);
+    private readonly HashSet<TextKey> _failed = [];
 
     public int Count => _cache.Count;
 
-    public TextTexture Get(string text, TextFormat format, float maxWidth = 0f, float alignX = 0f) =>
-        _cache.GetOrAdd(new TextKey(text, format, maxWidth, alignX), Make);
+    /// <summary>The picture of a text, or null (logged once) when it cannot be made.</summary>
+    public TextTexture? Get(string text, TextFormat format, float maxWidth = 0f, float alignX = 0f)
+    {
+        var key = new TextKey(text, format, maxWidth, alignX);
+        if (_failed.Contains(key))
+            return null;
+        try
+        {
+            return _cache.GetOrAdd(key, Make);
+        }
+        catch (InvalidOperationException e)
+        {
+            _failed.Add(key);
+            Log.Error($"Text \"{(text.Length > 40 ? text[..40] + "…" : text)}\" at {format.Size} px is not drawn: {e.Message}");
+            return null;
+        }
+    }
 
     /// <summary>Call once per drawn frame.</summary>
     public void EndFrame() => _cache.EndFrame();
@@ -24,6 +44,8 @@ internal sealed class TextTextures(TextRasterizer rasterizer) : IDisposable
     private TextTexture Make(TextKey key)
     {
         var layout = rasterizer.Layout(key.Text, key.Format, key.MaxWidth);
+        if (layout.Width > MaxSide || layout.Height > MaxSide)
+            throw new InvalidOperationException($"it would be {layout.Width:0}x{layout.Height:0} pixels");
         using var picture = rasterizer.Rasterize(layout, key.AlignX);
         return new TextTexture(GpuTexture.Upload(picture.Bitmap), picture.Padding, layout.Width, layout.Height);
     }

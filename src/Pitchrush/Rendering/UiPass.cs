@@ -73,6 +73,8 @@ internal sealed class UiPass(QuadBatch batch, SpriteLookup sprites, TextTextures
         var size = MathF.Max(1f, MathF.Round(item.FontSize));
         var scale = item.FontSize / size;
         var text = texts.Get(item.Text, new TextFormat(size, item.Bold), item.Wrap ? rect.Width / scale : 0f, alignX);
+        if (text == null)
+            return;
         var w = text.Width * scale;
         var h = text.Height * scale;
         var left = rect.X + (rect.Width - w) * alignX;

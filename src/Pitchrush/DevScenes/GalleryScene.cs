@@ -3,33 +3,50 @@ using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Rendering;
 using Pitchrush.Engine.Skeleton;
 using Pitchrush.Engine.UI;
+using Pitchrush.Game.actors;
 using Pitchrush.Game.art;
+using Pitchrush.Game.data;
 using static Pitchrush.Desktop.DevScenes.UiBuild;
 
 namespace Pitchrush.Desktop.DevScenes;
 
 /// <summary>
-/// "Gallery": the footballer skeleton playing every one of its animations at once, each named under
-/// it, on a UI canvas. All attachments come from the art atlas, so the skeletons cost a draw call or two
-/// together; the rest is the labels.
+/// "Gallery": the footballer playing every one of its animations at once, each named under it and each in
+/// another look and kit (the looks of the player pool, the eight kit colours), and below them every flag.
+/// All pictures come from the art atlas, so the figures and flags cost a draw call or two together; the
+/// rest is the labels.
 /// </summary>
 public static class GalleryScene
 {
     public const string Name = "Gallery";
 
-    private const int Columns = 10;
-    private const float CellWidth = 138f;
-    private const float CellHeight = 200f;
-    private const float FigureScale = 0.55f;
+    private const int Columns = 13;
+    private const float CellWidth = 108f;
+    private const float CellHeight = 190f;
+    private const float FigureScale = 0.5f;
+    private const int FlagColumns = 18;
+    private static readonly Vector2 FlagCell = new(78f, 56f);
+    private static readonly Vector2 FlagSize = new(72f, 48f);
+    private static readonly Color Ink = new(0.14f, 0.15f, 0.23f);
 
     public static void Build(Scene scene)
     {
         var canvas = Canvas("Canvas");
         Image(Fill("Background", canvas), new Color(0.55f, 0.78f, 0.45f), raycast: false);
+        BuildFigures(canvas);
+        BuildFlags(canvas);
+    }
+
+    private static void BuildFigures(SceneObject canvas)
+    {
         var data = SkeletonAssets.Load(SkeletonAssets.Footballer);
+        PlayerPool.loadData();
+        var looks = PlayerPool.data?.Player ?? [];
+        var kits = PlayerColorsService.Instance.Names;
         // Figures first, names after: the figures then draw as one batch from the atlas.
-        var figures = Box("Figures", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(Columns * CellWidth, 1040f));
-        var names = Box("Names", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(Columns * CellWidth, 1040f));
+        var width = Columns * CellWidth;
+        var figures = Box("Figures", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(width, 800f));
+        var names = Box("Names", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(width, 800f));
         var index = 0;
         foreach (var animation in data.Animations)
         {
@@ -40,10 +57,32 @@ public static class GalleryScene
             graphic.StartingLoop = true;
             graphic.Scale = FigureScale;
             graphic.SkeletonData = data;
-            var label = Label(Box(animation.Name, names, new Vector2(0f, 1f), cell + new Vector2(-CellWidth / 2f, 34f), new Vector2(CellWidth, 30f)),
-                animation.Name, 15, new Color(0.14f, 0.15f, 0.23f), TextAnchor.MiddleCenter);
+            if (looks.Count > 0 && kits.Count > 1)
+            {
+                var dresser = figure.AddComponent<SkeletonPlayerBase>();
+                dresser.skeletonAnimation = graphic;
+                var kit = new TeamModel { JerseyColor = kits[index % kits.Count], ShortsColor = kits[(index + 3) % kits.Count] };
+                dresser.init(kit, looks[index * 7 % looks.Count]);
+                if (animation.Name.StartsWith("goalkeeper", StringComparison.Ordinal))
+                    dresser.setKeeperSlots();
+            }
+
+            var label = Label(Box(animation.Name, names, new Vector2(0f, 1f), cell + new Vector2(-CellWidth / 2f, 30f), new Vector2(CellWidth, 28f)),
+                animation.Name, 13, Ink, TextAnchor.MiddleCenter);
             label.HorizontalOverflow = Pitchrush.Engine.UI.Text.HorizontalWrapMode.Overflow;
             index++;
+        }
+    }
+
+    private static void BuildFlags(SceneObject canvas)
+    {
+        var keys = LocalizationModel.CountryKeys;
+        var rows = (keys.Count + FlagColumns - 1) / FlagColumns;
+        var flags = Box("Flags", canvas, new Vector2(0.5f, 0f), new Vector2(0f, 20f + rows * FlagCell.Y / 2f), new Vector2(FlagColumns * FlagCell.X, rows * FlagCell.Y));
+        for (var i = 0; i < keys.Count; i++)
+        {
+            var offset = new Vector2((i % FlagColumns - (FlagColumns - 1) / 2f) * FlagCell.X, ((rows - 1) / 2f - i / FlagColumns) * FlagCell.Y);
+            Image(Box("flag_" + keys[i], flags, new Vector2(0.5f, 0.5f), offset, FlagSize), Color.White, "flag_" + keys[i], raycast: false);
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pitchrush.Engine.Hosting;
+using Pitchrush.Engine.Input;
 using Pitchrush.Game.actors;
 using Pitchrush.Game.match;
 
@@ -115,5 +116,29 @@ public class SwipeTests
 
         Assert.False(match.Controller.touchBegan);
         Assert.Equal(GameController.SwipeDirection.none, match.Controller.swipeDirection);
+    }
+
+    [Fact]
+    public void On_a_touch_screen_the_first_finger_swipes_and_a_second_one_is_ignored()
+    {
+        using var match = AttackingMatch();
+        InputSystem.For(match.Host).State.IsTouchPlatform = true;
+        var feed = match.Host.InputFeed();
+
+        feed.TouchDown(1, Start.X, Start.Y);
+        match.Host.StepFrames(1);
+        Assert.True(match.Controller.touchBegan);
+        feed.TouchDown(2, 100f, 100f);
+        feed.TouchMove(2, 100f, 400f);
+        match.Host.StepFrames(1);
+        Assert.Equal(GameController.SwipeDirection.none, match.Controller.swipeDirection);
+
+        feed.TouchMove(1, Start.X + 100f, Start.Y);
+        match.Host.StepFrames(1);
+        Assert.Equal(GameController.SwipeDirection.forward, match.Controller.swipeDirection);
+
+        feed.TouchUp(1, Start.X + 100f, Start.Y);
+        match.Host.StepFrames(1);
+        Assert.False(match.Controller.touchBegan);
     }
 }

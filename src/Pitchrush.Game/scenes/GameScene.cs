@@ -37,7 +37,8 @@ public static class GameScene
         GameScenePitch.build(root, controller);
         var ball = GameSceneTeams.buildBall(root, controller);
         GameSceneTeams.buildSides(root, controller, ball);
-        GameSceneHeader.build(controller);
+        var header = GameSceneHeader.build(controller);
+        GameSceneOverlay.build(controller, header.SceneObject.Parent!, standalone);
         new SceneObject("Audience", root).AddComponent<Audience>();
         return controller;
     }

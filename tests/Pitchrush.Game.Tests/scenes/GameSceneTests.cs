@@ -48,9 +48,27 @@ public sealed class GameSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_director_whistles_the_kick_off_and_the_match_on_its_own_brings_its_coins()
+    {
+        _host.StepFrames(1);
+        var c = GameController.instance!;
+        var director = Assert.IsType<Pitchrush.Game.cutscenes.CutScene>(c.director);
+        Assert.Same(director.referee, _host.Scenes.ActiveScene.FindAll<Referee>(includeInactive: true).Single(r => r.state == Referee.State.singleWhistle));
+        Assert.NotNull(Pitchrush.Game.coins.CreditService.Instance?.CreditStatus);
+        Assert.NotNull(Pitchrush.Game.services.NetworkStatus.instance);
+
+        // No play before the whistle; the whistle comes within a few seconds.
+        _host.Step(0.4f);
+        Assert.NotEqual(GameController.State.play, c.state);
+        Assert.True(_host.RunUntil(() => c.state == GameController.State.play, 5f));
+        Assert.True(director.referee!.counter >= 1);
+    }
+
+    [Fact]
     public void Play_is_under_way_a_few_seconds_after_the_kick_off()
     {
-        _host.Step(4f);
+        // The kick-off waits for the referee to come in and whistle, then the clock runs.
+        _host.Step(6f);
         var c = GameController.instance!;
 
         Assert.Equal(GameController.State.play, c.state);
@@ -58,13 +76,15 @@ public sealed class GameSceneTests : IDisposable
         Assert.Contains(c.userTeam.grids.Concat(c.opponentTeam.grids), g => g.state == PlayerGrid.State.moving);
         var clock = GameHeader.instance!.stopWatch!;
         Assert.True(clock.SceneObject.ActiveInHierarchy);
-        Assert.True(clock.currentSecond >= 4);
+        Assert.True(clock.currentSecond >= 3, $"clock at {clock.currentSecond}");
     }
 
     [Fact]
     public void The_referee_whistles_once_and_calls_back_after_0_7_seconds()
     {
         _host.StepFrames(1);
+        // The director would call the same referee in for the kick-off; this test calls it alone.
+        GameController.instance!.director = null;
         var referee = _host.Scenes.ActiveScene.FindAll<Referee>(includeInactive: true).Single(r => r.state == Referee.State.singleWhistle);
         var called = -1f;
         var start = Time.TimeSinceStart;

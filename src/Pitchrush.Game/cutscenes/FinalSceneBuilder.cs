@@ -14,6 +14,16 @@ internal static class FinalSceneBuilder
     /// <summary>Characters on the podium picture besides the goalkeeper.</summary>
     public const int podiumPlayers = 8;
 
+    private const float podiumScale = 1.45f;
+
+    // Feet on the steps of the podium picture (centre 1, left 2, right 3), in canvas units from the centre.
+    private static readonly Vector2[] podiumSpots =
+    [
+        new(-130f, -60f), new(130f, -60f), new(0f, -60f),
+        new(-570f, -225f), new(-310f, -225f), new(-440f, -225f),
+        new(570f, -307f), new(310f, -307f), new(440f, -307f),
+    ];
+
     public static FinalGameScene build(SceneObject root)
     {
         var obj = panel("FinalGameScene", root);
@@ -23,15 +33,11 @@ internal static class FinalSceneBuilder
         backdrop("Rays", scene.teamScene, "cutscene_rays");
         image("Podium", scene.teamScene, "podium", new Vector2(0f, -300f), new Vector2(1400f, 788f));
         var group = panel("CutSceneGB", scene.teamScene);
+        // Three on each step: the first three on the top step, then the second step, the keeper with the last two.
         for (var i = 0; i < podiumPlayers; i++)
-        {
-            // Two rows on the podium steps, the back row higher.
-            var backRow = i < podiumPlayers / 2;
-            var x = -540f + 360f * (i % (podiumPlayers / 2));
-            scene.winnerTeam.Add(character("Player" + i, group, new Vector2(backRow ? x : x + 180f, backRow ? -60f : -300f), 2.4f));
-        }
+            scene.winnerTeam.Add(character("Player" + i, group, podiumSpots[i], podiumScale));
 
-        scene.keeper = character("Keeper", group, new Vector2(-720f, -300f), 2.4f);
+        scene.keeper = character("Keeper", group, podiumSpots[podiumPlayers], podiumScale);
 
         scene.pokalScene = panel("PokalScene", obj);
         backdrop("Sky", scene.pokalScene, "cutscene_sky");

@@ -49,7 +49,7 @@ public partial class PlayerBase
     }
 
     /// <summary>The drawing's component, if it has skeleton data.</summary>
-    private SkeletonAnimation? skeletonAnimation =>
+    private SkeletonComponent? skeletonAnimation =>
         skeletonPlayer?.skeletonAnimation is { IsValid: true } animation ? animation : null;
 
     protected void findHipBone() => hipBone = skeletonAnimation?.Skeleton.FindBone("hip");

@@ -50,12 +50,12 @@ public class PlayerSkeleton : Component
     public string hairCut = "01";
     public TrikotColor trikotColor;
     public ShortsColor shortsColor;
-    public SkeletonAnimation? skeletonAnimation;
+    public SkeletonComponent? skeletonAnimation;
     public Skeleton? skeleton;
 
     protected override void Start()
     {
-        skeleton = skeletonAnimation?.Skeleton;
+        skeleton = SkeletonAccess.skeletonOf(skeletonAnimation);
         if (skeleton == null) return;
         skeleton.SetAttachment("head", "head_" + gender + "_" + skinColor);
         foreach (var slot in new[] { "arm_right", "arm_left", "leg_right", "leg_left" })

@@ -37,7 +37,7 @@ public class SkeletonPlayer : SkeletonPlayerBase
     public Player? player;
     public State state;
 
-    private AnimationState? animationState => skeletonAnimation?.AnimationState;
+    private AnimationState? animationState => SkeletonAccess.stateOf(skeletonAnimation);
 
     protected override void Start() => setState(State.idle);
 

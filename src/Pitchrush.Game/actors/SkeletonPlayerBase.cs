@@ -9,7 +9,8 @@ namespace Pitchrush.Game.actors;
 /// <summary>A footballer drawn as a skeleton: dressed from a look and a team's kit, and blinking.</summary>
 public class SkeletonPlayerBase : Component
 {
-    public SkeletonAnimation? skeletonAnimation;
+    /// <summary>The drawing: a world skeleton on the pitch, a UI skeleton on cards and screens.</summary>
+    public SkeletonComponent? skeletonAnimation;
     public Skeleton? skeleton;
     public string? gender;
     public string? skinColor;
@@ -27,7 +28,7 @@ public class SkeletonPlayerBase : Component
 
     protected override void Awake()
     {
-        skeleton = skeletonAnimation?.Skeleton;
+        skeleton = SkeletonAccess.skeletonOf(skeletonAnimation);
         blinkThreadAlive = true;
         StartCoroutine(blink());
     }
@@ -36,7 +37,7 @@ public class SkeletonPlayerBase : Component
 
     public virtual void init(TeamModel teamModel, PlayerPoolItem? playerPoolItem)
     {
-        skeleton = skeletonAnimation?.Skeleton;
+        skeleton = SkeletonAccess.skeletonOf(skeletonAnimation);
         // A side short of looks keeps its kit; the look parts stay as they were.
         if (playerPoolItem != null)
         {
@@ -106,7 +107,7 @@ public class SkeletonPlayerBase : Component
 
     private void setEyes(string attachment)
     {
-        var s = skeleton ?? skeletonAnimation?.Skeleton;
+        var s = skeleton ?? SkeletonAccess.skeletonOf(skeletonAnimation);
         if (s == null) return;
         if (gender == "boy") s.SetAttachment("eyes_boy", attachment);
         else if (gender == "girl") s.SetAttachment("eyes_girls", attachment);

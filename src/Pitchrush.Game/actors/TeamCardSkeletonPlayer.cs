@@ -1,4 +1,5 @@
 using Pitchrush.Engine.Core;
+using Pitchrush.Engine.Skeleton;
 
 namespace Pitchrush.Game.actors;
 
@@ -10,7 +11,7 @@ public class TeamCardSkeletonPlayer : SkeletonPlayerBase
 
     public void SetFocussed(bool focussed)
     {
-        var anim = skeletonAnimation?.AnimationState;
+        var anim = SkeletonAccess.stateOf(skeletonAnimation);
         if (anim == null) return;
         // Every posing animation can be drawn, the last one included.
         var name = focussed && FocussedAnimations.Count > 0

@@ -31,8 +31,13 @@ public class GameHeader : Component
 
     protected override void Start()
     {
-        stopWatch?.SceneObject.SetActive(false);
-        pauseButton?.SetActive(false);
+        // The opening sequence reveals clock and pause button; a match run on its own has none.
+        if (GameController.instance is not { standalone: true })
+        {
+            stopWatch?.SceneObject.SetActive(false);
+            pauseButton?.SetActive(false);
+        }
+
         gameMatchBanner?.HideFull(true);
     }
 

@@ -43,7 +43,7 @@ public class Referee : CutSceneBase
         this.callback = callback;
         playSingleWhistle = singleWhistle;
         show();
-        if (!listening && referee?.AnimationState != null)
+        if (!listening && referee is { IsValid: true })
         {
             referee.AnimationState.Event += HandleEvent;
             listening = true;
@@ -65,7 +65,7 @@ public class Referee : CutSceneBase
     public void whistle()
     {
         counter = 0;
-        var anim = referee?.AnimationState;
+        var anim = referee is { IsValid: true } ? referee.AnimationState : null;
         if (state == State.finalWhistle)
         {
             anim?.SetAnimation(0, "whistle_end", false);
@@ -81,7 +81,7 @@ public class Referee : CutSceneBase
 
     private void applyPose()
     {
-        if (referee?.AnimationState != null && referee.Skeleton != null) referee.AnimationState.Apply(referee.Skeleton);
+        if (referee is { IsValid: true }) referee.AnimationState.Apply(referee.Skeleton);
     }
 
     public void HandleEvent(TrackEntry trackEntry, SkeletonEvent e)

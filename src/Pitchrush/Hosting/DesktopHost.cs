@@ -41,6 +41,8 @@ public sealed class DesktopHost : IDisposable
         if (options.Game.Seed is int seed)
             Rng.Seed(seed);
         DeveloperScenes.Register(Host.Scenes.Catalog);
+        // Started as --scene Game the match plays on its own; the menus load it with standalone off.
+        Pitchrush.Game.scenes.GameScene.Register(Host.Scenes.Catalog, standalone: options.Game.Scene == Pitchrush.Game.scenes.GameScene.Name);
     }
 
     public GameHost Host { get; }

@@ -1,0 +1,118 @@
+using Pitchrush.Engine.Core;
+using Pitchrush.Engine.Hosting;
+using Pitchrush.Engine.Physics;
+using Pitchrush.Engine.Rendering;
+using Pitchrush.Engine.Skeleton;
+using Pitchrush.Game.actors;
+using Pitchrush.Game.match;
+using Pitchrush.Game.scenes;
+using Pitchrush.Game.Tests.data;
+
+namespace Pitchrush.Game.Tests.scenes;
+
+/// <summary>The scene "Game" as the desktop program starts it on its own.</summary>
+public sealed class GameSceneTests : IDisposable
+{
+    private readonly GameTestData _data = new(seed: 11);
+    private readonly HeadlessHost _host = new();
+
+    public GameSceneTests()
+    {
+        _host.MakeCurrent();
+        GameController.userTeamModel = default;
+        GameController.opponentTeamModel = default;
+        GameScene.Register(_host.Scenes.Catalog, standalone: true);
+        _host.Scenes.LoadScene(GameScene.Name);
+        Rng.Seed(11);
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        GameController.instance = null;
+        GameController.teamSkills = null;
+        Time.TimeScale = 1f;
+        _data.Dispose();
+    }
+
+    [Fact]
+    public void The_scene_holds_every_piece_of_the_match()
+    {
+        _host.StepFrames(1);
+        var c = GameController.instance!;
+        Assert.True(c.standalone);
+        Assert.NotNull(SceneObject.FindByName("SFX"));
+        Assert.NotNull(SceneObject.FindByName("GroundCollider")!.GetComponent<BoxCollider>());
+        Assert.Equal(6, c.userTeam.grids.Count + c.opponentTeam.grids.Count);
+        Assert.Equal(new[] { 1, 2, 3 }, c.userTeam.grids.Select(g => g.rowID));
+        Assert.Same(c.userTeam.grids[1], c.userTeam.grids[0].childGrid);
+        Assert.Same(c.userTeam.grids[0], c.userTeam.grids[1].parentGrid);
+        Assert.Equal(9, c.userTeam.player.Count);
+        Assert.Equal(9, c.opponentTeam.player.Count);
+        foreach (var goal in new[] { c.leftGloal, c.rightGloal })
+        {
+            var slots = goal.SceneObject.GetComponentsInChildren<GoalSlot>();
+            Assert.Equal(new[] { 0, 1, 2, 3, 4 }, slots.Select(s => s.slotID).Order());
+            Assert.All(slots, s => Assert.NotNull(s.coll));
+            Assert.Single(goal.SceneObject.GetComponentsInChildren<GoalShotTraget>());
+        }
+        Assert.True(c.cameraBox.targetCamera.IsMain);
+        Assert.NotNull(GameHeader.instance);
+        Assert.Equal(2, _host.Scenes.ActiveScene.FindAll<Referee>(includeInactive: true).Count);
+
+        // Dressed in the sides' kits: the user's jersey on the user's players.
+        var skeleton = c.userTeam.player[0].skeletonPlayer!.skeleton!;
+        Assert.Equal("body_" + GameController.userTeamModel.JerseyColor, skeleton.FindSlot("body")!.AttachmentName);
+    }
+
+    [Fact]
+    public void Play_is_under_way_a_few_seconds_after_the_kick_off()
+    {
+        _host.Step(4f);
+        var c = GameController.instance!;
+
+        Assert.Equal(GameController.State.play, c.state);
+        Assert.NotNull(c.activePlayer);
+        Assert.Contains(c.userTeam.grids.Concat(c.opponentTeam.grids), g => g.state == PlayerGrid.State.moving);
+        var clock = GameHeader.instance!.stopWatch!;
+        Assert.True(clock.SceneObject.ActiveInHierarchy);
+        Assert.True(clock.currentSecond >= 4);
+    }
+
+    [Fact]
+    public void The_referee_whistles_once_and_calls_back_after_0_7_seconds()
+    {
+        _host.StepFrames(1);
+        var referee = _host.Scenes.ActiveScene.FindAll<Referee>(includeInactive: true).Single(r => r.state == Referee.State.singleWhistle);
+        var called = -1f;
+        var start = Time.TimeSinceStart;
+
+        referee.fadeIn(() => called = Time.TimeSinceStart, true);
+        Assert.True(referee.SceneObject.ActiveSelf);
+        _host.Step(3f);
+
+        Assert.Equal(1, referee.counter);
+        Assert.InRange(called - start, 1.1f - 0.02f, 1.1f + 0.05f);
+        Assert.False(referee.SceneObject.ActiveSelf);
+        Assert.Equal(referee.defaultPosition.Y - referee.rectTrans!.Rect.Height, referee.rectTrans.AnchoredPosition.Y, 1);
+    }
+
+    [Fact]
+    public void The_large_referee_calls_back_after_the_third_blow()
+    {
+        _host.StepFrames(1);
+        var referee = _host.Scenes.ActiveScene.FindAll<Referee>(includeInactive: true).Single(r => r.state == Referee.State.finalWhistle);
+        var calls = 0;
+
+        referee.fadeIn(() => calls++, false);
+        _host.Step(1.2f);
+        Assert.Equal(2, referee.counter);
+        _host.Step(1.3f);
+        Assert.Equal(3, referee.counter);
+        Assert.Equal(0, calls);
+
+        _host.Step(0.2f);
+        Assert.Equal(3, referee.counter);
+        Assert.Equal(1, calls);
+    }
+}

@@ -8,8 +8,14 @@ namespace Pitchrush.Game;
 /// </summary>
 public sealed record LaunchOptions
 {
+    /// <summary>The scene a plain start opens.</summary>
+    public const string DefaultScene = "Intro";
+
+    /// <summary>Opened instead of <see cref="DefaultScene"/> while that one is not built into the program.</summary>
+    public const string FallbackScene = "Game";
+
     /// <summary>The scene to start in.</summary>
-    public string Scene { get; init; } = "Intro";
+    public string Scene { get; init; } = DefaultScene;
 
     /// <summary>The language asked for with --lang; null follows the device's.</summary>
     public SystemLanguage? Language { get; init; }
@@ -25,6 +31,9 @@ public sealed record LaunchOptions
 
     /// <summary>A fixed random seed (repeatable runs); null seeds from the clock.</summary>
     public int? Seed { get; init; }
+
+    /// <summary>No reward video is ever available.</summary>
+    public bool NoAds { get; init; }
 
     /// <summary>A bot plays the child's part.</summary>
     public bool Autoplay { get; init; }

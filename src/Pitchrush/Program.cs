@@ -1,6 +1,8 @@
 using Pitchrush.Desktop.Hosting;
 using Pitchrush.Desktop.Options;
 using Pitchrush.Engine.Core;
+using Pitchrush.Game;
+using Pitchrush.Game.services;
 
 namespace Pitchrush.Desktop;
 
@@ -22,15 +24,27 @@ public static class Program
         }
 
         using var desktop = new DesktopHost(options);
-        if (!desktop.Host.Scenes.Catalog.Contains(options.Game.Scene))
+        var catalog = desktop.Host.Scenes.Catalog;
+        if (!catalog.Contains(options.Game.Scene))
         {
-            Console.Error.WriteLine($"Pitchrush: unknown scene '{options.Game.Scene}' (known: {string.Join(", ", desktop.SceneNames)})");
-            return 2;
+            // Until the intro exists, a plain start goes straight to a match.
+            if (options.Game.Scene == LaunchOptions.DefaultScene && catalog.Contains(LaunchOptions.FallbackScene))
+            {
+                options = options with { Game = options.Game with { Scene = LaunchOptions.FallbackScene } };
+            }
+            else
+            {
+                Console.Error.WriteLine($"Pitchrush: unknown scene '{options.Game.Scene}' (known: {string.Join(", ", desktop.SceneNames)})");
+                return 2;
+            }
         }
+
+        new ServiceOptions(options.Game.NoAds, options.Game.Offline, options.Game.OpenUrl).Apply();
+        ServiceStartup.Boot();
 
         try
         {
-            return desktop.Run();
+            return desktop.Run(options.Game.Scene);
         }
         catch (DisplayUnavailableException e)
         {

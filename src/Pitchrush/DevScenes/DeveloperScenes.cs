@@ -10,6 +10,7 @@ public static class DeveloperScenes
         ArgumentNullException.ThrowIfNull(catalog);
         catalog.Register(UiTestScene.Name, UiTestScene.Build);
         catalog.Register(WorldTestScene.Name, WorldTestScene.Build);
+        catalog.Register(SoundsScene.Name, SoundsScene.Build);
         catalog.Register(GalleryScene.Name, GalleryScene.Build);
     }
 }

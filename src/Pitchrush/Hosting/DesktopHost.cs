@@ -51,7 +51,7 @@ public sealed class DesktopHost : IDisposable
     public IReadOnlyList<string> SceneNames => Host.Scenes.Catalog.Names.Order(StringComparer.Ordinal).ToArray();
 
     /// <summary>Opens the window and runs until it closes or --quit-after; returns the exit code.</summary>
-    public int Run()
+    public int Run(string? startScene = null)
     {
         using var window = new GameWindow(_options);
         using var renderer = new Renderer(_text);
@@ -64,7 +64,7 @@ public sealed class DesktopHost : IDisposable
         var targetFps = -1;
 
         SyncScreen(window);
-        Host.Scenes.LoadScene(_options.Game.Scene);
+        Host.Scenes.LoadScene(startScene ?? _options.Game.Scene);
         while (!window.CloseRequested)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11))

@@ -94,6 +94,9 @@ public static class CommandLine
                 case "--autoplay":
                     game = game with { Autoplay = true };
                     break;
+                case "--no-ads":
+                    game = game with { NoAds = true };
+                    break;
                 case "--seed":
                     var seedText = Value();
                     if (error == null && int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
@@ -155,7 +158,7 @@ public static class CommandLine
 
     private static bool IsOption(string arg) => arg.StartsWith("--", StringComparison.Ordinal) || arg == "-h";
 
-    private static bool TakesValue(string option) => option is not ("--fullscreen" or "--mute" or "--offline" or "--autoplay");
+    private static bool TakesValue(string option) => option is not ("--fullscreen" or "--mute" or "--offline" or "--autoplay" or "--no-ads");
 
     private static bool TryParseSize(string text, out int width, out int height, out string? error)
     {
@@ -204,6 +207,7 @@ public static class CommandLine
         b.AppendLine("  --fullscreen          start in fullscreen (F11 toggles)");
         b.AppendLine("  --mute                no sound");
         b.AppendLine("  --offline             treat outside services as unreachable");
+        b.AppendLine("  --no-ads              no reward videos are available");
         b.AppendLine("  --seed N              fixed random seed");
         b.AppendLine("  --autoplay            a bot plays the child's part");
         b.AppendLine("  --screenshot FILE     write a PNG of the window to FILE ...");

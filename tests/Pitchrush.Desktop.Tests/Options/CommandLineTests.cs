@@ -13,7 +13,7 @@ public sealed class CommandLineTests
         var o = Parse("").Options!;
         Assert.Equal("Intro", o.Game.Scene);
         Assert.Equal((1280, 720), (o.WindowWidth, o.WindowHeight));
-        Assert.False(o.Fullscreen || o.Game.Mute || o.Game.Offline || o.Game.Autoplay);
+        Assert.False(o.Fullscreen || o.Game.Mute || o.Game.Offline || o.Game.Autoplay || o.Game.NoAds);
         Assert.Null(o.Game.Language);
         Assert.Null(o.Game.Seed);
         Assert.Null(o.QuitAfter);
@@ -24,12 +24,12 @@ public sealed class CommandLineTests
     public void EveryOptionIsRead()
     {
         var o = Parse("--scene UITest --lang ZH-cn --data-dir data --window 1920x1080 --fullscreen --mute --offline "
-            + "--seed -7 --autoplay --quit-after 3.5 --open-url pitchrush://team/42").Options!;
+            + "--seed -7 --autoplay --no-ads --quit-after 3.5 --open-url pitchrush://team/42").Options!;
         Assert.Equal("UITest", o.Game.Scene);
         Assert.Equal(SystemLanguage.ChineseSimplified, o.Game.Language);
         Assert.Equal(Path.GetFullPath("data"), o.Game.DataDirectory);
         Assert.Equal((1920, 1080), (o.WindowWidth, o.WindowHeight));
-        Assert.True(o.Fullscreen && o.Game.Mute && o.Game.Offline && o.Game.Autoplay);
+        Assert.True(o.Fullscreen && o.Game.Mute && o.Game.Offline && o.Game.Autoplay && o.Game.NoAds);
         Assert.Equal(-7, o.Game.Seed);
         Assert.Equal(3.5f, o.QuitAfter);
         Assert.Equal("pitchrush://team/42", o.Game.OpenUrl);

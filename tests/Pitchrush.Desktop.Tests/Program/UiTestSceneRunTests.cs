@@ -35,7 +35,10 @@ public sealed class UiTestSceneRunTests : IDisposable
     {
         var r = ProgramRun.Run(_data.Path, "--scene", UiTestScene.Name, "--quit-after", "1");
         Assert.Equal(0, r.ExitCode);
-        var warnings = Lines(r.Errors).Where(l => l.StartsWith("[Warning]", StringComparison.Ordinal)).ToList();
+        // The outside services announce their start as warnings on purpose; everything else must stay quiet.
+        var warnings = Lines(r.Errors)
+            .Where(l => l.StartsWith("[Warning]", StringComparison.Ordinal) && !l.EndsWith("Service Boot", StringComparison.Ordinal))
+            .ToList();
         if (HasSoundCard())
         {
             Assert.Empty(warnings);

@@ -5,35 +5,17 @@ using Pitchrush.Engine.Rendering;
 using Pitchrush.Engine.Skeleton;
 using Pitchrush.Game.actors;
 using Pitchrush.Game.match;
-using Pitchrush.Game.scenes;
-using Pitchrush.Game.Tests.data;
 
 namespace Pitchrush.Game.Tests.scenes;
 
 /// <summary>The scene "Game" as the desktop program starts it on its own.</summary>
 public sealed class GameSceneTests : IDisposable
 {
-    private readonly GameTestData _data = new(seed: 11);
-    private readonly HeadlessHost _host = new();
+    private readonly GameSceneFixture _scene = new(seed: 11);
 
-    public GameSceneTests()
-    {
-        _host.MakeCurrent();
-        GameController.userTeamModel = default;
-        GameController.opponentTeamModel = default;
-        GameScene.Register(_host.Scenes.Catalog, standalone: true);
-        _host.Scenes.LoadScene(GameScene.Name);
-        Rng.Seed(11);
-    }
+    private HeadlessHost _host => _scene.Host;
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        GameController.instance = null;
-        GameController.teamSkills = null;
-        Time.TimeScale = 1f;
-        _data.Dispose();
-    }
+    public void Dispose() => _scene.Dispose();
 
     [Fact]
     public void The_scene_holds_every_piece_of_the_match()

@@ -21,7 +21,8 @@ public sealed class MatchTally : IFrameSystem
 
     public int Order => 100;
 
-    public int Goals { get; private set; }
+    /// <summary>Goals of both sides: the score, which also holds a goal whose scene the final whistle dropped.</summary>
+    public int Goals => _match == null ? 0 : GameController.userScore + GameController.opponentScore;
     public int Misses { get; private set; }
     public int Catches { get; private set; }
     public int Fouls { get; private set; }
@@ -56,13 +57,8 @@ public sealed class MatchTally : IFrameSystem
 
         if (CutScene.instance is not { } director || !SceneObject.IsAlive(director))
             return;
-        if (rose(director.goalScene, ref _goalShown))
-        {
-            if (c.goalState == GameController.GoalState.outside)
-                Misses++;
-            else
-                Goals++;
-        }
+        if (rose(director.goalScene, ref _goalShown) && c.goalState == GameController.GoalState.outside)
+            Misses++;
 
         if (rose(director.keeperScene, ref _keeperShown))
             Catches++;
@@ -84,7 +80,7 @@ public sealed class MatchTally : IFrameSystem
     private void reset(GameController c)
     {
         _match = c;
-        Goals = Misses = Catches = Fouls = YellowCards = RedCards = Frames = PlayFrames = 0;
+        Misses = Catches = Fouls = YellowCards = RedCards = Frames = PlayFrames = 0;
         _goalShown = _keeperShown = _foulShown = false;
     }
 

@@ -56,6 +56,17 @@ public sealed class AutoPlayerTests
         }
     }
 
+    /// <summary>Play starts at once (no whistle to wait for) with the side that has the ball.</summary>
+    private static GameController KickOff(GameSceneFixture scene, GameController.AttackMode mode)
+    {
+        scene.Host.StepFrames(1);
+        var c = GameController.instance!;
+        Scheduler.Cancel(c);
+        c.attackMode = mode;
+        c.startGame();
+        return c;
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -84,11 +95,7 @@ public sealed class AutoPlayerTests
     public void A_defender_on_another_track_is_swiped_onto_the_carriers_track()
     {
         using var scene = new GameSceneFixture(seed: 5);
-        scene.Host.StepFrames(1);
-        var c = GameController.instance!;
-        Scheduler.Cancel(c);
-        c.attackMode = GameController.AttackMode.automatically;
-        c.startGame();
+        var c = KickOff(scene, GameController.AttackMode.automatically);
         var carrier = c.opponentTeam.grids.First(g => g.rowType == PlayerGrid.RowType.midfield).playerList.First(p => p.trackID == 1);
         c.activeGrid = carrier.grid;
         carrier.addBall(true);
@@ -106,11 +113,7 @@ public sealed class AutoPlayerTests
     public void In_the_goal_view_the_bot_swipes_at_a_goal_slot()
     {
         using var scene = new GameSceneFixture(seed: 8);
-        scene.Host.StepFrames(1);
-        var c = GameController.instance!;
-        Scheduler.Cancel(c);
-        c.attackMode = GameController.AttackMode.manually;
-        c.startGame();
+        var c = KickOff(scene, GameController.AttackMode.manually);
         foreach (var p in c.opponentTeam.player)
             p.Transform.Position = new Vector3(-80f, 0f, 0f);
         var row = c.userTeam.grids.First(g => g.rowType == PlayerGrid.RowType.forward);

@@ -17,8 +17,9 @@ public sealed class WorldRenderList
 {
     private static readonly Comparison<WorldRenderItem> DrawOrder = (a, b) =>
     {
+        // Compared as numbers: an enum's CompareTo boxes both values, every comparison of every frame.
         if (a.Queue != b.Queue)
-            return a.Queue.CompareTo(b.Queue);
+            return ((int)a.Queue).CompareTo((int)b.Queue);
         if (a.SortingOrder != b.SortingOrder)
             return a.SortingOrder.CompareTo(b.SortingOrder);
         if (a.Depth != b.Depth)

@@ -20,8 +20,11 @@ internal sealed class UiRaycaster
         _targets.Clear();
         var registry = CanvasRegistry.For(host);
         registry.RefreshRoots(host);
-        foreach (var layer in registry.Layers())
+        // Indexed: a foreach over the read-only list would box its enumerator on every rebuild.
+        var layers = registry.Layers();
+        for (var i = 0; i < layers.Count; i++)
         {
+            var layer = layers[i];
             if (!layer.IsActiveAndEnabled)
                 continue;
             var raycaster = layer.SceneObject.GetComponent<GraphicRaycaster>() ?? layer.RootCanvas.SceneObject.GetComponent<GraphicRaycaster>();

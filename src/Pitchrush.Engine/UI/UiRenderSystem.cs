@@ -22,8 +22,11 @@ public sealed class UiRenderSystem : IFrameSystem
         List.Frame = host.Clock.FrameCount;
         var registry = CanvasRegistry.For(host);
         registry.RefreshRoots(host);
-        foreach (var layer in registry.Layers())
+        // Indexed: a foreach over the read-only list would box its enumerator every frame.
+        var layers = registry.Layers();
+        for (var i = 0; i < layers.Count; i++)
         {
+            var layer = layers[i];
             if (!layer.IsActiveAndEnabled)
                 continue;
             var visitor = new Collector(List, layer, host);

@@ -95,13 +95,18 @@ public partial class Player
             shoot();
     }
 
+    private readonly List<RaycastHit> lookHits = new();
+
     /// <summary>Looks along the attack for a user's player in passing range; each one found may trigger an early pass.</summary>
     private void lookForward()
     {
         if (controller.state == GameController.State.foul)
             return;
         var range = skills.passDistance;
-        foreach (var hit in Physics.RaycastAll(new Ray(Transform.Position, new Vector3(-1f, 0f, 0f))))
+        // The look runs every frame the carrier holds the ball: the hits go into a list of this player's own.
+        lookHits.Clear();
+        Physics.RaycastAll(new Ray(Transform.Position, new Vector3(-1f, 0f, 0f)), lookHits);
+        foreach (var hit in lookHits)
         {
             if (hit.SceneObject.GetComponent<Player>() is not { } other || other.playerType != PlayerType.player
                 || !other.ballEnable || other == controller.activePlayer || other.grid?.gridType != PlayerGrid.GridType.manually)

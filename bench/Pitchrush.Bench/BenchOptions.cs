@@ -1,0 +1,36 @@
+using System.Globalization;
+
+namespace Pitchrush.Bench;
+
+/// <summary>The command line: <c>--matches N [--seed S]</c>.</summary>
+internal sealed record BenchOptions(int Matches, int Seed)
+{
+    public const string Usage = "usage: Pitchrush.Bench --matches N [--seed S]";
+
+    public static BenchOptions? Parse(string[] args, out string? error)
+    {
+        var matches = 1;
+        var seed = 1;
+        error = null;
+        for (var i = 0; i < args.Length; i++)
+        {
+            var value = i + 1 < args.Length ? args[i + 1] : null;
+            switch (args[i])
+            {
+                case "--matches" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0:
+                    matches = n;
+                    i++;
+                    break;
+                case "--seed" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var s):
+                    seed = s;
+                    i++;
+                    break;
+                default:
+                    error = $"bad argument '{args[i]}'{(value is null ? "" : $" '{value}'")}";
+                    return null;
+            }
+        }
+
+        return new BenchOptions(matches, seed);
+    }
+}

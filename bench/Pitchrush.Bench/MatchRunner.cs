@@ -1,0 +1,90 @@
+using System.Diagnostics;
+using Pitchrush.Engine.Core;
+using Pitchrush.Engine.Hosting;
+using Pitchrush.Engine.UI;
+using Pitchrush.Game.bots;
+using Pitchrush.Game.cutscenes;
+using Pitchrush.Game.match;
+using Pitchrush.Game.menus;
+
+namespace Pitchrush.Bench;
+
+/// <summary>One match's outcome as the bench reports it.</summary>
+internal sealed record MatchResult(int UserScore, int OpponentScore, int Goals, int Fouls, int Frames, bool Completed, bool Finished, string Summary);
+
+/// <summary>
+/// Plays matches of the scene "Game" (walk-in, match, cut scenes, final scene) on one headless host with the
+/// bot on the child's side. A match ends when the bot presses the final scene's button.
+/// </summary>
+internal sealed class MatchRunner : IDisposable
+{
+    /// <summary>A match that has not reached the final scene's button after this much game time is stuck.</summary>
+    public const float MatchTimeout = 900f;
+
+    // Play frames of the first match also pay for the first run of every code path; they are left out of the
+    // allocation figure when there is more than one match.
+    private const int WarmUpMatches = 1;
+
+    private readonly HeadlessHost _host = new();
+    private readonly MatchTally _tally;
+    private bool _buttonPressed;
+    private int _played;
+
+    public MatchRunner()
+    {
+        _host.MakeCurrent();
+        UiSystems.Ensure(_host);
+        AutoPlayer.AddTo(_host);
+        _tally = MatchTally.AddTo(_host);
+        // The final scene's button would load the menus; here it ends the match.
+        GameLinks.loadScene = _ => _buttonPressed = true;
+        GameSceneWithCutScenes.Register(_host.Scenes.Catalog, standalone: false);
+    }
+
+    public float FrameTime => _host.FrameTime;
+
+    public long SteadyAllocatedBytes { get; private set; }
+
+    public long SteadyFrames { get; private set; }
+
+    public MatchResult Play(int seed)
+    {
+        Rng.Seed(seed);
+        _buttonPressed = false;
+        GameController.userTeamModel = default;
+        GameController.opponentTeamModel = default;
+        _host.Scenes.LoadScene(GameSceneWithCutScenes.SceneName);
+        var measure = _played++ >= WarmUpMatches;
+        var maxFrames = (int)(MatchTimeout / _host.FrameTime);
+        for (var i = 0; i < maxFrames && !_buttonPressed; i++)
+        {
+            var wasPlaying = isPlaying();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            _host.StepFrames(1);
+            if (measure && wasPlaying && isPlaying())
+            {
+                SteadyAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                SteadyFrames++;
+            }
+        }
+
+        return new MatchResult(GameController.userScore, GameController.opponentScore, _tally.Goals, _tally.Fouls,
+            _tally.Frames, _tally.Completed, _buttonPressed, _tally.Summary());
+    }
+
+    /// <summary>Plays one match and times it.</summary>
+    public (MatchResult Result, TimeSpan Wall) PlayTimed(int seed)
+    {
+        var watch = Stopwatch.StartNew();
+        var result = Play(seed);
+        return (result, watch.Elapsed);
+    }
+
+    private static bool isPlaying() => GameController.instance is { state: GameController.State.play };
+
+    public void Dispose()
+    {
+        GameLinks.reset();
+        _host.Dispose();
+    }
+}

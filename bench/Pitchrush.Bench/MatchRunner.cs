@@ -3,9 +3,9 @@ using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game.bots;
-using Pitchrush.Game.cutscenes;
 using Pitchrush.Game.match;
 using Pitchrush.Game.menus;
+using Pitchrush.Game.scenes;
 
 namespace Pitchrush.Bench;
 
@@ -38,7 +38,7 @@ internal sealed class MatchRunner : IDisposable
         _tally = MatchTally.AddTo(_host);
         // The final scene's button would load the menus; here it ends the match.
         GameLinks.loadScene = _ => _buttonPressed = true;
-        GameSceneWithCutScenes.Register(_host.Scenes.Catalog, standalone: false);
+        GameScene.Register(_host.Scenes.Catalog, standalone: false);
     }
 
     public float FrameTime => _host.FrameTime;
@@ -53,7 +53,7 @@ internal sealed class MatchRunner : IDisposable
         _buttonPressed = false;
         GameController.userTeamModel = default;
         GameController.opponentTeamModel = default;
-        _host.Scenes.LoadScene(GameSceneWithCutScenes.SceneName);
+        _host.Scenes.LoadScene(GameScene.Name);
         var measure = _played++ >= WarmUpMatches;
         var maxFrames = (int)(MatchTimeout / _host.FrameTime);
         for (var i = 0; i < maxFrames && !_buttonPressed; i++)

@@ -42,8 +42,7 @@ public sealed class DesktopHost : IDisposable
             Rng.Seed(seed);
         DeveloperScenes.Register(Host.Scenes.Catalog);
         // Started as --scene Game the match plays on its own; the menus load it with standalone off.
-        Pitchrush.Game.cutscenes.GameSceneWithCutScenes.Register(Host.Scenes.Catalog,
-            standalone: options.Game.Scene == Pitchrush.Game.scenes.GameScene.Name);
+        Pitchrush.Game.scenes.GameScene.Register(Host.Scenes.Catalog, standalone: options.Game.Scene == Pitchrush.Game.scenes.GameScene.Name);
         // --autoplay: the bot plays the child's part through the same input the window feeds.
         if (options.Game.Autoplay)
             Pitchrush.Game.bots.AutoPlayer.AddTo(Host);

@@ -7,6 +7,7 @@ using Pitchrush.Game.bots;
 using Pitchrush.Game.cutscenes;
 using Pitchrush.Game.match;
 using Pitchrush.Game.menus;
+using Pitchrush.Game.scenes;
 using Pitchrush.Game.Tests.data;
 using Pitchrush.Game.Tests.scenes;
 
@@ -35,8 +36,8 @@ public sealed class AutoPlayerTests
         GameLinks.loadScene = _ => pressed = true;
         try
         {
-            GameSceneWithCutScenes.Register(host.Scenes.Catalog, standalone);
-            host.Scenes.LoadScene(GameSceneWithCutScenes.SceneName);
+            GameScene.Register(host.Scenes.Catalog, standalone);
+            host.Scenes.LoadScene(GameScene.Name);
             Rng.Seed(seed);
             host.RunUntil(() =>
             {

@@ -14,14 +14,15 @@ internal static class FinalSceneBuilder
     /// <summary>Characters on the podium picture besides the goalkeeper.</summary>
     public const int podiumPlayers = 8;
 
-    private const float podiumScale = 1.45f;
+    private const float podiumScale = 1.23f;
 
-    // Feet on the steps of the podium picture (centre 1, left 2, right 3), in canvas units from the centre.
+    // Feet on the steps of the podium picture (centre 1, left 2, right 3), in canvas units from the centre;
+    // low enough that the score banner of the final scene stays clear of the heads on the top step.
     private static readonly Vector2[] podiumSpots =
     [
-        new(-130f, -60f), new(130f, -60f), new(0f, -60f),
-        new(-570f, -225f), new(-310f, -225f), new(-440f, -225f),
-        new(570f, -307f), new(310f, -307f), new(440f, -307f),
+        new(-110f, -166f), new(110f, -166f), new(0f, -166f),
+        new(-485f, -306f), new(-265f, -306f), new(-375f, -306f),
+        new(485f, -376f), new(265f, -376f), new(375f, -376f),
     ];
 
     public static FinalGameScene build(SceneObject root)
@@ -31,7 +32,7 @@ internal static class FinalSceneBuilder
 
         scene.teamScene = panel("TeamScene", obj);
         backdrop("Rays", scene.teamScene, "cutscene_rays");
-        image("Podium", scene.teamScene, "podium", new Vector2(0f, -300f), new Vector2(1400f, 788f));
+        image("Podium", scene.teamScene, "podium", new Vector2(0f, -370f), new Vector2(1190f, 670f));
         var group = panel("CutSceneGB", scene.teamScene);
         // Three on each step: the first three on the top step, then the second step, the keeper with the last two.
         for (var i = 0; i < podiumPlayers; i++)

@@ -37,6 +37,9 @@ public static class GameSceneOverlay
             var status = CoinPanels.CreateStatus(top);
             // Left of the header's pause button, which keeps the corner.
             status.SceneObject.RectTransform!.AnchoredPosition += new Vector2(-190f, 0f);
+            // The badge starts hidden and a goal counts right after showing it, before its own start could set
+            // the balance: set it now, so the count runs from the real balance and not from zero.
+            status.setCredits();
             account.CreditStatus = status;
             account.TradePanel = CoinPanels.CreateTradePanel(top, status);
             var network = new SceneObject("NetworkStatus", services);

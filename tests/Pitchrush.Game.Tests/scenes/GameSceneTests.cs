@@ -54,7 +54,10 @@ public sealed class GameSceneTests : IDisposable
         var c = GameController.instance!;
         var director = Assert.IsType<Pitchrush.Game.cutscenes.CutScene>(c.director);
         Assert.Same(director.referee, _host.Scenes.ActiveScene.FindAll<Referee>(includeInactive: true).Single(r => r.state == Referee.State.singleWhistle));
-        Assert.NotNull(Pitchrush.Game.coins.CreditService.Instance?.CreditStatus);
+        // The hidden badge already knows the balance, so a goal's count starts from it, not from zero.
+        var badge = Assert.IsType<Pitchrush.Game.coins.CreditStatusController>(Pitchrush.Game.coins.CreditService.Instance?.CreditStatus);
+        Assert.Equal(Pitchrush.Game.coins.CreditService.getCredits(), badge.currentCredits);
+        Assert.True(badge.currentCredits > 0);
         Assert.NotNull(Pitchrush.Game.services.NetworkStatus.instance);
 
         // No play before the whistle; the whistle comes within a few seconds.

@@ -2,10 +2,10 @@ using System.Diagnostics;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
 using Pitchrush.Engine.UI;
-using Pitchrush.Game.bots;
-using Pitchrush.Game.match;
-using Pitchrush.Game.menus;
-using Pitchrush.Game.scenes;
+using Pitchrush.Game.Bots;
+using Pitchrush.Game.Match;
+using Pitchrush.Game.Menus;
+using Pitchrush.Game.Scenes;
 
 namespace Pitchrush.Bench;
 

@@ -2,8 +2,8 @@ using Pitchrush.Desktop.Hosting;
 using Pitchrush.Desktop.Options;
 using Pitchrush.Engine.Core;
 using Pitchrush.Game;
-using Pitchrush.Game.scenes;
-using Pitchrush.Game.services;
+using Pitchrush.Game.Scenes;
+using Pitchrush.Game.Services;
 
 namespace Pitchrush.Desktop;
 

@@ -4,7 +4,7 @@ using System.Text;
 using System.Text.Json;
 using System.Xml.Linq;
 using Pitchrush.Engine.Skeleton;
-using Pitchrush.Game.art;
+using Pitchrush.Game.Art;
 
 namespace Pitchrush.Tools.SkeletonGen;
 

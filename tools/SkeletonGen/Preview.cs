@@ -1,5 +1,5 @@
 using Pitchrush.Engine.Skeleton;
-using Pitchrush.Game.art;
+using Pitchrush.Game.Art;
 using SkiaSharp;
 using Svg.Skia;
 using Rig2D = Pitchrush.Engine.Skeleton.Skeleton;

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Pitchrush.Engine.Audio;
 using Pitchrush.Engine.Core;
-using Pitchrush.Game.audio;
+using Pitchrush.Game.Audio;
 
 // Renders every game sound to a WAV file and prints a table of numbers to check them by.
 // --times first renders each recipe alone (cold, as at start-up) and prints what each one costs.

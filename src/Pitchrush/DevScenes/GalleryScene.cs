@@ -3,9 +3,9 @@ using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Rendering;
 using Pitchrush.Engine.Skeleton;
 using Pitchrush.Engine.UI;
-using Pitchrush.Game.actors;
-using Pitchrush.Game.art;
-using Pitchrush.Game.data;
+using Pitchrush.Game.Actors;
+using Pitchrush.Game.Art;
+using Pitchrush.Game.Data;
 using static Pitchrush.Desktop.DevScenes.UiBuild;
 
 namespace Pitchrush.Desktop.DevScenes;

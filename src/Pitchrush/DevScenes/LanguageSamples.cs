@@ -1,4 +1,4 @@
-using Pitchrush.Game.data;
+using Pitchrush.Game.Data;
 
 namespace Pitchrush.Desktop.DevScenes;
 

@@ -4,8 +4,8 @@ using Pitchrush.Engine.Audio;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Rendering;
 using Pitchrush.Engine.UI;
-using Pitchrush.Game.actors;
-using Pitchrush.Game.audio;
+using Pitchrush.Game.Actors;
+using Pitchrush.Game.Audio;
 using static Pitchrush.Desktop.DevScenes.UiBuild;
 
 namespace Pitchrush.Desktop.DevScenes;

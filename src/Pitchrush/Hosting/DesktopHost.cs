@@ -10,7 +10,7 @@ using Pitchrush.Engine.Hosting;
 using Pitchrush.Engine.Input;
 using Pitchrush.Engine.Platform;
 using Pitchrush.Engine.UI;
-using Pitchrush.Game.data;
+using Pitchrush.Game.Data;
 using Raylib_cs;
 
 namespace Pitchrush.Desktop.Hosting;
@@ -42,10 +42,10 @@ public sealed class DesktopHost : IDisposable
             Rng.Seed(seed);
         DeveloperScenes.Register(Host.Scenes.Catalog);
         // Started as --scene Game the match plays on its own; the menus load it with standalone off.
-        Pitchrush.Game.scenes.GameScene.Register(Host.Scenes.Catalog, standalone: options.Game.Scene == Pitchrush.Game.scenes.GameScene.Name);
+        Pitchrush.Game.Scenes.GameScene.Register(Host.Scenes.Catalog, standalone: options.Game.Scene == Pitchrush.Game.Scenes.GameScene.Name);
         // --autoplay: the bot plays the child's part through the same input the window feeds.
         if (options.Game.Autoplay)
-            Pitchrush.Game.bots.AutoPlayer.AddTo(Host);
+            Pitchrush.Game.Bots.AutoPlayer.AddTo(Host);
     }
 
     public GameHost Host { get; }

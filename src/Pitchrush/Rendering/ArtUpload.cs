@@ -2,7 +2,7 @@ using Pitchrush.Desktop.Art;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
 using Pitchrush.Engine.UI;
-using Pitchrush.Game.art;
+using Pitchrush.Game.Art;
 
 namespace Pitchrush.Desktop.Rendering;
 

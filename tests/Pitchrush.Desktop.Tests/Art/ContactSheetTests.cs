@@ -1,5 +1,5 @@
 using Pitchrush.Desktop.Art;
-using Pitchrush.Game.art;
+using Pitchrush.Game.Art;
 using SkiaSharp;
 
 namespace Pitchrush.Desktop.Tests.Art;

@@ -1,6 +1,6 @@
 using Pitchrush.Desktop.Art;
-using Pitchrush.Game.art;
-using Pitchrush.Game.data;
+using Pitchrush.Game.Art;
+using Pitchrush.Game.Data;
 using SkiaSharp;
 
 namespace Pitchrush.Desktop.Tests.Art;

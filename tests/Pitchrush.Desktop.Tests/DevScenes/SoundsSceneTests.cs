@@ -4,7 +4,7 @@ using Pitchrush.Engine.Audio;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
 using Pitchrush.Engine.UI;
-using Pitchrush.Game.audio;
+using Pitchrush.Game.Audio;
 
 namespace Pitchrush.Desktop.Tests.DevScenes;
 

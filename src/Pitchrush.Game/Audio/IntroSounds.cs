@@ -1,0 +1,52 @@
+using Pitchrush.Engine.Audio.Synth;
+
+namespace Pitchrush.Game.Audio;
+
+/// <summary>The intro's logo animation: swooshes, a glissando, a button pop and hits.</summary>
+internal static class IntroSounds
+{
+    public static IEnumerable<SoundRecipe> Recipes =>
+    [
+        new("swoosh", SoundGroups.SFXIntro, "Intro", false, 0.6f, Swoosh),
+        new("glissando", SoundGroups.SFXIntro, "Intro", false, 0.6f, Glissando),
+        new("btn", SoundGroups.SFXIntro, "Intro", false, 0.6f, Btn),
+        new("hit", SoundGroups.SFXIntro, "Intro", false, 0.8f, Hit),
+    ];
+
+    private static SynthBuffer Swoosh() => new SynthBuffer(0.6).Whoosh(0, 0.55, 300, 2400, 700, 1f, 211).Normalize(0.85f);
+
+    // A harp-like run up two octaves of the major pentatonic scale.
+    private static SynthBuffer Glissando()
+    {
+        var b = new SynthBuffer(1.6);
+        int[] scale = [0, 2, 4, 7, 9];
+        for (var i = 0; i < 15; i++)
+        {
+            var midi = 67 + ((i / 5) * 12) + scale[i % 5];
+            b.Add(
+                new Tone
+                {
+                    Frequency = Pitch.Hz(midi),
+                    Duration = 0.6,
+                    Amplitude = 0.5f,
+                    Envelope = Envelope.Percussive(0.002f, 0.6f, 3f),
+                    Partials = [new Partial(1f, 1f), new Partial(2f, 0.4f, 4f), new Partial(3f, 0.15f, 8f), new Partial(4f, 0.08f, 12f)],
+                },
+                i * 0.045);
+        }
+
+        return b.Reverb(0.5f, 0.4f, 0.22f).Normalize(0.85f);
+    }
+
+    // A bubbly pop.
+    private static SynthBuffer Btn() => new SynthBuffer(0.2)
+        .Add(new Tone { Frequency = Ramp.Exponential(400, 950, 0.05), Duration = 0.06, Amplitude = 0.9f, Envelope = new Envelope(0.002f, 0.06f, 0.2f, 0.07f) })
+        .Click(0, 2000, 0.01f, 0.2f)
+        .Normalize(0.8f);
+
+    // A short punchy hit; it comes in quick pairs and triples, so it has to end fast.
+    private static SynthBuffer Hit() => new SynthBuffer(0.2)
+        .Thump(0, 170, 50, 0.13f)
+        .Add(new NoiseBurst { Duration = 0.07, Amplitude = 0.5f, Envelope = Envelope.Percussive(0.001f, 0.07f), Filters = [FilterSpec.BandPass(1800, 0.8f)], Seed = 221 })
+        .Normalize(0.9f);
+}

@@ -1,0 +1,147 @@
+using Pitchrush.Engine.Audio.Synth;
+
+namespace Pitchrush.Game.Audio;
+
+/// <summary>The players and goalkeepers: receptions, dives, tackles, falls and the waiting players' fun.</summary>
+internal static class PlayerSounds
+{
+    public static IEnumerable<SoundRecipe> Recipes =>
+    [
+        new("FoulFall_boy", SoundGroups.SFX, "Player", false, 0.85f, () => FoulFall(false)),
+        new("FoulFall_girl", SoundGroups.SFX, "Player", false, 0.85f, () => FoulFall(true)),
+        new("FoulFallSalto_boy", SoundGroups.SFX, "Player", false, 0.85f, () => FoulFallSalto(false)),
+        new("FoulFallSalto_girl", SoundGroups.SFX, "Player", false, 0.85f, () => FoulFallSalto(true)),
+        new("Drop", SoundGroups.SFX, "Player", false, 0.7f, Drop),
+        new("jumpSwoosh", SoundGroups.SFX, "Goalkeeper", false, 0.6f, JumpSwoosh),
+        new("GetBall", SoundGroups.SFX, "Player", false, 0.7f, GetBall),
+        new("BallReceipt", SoundGroups.SFX, "Player", false, 0.6f, BallReceipt),
+        new("KeeperReceipt", SoundGroups.SFX, "Goalkeeper", false, 0.75f, KeeperReceipt),
+        new("Foul01", SoundGroups.SFX, "Foul", false, 0.7f, Foul01),
+        new("Foul02", SoundGroups.SFX, "Foul", false, 0.7f, Foul02),
+        new("PlayerFoul", SoundGroups.SFX, "Foul", false, 0.8f, PlayerFoul),
+        new("Waiting_jump01", SoundGroups.SFX, "Waiting", false, 0.5f, WaitingJump01),
+        new("Waiting_jump02", SoundGroups.SFX, "Waiting", false, 0.5f, WaitingJump02),
+        new("Waiting_wave01", SoundGroups.SFX, "Waiting", false, 0.6f, WaitingWave01),
+    ];
+
+    // "Ow!" and a bump on the grass.
+    private static SynthBuffer FoulFall(bool girl) => new SynthBuffer(0.95, 22050)
+        .Add(Voices.Kid(girl, girl ? 61 : 62, (0, Vowel.A, 430, 0f, 0.3f), (0.03, Vowel.A, 470, 0.9f, 0.08f), (0.2, Vowel.O, 400, 0.8f, 0.08f), (0.38, Vowel.U, 310, 0.35f, 0.15f), (0.48, Vowel.U, 290, 0f, 0.3f)))
+        .Thump(0.42, 110, 50, 0.16f, 0.6f)
+        .Click(0.42, 1300, 0.08f, 0.12f, 0.7f, 3)
+        .Reverb(0.3f, 0.5f, 0.12f)
+        .Normalize(0.9f);
+
+    // A tumble: "whoa-oh!" rising then falling, the air of the flip and a landing.
+    private static SynthBuffer FoulFallSalto(bool girl) => new SynthBuffer(1.4, 22050)
+        .Add(Voices.Kid(girl, girl ? 63 : 64, (0, Vowel.U, 330, 0f, 0.3f), (0.05, Vowel.U, 350, 0.7f, 0.1f), (0.2, Vowel.O, 470, 0.9f, 0.08f), (0.42, Vowel.A, 520, 0.9f, 0.08f), (0.55, Vowel.O, 430, 0.75f, 0.08f), (0.78, Vowel.O, 330, 0.4f, 0.12f), (0.9, Vowel.U, 300, 0f, 0.3f)))
+        .Whoosh(0.25, 0.55, 400, 1800, 600, 0.35f, 17)
+        .Thump(0.92, 100, 45, 0.2f, 0.75f)
+        .Click(0.92, 1200, 0.1f, 0.15f, 0.7f, 4)
+        .Reverb(0.3f, 0.5f, 0.12f)
+        .Normalize(0.9f);
+
+    // A body landing on grass.
+    private static SynthBuffer Drop() => new SynthBuffer(0.45)
+        .Thump(0, 105, 42, 0.2f)
+        .Add(new NoiseBurst { Color = NoiseColor.Pink, Duration = 0.18, Amplitude = 0.35f, Envelope = Envelope.Percussive(0.002f, 0.18f), Filters = [FilterSpec.BandPass(1500, 0.7f)], Seed = 23 })
+        .Normalize(0.9f);
+
+    // A goalkeeper flying through the air.
+    private static SynthBuffer JumpSwoosh() => new SynthBuffer(0.5).Whoosh(0, 0.48, 450, 2300, 800, 1f, 29).Normalize(0.85f);
+
+    // The ball caught in both hands: a slap and a soft thud with a happy blip.
+    private static SynthBuffer GetBall() => new SynthBuffer(0.32)
+        .Thump(0, 230, 120, 0.07f, 0.8f)
+        .Click(0, 950, 0.045f, 0.7f, 1f, 13)
+        .Add(new Tone { Frequency = Ramp.Exponential(880, 1320, 0.06), Duration = 0.06, Amplitude = 0.12f, Envelope = Envelope.Percussive(0.004f, 0.12f) }, 0.02)
+        .Normalize(0.85f);
+
+    // The ball stopped by a foot.
+    private static SynthBuffer BallReceipt() => new SynthBuffer(0.26)
+        .Thump(0, 165, 80, 0.08f)
+        .Click(0, 700, 0.03f, 0.3f, 0.9f, 15)
+        .Normalize(0.8f);
+
+    // A goalkeeper's gloves closing on the ball.
+    private static SynthBuffer KeeperReceipt() => new SynthBuffer(0.36)
+        .Click(0, 1400, 0.06f, 1f, 0.9f, 19)
+        .Thump(0.003, 190, 90, 0.11f, 0.7f)
+        .Click(0.004, 3200, 0.015f, 0.25f, 1.5f, 20)
+        .Normalize(0.88f);
+
+    // A sliding tackle: grass scraped along, then the bump.
+    private static SynthBuffer Foul01() => new SynthBuffer(0.75)
+        .Add(new NoiseBurst
+        {
+            Color = NoiseColor.Pink,
+            Duration = 0.45,
+            Amplitude = 0.8f,
+            Envelope = new Envelope(0.04f, 0.4f, 0.3f, 0.15f, 2f),
+            Tremolo = new Modulation(28f, 0.6f),
+            Filters = [FilterSpec.BandPass(Ramp.Exponential(2200, 1100, 0.5), 1.1f)],
+            Seed = 33,
+        })
+        .Thump(0.42, 120, 55, 0.18f, 0.8f)
+        .Normalize(0.88f);
+
+    // A cartoon bonk with a springy wobble.
+    private static SynthBuffer Foul02() => new SynthBuffer(0.65)
+        .Thump(0, 160, 60, 0.12f, 0.7f)
+        .Add(new Tone { Frequency = Ramp.Exponential(640, 170, 0.22), Duration = 0.2, Amplitude = 0.5f, Envelope = Envelope.Percussive(0.002f, 0.22f, 2f) })
+        .Add(new Tone { Wave = Waveform.Triangle, Frequency = 310, Duration = 0.45, Amplitude = 0.35f, Vibrato = new Modulation(13f, 1.6f), Envelope = Envelope.Percussive(0.01f, 0.45f, 2f) }, 0.06)
+        .Normalize(0.85f);
+
+    // "Oof!" from the tackled player.
+    private static SynthBuffer PlayerFoul() => new SynthBuffer(0.45)
+        .Add(new VoiceLine
+        {
+            Keys =
+            [
+                new VoiceKey(0, Vowel.U, 330, 0f, 0.5f),
+                new VoiceKey(0.03, Vowel.U, 340, 0.9f, 0.2f),
+                new VoiceKey(0.14, Vowel.Uh, 290, 0.7f, 0.2f),
+                new VoiceKey(0.26, Vowel.Uh, 240, 0f, 0.6f),
+            ],
+            FormantScale = 1.25f,
+            Jitter = 0.03f,
+            Seed = 37,
+        })
+        .Thump(0, 130, 60, 0.1f, 0.4f)
+        .Normalize(0.88f);
+
+    // A springy hop: "boi-oing".
+    private static SynthBuffer WaitingJump01() => new SynthBuffer(0.5)
+        .Add(new Tone
+        {
+            Wave = Waveform.Square,
+            PulseWidth = 0.3f,
+            Frequency = Ramp.ExponentialPoints((0, 220), (0.18, 660), (0.4, 600)),
+            Duration = 0.3,
+            Amplitude = 0.4f,
+            Vibrato = new Modulation(16f, 0.8f, 0.12f),
+            Envelope = new Envelope(0.005f, 0.3f, 0.2f, 0.12f),
+            Filters = [FilterSpec.LowPass(2200)],
+        })
+        .Normalize(0.8f);
+
+    // Two little bouncing hops.
+    private static SynthBuffer WaitingJump02()
+    {
+        var b = new SynthBuffer(0.5);
+        (double At, double From, double To)[] hops = [(0, 330, 520), (0.2, 440, 700)];
+        foreach (var hop in hops)
+        {
+            b.Add(new Tone { Wave = Waveform.Triangle, Frequency = Ramp.Exponential(hop.From, hop.To, 0.09), Duration = 0.09, Amplitude = 0.6f, Envelope = new Envelope(0.004f, 0.08f, 0.5f, 0.08f) }, hop.At);
+            b.Thump(hop.At + 0.15, 160, 90, 0.04f, 0.25f);
+        }
+
+        return b.Normalize(0.8f);
+    }
+
+    // A cheerful "hi-i!" to the crowd.
+    private static SynthBuffer WaitingWave01() => new SynthBuffer(0.7, 22050)
+        .Add(Voices.Kid(false, 71, (0, Vowel.A, 380, 0f, 0.6f), (0.03, Vowel.A, 390, 0.5f, 0.4f), (0.08, Vowel.A, 400, 0.9f, 0.06f), (0.26, Vowel.E, 460, 0.85f, 0.06f), (0.42, Vowel.I, 520, 0.7f, 0.08f), (0.55, Vowel.I, 500, 0f, 0.2f)))
+        .Reverb(0.3f, 0.5f, 0.12f)
+        .Normalize(0.85f);
+}

@@ -1,0 +1,68 @@
+using Pitchrush.Engine.Audio;
+using Pitchrush.Engine.Core;
+using Pitchrush.Engine.Hosting;
+
+namespace Pitchrush.Game.Audio;
+
+/// <summary>
+/// Plays the game's sounds by name. A sound is an object two levels below its group ("SFX",
+/// "UISounds", "SFXIntro"): group, then category, then the sound object with its audio source.
+/// Every matching object acts; a missing group or name does nothing, and nothing is logged —
+/// a scene simply may not carry a group.
+/// </summary>
+public static class SoundFX
+{
+    /// <summary>Plays the sound from the start; a playing source restarts.</summary>
+    public static void playSound(string soundName, string folderName) =>
+        ForEach(soundName, folderName, source => source.Play());
+
+    /// <summary>Sets each matching source's pitch to 1 − r (r uniform in −range … +range, drawn per source), then plays it from the start.</summary>
+    public static void playRamdomPitchSound(string soundName, float range, string folderName) =>
+        ForEach(soundName, folderName, source =>
+        {
+            source.Pitch = 1f - Rng.Range(-range, range);
+            source.Play();
+        });
+
+    /// <summary>Plays the sound unless it is already playing (whether it loops is the source's setting).</summary>
+    public static void playLoop(string soundName, string folderName) =>
+        ForEach(soundName, folderName, source =>
+        {
+            if (!source.IsPlaying)
+            {
+                source.Play();
+            }
+        });
+
+    /// <summary>Stops the sound.</summary>
+    public static void stopSound(string soundName, string folderName) =>
+        ForEach(soundName, folderName, source => source.Stop());
+
+    /// <summary>Sets the sound's volume (0 … 1).</summary>
+    public static void setVolume(float volume, string soundName, string folderName) =>
+        ForEach(soundName, folderName, source => source.Volume = volume);
+
+    /// <summary>Fades the sound's volume over <paramref name="time"/> seconds, where the object carries a <see cref="Sound"/>; otherwise nothing.</summary>
+    public static void fadeToVolume(float volume, float time, string soundName, string folderName) =>
+        ForEach(soundName, folderName, source => source.GetComponent<Sound>()?.fadeVolume(volume, time));
+
+    // Group by name among the active objects, then its categories in order, then their children in order.
+    private static void ForEach(string soundName, string folderName, Action<AudioSource> act)
+    {
+        if (GameHost.Current is null || SceneObject.FindByName(folderName) is not { } group)
+        {
+            return;
+        }
+
+        foreach (var category in group.Transform.Children.ToArray())
+        {
+            foreach (var item in category.Children.ToArray())
+            {
+                if (item.SceneObject.Name == soundName && item.SceneObject.GetComponent<AudioSource>() is { } source)
+                {
+                    act(source);
+                }
+            }
+        }
+    }
+}

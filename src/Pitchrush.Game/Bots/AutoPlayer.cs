@@ -1,0 +1,318 @@
+using System.Numerics;
+using Pitchrush.Engine.Core;
+using Pitchrush.Engine.Hosting;
+using Pitchrush.Engine.Input;
+using Pitchrush.Engine.Rendering;
+using Pitchrush.Engine.UI;
+using Pitchrush.Game.Actors;
+using Pitchrush.Game.Coins;
+using Pitchrush.Game.CutScenes;
+using Pitchrush.Game.Match;
+
+namespace Pitchrush.Game.Bots;
+
+/// <summary>
+/// Plays the child's side the way a child would, and only through the finger: taps and swipes forward to
+/// pass, swipes at the goal slots in the goal view, up and down swipes to block while defending, passes from
+/// the keeper at goal kicks, taps through the walk-in, the bribery offer and the final scene's buttons.
+/// It runs as an input system just before the input is read, so it works on any host: headless for tests
+/// and the benchmark, and in the desktop's loop. Its choices and reaction times come from <see cref="Rng"/>.
+/// </summary>
+public sealed class AutoPlayer : IFrameSystem
+{
+    private readonly BotGesture _gesture = new();
+    private readonly List<GoalSlot> _slots = new();
+    private GameController? _slotsOf;
+
+    // What the bot is looking at, and when it will act on it.
+    private object? _situation;
+    private int _situationDetail;
+    private float _actAt;
+
+    public FramePhase Phase => FramePhase.Input;
+
+    /// <summary>Before the input system reads the queue, so a step fed now is seen in this very frame.</summary>
+    public int Order => -10;
+
+    /// <summary>Taps and swipes fed so far (diagnostics, tests).</summary>
+    public int Gestures { get; private set; }
+
+    /// <summary>Adds the bot to a host (once).</summary>
+    public static AutoPlayer AddTo(GameHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        InputSystem.For(host);
+        return host.GetSystem<AutoPlayer>() ?? host.AddSystem(new AutoPlayer());
+    }
+
+    public void Run(GameHost host)
+    {
+        var feed = InputSystem.For(host).Feed;
+        if (_gesture.IsRunning)
+        {
+            _gesture.Feed(feed);
+            return;
+        }
+
+        var now = host.Clock.UnscaledTime;
+        var screen = new Vector2(host.Screen.Width, host.Screen.Height);
+        if (!decide(screen, out var situation, out var detail, out var reaction))
+        {
+            _situation = null;
+            return;
+        }
+
+        if (!ReferenceEquals(situation, _situation) || detail != _situationDetail)
+        {
+            _situation = situation;
+            _situationDetail = detail;
+            _actAt = now + Rng.Range(reaction.X, reaction.Y);
+            return;
+        }
+
+        if (now < _actAt)
+            return;
+        // A situation that stays after the bot acted (a swipe that found nobody, a button that wants a second
+        // press) is tried again a little later.
+        _actAt = now + Rng.Range(0.8f, 1.6f);
+        act(screen);
+        if (_gesture.IsRunning)
+        {
+            Gestures++;
+            _gesture.Feed(feed);
+        }
+    }
+
+    // What needs the finger now: the object it is about, a detail that makes it a new situation when it
+    // changes, and how long a child takes to react (seconds, from-to).
+    private static bool decide(Vector2 screen, out object situation, out int detail, out Vector2 reaction)
+    {
+        detail = 0;
+        reaction = default;
+        situation = null!;
+        var director = CutScene.instance;
+        if (director != null && SceneObject.IsAlive(director))
+        {
+            if (director.stadionScene is { } walkIn && walkIn.SceneObject.ActiveInHierarchy)
+            {
+                situation = walkIn;
+                detail = (int)walkIn.state;
+                reaction = new Vector2(0.6f, 1.5f);
+                return true;
+            }
+
+            if (director.foulScene?.refereeBriberyPanel is { } offer && offer.SceneObject.ActiveInHierarchy
+                && offer.canvasGroup is { Alpha: >= 0.99f })
+            {
+                situation = offer;
+                reaction = new Vector2(0.8f, 2f);
+                return true;
+            }
+
+            if (director.finalGameScene is { } final && final.SceneObject.ActiveInHierarchy)
+            {
+                situation = final;
+                var paused = final.pausePanel is { } p && p.SceneObject.ActiveInHierarchy;
+                detail = paused ? 2 : finalButton(final) != null ? 1 : 0;
+                reaction = paused ? new Vector2(1f, 2f) : final.isShow ? new Vector2(4f, 8f) : new Vector2(2f, 4f);
+                return true;
+            }
+        }
+
+        var c = GameController.instance;
+        if (c == null || !SceneObject.IsAlive(c) || c.touchBegan)
+            return false;
+        if (c.state is not (GameController.State.play or GameController.State.goalKick))
+            return false;
+        if (c.activePlayer is not { } carrier)
+            return false;
+
+        if (c.attackMode == GameController.AttackMode.manually)
+        {
+            if (!carrier.isUserSide || !c.ball.shotEnable)
+                return false;
+            situation = carrier;
+            detail = (int)c.cameraBox.cameraZoomState;
+            reaction = carrier.playerType == PlayerBase.PlayerType.goalKeeper ? new Vector2(0.6f, 1.5f) : new Vector2(0.3f, 1f);
+            return true;
+        }
+
+        if (c.movablePlayer is not { } blocker || blocker.trackID == carrier.trackID)
+            return false;
+        situation = blocker;
+        detail = carrier.trackID;
+        reaction = new Vector2(0.15f, 0.5f);
+        return true;
+    }
+
+    private void act(Vector2 screen)
+    {
+        var director = CutScene.instance;
+        if (director != null && SceneObject.IsAlive(director))
+        {
+            if (director.stadionScene is { } walkIn && walkIn.SceneObject.ActiveInHierarchy)
+            {
+                _gesture.StartTap(screen * new Vector2(Rng.Range(0.3f, 0.7f), Rng.Range(0.3f, 0.7f)));
+                return;
+            }
+
+            if (director.foulScene?.refereeBriberyPanel is { } offer && offer.SceneObject.ActiveInHierarchy)
+            {
+                // Half the time the child pays the referee when the coins are there; otherwise takes the card.
+                var bribe = CreditService.getCredits() >= CreditService.bribeMoney && Rng.Chance(0.5f);
+                tapUi(offer.SceneObject.Find(bribe ? "BriberyButton" : "AcceptButton"));
+                return;
+            }
+
+            if (director.finalGameScene is { } final && final.SceneObject.ActiveInHierarchy)
+            {
+                if (finalButton(final) is { } button)
+                    tapUi(button);
+                else
+                    _gesture.StartTap(screen * 0.5f);
+                return;
+            }
+        }
+
+        var c = GameController.instance!;
+        if (c.attackMode == GameController.AttackMode.manually)
+            attack(c, screen);
+        else
+            block(c, screen);
+    }
+
+    // The podium's continue button, or in the paused show its home button; none while the show runs
+    // (a tap anywhere pauses it).
+    private static SceneObject? finalButton(FinalGameScene final)
+    {
+        if (final.pausePanel is { } pause && pause.SceneObject.ActiveInHierarchy)
+            return final.finalBackButton is { ActiveInHierarchy: true } home ? home : pause.SceneObject.Find("SkipButton");
+        return final.backButton is { ActiveInHierarchy: true } back ? back : null;
+    }
+
+    private void tapUi(SceneObject? target)
+    {
+        if (target?.Transform is RectTransform rect)
+            _gesture.StartTap(rect.ScreenRect.Center);
+    }
+
+    private void attack(GameController c, Vector2 screen)
+    {
+        var camera = c.cameraBox.targetCamera;
+        var carrier = c.activePlayer!;
+        var row = carrier.grid;
+        var length = swipeLength(c, screen);
+
+        if (row is { rowType: PlayerGrid.RowType.forward, isInsideTargetArea: true }
+            && c.cameraBox.cameraZoomState == CameraBox.CameraZoomState.goal)
+        {
+            var slot = pickSlot(c);
+            var ball = c.ball.Transform.Position;
+            var aim = Vector3.Normalize((slot.Transform.Position - ball) with { Y = 0f });
+            var from = toScreen(camera, ball);
+            var dir = toScreen(camera, ball + aim * 4f) - from;
+            if (dir.LengthSquared() < 1f)
+                return;
+            _gesture.StartSwipe(from, from + Vector2.Normalize(dir) * length, Rng.Range(2, 7));
+            return;
+        }
+
+        var mate = pickReceiver(c, carrier);
+        if (mate == null)
+            return;
+        var start = toScreen(camera, carrier.Transform.Position);
+        if (mate.trackID == carrier.trackID && Rng.Chance(0.6f))
+        {
+            _gesture.StartSwipe(start, start + new Vector2(length, Rng.Range(-0.1f, 0.1f) * length), Rng.Range(3, 9));
+            return;
+        }
+
+        if (mate.trackID != carrier.trackID && Rng.Chance(0.5f))
+        {
+            // 35° above or below straight right: up-forward or down-forward.
+            var up = mate.trackID < carrier.trackID;
+            var a = Rng.Range(25f, 45f) * MathF.PI / 180f;
+            var d = new Vector2(MathF.Cos(a), up ? MathF.Sin(a) : -MathF.Sin(a));
+            _gesture.StartSwipe(start, start + d * length, Rng.Range(3, 9));
+            return;
+        }
+
+        // The tap target sits over the player's middle.
+        _gesture.StartTap(toScreen(camera, mate.Transform.Position + new Vector3(0f, 1.1f, 0f)));
+    }
+
+    private void block(GameController c, Vector2 screen)
+    {
+        var blocker = c.movablePlayer;
+        var carrier = c.activePlayer;
+        if (blocker == null || carrier == null)
+            return;
+        var from = toScreen(c.cameraBox.targetCamera, blocker.Transform.Position);
+        var up = carrier.trackID < blocker.trackID;
+        var length = swipeLength(c, screen);
+        _gesture.StartSwipe(from, from + new Vector2(Rng.Range(-0.2f, 0.2f) * length, up ? length : -length), Rng.Range(3, 7));
+    }
+
+    /// <summary>A team-mate further up the pitch: one of the nearest row ahead, or none.</summary>
+    private static Player? pickReceiver(GameController c, Player carrier)
+    {
+        var x = carrier.Transform.Position.X;
+        var nearest = float.MaxValue;
+        foreach (var p in c.userTeam.player)
+        {
+            var px = p.Transform.Position.X;
+            if (p != carrier && p.isVisible && px > x + 0.5f && px < nearest)
+                nearest = px;
+        }
+
+        if (nearest == float.MaxValue)
+            return null;
+        // Everyone within a little of the nearest one counts as that row; pick one of them.
+        var count = 0;
+        foreach (var p in c.userTeam.player)
+            if (isInRow(p, carrier, nearest))
+                count++;
+        var pick = Rng.Range(0, count);
+        foreach (var p in c.userTeam.player)
+        {
+            if (!isInRow(p, carrier, nearest))
+                continue;
+            if (pick-- == 0)
+                return p;
+        }
+
+        return null;
+    }
+
+    private static bool isInRow(Player p, Player carrier, float rowX) =>
+        p != carrier && p.isVisible && MathF.Abs(p.Transform.Position.X - rowX) < 2.5f;
+
+    // Mostly at the goal, now and then past a post: a child misses too.
+    private GoalSlot pickSlot(GameController c)
+    {
+        if (!ReferenceEquals(_slotsOf, c))
+        {
+            _slotsOf = c;
+            _slots.Clear();
+            foreach (var s in c.rightGloal.SceneObject.GetComponentsInChildren<GoalSlot>(true))
+                _slots.Add(s);
+            _slots.Sort(static (a, b) => a.slotID.CompareTo(b.slotID));
+        }
+
+        var r = Rng.Value;
+        var id = r < 0.3f ? 0 : r < 0.6f ? 1 : r < 0.88f ? 2 : r < 0.94f ? 3 : 4;
+        foreach (var s in _slots)
+            if (s.slotID == id)
+                return s;
+        return _slots[0];
+    }
+
+    private static float swipeLength(GameController c, Vector2 screen) =>
+        MathF.Max(c.cameraBox.swipeSensitivity * 1.6f, screen.Y * 0.12f);
+
+    private static Vector2 toScreen(Camera camera, Vector3 world)
+    {
+        var s = camera.WorldToScreenPoint(world);
+        return new Vector2(s.X, s.Y);
+    }
+}

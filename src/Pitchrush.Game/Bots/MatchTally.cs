@@ -1,0 +1,94 @@
+using System.Globalization;
+using Pitchrush.Engine.Core;
+using Pitchrush.Engine.Hosting;
+using Pitchrush.Game.CutScenes;
+using Pitchrush.Game.Match;
+
+namespace Pitchrush.Game.Bots;
+
+/// <summary>
+/// Counts what happens in the running match by watching its cut scenes come up: goals, misses, the
+/// keepers' catches, fouls and cards, and the frames played. A new match controller starts a new count.
+/// </summary>
+public sealed class MatchTally : IFrameSystem
+{
+    private GameController? _match;
+    private bool _goalShown;
+    private bool _keeperShown;
+    private bool _foulShown;
+
+    public FramePhase Phase => FramePhase.Late;
+
+    public int Order => 100;
+
+    /// <summary>Goals of both sides: the score, which also holds a goal whose scene the final whistle dropped.</summary>
+    public int Goals => _match == null ? 0 : GameController.userScore + GameController.opponentScore;
+    public int Misses { get; private set; }
+    public int Catches { get; private set; }
+    public int Fouls { get; private set; }
+    public int YellowCards { get; private set; }
+    public int RedCards { get; private set; }
+
+    /// <summary>Frames since the match scene's controller came up.</summary>
+    public int Frames { get; private set; }
+
+    /// <summary>Frames in which the ball was in play (state <c>play</c>).</summary>
+    public int PlayFrames { get; private set; }
+
+    /// <summary>The final whistle has come.</summary>
+    public bool Completed => _match != null && SceneObject.IsAlive(_match) && _match.state == GameController.State.finishGame;
+
+    public static MatchTally AddTo(GameHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        return host.GetSystem<MatchTally>() ?? host.AddSystem(new MatchTally());
+    }
+
+    public void Run(GameHost host)
+    {
+        var c = GameController.instance;
+        if (c == null || !SceneObject.IsAlive(c))
+            return;
+        if (!ReferenceEquals(c, _match))
+            reset(c);
+        Frames++;
+        if (c.state == GameController.State.play)
+            PlayFrames++;
+
+        if (CutScene.instance is not { } director || !SceneObject.IsAlive(director))
+            return;
+        if (rose(director.goalScene, ref _goalShown) && c.goalState == GameController.GoalState.outside)
+            Misses++;
+
+        if (rose(director.keeperScene, ref _keeperShown))
+            Catches++;
+        if (rose(director.foulScene, ref _foulShown))
+        {
+            Fouls++;
+            switch (c.guiltyPlayer?.warnings)
+            {
+                case 1: YellowCards++; break;
+                case 2: RedCards++; break;
+            }
+        }
+    }
+
+    /// <summary>One line: score, goals, misses, catches, fouls, cards, frames.</summary>
+    public string Summary() => string.Create(CultureInfo.InvariantCulture,
+        $"score={GameController.userScore}:{GameController.opponentScore} goals={Goals} misses={Misses} catches={Catches} fouls={Fouls} cards={YellowCards}y/{RedCards}r frames={Frames}");
+
+    private void reset(GameController c)
+    {
+        _match = c;
+        Misses = Catches = Fouls = YellowCards = RedCards = Frames = PlayFrames = 0;
+        _goalShown = _keeperShown = _foulShown = false;
+    }
+
+    private static bool rose(CutSceneBase? scene, ref bool shown)
+    {
+        var now = scene != null && scene.SceneObject.ActiveInHierarchy;
+        var rising = now && !shown;
+        shown = now;
+        return rising;
+    }
+}

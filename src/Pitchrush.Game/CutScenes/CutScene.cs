@@ -1,0 +1,263 @@
+using Pitchrush.Engine.Core;
+using Pitchrush.Game.Coins;
+using Pitchrush.Game.Match;
+
+namespace Pitchrush.Game.CutScenes;
+
+/// <summary>
+/// The cut-scene director: plays the scene of every match moment and calls the match back when it ends.
+/// Only one sequence is pending on the director at a time: every entry that starts one first drops the
+/// director's delayed calls. Waits that belong to a scene (its own end) are attached to the scene instead,
+/// so the clock running out drops what is still waiting to start but never a scene that is already on.
+/// </summary>
+// Starts before the match controller, whose first frame may already open the walk-in.
+[ExecutionOrder(-200)]
+public class CutScene : Component, ICutSceneDirector
+{
+    public static CutScene? instance;
+
+    public FinalWhistleScene? finalWhistleScene;
+    public FinalGameScene? finalGameScene;
+    public LogoCover? logoCover;
+    public FoulScene? foulScene;
+    public KeeperScene? keeperScene;
+    public GoalScene? goalScene;
+    public StadionScene? stadionScene;
+    public Referee? referee;
+    public Referee? refereeLarge;
+
+    /// <summary>The user bribed the referee in the current foul scene; the free kick that follows reads it.</summary>
+    public static bool bribery;
+
+    bool ICutSceneDirector.bribery => bribery;
+
+    private static GameController? controller => GameController.instance;
+
+    private static StopWatch? clock => GameHeader.instance?.stopWatch;
+
+    protected override void Awake()
+    {
+        instance = this;
+        bribery = false;
+    }
+
+    protected override void Start()
+    {
+        instance = this;
+        hideScenes();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this))
+            instance = null;
+    }
+
+    void ICutSceneDirector.openStadionScene() => openStadionScene();
+
+    void ICutSceneDirector.startGame() => startGame();
+
+    void ICutSceneDirector.prepareFoulScene() => prepareFoulScene();
+
+    void ICutSceneDirector.prepareGoalScene() => prepareGoalScene();
+
+    void ICutSceneDirector.prepareKeeperScene() => prepareKeeperScene();
+
+    void ICutSceneDirector.prepareFinalWhistleScene() => prepareFinalWhistleScene();
+
+    public void cancelPendingCalls() => Scheduler.Cancel(this);
+
+    public static void hideScenes()
+    {
+        if (instance is not { } d)
+            return;
+        d.referee?.hide();
+        d.refereeLarge?.hide();
+        d.foulScene?.hide();
+        d.goalScene?.hide();
+        d.keeperScene?.hide();
+        d.finalWhistleScene?.hide();
+        d.finalGameScene?.hide();
+        d.stadionScene?.hide();
+    }
+
+    public static void hideRefererr() => instance?.referee?.hide();
+
+    public static void openStadionScene()
+    {
+        if (instance is not { } d)
+            return;
+        d.cancelPendingCalls();
+        hideScenes();
+        d.stadionScene?.startScene();
+        Audience.fadeIn();
+    }
+
+    public static void startCloseStationScene() => instance?.logoCover?.fadeIn(instance.onCloseStadionScene);
+
+    private void onCloseStadionScene()
+    {
+        hideScenes();
+        controller?.initGame();
+    }
+
+    public static void startGame()
+    {
+        if (controller is not { } c)
+            return;
+        if (instance?.referee is { } r)
+            r.fadeIn(c.startGame, true);
+        else
+            c.startGame();
+    }
+
+    public static void prepareFoulScene()
+    {
+        if (instance is not { } d)
+            return;
+        d.cancelPendingCalls();
+        clock?.pauseGame();
+        if (d.referee is { } r)
+            r.fadeIn(startFoulScene, true);
+        else
+            startFoulScene();
+    }
+
+    public static void startFoulScene()
+    {
+        setBribery(false);
+        hideScenes();
+        instance?.foulScene?.startScene();
+    }
+
+    public static void setBribery(bool bribe) => bribery = bribe;
+
+    public static void closeFoulScene()
+    {
+        controller?.prepareFreeKick();
+        instance?.logoCover?.fadeIn(onCloseFoulScene);
+    }
+
+    public static void onCloseFoulScene()
+    {
+        if (instance is not { } d)
+            return;
+        hideScenes();
+        Scheduler.Delay(0.75f, () => controller?.setFreeKick(), d);
+        clock?.resumGame();
+    }
+
+    public static void prepareGoalScene()
+    {
+        if (instance is not { } d || controller is not { } c)
+            return;
+        d.cancelPendingCalls();
+        d.goalScene?.init();
+        Scheduler.Delay(1.5f, d.startGoalScene, d);
+        if (!isGoal(c.goalState))
+            return;
+        if (c.attackMode == GameController.AttackMode.automatically)
+            CreditService.addCredits(-CreditService.goalNegative);
+        else
+            CreditService.addCredits(CreditService.goalPositive);
+    }
+
+    private void startGoalScene()
+    {
+        if (controller is not { } c)
+            return;
+        hideScenes();
+        clock?.pauseGame();
+        var state = c.goalState;
+        if (state != GameController.GoalState.outside)
+            GameHeader.setToCutScene(true);
+        if (state is GameController.GoalState.outside or GameController.GoalState.keeperGetBall)
+            c.setGoalKickPositions();
+        else
+            c.cameraBox.resetGame();
+
+        if (isGoal(state) && coinDisplay is { } display)
+        {
+            var userScored = c.attackMode != GameController.AttackMode.automatically;
+            display.Activate(0f);
+            display.updateCredits(userScored, false, 1f, userScored);
+        }
+
+        goalScene?.startScene();
+    }
+
+    public static void prepareKeeperScene()
+    {
+        if (instance is { } d)
+            Scheduler.Delay(1f, d.startKeeperScene, d);
+    }
+
+    private void startKeeperScene()
+    {
+        cancelPendingCalls();
+        clock?.pauseGame();
+        hideScenes();
+        keeperScene?.startScene();
+        controller?.setGoalKickPositions();
+    }
+
+    public static void closeGoalScene()
+    {
+        if (instance is not { } d)
+            return;
+        coinDisplay?.Deactivate();
+        var c = controller;
+        if (c != null && c.goalState is not (GameController.GoalState.outside or GameController.GoalState.keeperGetBall))
+        {
+            c.resetGoalScene();
+            c.resetGame();
+        }
+
+        d.logoCover?.fadeIn(d.onCloseGoalScene);
+        c?.resortGrids();
+    }
+
+    private void onCloseGoalScene()
+    {
+        hideScenes();
+        GameHeader.setToTopPosition();
+        var goalKick = controller?.goalState is GameController.GoalState.outside or GameController.GoalState.keeperGetBall;
+        Scheduler.Delay(1f, () =>
+        {
+            if (goalKick)
+                controller?.setGoalKick();
+            else
+                controller?.startGame();
+        }, this);
+    }
+
+    public static void prepareFinalWhistleScene()
+    {
+        if (instance is not { } d)
+            return;
+        d.cancelPendingCalls();
+        hideScenes();
+        if (d.refereeLarge is { } r)
+            r.fadeIn(setFinalWhistleScreen, false);
+        else
+            setFinalWhistleScreen();
+        GameHeader.hide();
+    }
+
+    public static void setFinalWhistleScreen() => instance?.finalWhistleScene?.startScene();
+
+    public static void openFinalScene()
+    {
+        if (instance is not { } d)
+            return;
+        d.cancelPendingCalls();
+        hideScenes();
+        GameHeader.setToCutScene(false);
+        d.finalGameScene?.startScene();
+    }
+
+    private static ICreditStatusDisplay? coinDisplay => CreditService.Instance?.CreditStatus as ICreditStatusDisplay;
+
+    private static bool isGoal(GameController.GoalState state) =>
+        state is GameController.GoalState.top or GameController.GoalState.center or GameController.GoalState.bottom;
+}

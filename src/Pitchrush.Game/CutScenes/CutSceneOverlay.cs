@@ -1,0 +1,144 @@
+using System.Numerics;
+using Pitchrush.Engine.Core;
+using Pitchrush.Engine.Rendering;
+using Pitchrush.Engine.UI;
+using Pitchrush.Game.Coins;
+using Pitchrush.Game.Match;
+using Pitchrush.Game.Ui;
+using static Pitchrush.Game.CutScenes.CutSceneParts;
+using EngineColor = Pitchrush.Engine.Rendering.Color;
+
+namespace Pitchrush.Game.CutScenes;
+
+/// <summary>
+/// Builds the cut-scene overlay of the match scene under a full-screen canvas object: the director with
+/// every scene, the bribery offer, the final celebration and the logo wipe on top. The two referees are
+/// the match scene's own; the builder wires the ones it is given.
+/// </summary>
+public static class CutSceneOverlay
+{
+    public static CutScene build(SceneObject canvas, Referee? referee = null, Referee? refereeLarge = null)
+    {
+        var root = panel("CutScenes", canvas);
+        var director = root.AddComponent<CutScene>();
+        director.referee = referee;
+        director.refereeLarge = refereeLarge;
+        director.stadionScene = stadion(root);
+        director.goalScene = goal(root);
+        director.foulScene = foul(root);
+        director.keeperScene = single<KeeperScene>(root, "KeeperScene", "cutscene_keeper", (s, g) => s.skeletonAnimation = g);
+        director.finalWhistleScene = single<FinalWhistleScene>(root, "FinalWhistleScene", "cutscene_final_whistle", (s, g) => s.skeletonAnimation = g);
+        director.finalGameScene = FinalSceneBuilder.build(root);
+        director.logoCover = logo(root);
+        return director;
+    }
+
+    private static StadionScene stadion(SceneObject root)
+    {
+        var obj = panel("StadionScene", root);
+        backdrop("Sky", obj, "cutscene_sky");
+        var scene = obj.AddComponent<StadionScene>();
+        scene.stadion = skeleton("Stadion", obj, "cutscene_stadium");
+        scene.handshakeHolder = panel("HandshakeHolder", obj);
+        scene.handshake = skeleton("Handshake", scene.handshakeHolder, "cutscene_handshake");
+        return scene;
+    }
+
+    private static GoalScene goal(SceneObject root)
+    {
+        var obj = panel("GoalScene", root);
+        backdrop("Rays", obj, "cutscene_rays");
+        var scene = obj.AddComponent<GoalScene>();
+        scene.player = character("Player", obj, new Vector2(0f, -330f), 4f);
+        scene.skeletonAnimation = scene.player.graphic;
+        return scene;
+    }
+
+    private static FoulScene foul(SceneObject root)
+    {
+        var obj = panel("FoulScene", root);
+        var scene = obj.AddComponent<FoulScene>();
+        scene.cardHolder = panel("CardHolder", obj);
+        scene.card = skeleton("Card", scene.cardHolder, "cutscene_card");
+        scene.repetition = panel("Repetition", obj);
+        backdrop("Backdrop", scene.repetition, "stadium_backdrop");
+        scene.victim = character("Victim", scene.repetition, new Vector2(-330f, -380f));
+        scene.offender = character("Offender", scene.repetition, new Vector2(330f, -380f));
+        // The offender faces the one he fouled.
+        scene.offender.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+        scene.refereeBriberyPanel = bribery(obj, scene);
+        return scene;
+    }
+
+    private static RefereeBriberyPanel bribery(SceneObject parent, FoulScene scene)
+    {
+        var obj = box("RefereeBriberyPanel", parent, new Vector2(0f, -300f), new Vector2(900f, 380f));
+        obj.AddComponent<Image>().Sprite = new Sprite("panel", new Vector2(900f, 380f));
+        var panelComponent = obj.AddComponent<RefereeBriberyPanel>();
+        panelComponent.scene = scene;
+        panelComponent.canvasGroup = obj.AddComponent<CanvasGroup>();
+        panelComponent.canvasGroup.Alpha = 0f;
+        var caption = box("Caption", obj, new Vector2(0f, 120f), new Vector2(840f, 90f)).AddComponent<Text>();
+        caption.FontSize = 54;
+        caption.Alignment = TextAnchor.MiddleCenter;
+        panelComponent.creditLabel = caption;
+
+        BriberyPanelButton choice(string name, string face, string icon, float x, BriberyPanelButton.State state)
+        {
+            var b = button<BriberyPanelButton>(name, obj, face, icon, new Vector2(x, -50f), 190f);
+            b.controller = panelComponent;
+            b.state = state;
+            b.canvasGroup = b.SceneObject.AddComponent<CanvasGroup>();
+            var label = box("Label", b.SceneObject, new Vector2(0f, -130f), new Vector2(220f, 60f)).AddComponent<Text>();
+            label.FontSize = 44;
+            label.Alignment = TextAnchor.MiddleCenter;
+            b.label = label;
+            return b;
+        }
+
+        choice("AcceptButton", "button_round_red", "icon_check", -280f, BriberyPanelButton.State.accept);
+        panelComponent.briberyButton = choice("BriberyButton", "button_round_yellow", "icon_coins", 0f, BriberyPanelButton.State.bribery);
+        choice("VideoButton", "button_round_green", "icon_video", 280f, BriberyPanelButton.State.money);
+        obj.SetActive(false);
+        return panelComponent;
+    }
+
+    private static T single<T>(SceneObject root, string name, string skeletonName, Action<T, Pitchrush.Engine.Skeleton.SkeletonGraphic> wire)
+        where T : CutSceneBase, new()
+    {
+        var obj = panel(name, root);
+        var scene = obj.AddComponent<T>();
+        wire(scene, skeleton("Skeleton", obj, skeletonName));
+        return scene;
+    }
+
+    private static LogoCover logo(SceneObject root)
+    {
+        var obj = panel("LogoCover", root);
+        var cover = obj.AddComponent<LogoCover>();
+        cover.skeletonAnimation = skeleton("Wipe", obj, "cutscene_logo_cover");
+        obj.SetActive(false);
+        return cover;
+    }
+
+    internal static ParticleSystem confetti(SceneObject parent)
+    {
+        var obj = new SceneObject("Lametta", parent);
+        obj.Transform.LocalPosition = new Vector3(0f, 600f, 0f);
+        var lametta = obj.AddComponent<ParticleSystem>();
+        // Paper strips raining over the whole picture, in every colour, tumbling as they fall.
+        lametta.Sprite = "particle_confetti";
+        lametta.Looping = true;
+        lametta.EmissionRate = 60f;
+        lametta.StartLifetime = new FloatRange(3f, 4.5f);
+        lametta.StartSpeed = new FloatRange(40f, 120f);
+        lametta.StartSize = new FloatRange(18f, 30f);
+        lametta.RotationSpeed = new FloatRange(-360f, 360f);
+        lametta.StartColor = new ColorRange(new EngineColor(1f, 0.35f, 0.37f, 1f), new EngineColor(0.23f, 0.55f, 0.94f, 1f));
+        lametta.Gravity = new Vector3(0f, -220f, 0f);
+        lametta.Shape = ParticleShape.Sphere(950f);
+        return lametta;
+    }
+
+    internal static readonly EngineColor black = new(0f, 0f, 0f, 1f);
+}

@@ -1,0 +1,91 @@
+using Pitchrush.Engine.Core;
+using Pitchrush.Engine.Skeleton;
+using Pitchrush.Game.Actors;
+using Pitchrush.Game.Coins;
+using Pitchrush.Game.Match;
+using Pitchrush.Game.Audio;
+
+namespace Pitchrush.Game.CutScenes;
+
+/// <summary>
+/// The referee shows the card, then the foul is replayed with the fouled player crying and the offender
+/// sad or sorry. After a red card the child may bribe the referee instead.
+/// </summary>
+public class FoulScene : CutSceneBase
+{
+    /// <summary>A yellow card stays on screen this long before the replay, whatever the card's animation.</summary>
+    public const float yellowCardTime = 2f;
+
+    public SceneObject? cardHolder;
+    public SkeletonGraphic? card;
+    public SceneObject? repetition;
+    public CutScenePlayer? victim;
+    public CutScenePlayer? offender;
+    public RefereeBriberyPanel? refereeBriberyPanel;
+
+    private static int guiltyWarnings => GameController.instance?.guiltyPlayer?.warnings ?? 0;
+
+    public void startScene()
+    {
+        refereeBriberyPanel?.hide();
+        var controller = GameController.instance;
+        dress(victim, controller?.activePlayer);
+        dress(offender, controller?.guiltyPlayer);
+
+        cardHolder?.SetActive(true);
+        repetition?.SetActive(false);
+        show();
+
+        var warnings = guiltyWarnings;
+        var cardTime = 0f;
+        if (warnings is 1 or 2)
+        {
+            setAnimation(card, warnings == 2 ? "red_card" : "yellow_card", false);
+            cardTime = lengthOf(card, "red_card");
+        }
+
+        if (warnings == 1)
+            Scheduler.Delay(yellowCardTime, showRepetition, this);
+        else
+            Scheduler.Delay(cardTime / 2f, offerBribery, this);
+    }
+
+    private void offerBribery() => refereeBriberyPanel?.activate();
+
+    public void continueFoulScene() => showRepetition();
+
+    public void setSuccessfulBribery()
+    {
+        CutScene.setBribery(true);
+        CutScene.closeFoulScene();
+    }
+
+    public void showRepetition()
+    {
+        cardHolder?.SetActive(false);
+        repetition?.SetActive(true);
+        switch (guiltyWarnings)
+        {
+            case 2:
+                replay("CryingHeavy", "crying_tears", "foul_sad", 3f);
+                break;
+            case 1:
+                replay("CryingSoft", "crying", "foul_sorry", 2f);
+                break;
+        }
+    }
+
+    private void replay(string sound, string victimAnimation, string offenderAnimation, float seconds)
+    {
+        SoundFX.playSound(sound, "SFX");
+        victim?.play(victimAnimation, true);
+        offender?.play(offenderAnimation, true);
+        Scheduler.Delay(seconds, CutScene.closeFoulScene, this);
+    }
+
+    private static void dress(CutScenePlayer? character, Player? player)
+    {
+        if (character != null && player != null)
+            character.init(player.team.teamModel, player.playerPoolItem);
+    }
+}

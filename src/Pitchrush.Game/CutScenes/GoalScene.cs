@@ -1,0 +1,77 @@
+using System.Globalization;
+using Pitchrush.Engine.Core;
+using Pitchrush.Engine.Skeleton;
+using Pitchrush.Game.Actors;
+using Pitchrush.Game.Match;
+using Pitchrush.Game.Audio;
+
+namespace Pitchrush.Game.CutScenes;
+
+/// <summary>The scorer celebrates (one of ten animations), or the shooter is sad about a miss.</summary>
+public class GoalScene : CutSceneBase
+{
+    public const int celebrations = 10;
+
+    public CutScenePlayer? player;
+    public SkeletonGraphic? skeletonAnimation;
+    public string? gender;
+
+    /// <summary>Alternates 1, 2, 1, 2 with every celebrated goal, so the scorer's shouts vary.</summary>
+    public int soundID = 1;
+
+    /// <summary>The animation the last <see cref="startScene"/> set.</summary>
+    public string? currentAnimation { get; private set; }
+
+    private float _restScaleY = 1f;
+
+    protected override void Awake()
+    {
+        if (player != null)
+            _restScaleY = player.Transform.LocalScale.Y;
+    }
+
+    public void init()
+    {
+        var controller = GameController.instance;
+        var scorer = controller?.activePlayer;
+        if (player == null || scorer == null)
+            return;
+        player.init(scorer.team.teamModel, scorer.playerPoolItem);
+        gender = player.gender;
+
+        // The opponent's players run the other way: their character is mirrored.
+        var mirrored = controller!.activeGrid?.gridType == PlayerGrid.GridType.automatically;
+        var scale = player.Transform.LocalScale;
+        player.Transform.LocalScale = scale with { X = mirrored ? -_restScaleY : _restScaleY, Y = _restScaleY };
+    }
+
+    public void startScene()
+    {
+        show();
+        float wait;
+        if (GameController.instance?.goalState == GameController.GoalState.outside)
+        {
+            currentAnimation = "lose_03";
+            setAnimation(skeletonAnimation, currentAnimation, true);
+            SoundFX.playSound("Breathless", "SFX");
+            wait = lengthOf(skeletonAnimation, currentAnimation) + 0.6f;
+        }
+        else
+        {
+            var n = Rng.Range(1, celebrations + 1);
+            currentAnimation = "goal_" + n.ToString("00", CultureInfo.InvariantCulture);
+            setAnimation(skeletonAnimation, currentAnimation, false);
+            SoundFX.playSound("PlayerGoal_" + gender + "_" + soundID.ToString(CultureInfo.InvariantCulture), "SFX");
+            soundID = soundID >= 2 ? 1 : soundID + 1;
+            wait = lengthOf(skeletonAnimation, currentAnimation) + 1f;
+        }
+
+        Scheduler.Delay(wait + 0.2f, onEnd, this);
+    }
+
+    public void onEnd()
+    {
+        SoundFX.fadeToVolume(0f, 0.5f, "Breathless", "SFX");
+        CutScene.closeGoalScene();
+    }
+}

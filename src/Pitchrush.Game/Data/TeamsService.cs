@@ -1,0 +1,166 @@
+using Pitchrush.Engine.Core;
+
+namespace Pitchrush.Game.Data;
+
+/// <summary>
+/// The team catalogue: the default teams of the resource and the player's working list in "Teams.xml".
+/// </summary>
+public sealed class TeamsService
+{
+    private const string _xmlPath = "Teams.xml";
+    private const string _xmlDefaultResourcePath = "GameSettings/Teams-default.xml";
+
+    private const int _newTeamPlayerCount = 10;
+
+    private static TeamsService? _instance;
+
+    private TeamsCollectionModel _teamsCollection = new();
+    private TeamsCollectionModel _defaultTeamsCollection = new();
+
+    private TeamsService()
+    {
+        LoadDefault();
+        Load();
+    }
+
+    public static TeamsService Instance => _instance ??= new TeamsService();
+
+    /// <summary>Copies of the working list's teams, in order.</summary>
+    public List<TeamModel> Teams => _teamsCollection.Teams.Select(t => t.Copy()).ToList();
+
+    /// <summary>Copies of the default teams, in order.</summary>
+    public List<TeamModel> DefaultTeams => _defaultTeamsCollection.Teams.Select(t => t.Copy()).ToList();
+
+    public bool HasTeam(int id) =>
+        GetIndexById(_teamsCollection.Teams, id) >= 0 || GetIndexById(_defaultTeamsCollection.Teams, id) >= 0;
+
+    /// <summary>The working list's team with this id, else the default one, else an empty record (id 0).</summary>
+    public TeamModel GetTeamById(int id)
+    {
+        var index = GetIndexById(_teamsCollection.Teams, id);
+        if (index >= 0)
+            return _teamsCollection.Teams[index].Copy();
+        index = GetIndexById(_defaultTeamsCollection.Teams, id);
+        return index >= 0 ? _defaultTeamsCollection.Teams[index].Copy() : default;
+    }
+
+    /// <summary>A fresh team for the editor; its id is used up at once, even if the team is never added.</summary>
+    public TeamModel GetNewUserTeam()
+    {
+        var id = _teamsCollection.MaxId;
+        _teamsCollection.MaxId++;
+        Save();
+
+        var names = PlayerColorsService.Instance.Names;
+        var poolSize = PlayerPoolSize();
+
+        // Every colour and every pool entry can be drawn, the last ones included.
+        var team = new TeamModel
+        {
+            Id = id,
+            Name = LocalizationService.Get("DefaultTeamName"),
+            LocalizableName = null,
+            Icon = "germany",
+            JerseyColor = names.Count > 0 ? names[Rng.Range(0, names.Count)] : null,
+            ShortsColor = names.Count > 0 ? names[Rng.Range(0, names.Count)] : null,
+            IsEditable = true,
+            SkillLevel = 0,
+            Wins = 0,
+            Players = new List<int>(_newTeamPlayerCount),
+        };
+        for (var i = 0; i < _newTeamPlayerCount; i++)
+            team.Players.Add(Rng.Range(0, poolSize));
+        team.GoalKeeper = Rng.Range(0, poolSize);
+        return team;
+    }
+
+    public void AddUserTeam(TeamModel team)
+    {
+        _teamsCollection.Teams.Insert(0, team.Copy());
+        Save();
+    }
+
+    public void UpdateUserTeam(TeamModel team)
+    {
+        var index = GetIndexById(_teamsCollection.Teams, team.Id);
+        if (index < 0)
+        {
+            Log.Warning($"Trying to update team with unknown id {team.Id}. Doing nothing instead.");
+            return;
+        }
+
+        _teamsCollection.Teams[index] = team.Copy();
+        Save();
+    }
+
+    public void RemoveUserTeam(TeamModel team)
+    {
+        var index = GetIndexById(_teamsCollection.Teams, team.Id);
+        if (index < 0)
+        {
+            Log.Warning($"Trying to remove team with unknown id {team.Id}. Doing nothing instead.");
+            return;
+        }
+
+        _teamsCollection.Teams.RemoveAt(index);
+        Save();
+    }
+
+    internal static void ResetInstance() => _instance = null;
+
+    private void LoadDefault()
+    {
+        try
+        {
+            _defaultTeamsCollection = ReadDefaults();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Could not load teams from {_xmlDefaultResourcePath}.\n{e}");
+            throw;
+        }
+    }
+
+    private void Load()
+    {
+        try
+        {
+            _teamsCollection = XmlSerializationService.Instance.Load<TeamsCollectionModel>(_xmlPath)
+                ?? throw new InvalidDataException($"{_xmlPath} holds no teams.");
+        }
+        catch (Exception e)
+        {
+            // The player's own teams live in that file: keep it rather than write the defaults over it.
+            DataFiles.KeepAside(_xmlPath);
+            Log.Warning($"Could not load teams from {_xmlPath}. Using to default teams.\n{e}");
+            var defaults = ReadDefaults();
+            XmlSerializationService.Instance.Save(defaults, _xmlPath);
+            _teamsCollection = defaults;
+        }
+    }
+
+    private void Save()
+    {
+        try
+        {
+            XmlSerializationService.Instance.Save(_teamsCollection, _xmlPath);
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"Could not save teams to {_xmlPath}\n{e.Message}");
+        }
+    }
+
+    private static TeamsCollectionModel ReadDefaults() =>
+        XmlSerializationService.Instance.LoadResource<TeamsCollectionModel>(_xmlDefaultResourcePath)
+        ?? throw new InvalidDataException($"{_xmlDefaultResourcePath} holds no teams.");
+
+    private static int PlayerPoolSize()
+    {
+        if (PlayerPool.data is null)
+            PlayerPool.loadData();
+        return PlayerPool.data?.Player.Count ?? 0;
+    }
+
+    private static int GetIndexById(List<TeamModel> list, int id) => list.FindIndex(t => t.Id == id);
+}

@@ -1,0 +1,162 @@
+using Pitchrush.Engine.Core;
+
+namespace Pitchrush.Game.Data;
+
+/// <summary>
+/// The tournaments of the user teams, kept in "Tournaments.xml": created with random opponents, repaired when
+/// an opponent was deleted, stored after every change.
+/// </summary>
+public sealed class TournamentService
+{
+    private const string _xmlPath = "Tournaments.xml";
+    private const int _tournamentLength = 20;
+
+    private static TournamentService? _instance;
+
+    private TournamentsCollectionModel _model = new();
+
+    private TournamentService()
+    {
+        Load();
+    }
+
+    public static TournamentService Instance => _instance ??= new TournamentService();
+
+    public bool HasTournament(int userTeamId) => _model.Mapping.ContainsKey(userTeamId);
+
+    /// <summary>The stored tournament, repaired first; throws <see cref="KeyNotFoundException"/> when there is none.</summary>
+    public TournamentModel GetTournament(int userTeamId)
+    {
+        ValidateTournament(userTeamId);
+        return _model.Mapping[userTeamId];
+    }
+
+    public TournamentModel CreateTournament(int userTeamId)
+    {
+        var tournament = CreateRandomTournament(userTeamId);
+        _model.Mapping[userTeamId] = tournament;
+        Save();
+        return tournament;
+    }
+
+    public TournamentModel GetOrCreateTournament(int userTeamId) =>
+        HasTournament(userTeamId) ? GetTournament(userTeamId) : CreateTournament(userTeamId);
+
+    public void UpdateTournament(TournamentModel t)
+    {
+        _model.Mapping[t.UserTeamId] = t;
+        Save();
+    }
+
+    public void MarkTournamentAsStarted(TournamentModel t)
+    {
+        t.HasStarted = true;
+        UpdateTournament(t);
+    }
+
+    public void RemoveTournament(TournamentModel t)
+    {
+        _model.Mapping.Remove(t.UserTeamId);
+        Save();
+    }
+
+    /// <summary>
+    /// Appends up to <paramref name="maxTeamsCount"/> distinct ids drawn from <paramref name="teams"/>, never the
+    /// user's team nor a forbidden id, and returns how many were appended. Every candidate can be drawn.
+    /// </summary>
+    public int FillWithRandomIds(List<int> result, List<TeamModel> teams, int userTeamId, List<int>? forbiddenIds, int maxTeamsCount)
+    {
+        var candidates = new List<int>(teams.Count);
+        foreach (var team in teams)
+        {
+            if (team.Id != userTeamId && (forbiddenIds is null || !forbiddenIds.Contains(team.Id)))
+                candidates.Add(team.Id);
+        }
+
+        var count = Math.Min(maxTeamsCount, candidates.Count);
+        if (count <= 0)
+            return count;
+
+        for (var i = 0; i < count; i++)
+        {
+            var id = candidates[Rng.Range(0, candidates.Count)];
+            candidates.Remove(id);
+            result.Add(id);
+        }
+
+        return count;
+    }
+
+    internal static void ResetInstance() => _instance = null;
+
+    private TournamentModel CreateRandomTournament(int userTeamId)
+    {
+        var teams = TeamsService.Instance;
+        var result = new List<int>(_tournamentLength);
+        var n = FillWithRandomIds(result, teams.Teams, userTeamId, result, _tournamentLength);
+        if (n <= _tournamentLength - 1)
+            FillWithRandomIds(result, teams.DefaultTeams, userTeamId, result, _tournamentLength - n);
+
+        return new TournamentModel
+        {
+            UserTeamId = userTeamId,
+            UserRank = result.Count - 1,
+            Ranking = result,
+            HasStarted = false,
+        };
+    }
+
+    private void ValidateTournament(int userTeamId)
+    {
+        var tournament = _model.Mapping[userTeamId];
+        tournament.Ranking ??= new List<int>();
+        var teams = TeamsService.Instance;
+
+        var places = new List<int>();
+        for (var i = 0; i < tournament.Ranking.Count; i++)
+        {
+            if (!teams.HasTeam(tournament.Ranking[i]))
+                places.Add(i);
+        }
+
+        if (places.Count == 0)
+            return;
+
+        var replacements = new List<int>(places.Count);
+        FillWithRandomIds(replacements, teams.DefaultTeams, userTeamId, tournament.Ranking, places.Count);
+        for (var k = 0; k < replacements.Count; k++)
+            tournament.Ranking[places[k]] = replacements[k];
+
+        _model.Mapping[userTeamId] = tournament;
+        Save();
+    }
+
+    private void Load()
+    {
+        try
+        {
+            _model = XmlSerializationService.Instance.Load<TournamentsCollectionModel>(_xmlPath)
+                ?? throw new InvalidDataException($"{_xmlPath} holds no tournaments.");
+        }
+        catch (Exception e)
+        {
+            // Keep the player's ladders on disk before the empty collection is written over them.
+            DataFiles.KeepAside(_xmlPath);
+            Log.Warning($"Could not load tournaments from {_xmlPath}. Creating empty.:\n{e}");
+            _model = new TournamentsCollectionModel();
+            Save();
+        }
+    }
+
+    private void Save()
+    {
+        try
+        {
+            XmlSerializationService.Instance.Save(_model, _xmlPath);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Could not save tournaments to {_xmlPath}:\n{e.Message}");
+        }
+    }
+}

@@ -1,0 +1,95 @@
+using Pitchrush.Engine.Core;
+using Pitchrush.Game.Actors;
+using Pitchrush.Game.Audio;
+
+namespace Pitchrush.Game.Match;
+
+/// <summary>The crowd: its murmur, its reactions to the play and the chant while a forward row runs at goal.</summary>
+public class Audience : Component
+{
+    public enum SceneState
+    {
+        goal = 0,
+        gloalFailed = 1,
+        keeperGetBall = 2,
+        foul = 3,
+    }
+
+    private const string group = "SFX";
+
+    public static Audience? instance;
+    public static bool playUrge;
+
+    protected override void Awake()
+    {
+        instance ??= this;
+        playUrge = false;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    public static void setSceneState(SceneState sceneState)
+    {
+        switch (sceneState)
+        {
+            case SceneState.goal:
+                SoundFX.playSound("Goal", group);
+                SoundFX.playSound("Net", group);
+                break;
+            case SceneState.gloalFailed:
+                SoundFX.playSound("GoalFailed", group);
+                break;
+            case SceneState.keeperGetBall:
+                SoundFX.playSound("KeeperGetBall", group);
+                break;
+            case SceneState.foul:
+                SoundFX.playSound("AudienceFoul", group);
+                break;
+        }
+
+        stopUrge();
+    }
+
+    /// <summary>The stadium walk-in: the crowd swells over the menu music, then settles to a murmur.</summary>
+    public static void fadeIn()
+    {
+        SoundFX.setVolume(0f, "AudienceLoop", group);
+        SoundFX.playLoop("AudienceLoop", group);
+        SoundFX.fadeToVolume(0.45f, 4f, "AudienceLoop", group);
+        SoundFX.fadeToVolume(0f, 4f, "Music", "UISounds");
+        Scheduler.Delay(5f, fadeBack, instance);
+    }
+
+    public static void fadeBack() => SoundFX.fadeToVolume(0.05f, 3f, "AudienceLoop", group);
+
+    public static void startUrge()
+    {
+        playUrge = true;
+        SoundFX.setVolume(0f, "Urge", group);
+        SoundFX.playSound("Urge", group);
+        SoundFX.fadeToVolume(0.5f, 3f, "Urge", group);
+    }
+
+    public static void stopUrge()
+    {
+        playUrge = false;
+        SoundFX.fadeToVolume(0f, 2f, "Urge", group);
+    }
+
+    protected override void Update()
+    {
+        var row = GameController.instance?.activeGrid;
+        if (row == null) return;
+        if (row.rowType == PlayerGrid.RowType.forward)
+        {
+            if (row.state == PlayerGrid.State.moving && !playUrge) startUrge();
+        }
+        else if (playUrge)
+        {
+            stopUrge();
+        }
+    }
+}

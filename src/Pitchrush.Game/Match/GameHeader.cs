@@ -1,0 +1,162 @@
+using System.Numerics;
+using Pitchrush.Engine.Core;
+using Pitchrush.Engine.Tweening;
+using Pitchrush.Engine.UI;
+using Pitchrush.Game.Actors;
+using Pitchrush.Game.Audio;
+
+namespace Pitchrush.Game.Match;
+
+/// <summary>
+/// The match overlay header: clock, pause button and the match banner, which opens large in the middle,
+/// shrinks into the header, slides in at every kick-off and shows large during goal scenes.
+/// </summary>
+public class GameHeader : Component
+{
+    /// <summary>How far above its resting place the banner is parked out of view.</summary>
+    public const float parkedOffset = 220f;
+
+    public static GameHeader? instance;
+
+    public GameMatchBannerController? gameMatchBanner;
+    public RectTransform? gameMatchBannerHolder;
+    public StopWatch? stopWatch;
+    public SceneObject? pauseButton;
+    public SceneObject? pausePanel;
+    public float screenHeight;
+    public Vector2 defaultBannerPosition;
+    public Vector3 maxScale = new(1f, 1f, 1f);
+    public Vector3 minScale = new(0.56f, 0.56f, 0.56f);
+
+    protected override void Awake() => instance = this;
+
+    protected override void Start()
+    {
+        // The opening sequence reveals clock and pause button; a match run on its own has none.
+        if (GameController.instance is not { standalone: true })
+        {
+            stopWatch?.SceneObject.SetActive(false);
+            pauseButton?.SetActive(false);
+        }
+
+        gameMatchBanner?.HideFull(true);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    public static void hide()
+    {
+        if (instance == null) return;
+        instance.stopWatch?.SceneObject.SetActive(false);
+        instance.pauseButton?.SetActive(false);
+    }
+
+    public static void startGame()
+    {
+        instance?.stopWatch?.startGame();
+        moveInBanner();
+    }
+
+    public static void moveInBanner()
+    {
+        if (instance?.gameMatchBannerHolder is not { } holder) return;
+        setToTopPosition();
+        moveHolderY(holder, instance.defaultBannerPosition.Y, 0.5f);
+        Scheduler.Delay(2f, instance.moveOutBanner, instance);
+    }
+
+    public void moveOutBanner()
+    {
+        if (gameMatchBannerHolder is { } holder) moveHolderY(holder, defaultBannerPosition.Y + parkedOffset, 0.5f);
+    }
+
+    public static void pauseGame()
+    {
+        if (instance == null) return;
+        instance.stopWatch?.pauseGame();
+        instance.pausePanel?.SetActive(true);
+    }
+
+    public static void resumGame()
+    {
+        if (instance == null) return;
+        instance.stopWatch?.resumGame();
+        instance.pausePanel?.SetActive(false);
+    }
+
+    /// <summary>The opening: the banner with the place in the middle of the screen, at full size.</summary>
+    public static void gameMatchBannerStartGame()
+    {
+        if (instance is not { } header || header.gameMatchBannerHolder is not { } holder) return;
+        var canvas = header.GetComponentInParent<Canvas>();
+        header.screenHeight = canvas?.RootCanvas.RectTransform.Rect.Height ?? Screen.Height;
+        header.defaultBannerPosition = holder.AnchoredPosition;
+        header.gameMatchBanner?.Set(GameController.userTeamModel, GameController.opponentTeamModel, GameController.userRank);
+        holder.AnchoredPosition = new Vector2(0f, -header.screenHeight / 2f);
+        if (header.gameMatchBanner != null)
+        {
+            header.gameMatchBanner.RankOpening -= GameMatchBanner_RankOpening;
+            header.gameMatchBanner.RankOpening += GameMatchBanner_RankOpening;
+        }
+
+        Scheduler.Delay(1f, playSwoosh, header);
+    }
+
+    public static void playSwoosh() => SoundFX.playSound("SwooshMedium", "UISounds");
+
+    public static void playFullSequence() => instance?.gameMatchBanner?.ShowFullSequence();
+
+    /// <summary>The place gives way to the score: the banner shrinks into the header and the kick-off follows.</summary>
+    public static void GameMatchBanner_RankOpening()
+    {
+        if (instance is not { } header || header.gameMatchBannerHolder is not { } holder) return;
+        holder.ScaleTo(header.minScale, 0.35f).SetEase(Ease.OutCubic);
+        moveHolderY(holder, header.defaultBannerPosition.Y, 0.35f).OnComplete(() =>
+        {
+            GameController.prepareGame();
+            header.stopWatch?.SceneObject.SetActive(true);
+            header.pauseButton?.SetActive(true);
+        });
+        playSwoosh();
+    }
+
+    public static void setToTopPosition()
+    {
+        if (instance is not { } header || header.gameMatchBannerHolder is not { } holder) return;
+        if (holder.AnchoredPosition.Y == header.defaultBannerPosition.Y) return;
+        header.gameMatchBanner?.ShowScore(0f, false, true);
+        holder.AnchoredPosition = new Vector2(0f, header.defaultBannerPosition.Y + parkedOffset);
+        holder.LocalScale = header.minScale;
+    }
+
+    public static void hideBanner() => instance?.gameMatchBannerHolder?.SceneObject.SetActive(false);
+
+    /// <summary>Goal scenes show the score large 160 units above the bottom; the final scene near the top.</summary>
+    public static void setToCutScene(bool bottomAlign)
+    {
+        if (instance is not { } header || header.gameMatchBannerHolder is not { } holder) return;
+        header.gameMatchBanner?.HideScore(true);
+        holder.AnchoredPosition = new Vector2(0f, bottomAlign ? -(header.screenHeight - 160f) : -230f);
+        holder.LocalScale = header.maxScale;
+        header.gameMatchBanner?.ShowScore(bottomAlign ? 0.6f : 0f, true, false);
+    }
+
+    public static void setScore(Player? activePlayer)
+    {
+        var row = activePlayer?.grid;
+        if (activePlayer != null && row != null)
+        {
+            if (row.gridType == PlayerGrid.GridType.manually) GameController.userScore++;
+            else if (row.gridType == PlayerGrid.GridType.automatically) GameController.opponentScore++;
+        }
+
+        instance?.gameMatchBanner?.SetScore(GameController.userScore, GameController.opponentScore);
+    }
+
+    private static Tweener<float> moveHolderY(RectTransform holder, float y, float seconds) =>
+        Tweens.To(() => holder.AnchoredPosition.Y, v => holder.AnchoredPosition = holder.AnchoredPosition with { Y = v }, y, seconds)
+            .SetEase(Ease.OutCubic).SetTarget(holder);
+}

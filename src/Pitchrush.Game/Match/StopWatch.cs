@@ -1,0 +1,77 @@
+using System.Globalization;
+using Pitchrush.Engine.Core;
+using Pitchrush.Engine.UI;
+using Pitchrush.Game.Data;
+
+namespace Pitchrush.Game.Match;
+
+/// <summary>
+/// The match clock: counts the ticks of the match down and ends it. The first tick after every start or
+/// resume comes after 1 s, every further one after 0.66 s.
+/// </summary>
+public class StopWatch : Component
+{
+    public const float firstTickDelay = 1f;
+    public const float tickInterval = 0.66f;
+
+    public Text? label;
+    public Image? progress;
+    public int currentSecond;
+    public int gameDuration;
+
+    protected override void Start()
+    {
+        gameDuration = GeneralGameSettings.gameDuration;
+        show(gameDuration.ToString(CultureInfo.InvariantCulture));
+        currentSecond = 0;
+        if (progress != null) progress.FillAmount = 1f;
+    }
+
+    public void startGame()
+    {
+        if (currentSecond > 0)
+        {
+            resumGame();
+            return;
+        }
+
+        currentSecond = 0;
+        Scheduler.Delay(firstTickDelay, setTime, this);
+    }
+
+    public void resumGame()
+    {
+        Scheduler.Cancel(this);
+        Scheduler.Delay(firstTickDelay, setTime, this);
+    }
+
+    public void pauseGame() => Scheduler.Cancel(this);
+
+    public void setTime()
+    {
+        Scheduler.Cancel(this);
+        currentSecond++;
+        var elapsed = Utils.getPercent(gameDuration, currentSecond) * 0.01f;
+        if (progress != null) progress.FillAmount = 1f - elapsed;
+        show(((int)(gameDuration - currentSecond)).ToString(CultureInfo.InvariantCulture));
+
+        // The share in floats falls a hair short of 1 for some lengths (97, 99, ...); the tick count decides too.
+        if (elapsed >= 1f || currentSecond >= gameDuration)
+        {
+            var controller = GameController.instance;
+            controller?.director?.cancelPendingCalls();
+            controller?.setState(GameController.State.finishGame);
+            currentSecond = 0;
+            if (progress != null) progress.FillAmount = 0f;
+            show("0");
+            return;
+        }
+
+        Scheduler.Delay(tickInterval, setTime, this);
+    }
+
+    private void show(string text)
+    {
+        if (label != null) label.Value = text;
+    }
+}

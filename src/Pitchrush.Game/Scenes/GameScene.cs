@@ -1,0 +1,69 @@
+using System.Numerics;
+using Pitchrush.Engine.Core;
+using Pitchrush.Engine.Rendering;
+using Pitchrush.Game.Actors;
+using Pitchrush.Game.Match;
+using Pitchrush.Game.Audio;
+
+namespace Pitchrush.Game.Scenes;
+
+/// <summary>
+/// Builds the match scene "Game": a sunny little stadium with the pitch, both goals, the six rows and the
+/// keepers, the ball, the camera rig, the header and the referees. The menus load it with
+/// <c>standalone</c> false; started on its own (<c>--scene Game</c>) it plays a match without menus.
+/// </summary>
+public static class GameScene
+{
+    public const string Name = "Game";
+
+    /// <summary>Goal lines; the keepers stand 2 units in front of them.</summary>
+    public const float goalX = 35f;
+
+    public static void Register(SceneCatalog catalog, bool standalone)
+    {
+        ArgumentNullException.ThrowIfNull(catalog);
+        catalog.Register(Name, _ => Build(standalone));
+    }
+
+    /// <summary>Builds the scene's objects into the scene being loaded; returns the match controller.</summary>
+    public static GameController Build(bool standalone)
+    {
+        SoundGroupPrefabs.SFX.Instantiate();
+
+        var root = new SceneObject("Match");
+        var controller = root.AddComponent<GameController>();
+        controller.standalone = standalone;
+
+        controller.cameraBox = buildCameraRig(controller);
+        GameScenePitch.build(root, controller);
+        var ball = GameSceneTeams.buildBall(root, controller);
+        GameSceneTeams.buildSides(root, controller, ball);
+        var header = GameSceneHeader.build(controller);
+        GameSceneOverlay.build(controller, header.SceneObject.Parent!, standalone);
+        new SceneObject("Audience", root).AddComponent<Audience>();
+        return controller;
+    }
+
+    private static CameraBox buildCameraRig(GameController controller)
+    {
+        var rigObj = new SceneObject("CameraBox");
+        var rig = rigObj.AddComponent<CameraBox>();
+        rig.controller = controller;
+        var shake = new SceneObject("CameraShake", rigObj);
+        rig.cameraBox = shake.Transform;
+        var camera = new SceneObject("Main Camera", shake).AddComponent<Camera>();
+        camera.IsMain = true;
+        camera.NearClipPlane = 1f;
+        camera.FarClipPlane = 400f;
+        camera.BackgroundColor = new Color(0.53f, 0.79f, 0.97f);
+        rig.targetCamera = camera;
+
+        // The goal view of the right goal looks straight across the pitch, so mirroring x serves the left one.
+        var goalView = new SceneObject("GoalCamTransform");
+        goalView.Transform.Position = CameraBox.defaultGoalViewPosition;
+        goalView.Transform.LookAt(CameraBox.defaultGoalViewPosition with { Y = 0.8f, Z = 0f });
+        rig.goalCamTransform = goalView.Transform;
+        rigObj.Transform.Position = new Vector3(0f, 45f, -45f);
+        return rig;
+    }
+}

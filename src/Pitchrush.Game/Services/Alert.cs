@@ -1,0 +1,71 @@
+using System.Numerics;
+using Pitchrush.Engine.Core;
+using Pitchrush.Engine.Rendering;
+using Pitchrush.Engine.Tweening;
+using Pitchrush.Engine.UI;
+using Pitchrush.Game.Coins;
+using Pitchrush.Game.Data;
+
+namespace Pitchrush.Game.Services;
+
+/// <summary>A toast with one line of text from the text table: fades in over 0.4 s, stays 4 s, fades out over 0.4 s.</summary>
+public sealed class Alert : Component
+{
+    public const float FadeTime = 0.4f;
+    public const float ShowTime = 4f;
+
+    /// <summary>The live alert.</summary>
+    public static Alert? Current;
+
+    /// <summary>The panel's opacity.</summary>
+    public CanvasGroup? canvasGroup;
+
+    /// <summary>The message label (a localised text on a text label).</summary>
+    public LocalizedText? BottomText;
+
+    /// <summary>Builds the toast at the bottom of <paramref name="canvas"/>: a dark rounded panel with one line of white text.</summary>
+    public static Alert Create(SceneObject canvas)
+    {
+        var root = ServiceUi.Element(canvas, "Alert", new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(1200f, 140f));
+        var group = root.AddComponent<CanvasGroup>();
+
+        // A toast never takes a tap meant for the page below.
+        group.BlocksRaycasts = false;
+        var panel = root.AddComponent<Image>();
+        panel.Sprite = ServiceUi.FindSprite("panel_dark");
+        panel.Type = Image.ImageType.Sliced;
+        panel.Color = new Color(1f, 1f, 1f, 0.92f);
+        var text = ServiceUi.Label(root, "BottomText", "", 48, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1140f, 120f));
+        var alert = root.AddComponent<Alert>();
+        alert.canvasGroup = group;
+        alert.BottomText = text.SceneObject.AddComponent<LocalizedText>();
+        return alert;
+    }
+
+    /// <summary>Shows the text of <paramref name="labelText"/> in the device's language.</summary>
+    public void ShowAlert(string labelText)
+    {
+        BottomText?.SetId(labelText);
+        if (canvasGroup is not { } group)
+            return;
+
+        // A second alert restarts the toast rather than racing the first one's fades.
+        Tweens.Kill(group);
+        group.FadeTo(1f, FadeTime).OnComplete(() => group.FadeTo(0f, FadeTime).SetDelay(ShowTime));
+    }
+
+    protected override void Start()
+    {
+        Current = this;
+        if (canvasGroup is not null)
+            canvasGroup.Alpha = 0f;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (canvasGroup is not null)
+            Tweens.Kill(canvasGroup);
+        if (Current == this)
+            Current = null;
+    }
+}

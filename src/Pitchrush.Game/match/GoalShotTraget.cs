@@ -1,8 +1,0 @@
-using Pitchrush.Engine.Core;
-
-namespace Pitchrush.Game.match;
-
-/// <summary>Marks the trigger volume of a goal whose entry by the ball ends a shot.</summary>
-public class GoalShotTraget : Component
-{
-}

@@ -1,4 +1,0 @@
-namespace Pitchrush.Game.services;
-
-/// <summary>One analytics parameter.</summary>
-public sealed record EventParameter(string Key, string Value);

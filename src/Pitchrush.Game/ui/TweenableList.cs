@@ -1,7 +1,0 @@
-namespace Pitchrush.Game.ui;
-
-/// <summary>The ordered members of a <see cref="TweenableSequence"/>; empty slots are skipped.</summary>
-public class TweenableList
-{
-    public Tweenable?[] Items = [];
-}

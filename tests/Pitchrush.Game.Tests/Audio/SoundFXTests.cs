@@ -1,0 +1,220 @@
+using System.Numerics;
+using Pitchrush.Engine.Audio;
+using Pitchrush.Engine.Audio.Synth;
+using Pitchrush.Engine.Core;
+using Pitchrush.Engine.Hosting;
+using Pitchrush.Engine.UI;
+using Pitchrush.Game.Actors;
+using Pitchrush.Game.Audio;
+
+namespace Pitchrush.Game.Tests.Audio;
+
+public sealed class SoundFXTests : IDisposable
+{
+    // A small library in the shape of the real one: "Kick" twice (two categories), a loop, a UI sound.
+    private static readonly SoundLibrary Library = SoundLibrary.Render(
+    [
+        new("Kick", SoundGroups.SFX, "Ball", false, 0.8f, () => new SynthBuffer(1.0, 8000)),
+        new("Kick", SoundGroups.SFX, "Player", false, 0.6f, () => new SynthBuffer(1.0, 8000)),
+        new("Crowd", SoundGroups.SFX, "Audience", true, 0.45f, () => new SynthBuffer(2.0, 8000)),
+        new("ButtonDown", SoundGroups.UISounds, "Buttons", false, 0.6f, () => new SynthBuffer(0.1, 8000)),
+        new("ButtonUp", SoundGroups.UISounds, "Buttons", false, 0.6f, () => new SynthBuffer(0.1, 8000)),
+    ]);
+
+    private readonly HeadlessHost _host = new();
+    private readonly SceneObject _sfx;
+
+    public SoundFXTests()
+    {
+        Rng.Seed(42);
+        _sfx = new SceneObject(SoundGroups.SFX);
+        SoundGroupPrefabs.Build(_sfx, Library);
+        _host.StepFrames(1);
+    }
+
+    private NullAudioBackend Backend => (NullAudioBackend)AudioSystem.Backend;
+
+    private AudioSource Source(string path) => _sfx.Find(path)!.GetComponent<AudioSource>()!;
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void Groups_HoldCategories_HoldingSoundsWithTheirSettings()
+    {
+        Assert.Equal(["Ball", "Player", "Audience"], _sfx.Transform.Children.Select(c => c.SceneObject.Name));
+        var crowd = Source("Audience/Crowd");
+        Assert.True(crowd.Loop);
+        Assert.Equal(0.45f, crowd.Volume);
+        Assert.Same(Library["Crowd"], crowd.Clip);
+        Assert.False(crowd.PlayOnAwake);
+        Assert.NotNull(crowd.GetComponent<Sound>());
+    }
+
+    [Fact]
+    public void PlaySound_PlaysEveryObjectOfThatName_AndRestartsAPlayingOne()
+    {
+        SoundFX.playSound("Kick", SoundGroups.SFX);
+        Assert.True(Source("Ball/Kick").IsPlaying);
+        Assert.True(Source("Player/Kick").IsPlaying);
+        _host.Step(0.5f);
+        SoundFX.playSound("Kick", SoundGroups.SFX);
+        var kick = Source("Ball/Kick");
+        Assert.Equal(2, Backend.PlayCount(kick.Voice));
+        Assert.Equal(0, Backend.Position(kick.Voice), 3);
+    }
+
+    [Fact]
+    public void PlayLoop_LeavesARunningSoundRunning_AndStartsAStoppedOne()
+    {
+        var crowd = Source("Audience/Crowd");
+        SoundFX.playLoop("Crowd", SoundGroups.SFX);
+        _host.Step(0.5f);
+        SoundFX.playLoop("Crowd", SoundGroups.SFX);
+        Assert.Equal(1, Backend.PlayCount(crowd.Voice));
+        Assert.True(Backend.Position(crowd.Voice) >= 0.5);
+        _host.Step(5f);
+        Assert.True(crowd.IsPlaying);
+
+        SoundFX.stopSound("Crowd", SoundGroups.SFX);
+        Assert.False(crowd.IsPlaying);
+        SoundFX.playLoop("Crowd", SoundGroups.SFX);
+        Assert.True(crowd.IsPlaying);
+        Assert.Equal(2, Backend.PlayCount(crowd.Voice));
+    }
+
+    [Fact]
+    public void RandomPitch_StaysWithinTheRange_IsDrawnPerSource_AndStaysOnTheSource()
+    {
+        var ball = Source("Ball/Kick");
+        var player = Source("Player/Kick");
+        var pitches = new List<float>();
+        var differed = false;
+        for (var i = 0; i < 200; i++)
+        {
+            SoundFX.playRamdomPitchSound("Kick", 0.4f, SoundGroups.SFX);
+            pitches.Add(ball.Pitch);
+            differed |= ball.Pitch != player.Pitch;
+            Assert.Equal(ball.Pitch, Backend.PitchOf(ball.Voice));
+        }
+
+        Assert.All(pitches, p => Assert.InRange(p, 0.6f, 1.4f));
+        Assert.True(pitches.Min() < 0.7f && pitches.Max() > 1.3f);
+        Assert.True(differed);
+
+        // A plain play afterwards keeps the drawn pitch.
+        var drawn = ball.Pitch;
+        SoundFX.playSound("Kick", SoundGroups.SFX);
+        Assert.Equal(drawn, ball.Pitch);
+        Assert.Equal(drawn, Backend.PitchOf(ball.Voice));
+    }
+
+    [Fact]
+    public void SetVolume_SetsEveryMatch()
+    {
+        SoundFX.setVolume(0.3f, "Kick", SoundGroups.SFX);
+        Assert.Equal(0.3f, Source("Ball/Kick").Volume);
+        Assert.Equal(0.3f, Source("Player/Kick").Volume);
+        Assert.Equal(0.45f, Source("Audience/Crowd").Volume);
+    }
+
+    [Fact]
+    public void FadeToVolume_TweensEvenly_AndANewFadeReplacesARunningOne()
+    {
+        var crowd = Source("Audience/Crowd");
+        SoundFX.setVolume(0f, "Crowd", SoundGroups.SFX);
+        SoundFX.fadeToVolume(1f, 2f, "Crowd", SoundGroups.SFX);
+        _host.Step(1f);
+        Assert.InRange(crowd.Volume, 0.45f, 0.55f);
+
+        // The second fade starts from where the first got to and the first no longer pulls up.
+        SoundFX.fadeToVolume(0f, 1f, "Crowd", SoundGroups.SFX);
+        var from = crowd.Volume;
+        _host.Step(0.5f);
+        Assert.InRange(crowd.Volume, (from / 2) - 0.05f, (from / 2) + 0.05f);
+        _host.Step(3f);
+        Assert.Equal(0f, crowd.Volume);
+        Assert.Equal(0f, Backend.VolumeOf(crowd.Voice));
+    }
+
+    [Fact]
+    public void FadeToVolume_WithoutASoundComponent_ChangesNothing()
+    {
+        var bare = new SceneObject("Bare", _sfx.Find("Ball"));
+        var source = bare.AddComponent<AudioSource>();
+        source.Volume = 0.7f;
+        _host.StepFrames(1);
+        SoundFX.fadeToVolume(0f, 0.5f, "Bare", SoundGroups.SFX);
+        _host.Step(1f);
+        Assert.Equal(0.7f, source.Volume);
+    }
+
+    [Fact]
+    public void AbsentGroupsAndNames_DoNothingAndLogNothing()
+    {
+        using var log = new LogCapture();
+        SoundFX.playSound("ButtonDown", SoundGroups.UISounds);
+        SoundFX.playRamdomPitchSound("Kick", 0.4f, "Nowhere");
+        SoundFX.playLoop("Missing", SoundGroups.SFX);
+        SoundFX.stopSound("Kick", SoundGroups.SFXIntro);
+        SoundFX.setVolume(0f, "Kick", "Nowhere");
+        SoundFX.fadeToVolume(0f, 1f, "Kick", "Nowhere");
+        _host.Step(1.5f);
+        Assert.Empty(log.Entries);
+        Assert.Equal(0, Backend.PlayCount(Source("Ball/Kick").Voice));
+        Assert.Equal(0.8f, Source("Ball/Kick").Volume);
+    }
+
+    [Fact]
+    public void OnlyObjectsTwoLevelsBelowAnActiveGroupCount()
+    {
+        // A category itself, or something deeper, is not a sound of the group.
+        var deeper = new SceneObject("Deep", _sfx.Find("Ball/Kick")).AddComponent<AudioSource>();
+        deeper.Clip = Library["Kick"];
+        _host.StepFrames(1);
+        SoundFX.playSound("Deep", SoundGroups.SFX);
+        Assert.False(deeper.IsPlaying);
+
+        _sfx.SetActive(false);
+        SoundFX.playSound("Kick", SoundGroups.SFX);
+        _sfx.SetActive(true);
+        Assert.Equal(0, Backend.PlayCount(Source("Ball/Kick").Voice));
+    }
+
+    [Fact]
+    public void WithoutAHost_CallsDoNothing()
+    {
+        _host.Dispose();
+        SoundFX.playSound("Kick", SoundGroups.SFX);
+        SoundFX.fadeToVolume(0f, 1f, "Kick", SoundGroups.SFX);
+    }
+
+    [Fact]
+    public void ButtonSounds_PlayPressAndReleaseWhenThePointerPressesTheControl()
+    {
+        var ui = new SceneObject(SoundGroups.UISounds);
+        SoundGroupPrefabs.Build(ui, Library);
+        var canvas = SceneObject.CreateUI("Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<GraphicRaycaster>();
+        var button = SceneObject.CreateUI("Button", canvas);
+        button.RectTransform!.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(100, 100), new Vector2(200, 80));
+        button.AddComponent<Image>();
+        button.AddComponent<ButtonSounds>();
+        _host.StepFrames(1);
+        var down = ui.Find("Buttons/ButtonDown")!.GetComponent<AudioSource>()!;
+        var up = ui.Find("Buttons/ButtonUp")!.GetComponent<AudioSource>()!;
+
+        _host.PointerDown(150, 120);
+        Assert.True(down.IsPlaying);
+        Assert.False(up.IsPlaying);
+        _host.PointerUp(150, 120);
+        Assert.True(up.IsPlaying);
+
+        // A press beside the control plays nothing.
+        down.Stop();
+        up.Stop();
+        _host.Tap(600, 600);
+        Assert.False(down.IsPlaying);
+        Assert.False(up.IsPlaying);
+    }
+}

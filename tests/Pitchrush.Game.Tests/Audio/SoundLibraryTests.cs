@@ -1,0 +1,154 @@
+using Pitchrush.Engine.Audio;
+using Pitchrush.Engine.Core;
+using Pitchrush.Engine.Hosting;
+using Pitchrush.Game.Actors;
+using Pitchrush.Game.Audio;
+
+namespace Pitchrush.Game.Tests.Audio;
+
+public class SoundLibraryTests
+{
+    // Every sound the game plays, with its group.
+    public static TheoryData<string, string> Names()
+    {
+        var data = new TheoryData<string, string>();
+        string[] sfx =
+        [
+            "BallKick", "PlayerPass", "PlayerGoalShot", "BallGoal", "BallGoalSalto", "FoulFall_boy", "FoulFall_girl",
+            "FoulFallSalto_boy", "FoulFallSalto_girl", "Drop", "jumpSwoosh", "GetBall", "BallReceipt", "KeeperReceipt",
+            "Foul01", "Foul02", "PlayerFoul", "AudienceFoul", "Waiting_jump01", "Waiting_jump02", "Waiting_wave01",
+            "BallGround", "SuperShot", "Goal", "Net", "GoalFailed", "KeeperGetBall", "AudienceLoop", "Urge",
+            "SingleWistle", "Breathless", "PlayerGoal_boy_1", "PlayerGoal_boy_2", "PlayerGoal_girl_1", "PlayerGoal_girl_2",
+            "CryingHeavy", "CryingSoft", "LogoCover", "GameEndAtom", "FinalMusic",
+        ];
+        string[] ui = ["ButtonDown", "ButtonUp", "SwooshMedium", "TurnCard", "DragPlayer", "DropPlayer", "bank_count_coin_loop", "bank_count_coin_end", "Music"];
+        string[] intro = ["swoosh", "glissando", "btn", "hit"];
+        foreach (var n in sfx)
+        {
+            data.Add(n, SoundGroups.SFX);
+        }
+
+        foreach (var n in ui)
+        {
+            data.Add(n, SoundGroups.UISounds);
+        }
+
+        foreach (var n in intro)
+        {
+            data.Add(n, SoundGroups.SFXIntro);
+        }
+
+        return data;
+    }
+
+    private static readonly HashSet<string> Loops = ["AudienceLoop", "Urge", "bank_count_coin_loop", "Music"];
+
+    private static SoundLibrary Library => SoundLibrary.Default;
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void EveryName_HasAClipOfSensibleLengthAndLevel(string name, string group)
+    {
+        var recipe = Assert.Single(Library.All, r => r.Name == name);
+        Assert.Equal(group, recipe.Group);
+        Assert.Equal(Loops.Contains(name), recipe.Loop);
+        Assert.InRange(recipe.Volume, 0.05f, 1f);
+
+        var clip = Library[name];
+        Assert.Equal(name, clip.Name);
+        Assert.InRange(ClipAnalysis.Peak(clip), 0.5f, 1f);
+        Assert.True(ClipAnalysis.Rms(clip) > 0.03f, "not silent");
+        if (recipe.Loop)
+        {
+            // A loop joins without a click and at the same level.
+            Assert.InRange(clip.Length, 0.9f, 60f);
+            Assert.True(ClipAnalysis.LoopSeamRatio(clip) < 4f, $"seam {ClipAnalysis.LoopSeamRatio(clip)}");
+            Assert.InRange(ClipAnalysis.EdgeLevelRatio(clip, Math.Min(0.5, clip.Length / 4)), 0.6f, 1.6f);
+        }
+        else
+        {
+            // A one-shot has an end: it dies away to near silence.
+            Assert.InRange(clip.Length, 0.08f, 30f);
+            Assert.True(ClipAnalysis.Rms(clip, clip.Length - 0.01, clip.Length) < 0.05f * ClipAnalysis.Peak(clip) + 0.01f, "ends quietly");
+        }
+    }
+
+    [Fact]
+    public void TheLibraryHoldsExactlyTheGamesSounds()
+    {
+        var expected = Names().Select(row => (string)row[0]).OrderBy(n => n, StringComparer.Ordinal);
+        Assert.Equal(expected, Library.All.Select(r => r.Name).OrderBy(n => n, StringComparer.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("Music", 30, 60)]
+    [InlineData("FinalMusic", 22, 28)]
+    [InlineData("CryingHeavy", 1.5, 3)]
+    [InlineData("CryingSoft", 1, 2)]
+    [InlineData("SingleWistle", 0.3, 0.8)]
+    [InlineData("hit", 0.05, 0.25)]
+    [InlineData("ButtonDown", 0.03, 0.2)]
+    public void Lengths_FitWhereTheSoundsArePlayed(string name, double min, double max)
+    {
+        Assert.InRange(Library[name].Length, min, max);
+    }
+
+    [Theory]
+    [InlineData("SingleWistle", 2000, 4000, 0.6)]
+    [InlineData("BallKick", 0, 400, 0.5)]
+    [InlineData("BallGround", 0, 600, 0.5)]
+    [InlineData("Net", 2000, 8000, 0.5)]
+    [InlineData("bank_count_coin_loop", 2000, 10000, 0.5)]
+    [InlineData("AudienceLoop", 100, 3000, 0.8)]
+    [InlineData("PlayerGoal_girl_1", 250, 4000, 0.8)]
+    public void Sounds_PutTheirEnergyWhereTheyShould(string name, double low, double high, double share)
+    {
+        Assert.True(ClipAnalysis.BandShare(Library[name], low, high) >= share, $"{name}: {ClipAnalysis.BandShare(Library[name], low, high):0.00}");
+    }
+
+    [Fact]
+    public void Rendering_IsTheSameEveryTime()
+    {
+        var recipe = SoundLibrary.Recipes.First(r => r.Name == "Goal");
+        Assert.Equal(recipe.Render().Samples.ToArray(), recipe.Render().Samples.ToArray());
+        var single = SoundLibrary.Render([recipe], parallel: false);
+        Assert.Equal(Library["Goal"].Samples.ToArray(), single["Goal"].Samples.ToArray());
+    }
+
+    [Fact]
+    public void GroupPrefabs_FindEverySoundTwoLevelsDown()
+    {
+        using var host = new HeadlessHost();
+        foreach (var prefab in new[] { SoundGroupPrefabs.SFX, SoundGroupPrefabs.UISounds, SoundGroupPrefabs.SFXIntro })
+        {
+            var group = prefab.Instantiate();
+            var sounds = group.Transform.Children.SelectMany(c => c.Children).Select(t => t.SceneObject).ToList();
+            var recipes = Library.InGroup(prefab.Name).OrderBy(r => r.Name, StringComparer.Ordinal).ToList();
+            sounds = sounds.OrderBy(s => s.Name, StringComparer.Ordinal).ToList();
+            Assert.Equal(recipes.Select(r => r.Name), sounds.Select(s => s.Name));
+            foreach (var (recipe, sound) in recipes.Zip(sounds))
+            {
+                Assert.Equal(recipe.Category, sound.Parent!.Name);
+                var source = sound.GetComponent<AudioSource>()!;
+                Assert.Same(Library[recipe.Name], source.Clip);
+                Assert.Equal(recipe.Loop, source.Loop);
+                Assert.Equal(recipe.Volume, source.Volume);
+            }
+        }
+
+        host.StepFrames(1);
+        SoundFX.playSound("SingleWistle", SoundGroups.SFX);
+        Assert.True(SceneObject.FindByName("SingleWistle")!.GetComponent<AudioSource>()!.IsPlaying);
+        host.Step(1f);
+        Assert.False(SceneObject.FindByName("SingleWistle")!.GetComponent<AudioSource>()!.IsPlaying);
+    }
+
+    [Fact]
+    public void InterfaceGroup_IsMadeOnce_AndSurvivesSceneChanges()
+    {
+        using var host = new HeadlessHost();
+        var first = SoundGroupPrefabs.EnsureUISounds();
+        Assert.Same(first, SoundGroupPrefabs.EnsureUISounds());
+        Assert.Contains(first, host.Scenes.Survivors.RootObjects);
+    }
+}

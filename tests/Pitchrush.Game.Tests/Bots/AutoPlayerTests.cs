@@ -1,0 +1,138 @@
+using System.Numerics;
+using Pitchrush.Engine.Core;
+using Pitchrush.Engine.Hosting;
+using Pitchrush.Engine.UI;
+using Pitchrush.Game.Actors;
+using Pitchrush.Game.Bots;
+using Pitchrush.Game.CutScenes;
+using Pitchrush.Game.Match;
+using Pitchrush.Game.Menus;
+using Pitchrush.Game.Scenes;
+using Pitchrush.Game.Tests.Data;
+using Pitchrush.Game.Tests.Scenes;
+
+namespace Pitchrush.Game.Tests.Bots;
+
+/// <summary>The bot on the real scene "Game" with its cut scenes, through the finger only.</summary>
+public sealed class AutoPlayerTests
+{
+    private sealed record Result(int User, int Opponent, bool Completed, bool ButtonPressed, int Goals, int Misses,
+        int Fouls, int Frames, int Gestures, bool WalkInTapped);
+
+    /// <summary>A whole match on a headless host, until the bot presses the final scene's button (at most 400 s).</summary>
+    private static Result PlayMatch(int seed, bool standalone)
+    {
+        using var data = new GameTestData(seed: seed);
+        using var host = new HeadlessHost();
+        host.MakeCurrent();
+        GameController.userTeamModel = default;
+        GameController.opponentTeamModel = default;
+        GameController.userRank = 0;
+        UiSystems.Ensure(host);
+        var bot = AutoPlayer.AddTo(host);
+        var tally = MatchTally.AddTo(host);
+        var pressed = false;
+        var walkInTapped = false;
+        GameLinks.loadScene = _ => pressed = true;
+        try
+        {
+            GameScene.Register(host.Scenes.Catalog, standalone);
+            host.Scenes.LoadScene(GameScene.Name);
+            Rng.Seed(seed);
+            host.RunUntil(() =>
+            {
+                walkInTapped |= CutScene.instance?.stadionScene?.state == StadionScene.State.cancled;
+                return pressed;
+            }, 400f);
+            return new Result(GameController.userScore, GameController.opponentScore, tally.Completed, pressed,
+                tally.Goals, tally.Misses, tally.Fouls, tally.Frames, bot.Gestures, walkInTapped);
+        }
+        finally
+        {
+            GameLinks.reset();
+            CutScene.bribery = false;
+            GameController.instance = null;
+            GameController.teamSkills = null;
+            Time.TimeScale = 1f;
+        }
+    }
+
+    /// <summary>Play starts at once (no whistle to wait for) with the side that has the ball.</summary>
+    private static GameController KickOff(GameSceneFixture scene, GameController.AttackMode mode)
+    {
+        scene.Host.StepFrames(1);
+        var c = GameController.instance!;
+        Scheduler.Cancel(c);
+        c.attackMode = mode;
+        c.startGame();
+        return c;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_bot_plays_a_match_to_the_final_whistle_and_presses_the_final_button(bool standalone)
+    {
+        var r = PlayMatch(seed: 3, standalone);
+
+        Assert.True(r.Completed, $"no final whistle: {r}");
+        Assert.True(r.ButtonPressed, $"the final scene's button was never pressed: {r}");
+        Assert.True(r.Goals > 0, $"no goal in the match: {r}");
+        // The walk-in is only there when the match is not started on its own; the bot taps through it.
+        Assert.Equal(!standalone, r.WalkInTapped);
+        Assert.True(r.Gestures > 10, $"the bot hardly touched the screen: {r}");
+    }
+
+    [Fact]
+    public void A_fixed_seed_repeats_the_same_match()
+    {
+        var first = PlayMatch(seed: 11, standalone: true);
+        var second = PlayMatch(seed: 11, standalone: true);
+
+        Assert.Equal(first, second);
+    }
+
+    [Fact]
+    public void A_defender_on_another_track_is_swiped_onto_the_carriers_track()
+    {
+        using var scene = new GameSceneFixture(seed: 5);
+        var c = KickOff(scene, GameController.AttackMode.automatically);
+        var carrier = c.opponentTeam.grids.First(g => g.rowType == PlayerGrid.RowType.midfield).playerList.First(p => p.trackID == 1);
+        c.activeGrid = carrier.grid;
+        carrier.addBall(true);
+        var blocker = c.userTeam.player.Where(p => p.trackID == 3 && p.Transform.Position.X < carrier.Transform.Position.X - 2f)
+            .OrderByDescending(p => p.Transform.Position.X).First();
+        c.setMovable(blocker);
+        var bot = AutoPlayer.AddTo(scene.Host);
+
+        // A child needs a moment to react; the block is one up swipe per track.
+        Assert.True(scene.Host.RunUntil(() => blocker.trackID == 2, 2f), "no up swipe moved the defender");
+        Assert.True(bot.Gestures >= 1);
+    }
+
+    [Fact]
+    public void In_the_goal_view_the_bot_swipes_at_a_goal_slot()
+    {
+        using var scene = new GameSceneFixture(seed: 8);
+        var c = KickOff(scene, GameController.AttackMode.manually);
+        foreach (var p in c.opponentTeam.player)
+            p.Transform.Position = new Vector3(-80f, 0f, 0f);
+        var row = c.userTeam.grids.First(g => g.rowType == PlayerGrid.RowType.forward);
+        row.Transform.Position = new Vector3(22f, 0f, 0f);
+        row.isInsideTargetArea = true;
+        var carrier = row.playerList.First(p => p.trackID == 2);
+        carrier.Transform.Position = new Vector3(24f, 0f, 0f);
+        c.activeGrid = row;
+        carrier.addBall(true);
+        var rig = c.cameraBox;
+        rig.cameraZoomState = CameraBox.CameraZoomState.goal;
+        rig.Transform.Position = rig.goalCamTransform.Position;
+        rig.Transform.Rotation = rig.goalCamTransform.Rotation;
+        rig.targetCamera.FieldOfView = CameraBox.goalViewFOV;
+        AutoPlayer.AddTo(scene.Host);
+
+        Assert.True(scene.Host.RunUntil(() => c.state == GameController.State.finalKick, 2f), "no shot at the goal");
+        Assert.NotEqual(GameController.GoalState.none, c.goalState);
+        Assert.Equal(PlayerBase.State.finalShot, carrier.state);
+    }
+}

@@ -1,0 +1,191 @@
+using Pitchrush.Engine.Core;
+using Pitchrush.Engine.Platform;
+using Pitchrush.Game.CutScenes;
+using Pitchrush.Game.Match;
+using Pitchrush.Game.Menus;
+
+namespace Pitchrush.Game.Tests.CutScenes;
+
+public class FinalSceneTests
+{
+    private sealed class Ranking : ITournamentRanking
+    {
+        public int Applied { get; private set; }
+
+        public int UserRank => 3;
+
+        public void setRanking() => Applied++;
+    }
+
+    private static CutSceneFixture Finished(int user, int opponent, int rank = 5)
+    {
+        var f = new CutSceneFixture();
+        f.Match.KickOff();
+        GameController.userScore = user;
+        GameController.opponentScore = opponent;
+        GameController.userRank = rank;
+        CutScene.openFinalScene();
+        return f;
+    }
+
+    private static string? Jersey(Pitchrush.Game.Actors.SkeletonPlayerBase p) => p.jerseyColor;
+
+    [Theory]
+    [InlineData(2, 1)]
+    [InlineData(0, 3)]
+    public void The_podium_shows_the_winners_with_the_jingle(int user, int opponent)
+    {
+        using var f = Finished(user, opponent);
+        var scene = f.Director.finalGameScene!;
+        var winner = user > opponent ? f.Match.User : f.Match.Opponent;
+        Assert.True(scene.teamScene!.ActiveSelf);
+        Assert.All(scene.winnerTeam, p => Assert.Equal(winner.teamModel.JerseyColor, Jersey(p)));
+        Assert.Equal(winner.teamModel.JerseyColor, Jersey(scene.keeper!));
+        Assert.Equal(winner.originPlayer[0].playerPoolItem!.id, scene.winnerTeam[0].PoolId);
+        Assert.Matches("^win_0[12]$", scene.winnerTeam[0].animationState!.GetCurrentAnimationName());
+        Assert.True(f.IsPlaying("GameEndAtom"));
+        Assert.True(scene.backButton!.ActiveSelf);
+        Assert.False(scene.hiddenButton!.ActiveSelf);
+        Assert.False(scene.isShow);
+    }
+
+    [Fact]
+    public void A_draw_mixes_the_user_team_and_the_opponents_from_the_fifth_player_on()
+    {
+        using var f = Finished(1, 1);
+        var scene = f.Director.finalGameScene!;
+        Assert.NotEqual(f.Match.User.teamModel.JerseyColor, f.Match.Opponent.teamModel.JerseyColor);
+        for (var i = 0; i < scene.winnerTeam.Count; i++)
+            Assert.Equal((i < 4 ? f.Match.User : f.Match.Opponent).teamModel.JerseyColor, Jersey(scene.winnerTeam[i]));
+        Assert.Equal(f.Match.User.teamModel.JerseyColor, Jersey(scene.keeper!));
+    }
+
+    [Theory]
+    [InlineData(0, 2, 1, true)]
+    [InlineData(1, 2, 1, false)]
+    [InlineData(0, 1, 1, false)]
+    [InlineData(0, 0, 2, false)]
+    public void Only_a_win_at_the_top_of_the_ladder_plays_the_show(int rank, int user, int opponent, bool show)
+    {
+        using var f = Finished(user, opponent, rank);
+        var scene = f.Director.finalGameScene!;
+        Assert.Equal(show, scene.isShow);
+        Assert.Equal(show, scene.hiddenButton!.ActiveSelf);
+        Assert.Equal(!show, scene.backButton!.ActiveSelf);
+        Assert.Equal(show, f.IsPlaying("FinalMusic"));
+    }
+
+    [Fact]
+    public void The_show_runs_its_script_and_ends_in_black_with_the_pause_panel()
+    {
+        using var f = Finished(3, 0, rank: 0);
+        var scene = f.Director.finalGameScene!;
+        var script = scene.finalCutScenes!.sceneList;
+        var start = Time.TimeSinceStart;
+        f.Step(script.First(s => s.sceneType == "pokal").startTime + 0.05f);
+        Assert.True(scene.pokalScene!.ActiveSelf);
+        Assert.False(scene.teamScene!.ActiveSelf);
+        f.Step(script.First(s => s.sceneType == "stadion").startTime - script.First(s => s.sceneType == "pokal").startTime);
+        Assert.True(scene.stadionScene!.ActiveSelf);
+        Assert.Equal("zoom_in", scene.stadion!.AnimationState.GetCurrentAnimationName());
+
+        // The slow-motion team picture (timeScale -1) runs its characters at 0.1.
+        var slow = script.Last(s => s.sceneType == "team");
+        f.Step(slow.startTime - (Time.TimeSinceStart - start) + 0.3f);
+        Assert.True(scene.teamScene.ActiveSelf);
+        Assert.Equal(0.1f, scene.winnerTeam[0].speed, 3);
+
+        var blende = script.First(s => s.sceneType == "blende").startTime;
+        f.Host.RunUntil(() => scene.pausePanel!.SceneObject.ActiveSelf, blende + 5f);
+        Assert.Equal(1f, scene.blende!.Alpha, 3);
+        Assert.False(scene.pausePanelBg!.ActiveSelf);
+        Assert.False(scene.hiddenButton!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Pausing_freezes_the_show_and_replay_starts_it_again()
+    {
+        using var f = Finished(3, 0, rank: 0);
+        var scene = f.Director.finalGameScene!;
+        f.Step(4f);
+        Assert.True(scene.pokalScene!.ActiveSelf);
+        scene.pauseScene();
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(scene.pausePanel!.SceneObject.ActiveSelf);
+        f.Step(5f);
+        Assert.True(scene.pokalScene.ActiveSelf);
+
+        scene.replayScene();
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(scene.pausePanel.SceneObject.ActiveSelf);
+        Assert.True(scene.teamScene!.ActiveSelf);
+        Assert.Equal(0, scene.sceneCounter);
+        f.Step(2f);
+        Assert.False(scene.pokalScene.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_continue_button_counts_played_matches_and_shows_a_video_every_third_time()
+    {
+        using var f = Finished(2, 0);
+        var ranking = new Ranking();
+        GameController.ranking = ranking;
+        var menus = new SceneObject("UISounds");
+        var loads = new List<string>();
+        GameLinks.loadScene = loads.Add;
+        Action<bool>? video = null;
+        GameLinks.startDefaultAd = done => video = done;
+        var button = f.Director.finalGameScene!.backButton!.GetComponent<FinalGameSceneButton>()!;
+        try
+        {
+            button.onClick();
+            Assert.Equal(1, Preferences.GetInt("PlayedMatches"));
+            button.onClick();
+            Assert.Equal(2, Preferences.GetInt("PlayedMatches"));
+            Assert.Equal(2, ranking.Applied);
+            Assert.Null(video);
+
+            button.onClick();
+            Assert.Equal(0, Preferences.GetInt("PlayedMatches"));
+            Assert.Equal(["UI", "UI"], loads);
+            Assert.Equal(2, ranking.Applied);
+            video!(false);
+            Assert.Equal(3, ranking.Applied);
+            Assert.Equal(["UI", "UI", "UI"], loads);
+        }
+        finally
+        {
+            GameController.ranking = null;
+            SceneObject.Destroy(menus);
+        }
+    }
+
+    [Fact]
+    public void Offline_the_continue_button_leaves_the_tournament_and_the_counter_alone()
+    {
+        using var f = new CutSceneFixture();
+        var alerts = new List<string>();
+        GameLinks.isOnline = () => false;
+        GameLinks.showAlert = alerts.Add;
+        f.Match.KickOff();
+        GameController.userScore = 1;
+        CutScene.openFinalScene();
+        Assert.Equal(["Label_NoInternet"], alerts);
+
+        var ranking = new Ranking();
+        GameController.ranking = ranking;
+        var loads = new List<string>();
+        GameLinks.loadScene = loads.Add;
+        try
+        {
+            f.Director.finalGameScene!.backButton!.GetComponent<FinalGameSceneButton>()!.onClick();
+            Assert.Equal(["UI"], loads);
+            Assert.Equal(0, ranking.Applied);
+            Assert.False(Preferences.HasKey("PlayedMatches"));
+        }
+        finally
+        {
+            GameController.ranking = null;
+        }
+    }
+}

@@ -1,0 +1,38 @@
+using Pitchrush.Engine.Core;
+using Pitchrush.Engine.Hosting;
+using Pitchrush.Game.Match;
+using Pitchrush.Game.Scenes;
+using Pitchrush.Game.Tests.Data;
+
+namespace Pitchrush.Game.Tests.Scenes;
+
+/// <summary>The real scene "Game", started on its own, on a headless host with a seeded random source.</summary>
+internal sealed class GameSceneFixture : IDisposable
+{
+    private readonly GameTestData _data;
+
+    public GameSceneFixture(int seed, int userRank = 0)
+    {
+        _data = new GameTestData(seed: seed);
+        Host = new HeadlessHost();
+        Host.MakeCurrent();
+        GameController.userTeamModel = default;
+        GameController.opponentTeamModel = default;
+        GameController.userRank = userRank;
+        GameScene.Register(Host.Scenes.Catalog, standalone: true);
+        Host.Scenes.LoadScene(GameScene.Name);
+        Rng.Seed(seed);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        GameController.instance = null;
+        GameController.teamSkills = null;
+        GameController.userRank = 0;
+        Time.TimeScale = 1f;
+        _data.Dispose();
+    }
+}

@@ -1,0 +1,80 @@
+using Pitchrush.Engine.Core;
+using Pitchrush.Game.Services;
+
+namespace Pitchrush.Game.Tests.Services;
+
+public sealed class DeepLinkTests
+{
+    private const string CampaignLink = "https://pitchrush.example.org/open?utm_source=poster&utm_medium=print&utm_campaign=spring&team=7";
+
+    [Theory]
+    [InlineData("https://x.org/p?a=1&b&&c=d=e", "a=1|b=|c=d=e=")]
+    [InlineData("https://x.org/p", "")]
+    [InlineData("https://x.org/p?", "")]
+    [InlineData("https://x.org/p?a=1&a=2", "a=2")]
+    [InlineData("https://x.org/p?x==y&=z&q=", "x=y|=z=|q==")]
+    [InlineData("https://x.org/p?a=1#frag=2", "a=1")]
+    [InlineData("?only=query", "only=query")]
+    [InlineData(null, "")]
+    public void Browser_parameters(string? uri, string expected)
+    {
+        var pairs = CampaignAnalyticsService.GetBrowserParameters(uri).Select(p => $"{p.Key}={p.Value}");
+        Assert.Equal(expected, string.Join("|", pairs));
+    }
+
+    [Fact]
+    public void A_campaign_link_logs_campaign_details_then_app_open_with_every_pair()
+    {
+        using var state = new ServicesTestState(new ServiceOptions(false, false, CampaignLink));
+        state.BootAll();
+
+        var records = AnalyticsLog.ReadAll();
+        Assert.Equal(["campaign:campaign_details", "campaign:app_open"], state.Sent());
+        Assert.All(records, r => Assert.Equal(
+            ["utm_source=poster", "utm_medium=print", "utm_campaign=spring", "team=7"],
+            r.Parameters.Select(p => $"{p.Key}={p.Value}")));
+        Assert.Contains("Deep link received: " + CampaignLink, state.Messages(LogLevel.Info));
+
+        // The social client answers the app-link question with the same link.
+        Assert.Contains(CampaignLink, state.Messages(LogLevel.Info));
+    }
+
+    [Theory]
+    [InlineData("https://pitchrush.example.org/open?utm_source=poster&utm_medium=print")]
+    [InlineData("not a link at all")]
+    public void A_link_without_the_whole_campaign_logs_no_campaign_event(string link)
+    {
+        using var state = new ServicesTestState(new ServiceOptions(false, false, link));
+        state.BootAll();
+        Assert.Empty(state.Sent());
+        Assert.Empty(state.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void Without_a_link_the_social_client_logs_none()
+    {
+        using var state = new ServicesTestState();
+        state.BootAll();
+        Assert.True(SocialEventsService.InitIsDone);
+        Assert.DoesNotContain(state.Messages(LogLevel.Info), m => m.StartsWith("Deep link", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--no-ads" }, true, false, null)]
+    [InlineData(new[] { "--offline", "--lang", "de" }, false, true, null)]
+    [InlineData(new[] { "--open-url", "https://a.org/?utm_source=x" }, false, false, "https://a.org/?utm_source=x")]
+    [InlineData(new[] { "--open-url=https://a.org/", "--no-ads", "--offline" }, true, true, "https://a.org/")]
+    [InlineData(new string[0], false, false, null)]
+    public void Command_line_options(string[] args, bool noAds, bool offline, string? url)
+    {
+        Assert.Equal(new ServiceOptions(noAds, offline, url), ServiceOptions.Parse(args));
+    }
+
+    [Theory]
+    [InlineData("--open-url")]
+    [InlineData("--open-url=")]
+    public void A_deep_link_option_needs_a_link(string arg)
+    {
+        Assert.Throws<ArgumentException>(() => ServiceOptions.Parse([arg]));
+    }
+}

@@ -1,0 +1,307 @@
+using System.Numerics;
+using Pitchrush.Engine.Core;
+using Pitchrush.Engine.Hosting;
+using Pitchrush.Engine.UI;
+using Pitchrush.Game.Ui;
+
+namespace Pitchrush.Game.Tests.Ui;
+
+public sealed class ButtonTests : IDisposable
+{
+    private readonly UiTestScene _scene = new();
+    private int _fired;
+
+    public void Dispose() => _scene.Dispose();
+
+    private HeadlessHost Host => _scene.Host;
+
+    /// <summary>A button in the middle of the screen with a face and an icon (rest scale 0.9) as children.</summary>
+    private T Button<T>(Action<T>? set = null, bool withFace = true, bool withIcon = true) where T : ButtonBase, new()
+    {
+        T button = null!;
+        _scene.Ui("Button", o =>
+        {
+            o.AddComponent<Image>();
+            SceneObject? face = null;
+            if (withFace)
+            {
+                face = SceneObject.CreateUI("Face", o);
+                face.AddComponent<Image>();
+            }
+            SceneObject? icon = null;
+            if (withIcon)
+            {
+                icon = SceneObject.CreateUI("Icon", face ?? o);
+                icon.Transform.LocalScale = new Vector3(0.9f);
+            }
+            button = o.AddComponent<T>();
+            button.face = face;
+            button.icon = icon;
+            button.callback = () => _fired++;
+            set?.Invoke(button);
+        });
+        Host.StepFrames(1);
+        return button;
+    }
+
+    [Fact]
+    public void ATap_SwellsAndSounds_AndFires0Point2SecondsAfterTheRelease()
+    {
+        var button = Button<ButtonBase>();
+        Assert.Equal(new Vector3(0.9f), button.iconStartSize);
+
+        Host.PointerDown(UiTestScene.Centre);
+        Assert.True(button.mouseIsDown);
+        Assert.False(button.finished);
+        Assert.Equal(1, _scene.Plays("ButtonDown"));
+        Host.Step(0.1f);
+        Assert.True(button.face!.Transform.LocalScale.X > 1f);
+        Assert.True(button.icon!.Transform.LocalScale.X < 0.9f);
+
+        Host.PointerUp(UiTestScene.Centre);
+        Assert.Equal(1, _scene.Plays("ButtonUp"));
+        Assert.False(button.mouseIsDown);
+        Host.Step(0.15f);
+        Assert.Equal(0, _fired);
+        Host.Step(0.05f);
+        Assert.Equal(1, _fired);
+        Assert.True(button.finished);
+        Assert.True(button.enable);
+        Assert.Equal(Vector3.One, button.face.Transform.LocalScale);
+        Assert.Equal(new Vector3(0.9f), button.icon.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void PressSlideOffRelease_PlaysBothSounds_DoesNothing_AndTheNextPressWorks()
+    {
+        var button = Button<ButtonBase>();
+
+        Host.PointerDown(UiTestScene.Centre);
+        Host.PointerMove(UiTestScene.Away);
+        Assert.True(button.exitButton);
+        Assert.Equal(1, _scene.Plays("ButtonUp"));
+        Host.PointerUp(UiTestScene.Away);
+        Host.Step(0.5f);
+
+        Assert.Equal(0, _fired);
+        Assert.Equal(1, _scene.Plays("ButtonDown"));
+        Assert.Equal(1, _scene.Plays("ButtonUp"));
+        Assert.True(button.finished);
+        Assert.False(button.mouseIsDown);
+        Assert.Equal(Vector3.One, button.face!.Transform.LocalScale);
+
+        Host.Tap(UiTestScene.Centre);
+        Host.Step(0.25f);
+        Assert.Equal(1, _fired);
+        Assert.False(button.exitButton);
+    }
+
+    [Theory]
+    [InlineData(true, 1, 2)]
+    [InlineData(false, 0, 1)]
+    public void ALongPress_FiresAtTheSwellOnlyWithCallbackOnClick_AndAgainAfterTheRelease(bool onClick, int atSwell, int afterRelease)
+    {
+        Button<ButtonBase>(b => b.setCallbackOnClick = onClick);
+
+        Host.PointerDown(UiTestScene.Centre);
+        Host.Step(0.2f);
+        Assert.Equal(0, _fired);
+        Host.Step(0.1f);
+        Assert.Equal(atSwell, _fired);
+
+        Host.PointerUp(UiTestScene.Centre);
+        Host.Step(0.25f);
+        Assert.Equal(afterRelease, _fired);
+    }
+
+    [Fact]
+    public void WithCallbackOnClick_AShortPressFiresOnce_AfterTheRelease()
+    {
+        Button<ButtonBase>(b => b.setCallbackOnClick = true);
+
+        Host.Tap(UiTestScene.Centre);
+        Host.Step(0.5f);
+
+        Assert.Equal(1, _fired);
+    }
+
+    [Fact]
+    public void ASecondQuickPress_IsIgnored_UntilTheFirstReleaseHasFinished()
+    {
+        var button = Button<ButtonBase>();
+
+        Host.Tap(UiTestScene.Centre);
+        Host.Step(0.05f);
+        Host.PointerDown(UiTestScene.Centre);
+        Assert.False(button.mouseIsDown);
+        Assert.Equal(1, _scene.Plays("ButtonDown"));
+        Host.PointerUp(UiTestScene.Centre);
+        Assert.Equal(1, _scene.Plays("ButtonUp"));
+        Host.Step(0.3f);
+        Assert.Equal(1, _fired);
+
+        Host.Tap(UiTestScene.Centre);
+        Host.Step(0.25f);
+        Assert.Equal(2, _fired);
+        Assert.Equal(2, _scene.Plays("ButtonDown"));
+    }
+
+    [Fact]
+    public void APressOnAPausedScreen_SetsNormalSpeed_AndAnimatesAtOnce()
+    {
+        var button = Button<ButtonBase>();
+        Time.TimeScale = 0f;
+
+        Host.PointerDown(UiTestScene.Centre);
+        Assert.Equal(1f, Time.TimeScale);
+        Host.StepFrames(1);
+        Assert.True(button.face!.Transform.LocalScale.X > 1f);
+
+        Host.PointerUp(UiTestScene.Centre);
+        Host.Step(0.25f);
+        Assert.Equal(1, _fired);
+    }
+
+    [Fact]
+    public void ADisabledButton_IgnoresPresses_AndNeverFires()
+    {
+        var button = Button<ButtonBase>(b => b.setEnable(false));
+
+        Host.Tap(UiTestScene.Centre);
+        Host.Step(0.5f);
+
+        Assert.Equal(0, _fired);
+        Assert.Equal(0, _scene.Plays("ButtonDown"));
+        Assert.False(button.mouseIsDown);
+        Assert.Equal(Vector3.One, button.face!.Transform.LocalScale);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ButtonDisabledDuringAPress_DoesNotFire_AndWorksAgainOnceEnabled(bool disableBeforeRelease)
+    {
+        var button = Button<ButtonBase>();
+
+        Host.PointerDown(UiTestScene.Centre);
+        if (disableBeforeRelease)
+            button.setEnable(false);
+        Host.PointerUp(UiTestScene.Centre);
+        if (!disableBeforeRelease)
+            button.setEnable(false);
+        Host.Step(0.4f);
+        Assert.Equal(0, _fired);
+        Assert.False(button.mouseIsDown);
+        Assert.True(button.finished);
+
+        button.setEnable(true);
+        Host.Tap(UiTestScene.Centre);
+        Host.Step(0.25f);
+        Assert.Equal(1, _fired);
+    }
+
+    [Fact]
+    public void APressCutShortByHidingTheButton_EndsUnfired_AndTheButtonWorksWhenShownAgain()
+    {
+        var button = Button<ButtonBase>();
+
+        Host.PointerDown(UiTestScene.Centre);
+        button.SceneObject.SetActive(false);
+        Host.PointerUp(UiTestScene.Centre);
+        Host.Step(0.4f);
+        Assert.Equal(0, _fired);
+        Assert.Equal(Vector3.One, button.face!.Transform.LocalScale);
+        Assert.Equal(new Vector3(0.9f), button.icon!.Transform.LocalScale);
+
+        button.SceneObject.SetActive(true);
+        Host.Tap(UiTestScene.Centre);
+        Host.Step(0.25f);
+        Assert.Equal(1, _fired);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    public void AButtonWithoutFaceOrIcon_FiresOnTheSameBeat(bool withFace, bool withIcon)
+    {
+        Button<ButtonBase>(withFace: withFace, withIcon: withIcon);
+
+        Host.Tap(UiTestScene.Centre);
+        Host.Step(0.15f);
+        Assert.Equal(0, _fired);
+        Host.Step(0.05f);
+        Assert.Equal(1, _fired);
+    }
+
+    [Fact]
+    public void AFailingAction_LeavesTheButtonEnabled()
+    {
+        var button = Button<ButtonBase>(b => b.callback = () => throw new InvalidOperationException("boom"));
+
+        Host.Tap(UiTestScene.Centre);
+
+        Assert.Throws<GameCodeException>(() => Host.Step(0.3f));
+        Assert.True(button.enable);
+        Assert.True(button.finished);
+    }
+
+    [Fact]
+    public void ButtonCallback_Init_LogsStoresAndEnables()
+    {
+        using var log = new LogCapture();
+        var button = Button<ButtonCallback>(b =>
+        {
+            b.callback = null;
+            b.setEnable(false);
+        });
+        Host.Tap(UiTestScene.Centre);
+        Host.Step(0.3f);
+        Assert.Equal(0, _scene.Plays("ButtonDown"));
+
+        button.Init(() => _fired += 10);
+
+        Assert.True(button.enable);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Info && e.Message.StartsWith("ButtonCallback on 'Button'"));
+        Host.Tap(UiTestScene.Centre);
+        Host.Step(0.25f);
+        Assert.Equal(10, _fired);
+    }
+
+    [Fact]
+    public void UIButton_TakesOnClickAsItsAction_AndFindsItselfAsTheChildButton()
+    {
+        var button = Button<UIButton>(b => b.clickState = UIButton.ClickState.confirm);
+        Assert.Same(button, button.childButton);
+        Assert.NotNull(button.callback);
+        Assert.Equal(nameof(UIButton.onClick), button.callback!.Method.Name);
+
+        Host.Tap(UiTestScene.Centre);
+        Host.Step(0.25f);
+        Assert.True(button.finished);
+        Assert.Equal(0, _fired);
+
+        button.playSwoosh();
+        Assert.Equal(1, _scene.Plays("SwooshMedium"));
+    }
+
+    [Fact]
+    public void SingleButton_LoadsItsSceneOnRelease()
+    {
+        var loaded = 0;
+        Host.Scenes.Catalog.Register("Next", _ => loaded++);
+        _scene.Ui("Play", o =>
+        {
+            o.AddComponent<Image>();
+            o.AddComponent<SingleButton>().sceneName = "Next";
+        });
+
+        Host.PointerDown(UiTestScene.Centre);
+        Assert.Equal(0, loaded);
+        Host.PointerUp(UiTestScene.Centre);
+        Host.StepFrames(1);
+
+        Assert.Equal(1, loaded);
+        Assert.Equal("Next", Host.Scenes.ActiveScene.Name);
+    }
+}

@@ -53,6 +53,35 @@ public static class Loudness
         return full - small;
     }
 
+    /// <summary>
+    /// The loudest 400 ms of a clip within one band (fourth-order edges at <paramref name="lowHz"/>
+    /// and <paramref name="highHz"/>), in LUFS: for comparing two sounds where they overlap, since a
+    /// sound is hidden by another mostly in the band they share.
+    /// </summary>
+    public static double BandShortTermMax(AudioClip clip, double lowHz, double highHz, float gain = 1f, bool loop = false)
+    {
+        if (lowHz <= 0 || highHz <= lowHz)
+        {
+            throw new ArgumentOutOfRangeException(nameof(highHz), "The band must run upwards from above 0 Hz.");
+        }
+
+        var rate = clip.SampleRate;
+        Section[] edges = [Section.HighPass(rate, lowHz), Section.HighPass(rate, lowHz), Section.LowPass(rate, highHz), Section.LowPass(rate, highHz)];
+        var band = Mono(clip);
+        for (var i = 0; i < band.Length; i++)
+        {
+            double x = band[i];
+            for (var k = 0; k < edges.Length; k++)
+            {
+                x = edges[k].Process(x);
+            }
+
+            band[i] = (float)x;
+        }
+
+        return ShortTermMax(band, rate, gain, loop);
+    }
+
     /// <summary>The gain that brings a clip's short-term loudness to <paramref name="targetLufs"/>.</summary>
     public static float GainFor(AudioClip clip, double targetLufs, bool loop = false)
     {
@@ -213,6 +242,23 @@ public static class Loudness
                 _b0 = (1 + cos) / 2 / a0,
                 _b1 = -(1 + cos) / a0,
                 _b2 = (1 + cos) / 2 / a0,
+                _a1 = -2 * cos / a0,
+                _a2 = (1 - alpha) / a0,
+            };
+        }
+
+        // A Butterworth low-pass (the cookbook form).
+        public static Section LowPass(int rate, double hz)
+        {
+            var w0 = 2 * Math.PI * Math.Min(hz, rate * 0.45) / rate;
+            var cos = Math.Cos(w0);
+            var alpha = Math.Sin(w0) / (2 * 0.7071067811865476);
+            var a0 = 1 + alpha;
+            return new Section
+            {
+                _b0 = (1 - cos) / 2 / a0,
+                _b1 = (1 - cos) / a0,
+                _b2 = (1 - cos) / 2 / a0,
                 _a1 = -2 * cos / a0,
                 _a2 = (1 - alpha) / a0,
             };

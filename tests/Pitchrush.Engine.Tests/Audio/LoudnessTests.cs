@@ -75,6 +75,16 @@ public class LoudnessTests
     }
 
     [Fact]
+    public void BandLoudness_KeepsTheBand_AndDropsTheRest()
+    {
+        var inside = Sine(600, 1, 32000);
+        Assert.InRange(Loudness.ShortTermMax(inside) - Loudness.BandShortTermMax(inside, 250, 1000), -0.5, 1.5);
+        Assert.True(Loudness.BandShortTermMax(Sine(4000, 1, 32000), 250, 1000) < Loudness.ShortTermMax(Sine(4000, 1, 32000)) - 30);
+        Assert.True(Loudness.BandShortTermMax(Sine(60, 1, 32000), 250, 1000) < Loudness.ShortTermMax(Sine(60, 1, 32000)) - 30);
+        Assert.Throws<ArgumentOutOfRangeException>(() => Loudness.BandShortTermMax(inside, 1000, 250));
+    }
+
+    [Fact]
     public void GainFor_BringsAClipToATarget()
     {
         var clip = Sine(997, 1, 32000, 0.3f);

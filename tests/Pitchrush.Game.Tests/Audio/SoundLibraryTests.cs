@@ -142,6 +142,21 @@ public class SoundLibraryTests
         }
     }
 
+    // The menu tune is thickest from 250 Hz to 1 kHz (bass, piano, lead), just where the presses sit:
+    // there too they must rise above its loudest moments.
+    [Theory]
+    [InlineData("ButtonDown")]
+    [InlineData("ButtonUp")]
+    [InlineData("DragPlayer")]
+    [InlineData("DropPlayer")]
+    public void Presses_RiseAboveTheMusic_InTheBandTheyShare(string name)
+    {
+        var recipe = Library.All.Single(r => r.Name == name);
+        var music = Loudness.BandShortTermMax(Library["Music"], 250, 1000, 1f, loop: true);
+        var press = Loudness.BandShortTermMax(Library[name], 250, 1000, recipe.Volume);
+        Assert.True(press - music >= 3, $"{name}: {press - music:0.0} LU over the music between 250 Hz and 1 kHz");
+    }
+
     private static double Played(string name)
     {
         var recipe = Library.All.Single(r => r.Name == name);

@@ -4,7 +4,8 @@ using Pitchrush.Engine.Audio;
 using Pitchrush.Engine.Core;
 using Pitchrush.Game.Audio;
 
-// Renders every game sound to a WAV file and prints a table of numbers to check them by.
+// Renders every game sound to a WAV file, as the game plays it (its recipe volume applied), and
+// prints a table of numbers to check the sounds and the mix by.
 // --times first renders each recipe alone (cold, as at start-up) and prints what each one costs.
 var times = args.Contains("--times");
 var rest = args.Where(a => a != "--times").ToArray();

@@ -3,6 +3,7 @@ using Pitchrush.Engine.Platform;
 using Pitchrush.Game.Coins;
 using Pitchrush.Game.Data;
 using Pitchrush.Game.Menus;
+using Pitchrush.Game.Teams;
 
 namespace Pitchrush.Game.Tests.Data;
 
@@ -40,6 +41,7 @@ internal sealed class GameTestData : IDisposable
     {
         XmlSerializationService.ResetInstance();
         TeamsService.ResetInstance();
+        EditTeamService.ResetInstance();
         TournamentService.ResetInstance();
         LocalizationService.ResetInstance();
         PlayerColorsService.ResetInstance();

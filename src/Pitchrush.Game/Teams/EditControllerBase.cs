@@ -17,6 +17,9 @@ public abstract class EditControllerBase : MenuPage
     /// <summary>Another page follows this one for a new team.</summary>
     protected virtual bool HasNextEdit => true;
 
+    /// <summary>The header's back and next may act now.</summary>
+    protected virtual bool CanLeave => true;
+
     protected static EditTeamService Editing => EditTeamService.Instance;
 
     public override void Activate(bool jump)
@@ -45,7 +48,7 @@ public abstract class EditControllerBase : MenuPage
     /// <summary>Leaves the page without storing anything.</summary>
     public void BackButton_Clicked()
     {
-        if (!IsCurrentPage)
+        if (!IsCurrentPage || !CanLeave)
             return;
         MainUI.Instance?.Fire(Editing.IsNewTeam ? MainUI.Trigger.GotoEditPrev : MainUI.Trigger.GotoTeamSelection);
     }
@@ -53,7 +56,7 @@ public abstract class EditControllerBase : MenuPage
     /// <summary>Writes this page's part into the edited team, stores it when due, and moves on.</summary>
     public void NextButton_Clicked()
     {
-        if (!IsCurrentPage)
+        if (!IsCurrentPage || !CanLeave)
             return;
         ApplyChanges();
         if (Editing.IsNewTeam)

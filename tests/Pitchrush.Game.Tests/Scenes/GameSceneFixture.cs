@@ -16,10 +16,8 @@ internal sealed class GameSceneFixture : IDisposable
         _data = new GameTestData(seed: seed);
         Host = new HeadlessHost();
         Host.MakeCurrent();
-        GameController.userTeamModel = default;
-        GameController.opponentTeamModel = default;
         GameController.userRank = userRank;
-        GameScene.Register(Host.Scenes.Catalog, standalone: true);
+        GameSetup.Install(Host, new LaunchOptions { Scene = GameScene.Name }, new GameSetupOptions { StandaloneMatch = true, StartServices = false });
         Host.Scenes.LoadScene(GameScene.Name);
         Rng.Seed(seed);
     }
@@ -29,9 +27,7 @@ internal sealed class GameSceneFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        GameController.instance = null;
-        GameController.teamSkills = null;
-        GameController.userRank = 0;
+        GameSetup.ResetStatics();
         Time.TimeScale = 1f;
         _data.Dispose();
     }

@@ -9,6 +9,7 @@ using Pitchrush.Game.Match;
 using Pitchrush.Game.Menus;
 using Pitchrush.Game.Scenes;
 using Pitchrush.Game.Services;
+using Pitchrush.Game.Teams;
 
 namespace Pitchrush.Game;
 
@@ -102,6 +103,12 @@ public static class GameSetup
         Audience.playUrge = false;
         Team.newPlayerID = 0;
         GameLinks.reset();
+
+        TournamentRankingController.Instance = null;
+        TournamentRankingController.HasStartedGame = false;
+        TournamentRankingController.newPlayerID = 0;
+        TeamSelectionController.Instance = null;
+        TeamSelectionController.Editing = null;
 
         CutScene.instance = null;
         CutScene.bribery = false;

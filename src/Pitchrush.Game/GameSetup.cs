@@ -104,6 +104,12 @@ public static class GameSetup
         Team.newPlayerID = 0;
         GameLinks.reset();
 
+        TournamentRankingController.Instance = null;
+        TournamentRankingController.HasStartedGame = false;
+        TournamentRankingController.newPlayerID = 0;
+        TeamSelectionController.Instance = null;
+        TeamSelectionController.Editing = null;
+
         CutScene.instance = null;
         CutScene.bribery = false;
         FinalGameScene.Instance = null;

@@ -7,7 +7,7 @@ namespace Pitchrush.Game.Teams;
 /// Keeps the team the editor works on, from its first page to the store into the catalogue. A new team
 /// goes through every page before it is stored; an existing team is stored by each page's confirm.
 /// </summary>
-public sealed class EditTeamService
+public sealed class EditTeamService : ITeamEditing
 {
     /// <summary>Longest team name kept; a longer one is cut so that cards, banners and ladder rows stay readable.</summary>
     public const int MaxNameLength = 40;

@@ -25,7 +25,7 @@ public sealed class EditFlagPage : IMenuPageBuilder
         controller.SnapScrollRect = snap;
         controller.ItemsContainer = content;
         controller.Breadcrumb = Dots(page, Anchor.Bottom, new Vector2(0f, 70f));
-        controller.IconAtlas = Atlas("EditorFlags", "flag_", new Vector2(96f, 64f));
+        controller.IconAtlas = MenuPageParts.Flags();
 
         controller.ItemsGroupTemplate = parent => Template(parent, "FlagPage", obj =>
         {

@@ -19,8 +19,8 @@ internal static class EditorPageParts
     public const float HeaderHeight = 180f;
 
     public static readonly EngineColor Sky = new(0.55f, 0.8f, 0.96f);
-    public static readonly EngineColor Ink = new(0.16f, 0.2f, 0.32f);
-    public static readonly EngineColor Faint = new(0.16f, 0.2f, 0.32f, 0.45f);
+    public static readonly EngineColor Ink = MenuPageParts.Ink;
+    public static readonly EngineColor Faint = MenuPageParts.Ink with { A = 0.45f };
 
     /// <summary>A full-screen page that fades in and out; it starts active so its controller wakes and hides it.</summary>
     public static SceneObject Page(MenuPageContext context, string name, out TweenableCanvasGroupFadeIn visible)
@@ -33,45 +33,32 @@ internal static class EditorPageParts
         return page;
     }
 
-    /// <summary>The page's header: back on the left, the title, next (continue or confirm) on the right.</summary>
+    /// <summary>
+    /// The page's header: the menus' title bar with its back button, and a next button on the right that
+    /// shows continue (a new team, page after page) or confirm (one page of a stored team).
+    /// </summary>
     public static HeaderController Header(SceneObject page, string titleKey)
     {
-        var bar = UiBuild.Image(page, "Header", "panel_header", Anchor.Top, Vector2.Zero, new Vector2(0f, HeaderHeight));
-        bar.RectTransform.Set(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, HeaderHeight));
-        bar.RaycastTarget = true;
-        var header = bar.SceneObject.AddComponent<HeaderController>();
-
-        var title = UiBuild.Label(bar.SceneObject, "Title", "", 72, Anchor.Center, new Vector2(0f, 6f), new Vector2(1000f, 120f), Ink);
-        header.LocalizedText = title.SceneObject.AddComponent<LocalizedText>();
-        header.TextId = titleKey;
-
-        var back = RoundButton(bar.SceneObject, "Back", "button_round_orange", "icon_back", Anchor.Left, new Vector2(110f, 0f));
-        back.headerController = header;
-        back.clickState = UIButton.ClickState.back;
-
-        var glow = UiBuild.Image(bar.SceneObject, "NextGlow", "frame_glow", Anchor.Right, new Vector2(-110f, 0f), new Vector2(210f), pivot: Anchor.Center);
+        var header = MenuPageParts.Header(page, titleKey, MainUI.Trigger.GotoTeamSelection);
+        var glow = UiBuild.Image(page, "NextGlow", "frame_glow", Anchor.TopRight, new Vector2(-115f, -105f), new Vector2(230f), pivot: Anchor.Center);
+        glow.Alpha = 0f;
         var highlight = glow.SceneObject.AddComponent<TweenableFadeIn>();
         highlight.Timing = new Tweenable.TimingInfo(0f, 0.3f);
         header.HighlightTweenable = highlight;
 
-        var next = RoundButton(bar.SceneObject, "Next", "button_round_green", null, Anchor.Right, new Vector2(-110f, 0f));
-        next.headerController = header;
-        next.clickState = UIButton.ClickState.next;
+        var next = MenuPageParts.RoundButton(page, "NextButton", "button_round_green", "icon_next", Anchor.TopRight, new Vector2(-40f, -30f), 150f,
+            header.NextButton_Clicked);
+        var face = next.face!;
+        var continueIcon = next.icon!;
+        var icons = UiBuild.Panel(face, "Icons");
+        continueIcon.Transform.SetParent(icons.Transform, false);
+        var confirmIcon = UiBuild.Image(icons, "Confirm", "icon_check", Anchor.Center, Vector2.Zero, new Vector2(150f * 0.55f), preserveAspect: true);
+        next.icon = icons;
         header.NextButton = next.SceneObject;
-        header.ConfirmGraphic = UiBuild.Image(next.SceneObject, "Confirm", "icon_check", Anchor.Center, Vector2.Zero, new Vector2(96f), preserveAspect: true).SceneObject;
-        header.ContinueGraphic = UiBuild.Image(next.SceneObject, "Continue", "icon_next", Anchor.Center, Vector2.Zero, new Vector2(96f), preserveAspect: true).SceneObject;
-        next.icon = header.ContinueGraphic;
+        header.ContinueGraphic = continueIcon;
+        header.ConfirmGraphic = confirmIcon.SceneObject;
         header._NextButtonMode = HeaderController.NextButtonMode.Continue;
         return header;
-    }
-
-    public static UIButton RoundButton(SceneObject parent, string name, string face, string? icon, Anchor anchor, Vector2 position, float size = 150f)
-    {
-        var obj = UiBuild.Button(parent, name, face, anchor, position, new Vector2(size), icon, pivot: Anchor.Center);
-        var button = obj.AddComponent<UIButton>();
-        button.face = obj;
-        button.icon = obj.Transform.Find("Icon")?.SceneObject;
-        return button;
     }
 
     /// <summary>Page dots in a row; the active one shows the bright dot.</summary>
@@ -81,7 +68,7 @@ internal static class EditorPageParts
         var dots = row.AddComponent<BreadcrumbController>();
         row.AddComponent<RowLayout>().Spacing = 52f;
         dots.ItemsContainer = row;
-        dots.ItemTemplate = new Prefab("Dot", root =>
+        dots.ItemTemplate = Prefab.UI("Dot", root =>
         {
             UiBuild.Image(root, "On", "dot_on", Anchor.Center, Vector2.Zero, new Vector2(36f));
             // The page shown has the big dot; the others shrink.

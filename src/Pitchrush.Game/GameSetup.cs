@@ -9,6 +9,7 @@ using Pitchrush.Game.Match;
 using Pitchrush.Game.Menus;
 using Pitchrush.Game.Scenes;
 using Pitchrush.Game.Services;
+using Pitchrush.Game.Teams;
 
 namespace Pitchrush.Game;
 
@@ -103,6 +104,12 @@ public static class GameSetup
         Team.newPlayerID = 0;
         GameLinks.reset();
 
+        TournamentRankingController.Instance = null;
+        TournamentRankingController.HasStartedGame = false;
+        TournamentRankingController.newPlayerID = 0;
+        TeamSelectionController.Instance = null;
+        TeamSelectionController.Editing = null;
+
         CutScene.instance = null;
         CutScene.bribery = false;
         FinalGameScene.Instance = null;
@@ -127,6 +134,7 @@ public static class GameSetup
 
         XmlSerializationService.ResetInstance();
         TeamsService.ResetInstance();
+        EditTeamService.ResetInstance();
         TournamentService.ResetInstance();
         LocalizationService.ResetInstance();
         PlayerColorsService.ResetInstance();

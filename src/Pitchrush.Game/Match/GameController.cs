@@ -83,6 +83,7 @@ public partial class GameController : Component
     public ICutSceneDirector? director;
 
     private State _state;
+    private bool resultApplied;
 
     public State state => _state;
 
@@ -291,12 +292,26 @@ public partial class GameController : Component
 
     public void OnGameFinishedAndAdWatched()
     {
-        if (!enteredFromMenus() || ranking is null)
+        // Several ways lead out of the final scene; the tournament counts the match once.
+        if (resultApplied || !enteredFromMenus() || ranking is null)
             return;
+        resultApplied = true;
         ranking.setRanking();
         if (ranking.UserRank < 0)
             return;
         markTournamentStarted();
+    }
+
+    /// <summary>
+    /// The match ends without counting for the tournament (finished offline): the ladder opens as it was
+    /// and the next match can be started.
+    /// </summary>
+    public void OnGameLeftWithoutResult()
+    {
+        if (resultApplied)
+            return;
+        gameCompleted = false;
+        GameLinks.clearStartedGame?.Invoke();
     }
 
     public static void pauseGame()

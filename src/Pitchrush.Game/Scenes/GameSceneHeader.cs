@@ -122,7 +122,7 @@ internal static class GameSceneHeader
     }
 
     /// <summary>The flags of every country, by their sprite names "flag_" + key.</summary>
-    private static SpriteAtlas flagAtlas()
+    internal static SpriteAtlas flagAtlas()
     {
         var atlas = new SpriteAtlas("Flags");
         foreach (var resource in new SvgFileArtProvider().ResourceNames())

@@ -1,0 +1,48 @@
+using Pitchrush.Engine.Core;
+using Pitchrush.Engine.Tweening;
+using Pitchrush.Game.Ui;
+
+namespace Pitchrush.Game.Menus;
+
+/// <summary>A yes/no dialog: pages open it and listen to <see cref="UserResponded"/> (true = confirmed).</summary>
+public class DialogController : Component, IUIButtonTarget
+{
+    public Tweenable? VisibleTweenable;
+
+    public event Action<bool>? UserResponded;
+
+    /// <summary>The dialog is on screen (or on its way there).</summary>
+    public bool IsOpen => SceneObject.ActiveSelf && VisibleTweenable is not { IsHiding: true };
+
+    public void Activate(bool jump)
+    {
+        SceneObject.SetActive(true);
+        VisibleTweenable?.Show(jump);
+    }
+
+    public void Deactivate(bool jump)
+    {
+        if (VisibleTweenable is { } tweenable)
+            tweenable.Hide(jump).OnComplete(() => SceneObject.SetActive(false));
+        else
+            SceneObject.SetActive(false);
+    }
+
+    public void ConfirmButton_Clicked() => Respond(true);
+
+    public void CancelButton_Clicked() => Respond(false);
+
+    public void OnUIButtonClick(UIButton button)
+    {
+        if (button.clickState == UIButton.ClickState.confirm)
+            ConfirmButton_Clicked();
+        else if (button.clickState == UIButton.ClickState.cancel)
+            CancelButton_Clicked();
+    }
+
+    private void Respond(bool confirmed)
+    {
+        UserResponded?.Invoke(confirmed);
+        Deactivate(false);
+    }
+}

@@ -1,0 +1,26 @@
+using Pitchrush.Engine.Core;
+using Pitchrush.Game.Services;
+
+namespace Pitchrush.Game.Menus;
+
+/// <summary>The intro scene's start: the outside services and the privacy record, then the menus 0.25 s later.</summary>
+public class Intro : Component
+{
+    public const float StartpageDelay = 0.25f;
+
+    /// <summary>Starts the outside services in their order, then reads or creates the privacy record.</summary>
+    public static void Boot() => GameSetup.StartServices();
+
+    public void loadStartpage() => TamsuSceneManager.Instance.Load("UI", false, false);
+
+    /// <summary>The application was paused (true) or resumed (false).</summary>
+    public void OnApplicationPause(bool isPaused) => AdNetworkService.Pause(isPaused);
+
+    protected override void Start()
+    {
+        Boot();
+        Scheduler.Delay(StartpageDelay, loadStartpage, this);
+    }
+
+    protected override void OnDestroy() => Scheduler.Cancel(this);
+}

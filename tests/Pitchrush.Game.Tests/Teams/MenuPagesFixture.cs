@@ -1,0 +1,81 @@
+using System.Numerics;
+using Pitchrush.Engine.Core;
+using Pitchrush.Engine.Hosting;
+using Pitchrush.Engine.UI;
+using Pitchrush.Game.Coins;
+using Pitchrush.Game.Menus;
+using Pitchrush.Game.Scenes;
+using Pitchrush.Game.Teams;
+using Pitchrush.Game.Tests.Data;
+
+namespace Pitchrush.Game.Tests.Teams;
+
+/// <summary>
+/// The team selection and ranking pages as their builders make them, on a headless 1280x720 screen with the
+/// menu's state machine, a yes/no dialog and the coin account around them.
+/// </summary>
+internal sealed class MenuPagesFixture : IDisposable
+{
+    private readonly GameTestData _data;
+
+    public MenuPagesFixture(int seed = 1234)
+    {
+        _data = new GameTestData(seed: seed);
+        Host = new HeadlessHost();
+        Host.MakeCurrent();
+        Host.Screen.Width = 1280;
+        Host.Screen.Height = 720;
+        UiSystems.Ensure(Host);
+        PrivacySettings.data.hideTutorial = true;
+
+        var canvas = UiBuild.ScreenCanvas("MenuCanvas", 20);
+        canvas.SetActive(false);
+        var menu = new SceneObject("MainUI").AddComponent<MainUI>();
+        var pages = UiBuild.Panel(canvas, "Pages");
+        Dialog = UiBuild.Panel(canvas, "Dialog").AddComponent<DialogController>();
+        var status = CoinPanels.CreateStatus(canvas);
+        var account = new SceneObject("Credits").AddComponent<CreditService>();
+        account.CreditStatus = status;
+        var context = new MenuPageContext(menu, pages, Dialog, status);
+        new TeamSelectionPageBuilder().Build(context);
+        new TournamentRankingPageBuilder().Build(context);
+        canvas.SetActive(true);
+        Menu = menu;
+        Host.StepFrames(2);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public MainUI Menu { get; }
+
+    public DialogController Dialog { get; }
+
+    public TeamSelectionController Selection => TeamSelectionController.Instance!;
+
+    public SnapScrollRectController Carousel => Selection.SnapScrollRect!;
+
+    public static Vector2 Middle => new(640f, 360f);
+
+    /// <summary>Where an object is on the screen.</summary>
+    public static Vector2 At(SceneObject obj) => obj.RectTransform!.ScreenRect.Center;
+
+    public void Tap(SceneObject obj) => Host.Tap(At(obj));
+
+    /// <summary>Swipes the carousel by one card width (negative: to the next card on the right).</summary>
+    public void SwipeCarousel(int cards)
+    {
+        var from = Middle + new Vector2(0f, 40f);
+        Host.Swipe(from, from + new Vector2(-cards * 180f, 0f), 0.15f);
+    }
+
+    /// <summary>Runs until the carousel is at rest with its play or add button up.</summary>
+    public void Settle() => Assert.True(Host.RunUntil(() => !Carousel.IsMoving && !Selection.PlayButtonTweenable!.IsTweening, 5f));
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        GameSetup.ResetStatics();
+        Time.TimeScale = 1f;
+        _data.Dispose();
+    }
+}

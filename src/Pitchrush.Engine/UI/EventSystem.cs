@@ -111,6 +111,23 @@ public sealed class EventSystem : IFrameSystem
         return results;
     }
 
+    /// <summary>Every hittable element as the screen stands now, in draw order (the last one is drawn on top).</summary>
+    public void CollectHittable(List<Graphic> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        if (_host is null)
+            return;
+        _raycaster.Rebuild(_host);
+        _raycaster.CollectTargets(into);
+    }
+
+    /// <summary>
+    /// The top-most element under a screen point among those the last <see cref="CollectHittable"/> (or this
+    /// frame's pointer pass) found, without collecting them again.
+    /// </summary>
+    public Graphic? HitAmongCollected(Vector2 screenPoint) => _raycaster.Raycast(screenPoint)?.Graphic;
+
     /// <summary>Makes an element the selected one (null clears the selection), telling both sides.</summary>
     public void SetSelected(SceneObject? obj)
     {

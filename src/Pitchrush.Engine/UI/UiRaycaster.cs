@@ -35,6 +35,13 @@ internal sealed class UiRaycaster
         }
     }
 
+    /// <summary>The collected elements in draw order.</summary>
+    public void CollectTargets(List<Graphic> into)
+    {
+        for (var i = 0; i < _targets.Count; i++)
+            into.Add(_targets[i].Graphic);
+    }
+
     /// <summary>Every element under the point, top-most first.</summary>
     public void RaycastAll(Vector2 point, List<RaycastResult> results)
     {

@@ -34,6 +34,12 @@ public sealed class AutoPlayer : IFrameSystem
     /// <summary>Before the input system reads the queue, so a step fed now is seen in this very frame.</summary>
     public int Order => -10;
 
+    /// <summary>True while a gesture is being fed.</summary>
+    public bool IsGesturing => _gesture.IsRunning;
+
+    /// <summary>When off the bot starts nothing new (a gesture that runs is finished); another bot has the finger.</summary>
+    public bool Enabled { get; set; } = true;
+
     /// <summary>Taps and swipes fed so far (diagnostics, tests).</summary>
     public int Gestures { get; private set; }
 
@@ -51,6 +57,12 @@ public sealed class AutoPlayer : IFrameSystem
         if (_gesture.IsRunning)
         {
             _gesture.Feed(feed);
+            return;
+        }
+
+        if (!Enabled)
+        {
+            _situation = null;
             return;
         }
 

@@ -4,50 +4,112 @@ using Pitchrush.Engine.Input;
 namespace Pitchrush.Game.Bots;
 
 /// <summary>
-/// One finger gesture fed into the input over frames: press at the start, one move a frame along the
-/// straight line, release at the end. A tap is a gesture without moves. Reused, so the bot allocates nothing.
+/// One finger gesture (or key press, or typed text) fed into the input over frames, one step a frame: a tap
+/// is press then release; a swipe presses, moves along the straight line one move a frame and releases at
+/// the end; a long press holds still before the release; a double tap is two taps with frames between.
+/// The steps live in a reused list, so a bot that keeps gesturing allocates nothing.
 /// </summary>
 public sealed class BotGesture
 {
-    private Vector2 _from;
-    private Vector2 _to;
-    private int _moves;
-    private int _step = -1;
-
-    /// <summary>Frames until the gesture has fed its release.</summary>
-    public bool IsRunning => _step >= 0;
-
-    public void StartTap(Vector2 at) => Start(at, at, 0);
-
-    public void StartSwipe(Vector2 from, Vector2 to, int moveFrames) => Start(from, to, Math.Max(1, moveFrames));
-
-    private void Start(Vector2 from, Vector2 to, int moves)
+    private enum StepKind
     {
-        _from = from;
-        _to = to;
-        _moves = moves;
-        _step = 0;
+        Down,
+        Move,
+        Up,
+        Wait,
+        KeyDown,
+        KeyUp,
+        Type,
     }
 
-    /// <summary>Feeds this frame's part of the gesture.</summary>
+    private readonly record struct Step(StepKind Kind, Vector2 At, KeyCode Key = KeyCode.None, string? Text = null);
+
+    private readonly List<Step> _steps = [];
+    private int _next = -1;
+
+    /// <summary>Frames until the gesture has fed its last step.</summary>
+    public bool IsRunning => _next >= 0;
+
+    public void StartTap(Vector2 at)
+    {
+        Begin();
+        Tap(at);
+    }
+
+    public void StartSwipe(Vector2 from, Vector2 to, int moveFrames)
+    {
+        Begin();
+        _steps.Add(new Step(StepKind.Down, from));
+        var moves = Math.Max(1, moveFrames);
+        for (var i = 1; i <= moves; i++)
+            _steps.Add(new Step(StepKind.Move, Vector2.Lerp(from, to, (float)i / moves)));
+        _steps.Add(new Step(StepKind.Up, to));
+    }
+
+    /// <summary>Presses, holds still for <paramref name="holdFrames"/> frames, releases.</summary>
+    public void StartLongPress(Vector2 at, int holdFrames)
+    {
+        Begin();
+        _steps.Add(new Step(StepKind.Down, at));
+        for (var i = 0; i < holdFrames; i++)
+            _steps.Add(new Step(StepKind.Wait, at));
+        _steps.Add(new Step(StepKind.Up, at));
+    }
+
+    /// <summary>Two taps with <paramref name="gapFrames"/> frames between the first release and the second press.</summary>
+    public void StartDoubleTap(Vector2 at, int gapFrames)
+    {
+        Begin();
+        Tap(at);
+        for (var i = 0; i < gapFrames; i++)
+            _steps.Add(new Step(StepKind.Wait, at));
+        Tap(at);
+    }
+
+    /// <summary>Presses and releases a key over two frames.</summary>
+    public void StartKey(KeyCode key)
+    {
+        Begin();
+        _steps.Add(new Step(StepKind.KeyDown, default, key));
+        _steps.Add(new Step(StepKind.KeyUp, default, key));
+    }
+
+    /// <summary>Types a text in one frame, as a keyboard would.</summary>
+    public void StartTyping(string text)
+    {
+        Begin();
+        _steps.Add(new Step(StepKind.Type, default, Text: text));
+    }
+
+    /// <summary>Feeds this frame's step of the gesture.</summary>
     public void Feed(InputFeed feed)
     {
-        if (_step < 0)
+        if (_next < 0)
             return;
-        if (_step == 0)
-            feed.PointerDown(_from.X, _from.Y);
-        else if (_step <= _moves)
+        var step = _steps[_next++];
+        switch (step.Kind)
         {
-            var p = Vector2.Lerp(_from, _to, (float)_step / _moves);
-            feed.PointerMove(p.X, p.Y);
-        }
-        else
-        {
-            feed.PointerUp(_to.X, _to.Y);
-            _step = -1;
-            return;
+            case StepKind.Down: feed.PointerDown(step.At.X, step.At.Y); break;
+            case StepKind.Move: feed.PointerMove(step.At.X, step.At.Y); break;
+            case StepKind.Up: feed.PointerUp(step.At.X, step.At.Y); break;
+            case StepKind.KeyDown: feed.KeyDown(step.Key); break;
+            case StepKind.KeyUp: feed.KeyUp(step.Key); break;
+            case StepKind.Type: feed.Type(step.Text!); break;
         }
 
-        _step++;
+        if (_next >= _steps.Count)
+            _next = -1;
+    }
+
+    private void Begin()
+    {
+        _steps.Clear();
+        _next = 0;
+    }
+
+    private void Tap(Vector2 at)
+    {
+        _steps.Add(new Step(StepKind.Down, at));
+        _steps.Add(new Step(StepKind.Up, at));
     }
 }

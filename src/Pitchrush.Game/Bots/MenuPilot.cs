@@ -27,6 +27,12 @@ public sealed class MenuPilot : IFrameSystem
 
     public int Order => -11;
 
+    /// <summary>True while a gesture is being fed.</summary>
+    public bool IsGesturing => _gesture.IsRunning;
+
+    /// <summary>When off the bot starts nothing new (a gesture that runs is finished); another bot has the finger.</summary>
+    public bool Enabled { get; set; } = true;
+
     /// <summary>Carousel index of the card to play with (1 is the first team card behind the add card).</summary>
     public int TeamCardIndex { get; set; } = -1;
 
@@ -54,7 +60,7 @@ public sealed class MenuPilot : IFrameSystem
             _gesture.Feed(feed);
             return;
         }
-        if (Done || next() is not { } target)
+        if (!Enabled || Done || next() is not { } target)
         {
             _situation = null;
             return;

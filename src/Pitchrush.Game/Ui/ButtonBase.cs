@@ -81,8 +81,6 @@ public class ButtonBase : Component, IPointerDownHandler, IPointerExitHandler, I
         if (mouseIsDown || !finished || !enable)
             return;
         killTweens();
-        // A press always runs at normal speed, also on a paused screen.
-        Time.TimeScale = 1f;
         var swell = ScaleTo(face, new Vector3(PressedFaceScale), PressDuration, Ease.OutCubic);
         swell.OnComplete(() =>
         {
@@ -178,11 +176,14 @@ public class ButtonBase : Component, IPointerDownHandler, IPointerExitHandler, I
 
     public void setEnable(bool value) => enable = value;
 
-    // A missing part still takes its time, so the action fires on the same beat.
+    // A missing part still takes its time, so the action fires on the same beat. The press runs on real
+    // time, so it animates and fires on a paused screen too; setting the game's time scale to 1 instead
+    // would let a press that does not resume (the pause button again, a finger sliding off) run the match
+    // on behind its pause panel with the clock stopped.
     private Tween ScaleTo(SceneObject? part, Vector3 scale, float duration, Ease ease)
     {
         if (part is null)
-            return Tweens.Interval(duration).SetTarget(this);
-        return part.Transform.ScaleTo(scale, duration).SetEase(ease);
+            return Tweens.Interval(duration).SetTarget(this).SetUpdate(true);
+        return part.Transform.ScaleTo(scale, duration).SetEase(ease).SetUpdate(true);
     }
 }

@@ -148,19 +148,28 @@ public sealed class ButtonTests : IDisposable
     }
 
     [Fact]
-    public void APressOnAPausedScreen_SetsNormalSpeed_AndAnimatesAtOnce()
+    public void APressOnAPausedScreen_AnimatesAtOnceAndFires_AndLeavesTheGamePaused()
     {
         var button = Button<ButtonBase>();
         Time.TimeScale = 0f;
 
         Host.PointerDown(UiTestScene.Centre);
-        Assert.Equal(1f, Time.TimeScale);
         Host.StepFrames(1);
         Assert.True(button.face!.Transform.LocalScale.X > 1f);
+        Assert.Equal(0f, Time.TimeScale);
 
         Host.PointerUp(UiTestScene.Centre);
         Host.Step(0.25f);
         Assert.Equal(1, _fired);
+
+        // A press that slides off fires nothing and leaves the pause as it was.
+        Host.PointerDown(UiTestScene.Centre);
+        Host.PointerMove(UiTestScene.Centre + new Vector2(600f, 0f));
+        Host.PointerUp(UiTestScene.Centre + new Vector2(600f, 0f));
+        Host.Step(0.5f);
+        Assert.Equal(1, _fired);
+        Assert.Equal(0f, Time.TimeScale);
+        Time.TimeScale = 1f;
     }
 
     [Fact]

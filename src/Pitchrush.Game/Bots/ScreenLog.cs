@@ -1,0 +1,86 @@
+using Pitchrush.Engine.Core;
+using Pitchrush.Engine.Hosting;
+using Pitchrush.Game.Coins;
+using Pitchrush.Game.CutScenes;
+using Pitchrush.Game.Match;
+using Pitchrush.Game.Menus;
+
+namespace Pitchrush.Game.Bots;
+
+/// <summary>
+/// Names the screen that shows each frame ("UI/TeamSelection", "Game/play", "Game/foul/bribery", ...) and
+/// keeps every name seen with how many frames it showed, so a long run can tell which screens it went through.
+/// </summary>
+public sealed class ScreenLog : IFrameSystem
+{
+    private readonly Dictionary<string, int> _seen = new(StringComparer.Ordinal);
+    private string _current = "";
+
+    public FramePhase Phase => FramePhase.Late;
+
+    public int Order => 150;
+
+    /// <summary>Every screen seen so far with the frames it showed.</summary>
+    public IReadOnlyDictionary<string, int> Seen => _seen;
+
+    /// <summary>The screen of the last frame.</summary>
+    public string Current => _current;
+
+    /// <summary>Raised when the screen changes, with the new one's name.</summary>
+    public event Action<string>? Changed;
+
+    public static ScreenLog AddTo(GameHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        return host.GetSystem<ScreenLog>() ?? host.AddSystem(new ScreenLog());
+    }
+
+    public void Run(GameHost host)
+    {
+        var name = NameOf(host);
+        _seen[name] = _seen.TryGetValue(name, out var n) ? n + 1 : 1;
+        if (name == _current)
+            return;
+        _current = name;
+        Changed?.Invoke(name);
+    }
+
+    /// <summary>The name of what the host shows now: the top scene, then its page, scene or panel.</summary>
+    public static string NameOf(GameHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        if (CreditsTradePanel.Instance is { } trade && SceneObject.IsAlive(trade) && trade.SceneObject.ActiveInHierarchy)
+            return "Coins/trade";
+        if (GameController.instance is { } c && SceneObject.IsAlive(c) && c.SceneObject.Scene is { IsLoaded: true })
+            return "Game/" + matchScreen(c);
+        if (TutorialScene.instance is { } tutorial && tutorial.SceneObject.ActiveInHierarchy)
+            return "UI/Tutorial";
+        if (MainUI.Instance is { } menu)
+            return "UI/" + menu.CurrentState;
+        var scenes = host.Scenes.LoadedScenes;
+        return scenes.Count > 0 ? scenes[^1].Name : "-";
+    }
+
+    private static string matchScreen(GameController c)
+    {
+        if (GameHeader.instance?.pausePanel is { ActiveInHierarchy: true })
+            return "pause";
+        if (CutScene.instance is { } d && SceneObject.IsAlive(d))
+        {
+            if (d.stadionScene is { } s && s.SceneObject.ActiveInHierarchy)
+                return "walk-in";
+            if (d.finalGameScene is { } f && f.SceneObject.ActiveInHierarchy)
+                return f.pausePanel is { } p && p.SceneObject.ActiveInHierarchy ? "final/paused" : "final";
+            if (d.foulScene is { } foul && foul.SceneObject.ActiveInHierarchy)
+                return foul.refereeBriberyPanel is { } b && b.SceneObject.ActiveInHierarchy ? "foul/bribery" : "foul";
+            if (d.goalScene is { } g && g.SceneObject.ActiveInHierarchy)
+                return "goal";
+            if (d.keeperScene is { } k && k.SceneObject.ActiveInHierarchy)
+                return "keeper";
+            if (d.finalWhistleScene is { } w && w.SceneObject.ActiveInHierarchy)
+                return "final-whistle";
+        }
+
+        return c.state.ToString();
+    }
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Pitchrush.Engine.Core;
+using Pitchrush.Engine.Hosting;
+using Pitchrush.Game.Match;
+using Pitchrush.Game.Tests.Scenes;
+using Pitchrush.Game.Ui;
+
+namespace Pitchrush.Game.Tests.Match;
+
+/// <summary>Pausing the real match through its buttons, including the presses a child makes by mistake.</summary>
+public sealed class PauseTests
+{
+    private static Vector2 At(HeadlessHost host, string button) =>
+        host.Scenes.ActiveScene.FindAll<ButtonBase>().Single(b => b.Name == button).SceneObject.RectTransform!.ScreenRect.Center;
+
+    [Fact]
+    public void Presses_that_do_not_resume_leave_the_match_paused_and_its_clock_and_pause_panel_agree()
+    {
+        using var f = new GameSceneFixture(seed: 4);
+        var host = f.Host;
+        Assert.True(host.RunUntil(() => GameController.instance is { state: GameController.State.play }, 30f));
+        host.Step(3f);
+        var clock = GameHeader.instance!.stopWatch!;
+        var panel = GameHeader.instance.pausePanel!;
+
+        host.Tap(At(host, "PauseButton"));
+        host.Step(0.5f);
+        Assert.True(panel.ActiveInHierarchy);
+        Assert.Equal(0f, Time.TimeScale);
+        var second = clock.currentSecond;
+
+        // The pause button once more, and the resume button pressed but left with the finger sliding off.
+        host.Tap(At(host, "PauseButton"));
+        host.Step(0.5f);
+        var resume = At(host, "ResumeButton");
+        host.Swipe(resume, resume + new Vector2(0f, 300f), 0.2f);
+        host.Step(3f);
+        Assert.True(panel.ActiveInHierarchy);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Equal(second, clock.currentSecond);
+
+        host.Tap(resume);
+        host.Step(3f);
+        Assert.False(panel.ActiveInHierarchy);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(clock.currentSecond > second, "the clock did not run on after the resume");
+    }
+}

@@ -36,6 +36,9 @@ internal sealed class MenuPagesFixture : IDisposable
         var status = CoinPanels.CreateStatus(canvas);
         var account = new SceneObject("Credits").AddComponent<CreditService>();
         account.CreditStatus = status;
+        account.TradePanel = CoinPanels.CreateTradePanel(canvas, status);
+        GameScene.Register(Host.Scenes.Catalog, standalone: false);
+        TamsuSceneManager.Instance.LoadStarted += () => Loads++;
         var context = new MenuPageContext(menu, pages, Dialog, status);
         new TeamSelectionPageBuilder().Build(context);
         new TournamentRankingPageBuilder().Build(context);
@@ -49,6 +52,11 @@ internal sealed class MenuPagesFixture : IDisposable
     public MainUI Menu { get; }
 
     public DialogController Dialog { get; }
+
+    /// <summary>Scene loads the scene manager has started.</summary>
+    public int Loads { get; private set; }
+
+    public TournamentRankingController Ranking => TournamentRankingController.Instance!;
 
     public TeamSelectionController Selection => TeamSelectionController.Instance!;
 

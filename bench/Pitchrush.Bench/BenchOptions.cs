@@ -2,15 +2,17 @@ using System.Globalization;
 
 namespace Pitchrush.Bench;
 
-/// <summary>The command line: <c>--matches N [--seed S]</c>.</summary>
-internal sealed record BenchOptions(int Matches, int Seed)
+/// <summary>The command line: <c>--matches N [--seed S]</c>, or <c>--tournament [--seed S] [--skill N]</c>.</summary>
+internal sealed record BenchOptions(int Matches, int Seed, bool Tournament = false, int Skill = -1)
 {
-    public const string Usage = "usage: Pitchrush.Bench --matches N [--seed S]";
+    public const string Usage = "usage: Pitchrush.Bench --matches N [--seed S] | --tournament [--seed S] [--skill N]";
 
     public static BenchOptions? Parse(string[] args, out string? error)
     {
         var matches = 1;
         var seed = 1;
+        var tournament = false;
+        var skill = -1;
         error = null;
         for (var i = 0; i < args.Length; i++)
         {
@@ -25,12 +27,25 @@ internal sealed record BenchOptions(int Matches, int Seed)
                     seed = s;
                     i++;
                     break;
+                case "--tournament":
+                    tournament = true;
+                    break;
+                case "--skill" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var k) && k is >= 1 and <= 4:
+                    skill = k;
+                    i++;
+                    break;
                 default:
                     error = $"bad argument '{args[i]}'{(value is null ? "" : $" '{value}'")}";
                     return null;
             }
         }
 
-        return new BenchOptions(matches, seed);
+        if (skill >= 0 && !tournament)
+        {
+            error = "--skill goes with --tournament";
+            return null;
+        }
+
+        return new BenchOptions(matches, seed, tournament, skill);
     }
 }

@@ -30,6 +30,18 @@ try
 {
     using (DataFolder.Use(dataFolder))
     using (DeviceLanguage.Use(SystemLanguage.English))
+    {
+        if (options.Tournament)
+        {
+            using var tournament = new TournamentRunner(options.Seed, options.Skill);
+            var result = tournament.Run();
+            Console.WriteLine(result.Summary);
+            return result.Won ? 0 : 1;
+        }
+    }
+
+    using (DataFolder.Use(dataFolder))
+    using (DeviceLanguage.Use(SystemLanguage.English))
     using (var runner = new MatchRunner())
     {
         var goals = 0;

@@ -91,6 +91,7 @@ public static class GameSetup
         GameController.userRankMax = 0;
         GameController.teamSkills = null;
         GameController.skillID = 0;
+        GameController.forcedSkillID = -1;
         GameController.instance = null;
         GameController.ranking = null;
         PassAssistant.currentPlayer = null;

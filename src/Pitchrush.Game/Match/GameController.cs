@@ -64,6 +64,9 @@ public partial class GameController : Component
     public static int skillID;
     public static GameController? instance;
 
+    /// <summary>A skill level that every match plays at instead of the place's (the bench's --skill); -1 for none.</summary>
+    public static int forcedSkillID = -1;
+
     /// <summary>The ranking page, when the menus are loaded (it registers itself).</summary>
     public static ITournamentRanking? ranking;
 
@@ -148,7 +151,7 @@ public partial class GameController : Component
         {
             var rank = TournamentService.Instance.GetTournament(userTeamModel.Id).UserRank;
             Log.Info("rank: " + rank);
-            skillID = skillForRank(rank);
+            skillID = forcedSkillID >= 0 ? forcedSkillID : skillForRank(rank);
         }
         else
         {

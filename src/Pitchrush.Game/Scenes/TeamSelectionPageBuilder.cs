@@ -28,7 +28,9 @@ public sealed class TeamSelectionPageBuilder : IMenuPageBuilder
         controller.VisibleTweenable = MenuPageParts.Fade(visible);
         var temp = UiBuild.Panel(visible, "Temp");
         var tempFade = MenuPageParts.Fade(temp);
-        temp.GetComponent<CanvasGroup>()!.Alpha = 1f;
+        var tempGroup = temp.GetComponent<CanvasGroup>()!;
+        tempGroup.Alpha = 1f;
+        tempGroup.BlocksRaycasts = true;
         tempFade._isShown = true;
         controller.TempVisibleTweenable = tempFade;
 
@@ -46,6 +48,11 @@ public sealed class TeamSelectionPageBuilder : IMenuPageBuilder
         var content = UiBuild.Box(strip, "Content", Anchor.Left, Vector2.Zero, new Vector2(CardWidth, CardHeight + 120f));
         scroll.Content = content.RectTransform;
         var snap = strip.AddComponent<SnapScrollRectController>();
+        // In cards per frame at the fixed menu rate: a swipe moves one card on, a fling glides on and is
+        // caught once it is slower than about a card a second.
+        snap.MoveByOneSpeed = 0.01f;
+        snap.SlowSpeed = 0.08f;
+        snap.SnapSpeed = 0.02f;
         snap.KeepDirectionWhenSnapping = true;
         controller.SnapScrollRect = snap;
         controller.ItemContainer = content;

@@ -64,15 +64,7 @@ public static class GameSetup
     }
 
     /// <summary>Starts the outside services once per run, in the order the intro starts them, then the privacy record.</summary>
-    public static void StartServices()
-    {
-        AdNetworkService.Boot();
-        SocialEventsService.Boot();
-        CampaignAnalyticsService.Boot();
-        AttributionService.Boot();
-        DesignEventsService.Boot();
-        PrivacySettings.Init();
-    }
+    public static void StartServices() => Intro.Boot();
 
     /// <summary>
     /// Returns every static field of the game to its start value: the match context, the scene instances, the
@@ -124,6 +116,10 @@ public static class GameSetup
         PitchrushRatingManager.Current = null;
         PrivacySettings.data = new PrivacySettingData();
         PrivacySettings.isInit = true;
+        MainUI.ResetInstance();
+        TamsuSceneManager.ResetInstance();
+        TutorialScene.ResetInstance();
+        UI.ResetStatics();
 
         XmlSerializationService.ResetInstance();
         TeamsService.ResetInstance();

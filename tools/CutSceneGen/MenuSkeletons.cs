@@ -41,9 +41,9 @@ internal static class MenuSkeletons
             .Move("ball", 0.6f, 0f, 330f, Out).Move("ball", 0.64f, 0f, 370f, In).Move("ball", 0.68f, 0f, 330f)
             .Rotate("ball", 0f, 0f).Rotate("ball", 0.3f, -1080f).Rotate("ball", 0.5f, -1260f, Out).Rotate("ball", 0.9f, -1300f)
             // The emblem spins in with the fourth whoosh and pops on the button sound.
-            .Scale("logo", 0f, 0f).Scale("logo", 0.3f, 0f, Pop).Scale("logo", 0.4f, 1f).Scale("logo", 0.45f, 1.15f, Smooth).Scale("logo", 0.55f, 1f)
-            .Rotate("logo", 0.3f, -200f, Out).Rotate("logo", 0.4f, 0f)
+            .Scale("logo", 0f, 0f).Scale("logo", 0.3f, 0f, Pop).Scale("logo", 0.4f, 1f).Scale("logo", 0.45f, 1.15f, Smooth)
             .Scale("logo", 0.5f, 1f).Scale("logo", 0.53f, 1.06f, 0.94f).Scale("logo", 0.6f, 1f)
+            .Rotate("logo", 0.3f, -200f, Out).Rotate("logo", 0.4f, 0f)
             .Scale("rays", 0f, 0f).Scale("rays", 0.3f, 0.2f, Out).Scale("rays", 0.6f, 1f)
             .Rotate("rays", 0f, 0f).Rotate("rays", 2f, 60f);
         for (var i = 0; i < stars.Length; i++)

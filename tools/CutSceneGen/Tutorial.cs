@@ -94,8 +94,9 @@ internal static class Tutorial
     /// <summary>A little running bob while a figure moves.</summary>
     private static Anim Run(this Anim a, string part, float start, float end)
     {
-        for (var t = start; t < end - 0.01f; t += 0.2f)
-            a.Rotate(part, t, -6f, Smooth).Rotate(part, t + 0.1f, 6f, Smooth);
+        var steps = (int)MathF.Round((end - start) / 0.2f);
+        for (var i = 0; i < steps; i++)
+            a.Rotate(part, start + 0.2f * i, -6f, Smooth).Rotate(part, start + 0.2f * i + 0.1f, 6f, Smooth);
         return a.Rotate(part, end, 0f);
     }
 

@@ -14,9 +14,9 @@ internal static class Tutorial
     private const string Opaque = "FFFFFFFF";
 
     // Feet on a track: the back, middle and front track.
-    private const float Back = 150f;
-    private const float Middle = -60f;
-    private const float Front = -270f;
+    private const float Back = 90f;
+    private const float Middle = -115f;
+    private const float Front = -315f;
 
     private static readonly string[] Figures = ["blue1", "blue2", "red1", "keeper", "referee"];
 

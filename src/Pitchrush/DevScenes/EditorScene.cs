@@ -3,7 +3,6 @@ using System.Numerics;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Input;
 using Pitchrush.Engine.UI;
-using Pitchrush.Game.Coins;
 using Pitchrush.Game.Data;
 using Pitchrush.Game.Menus;
 using Pitchrush.Game.Scenes;
@@ -31,15 +30,7 @@ public static class EditorScene
     {
         PrivacySettings.Init();
         PrivacySettings.data.hideTutorial = true;
-        var canvas = UiBuild.ScreenCanvas("MenuCanvas");
-        var menu = new SceneObject("MainUI").AddComponent<MainUI>();
-        var pages = UiBuild.Panel(canvas, "Pages");
-        var status = CoinPanels.CreateStatus(canvas);
-        menu.CreditStatus = status;
-        var dialog = UiBuild.Panel(canvas, "Dialog").AddComponent<DialogController>();
-        var context = new MenuPageContext(menu, pages, dialog, status);
-        new TeamSelectionPageBuilder().Build(context);
-        new TeamEditorPages().Build(context);
+        var menu = UIScene.Build();
         var script = new SceneObject("Script").AddComponent<EditorScript>();
         script.Menu = menu;
         script.SceneName = name;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
 using Pitchrush.Engine.UI;
-using Pitchrush.Game.Coins;
 using Pitchrush.Game.Data;
 using Pitchrush.Game.Menus;
 using Pitchrush.Game.Scenes;
@@ -56,15 +55,8 @@ internal sealed class EditorFixture : IDisposable
 
     private void Build()
     {
-        var canvas = UiBuild.ScreenCanvas("MenuCanvas");
-        Menu = new SceneObject("MainUI").AddComponent<MainUI>();
-        Pages = UiBuild.Panel(canvas, "Pages");
-        var status = CoinPanels.CreateStatus(canvas);
-        Menu.CreditStatus = status;
-        var dialog = UiBuild.Panel(canvas, "Dialog").AddComponent<DialogController>();
-        var context = new MenuPageContext(Menu, Pages, dialog, status);
-        new TeamSelectionPageBuilder().Build(context);
-        new TeamEditorPages().Build(context);
+        Menu = UIScene.Build();
+        Pages = Menu.GetPage(MainUI.State.EditFlag)!.SceneObject.Parent!;
     }
 
     /// <summary>Opens one page of a stored team, as the card's edit button does.</summary>

@@ -56,7 +56,7 @@ internal sealed class MenuPagesFixture : IDisposable
         var account = new SceneObject("Credits").AddComponent<CreditService>();
         account.CreditStatus = status;
         account.TradePanel = CoinPanels.CreateTradePanel(canvas, status);
-        var context = new MenuPageContext(Menu, pages, Dialog, status);
+        var context = new MenuPageContext(Menu, pages, canvas, Dialog, status);
         new TeamSelectionPageBuilder().Build(context);
         new TournamentRankingPageBuilder().Build(context);
         Menu.UIObjects.Add(canvas);

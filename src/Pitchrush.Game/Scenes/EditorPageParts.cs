@@ -77,6 +77,8 @@ internal static class EditorPageParts
         scroll.Viewport = view.RectTransform;
         scroll.Movement = ScrollRect.MovementType.Elastic;
         var snap = view.AddComponent<SnapScrollRectController>();
+        // A swipe always turns the page the way it went, even a short one.
+        snap.KeepDirectionWhenSnapping = true;
         return (snap, content);
     }
 

@@ -68,7 +68,9 @@ public sealed class EditColorsPage : IMenuPageBuilder
 
     private static void SwatchItem(SceneObject parent, int index, SpriteAtlas atlas)
     {
-        var obj = UiBuild.Box(parent, "Swatch" + index, Anchor.TopLeft, Vector2.Zero, Swatch);
+        // The grid places the cell; the swatch in its middle shrinks and grows about its centre.
+        var cell = UiBuild.Box(parent, "Cell" + index, Anchor.TopLeft, Vector2.Zero, Swatch);
+        var obj = UiBuild.Box(cell, "Swatch", Anchor.Center, Vector2.Zero, Swatch);
         var item = obj.AddComponent<ColorPickerColorItemController>();
         item.Atlas = atlas;
         var frame = UiBuild.Image(obj, "Selected", "frame_selected", Anchor.Center, Vector2.Zero, Swatch + new Vector2(22f));

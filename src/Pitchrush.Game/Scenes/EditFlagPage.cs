@@ -39,7 +39,12 @@ public sealed class EditFlagPage : IMenuPageBuilder
             layout.Columns = 5;
             return grid;
         });
-        controller.ItemTemplate = parent => Template(parent, "Flag", FlagItem);
+        // The grid places the cell; the flag in its middle pops about its centre.
+        controller.ItemTemplate = parent => Template(parent, "Cell", cell =>
+        {
+            cell.RectTransform!.SizeDelta = Cell;
+            return FlagItem(UiBuild.Box(cell, "Flag", Anchor.Center, Vector2.Zero, Cell));
+        });
         context.MainUI.SetPage(MainUI.State.EditFlag, controller);
     }
 
@@ -47,7 +52,6 @@ public sealed class EditFlagPage : IMenuPageBuilder
 
     private static EditFlagItemController FlagItem(Engine.Core.SceneObject obj)
     {
-        obj.RectTransform!.SizeDelta = Cell;
         var item = obj.AddComponent<EditFlagItemController>();
         var pop = obj.AddComponent<TweenableScale>();
         pop.ShowScale = 1f;

@@ -28,14 +28,13 @@ public sealed class EditNamePage : IMenuPageBuilder
         var hint = UiBuild.Label(area, "Hint", "", 56, Anchor.Center, new Vector2(0f, 170f), new Vector2(1200f, 90f), Ink);
         hint.SceneObject.AddComponent<LocalizedText>().Id = "Label_EnterName";
 
-        var field = UiBuild.Image(area, "Field", "panel", Anchor.Center, Vector2.Zero, FieldSize, raycast: true);
-        field.Type = Image.ImageType.Sliced;
+        var field = UiBuild.Image(area, "Field", "panel_soft", Anchor.Center, Vector2.Zero, FieldSize, raycast: true);
         var input = field.SceneObject.AddComponent<InputField>();
         input.CaretWidth = 6f;
         input.CaretColor = Ink;
-        var text = UiBuild.Label(field.SceneObject, "Text", "", 84, Anchor.Center, Vector2.Zero, FieldSize - new Vector2(80f, 40f), Ink);
+        var text = UiBuild.Label(field.SceneObject, "Text", "", 84, Anchor.Center, Vector2.Zero, FieldSize - new Vector2(140f, 40f), Ink);
         text.HorizontalOverflow = Text.HorizontalWrapMode.Overflow;
-        var placeholder = UiBuild.Label(field.SceneObject, "Placeholder", "", 84, Anchor.Center, Vector2.Zero, FieldSize - new Vector2(80f, 40f), Faint);
+        var placeholder = UiBuild.Label(field.SceneObject, "Placeholder", "", 84, Anchor.Center, Vector2.Zero, FieldSize - new Vector2(140f, 40f), Faint);
         placeholder.HorizontalOverflow = Text.HorizontalWrapMode.Overflow;
         input.TextComponent = text;
         input.Placeholder = placeholder;

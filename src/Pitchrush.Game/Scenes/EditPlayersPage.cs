@@ -24,10 +24,10 @@ public sealed class EditPlayersPage : IMenuPageBuilder
     /// <summary>Pitch places: the keeper first, then defence, midfield and attack, each from the top track down.</summary>
     public static readonly Vector2[] PitchPlaces =
     [
-        new(-540f, -20f),
-        new(-300f, 120f), new(-300f, -20f), new(-300f, -160f),
-        new(0f, 120f), new(0f, -20f), new(0f, -160f),
-        new(300f, 120f), new(300f, -20f), new(300f, -160f),
+        new(-540f, -80f),
+        new(-300f, 45f), new(-300f, -80f), new(-300f, -205f),
+        new(0f, 45f), new(0f, -80f), new(0f, -205f),
+        new(300f, 45f), new(300f, -80f), new(300f, -205f),
     ];
 
     public void Build(MenuPageContext context)
@@ -44,7 +44,7 @@ public sealed class EditPlayersPage : IMenuPageBuilder
         for (var i = 0; i < PitchPlaces.Length; i++)
             controller.TeamDropAreas.Add(Place(places, "Place" + i, PitchPlaces[i]));
         controller.KeeperIndex = 0;
-        UiBuild.Label(pitch.SceneObject, "Goalkeeper", "", 34, Anchor.Center, PitchPlaces[0] + new Vector2(0f, -70f), new Vector2(240f, 44f))
+        UiBuild.Label(pitch.SceneObject, "Goalkeeper", "", 34, Anchor.Center, PitchPlaces[0] + new Vector2(0f, -42f), new Vector2(240f, 44f))
             .SceneObject.AddComponent<LocalizedText>().Id = "Label_Goalkeeper";
 
         var benchLabel = UiBuild.Label(root, "BenchLabel", "", 40, Anchor.Bottom, new Vector2(0f, 80f + BenchSize.Y + 10f), new Vector2(600f, 56f), Ink, pivot: Anchor.Bottom);

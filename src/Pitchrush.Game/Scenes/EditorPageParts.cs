@@ -16,11 +16,10 @@ namespace Pitchrush.Game.Scenes;
 /// <summary>What the team editor's four pages share: the page itself, its header, page dots, a strip of pages and a footballer.</summary>
 internal static class EditorPageParts
 {
-    public const float HeaderHeight = 180f;
+    public const float HeaderHeight = MenuHeader.Height;
 
-    public static readonly EngineColor Sky = new(0.55f, 0.8f, 0.96f);
-    public static readonly EngineColor Ink = MenuPageParts.Ink;
-    public static readonly EngineColor Faint = MenuPageParts.Ink with { A = 0.45f };
+    public static readonly EngineColor Ink = MenuStyle.Ink;
+    public static readonly EngineColor Faint = MenuStyle.Ink with { A = 0.45f };
 
     /// <summary>A full-screen page that fades in and out; it starts active so its controller wakes and hides it.</summary>
     public static SceneObject Page(MenuPageContext context, string name, out TweenableCanvasGroupFadeIn visible)
@@ -29,37 +28,14 @@ internal static class EditorPageParts
         page.AddComponent<CanvasGroup>();
         visible = page.AddComponent<TweenableCanvasGroupFadeIn>();
         visible.Timing = new Tweenable.TimingInfo(0f, 0.3f);
-        UiBuild.Backdrop(page, "Background", Sky);
+        // Clear: the menu's stadium shows through; it takes the taps beside the page's controls.
+        UiBuild.Backdrop(page, "Background", EngineColor.Clear);
         return page;
     }
 
-    /// <summary>
-    /// The page's header: the menus' title bar with its back button, and a next button on the right that
-    /// shows continue (a new team, page after page) or confirm (one page of a stored team).
-    /// </summary>
-    public static HeaderController Header(SceneObject page, string titleKey)
-    {
-        var header = MenuPageParts.Header(page, titleKey, MainUI.Trigger.GotoTeamSelection);
-        var glow = UiBuild.Image(page, "NextGlow", "frame_glow", Anchor.TopRight, new Vector2(-115f, -105f), new Vector2(230f), pivot: Anchor.Center);
-        glow.Alpha = 0f;
-        var highlight = glow.SceneObject.AddComponent<TweenableFadeIn>();
-        highlight.Timing = new Tweenable.TimingInfo(0f, 0.3f);
-        header.HighlightTweenable = highlight;
-
-        var next = MenuPageParts.RoundButton(page, "NextButton", "button_round_green", "icon_next", Anchor.TopRight, new Vector2(-40f, -30f), 150f,
-            header.NextButton_Clicked);
-        var face = next.face!;
-        var continueIcon = next.icon!;
-        var icons = UiBuild.Panel(face, "Icons");
-        continueIcon.Transform.SetParent(icons.Transform, false);
-        var confirmIcon = UiBuild.Image(icons, "Confirm", "icon_check", Anchor.Center, Vector2.Zero, new Vector2(150f * 0.55f), preserveAspect: true);
-        next.icon = icons;
-        header.NextButton = next.SceneObject;
-        header.ContinueGraphic = continueIcon;
-        header.ConfirmGraphic = confirmIcon.SceneObject;
-        header._NextButtonMode = HeaderController.NextButtonMode.Continue;
-        return header;
-    }
+    /// <summary>The menus' header with back and next; next shows continue (a new team) or confirm (one page of a stored team).</summary>
+    public static HeaderController Header(SceneObject page, string titleKey) =>
+        MenuHeader.Build(page, titleKey, mode: HeaderController.NextButtonMode.Continue);
 
     /// <summary>Page dots in a row; the active one shows the bright dot.</summary>
     public static BreadcrumbController Dots(SceneObject parent, Anchor anchor, Vector2 position)
@@ -68,15 +44,16 @@ internal static class EditorPageParts
         var dots = row.AddComponent<BreadcrumbController>();
         row.AddComponent<RowLayout>().Spacing = 52f;
         dots.ItemsContainer = row;
-        dots.ItemTemplate = Prefab.UI("Dot", root =>
+        dots.ItemTemplate = container =>
         {
-            UiBuild.Image(root, "On", "dot_on", Anchor.Center, Vector2.Zero, new Vector2(36f));
+            var dot = UiBuild.Image(container, "Dot", "dot_on", Anchor.Center, Vector2.Zero, new Vector2(36f));
             // The page shown has the big dot; the others shrink.
-            var show = root.AddComponent<TweenableScale>();
+            var show = dot.SceneObject.AddComponent<TweenableScale>();
             show.ShowScale = 1f;
             show.HideScale = 0.55f;
             show.Timing = new Tweenable.TimingInfo(0f, 0.2f);
-        });
+            return show;
+        };
         return dots;
     }
 
@@ -100,6 +77,8 @@ internal static class EditorPageParts
         scroll.Viewport = view.RectTransform;
         scroll.Movement = ScrollRect.MovementType.Elastic;
         var snap = view.AddComponent<SnapScrollRectController>();
+        // A swipe always turns the page the way it went, even a short one.
+        snap.KeepDirectionWhenSnapping = true;
         return (snap, content);
     }
 

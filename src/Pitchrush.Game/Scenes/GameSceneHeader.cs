@@ -68,6 +68,14 @@ internal static class GameSceneHeader
         UiBuild.AddImage(UiBuild.Panel(resume, "Face"), "button_round_green", raycast: true);
         UiBuild.AddImage(UiBuild.Panel(resume, "Icon", grow: new Vector2(-80f, -80f)), "icon_resume");
         resume.AddComponent<ButtonCallback>().Init(GameController.resumGame);
+        // Leaves the match for the ladder; the match does not count.
+        var back = UiBuild.Box(obj, "BackButton", Anchor.Center, new Vector2(-330f, -20f), new Vector2(190f, 190f));
+        var backFace = UiBuild.Panel(back, "Face");
+        UiBuild.AddImage(backFace, "button_round_orange", raycast: true);
+        UiBuild.AddImage(UiBuild.Panel(backFace, "Icon", grow: new Vector2(-60f, -60f)), "icon_home");
+        var backButton = back.AddComponent<GameBackButton>();
+        backButton.face = backFace;
+        backButton.setCallbackOnClick = true;
         obj.SetActive(false);
         return obj;
     }

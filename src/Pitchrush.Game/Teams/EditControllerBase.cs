@@ -9,9 +9,6 @@ namespace Pitchrush.Game.Teams;
 /// </summary>
 public abstract class EditControllerBase : MenuPage
 {
-    /// <summary>The page header with its back and next buttons.</summary>
-    public HeaderController? Header;
-
     private bool _isSubscribed;
 
     /// <summary>Another page follows this one for a new team.</summary>

@@ -9,8 +9,8 @@ using Pitchrush.Game.Ui;
 namespace Pitchrush.Game.Teams;
 
 /// <summary>
-/// The name page: one text field that opens focused with the team's name. Enter acts as the next button,
-/// Escape as the back button. A blank name becomes the default team name in capitals.
+/// The name page: one text field that opens focused with the team's name. Enter acts as the next button
+/// (Escape is the menus' back everywhere). A blank name becomes the default team name in capitals.
 /// </summary>
 public class EditNameController : EditControllerBase
 {
@@ -92,8 +92,7 @@ public class EditNameController : EditControllerBase
         if (InputField is not null)
         {
             InputField.CharacterLimit = EditTeamService.MaxNameLength;
-            InputField.Submitted += _ => OnFieldKey(next: true);
-            InputField.Cancelled += () => OnFieldKey(next: false);
+            InputField.Submitted += _ => OnFieldEnter();
         }
     }
 
@@ -106,25 +105,17 @@ public class EditNameController : EditControllerBase
             Deactivate(true);
     }
 
-    // With the field out of focus (a tap elsewhere) the keys still lead on and back.
+    // With the field out of focus (a tap elsewhere) Enter still leads on.
     protected override void Update()
     {
-        if (!_isActive || InputField is { IsFocused: true } || _keyHandledFrame == Time.FrameCount)
-            return;
-        if (Input.GetKeyDown(KeyCode.Enter))
+        if (_isActive && InputField is not { IsFocused: true } && _keyHandledFrame != Time.FrameCount && Input.GetKeyDown(KeyCode.Enter))
             NextButton_Clicked();
-        else if (Input.GetKeyDown(KeyCode.Escape))
-            BackButton_Clicked();
     }
 
-    private void OnFieldKey(bool next)
+    private void OnFieldEnter()
     {
         _keyHandledFrame = Time.FrameCount;
-        if (!_isActive)
-            return;
-        if (next)
+        if (_isActive)
             NextButton_Clicked();
-        else
-            BackButton_Clicked();
     }
 }

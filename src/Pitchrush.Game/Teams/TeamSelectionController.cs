@@ -19,7 +19,6 @@ public class TeamSelectionController : MenuPage
     // Cards this many places or more from the middle are switched off.
     private const int _maxItemDistance = 3;
 
-    public HeaderController? Header;
     public SceneObject? ItemContainer;
     public CardListItemController? AddCardItem;
     public Prefab? TeamCardItemTemplate;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
 using Pitchrush.Engine.UI;
-using Pitchrush.Game.Coins;
 using Pitchrush.Game.Data;
 using Pitchrush.Game.Menus;
 using Pitchrush.Game.Scenes;
@@ -56,15 +55,8 @@ internal sealed class EditorFixture : IDisposable
 
     private void Build()
     {
-        var canvas = UiBuild.ScreenCanvas("MenuCanvas");
-        Menu = new SceneObject("MainUI").AddComponent<MainUI>();
-        Pages = UiBuild.Panel(canvas, "Pages");
-        var status = CoinPanels.CreateStatus(canvas);
-        Menu.CreditStatus = status;
-        var dialog = UiBuild.Panel(canvas, "Dialog").AddComponent<DialogController>();
-        var context = new MenuPageContext(Menu, Pages, dialog, status);
-        new TeamSelectionPageBuilder().Build(context);
-        new TeamEditorPages().Build(context);
+        Menu = UIScene.Build();
+        Pages = Menu.GetPage(MainUI.State.EditFlag)!.SceneObject.Parent!;
     }
 
     /// <summary>Opens one page of a stored team, as the card's edit button does.</summary>
@@ -74,7 +66,8 @@ internal sealed class EditorFixture : IDisposable
         Host.Step(0.5f);
         Editing.StartEditing(team);
         Menu.Fire(page);
-        Host.Step(1.5f);
+        // Every page has finished its entry (the line-up's places pop in until 1.75 s).
+        Host.Step(2f);
     }
 
     /// <summary>Starts a new team on the flag page, as the add button does once the price is paid.</summary>
@@ -84,7 +77,7 @@ internal sealed class EditorFixture : IDisposable
         Host.Step(0.5f);
         Editing.CreateNew();
         Menu.Fire(MainUI.Trigger.GotoEditFlag);
-        Host.Step(1.5f);
+        Host.Step(2f);
     }
 
     /// <summary>The middle of an object on the screen.</summary>
@@ -97,7 +90,7 @@ internal sealed class EditorFixture : IDisposable
 
     public Vector2 NextButton(EditControllerBase page) => At(page.Header!.NextButton!);
 
-    public Vector2 BackButton(EditControllerBase page) => At(page.SceneObject.Transform.Find("BackButton")!.SceneObject);
+    public Vector2 BackButton(EditControllerBase page) => At(page.Header!.Transform.Find("BackButton")!.SceneObject);
 
     /// <summary>Taps, then waits for the button's release animation and the page change.</summary>
     public void TapAndSettle(Vector2 p, float seconds = 1.2f)

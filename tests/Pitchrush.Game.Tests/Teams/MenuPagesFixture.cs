@@ -2,7 +2,9 @@ using System.Numerics;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
 using Pitchrush.Engine.UI;
+using Pitchrush.Game.Audio;
 using Pitchrush.Game.Coins;
+using Pitchrush.Game.Match;
 using Pitchrush.Game.Menus;
 using Pitchrush.Game.Scenes;
 using Pitchrush.Game.Teams;
@@ -16,39 +18,63 @@ namespace Pitchrush.Game.Tests.Teams;
 /// </summary>
 internal sealed class MenuPagesFixture : IDisposable
 {
-    private readonly GameTestData _data;
+    private readonly GameTestData? _ownData;
 
-    public MenuPagesFixture(int seed = 1234)
+    /// <param name="seed">The random source's seed.</param>
+    /// <param name="data">A data folder to start on (a restart of the game); by default a fresh one of its own.</param>
+    public MenuPagesFixture(int seed = 1234, GameTestData? data = null)
     {
-        _data = new GameTestData(seed: seed);
+        _ownData = data is null ? new GameTestData(seed: seed) : null;
+        Data = data ?? _ownData!;
+        Rng.Seed(seed);
         Host = new HeadlessHost();
         Host.MakeCurrent();
         Host.Screen.Width = 1280;
         Host.Screen.Height = 720;
-        UiSystems.Ensure(Host);
+        GameSetup.Install(Host, new LaunchOptions { Scene = GameScene.Name }, new GameSetupOptions { StandaloneMatch = false, StartServices = false });
         PrivacySettings.data.hideTutorial = true;
+        Host.Scenes.Catalog.Register(MenuSceneName, _ => BuildMenu());
+        GameLinks.loadScene = name => TamsuSceneManager.Instance.Load(name, false, false);
+        TamsuSceneManager.Instance.LoadStarted += () => Loads++;
+        Host.Scenes.LoadScene(MenuSceneName);
+        Host.StepFrames(2);
+        Loads = 0;
+    }
 
+    public const string MenuSceneName = "UI";
+
+    // The menu scene's parts the two pages need: the interface sounds, the state machine, the dialog and the coins.
+    private void BuildMenu()
+    {
+        SoundGroupPrefabs.EnsureUISounds();
         var canvas = UiBuild.ScreenCanvas("MenuCanvas", 20);
         canvas.SetActive(false);
-        var menu = new SceneObject("MainUI").AddComponent<MainUI>();
+        Menu = new SceneObject("MainUI").AddComponent<MainUI>();
         var pages = UiBuild.Panel(canvas, "Pages");
         Dialog = UiBuild.Panel(canvas, "Dialog").AddComponent<DialogController>();
         var status = CoinPanels.CreateStatus(canvas);
         var account = new SceneObject("Credits").AddComponent<CreditService>();
         account.CreditStatus = status;
-        var context = new MenuPageContext(menu, pages, Dialog, status);
+        account.TradePanel = CoinPanels.CreateTradePanel(canvas, status);
+        var context = new MenuPageContext(Menu, pages, canvas, Dialog, status);
         new TeamSelectionPageBuilder().Build(context);
         new TournamentRankingPageBuilder().Build(context);
-        canvas.SetActive(true);
-        Menu = menu;
-        Host.StepFrames(2);
+        Menu.UIObjects.Add(canvas);
+        Menu.SetActiveOnCreation.Add(canvas);
     }
 
     public HeadlessHost Host { get; }
 
-    public MainUI Menu { get; }
+    public GameTestData Data { get; }
 
-    public DialogController Dialog { get; }
+    public MainUI Menu { get; private set; } = null!;
+
+    public DialogController Dialog { get; private set; } = null!;
+
+    /// <summary>Scene loads the scene manager has started.</summary>
+    public int Loads { get; private set; }
+
+    public TournamentRankingController Ranking => TournamentRankingController.Instance!;
 
     public TeamSelectionController Selection => TeamSelectionController.Instance!;
 
@@ -76,6 +102,6 @@ internal sealed class MenuPagesFixture : IDisposable
         Host.Dispose();
         GameSetup.ResetStatics();
         Time.TimeScale = 1f;
-        _data.Dispose();
+        _ownData?.Dispose();
     }
 }

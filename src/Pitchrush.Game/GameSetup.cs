@@ -62,8 +62,13 @@ public static class GameSetup
         }
 
         // The bot plays the child's part through the same input the window feeds.
+        // Started anywhere but in the match, the pilot takes it through the menus to the matches.
         if (options.Autoplay)
+        {
             AutoPlayer.AddTo(host);
+            if (options.Scene != GameScene.Name)
+                AppPilot.AddTo(host);
+        }
         return options;
     }
 

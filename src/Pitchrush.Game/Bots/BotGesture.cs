@@ -46,6 +46,20 @@ public sealed class BotGesture
         _steps.Add(new Step(StepKind.Up, to));
     }
 
+    /// <summary>Presses, holds still for <paramref name="holdFrames"/> frames, then moves to <paramref name="to"/> and releases there.</summary>
+    public void StartDrag(Vector2 from, Vector2 to, int holdFrames, int moveFrames)
+    {
+        Begin();
+        _steps.Add(new Step(StepKind.Down, from));
+        for (var i = 0; i < holdFrames; i++)
+            _steps.Add(new Step(StepKind.Wait, from));
+        var moves = Math.Max(1, moveFrames);
+        for (var i = 1; i <= moves; i++)
+            _steps.Add(new Step(StepKind.Move, Vector2.Lerp(from, to, (float)i / moves)));
+        _steps.Add(new Step(StepKind.Wait, to));
+        _steps.Add(new Step(StepKind.Up, to));
+    }
+
     /// <summary>Presses, holds still for <paramref name="holdFrames"/> frames, releases.</summary>
     public void StartLongPress(Vector2 at, int holdFrames)
     {

@@ -59,6 +59,7 @@ public sealed class MonkeySession
         monkey.Limit = monkey.Gestures + gestures;
         var autoPlayer = _host.GetSystem<AutoPlayer>();
         var pilot = _host.GetSystem<MenuPilot>();
+        var appPilot = _host.GetSystem<AppPilot>();
         var screens = ScreenLog.AddTo(_host);
         using var watch = HealthWatch.AddTo(_host);
         var rethrow = _host.RethrowExceptions;
@@ -86,7 +87,7 @@ public sealed class MonkeySession
         var handled = 0;
         try
         {
-            setTurn(monkey, autoPlayer, pilot, botsPlay);
+            setTurn(monkey, autoPlayer, pilot, appPilot, botsPlay);
             while (!monkey.Done && _host.Clock.UnscaledTime - start < maxGameSeconds)
             {
                 _host.StepFrames(1);
@@ -98,11 +99,12 @@ public sealed class MonkeySession
                 }
 
                 var now = _host.Clock.UnscaledTime;
-                if (now < switchAt || monkey.IsGesturing || autoPlayer is { IsGesturing: true } || pilot is { IsGesturing: true })
+                if (now < switchAt || monkey.IsGesturing || autoPlayer is { IsGesturing: true } || pilot is { IsGesturing: true }
+                    || appPilot is { IsGesturing: true })
                     continue;
-                botsPlay = !botsPlay && BotShare > 0f && (autoPlayer != null || pilot != null);
+                botsPlay = !botsPlay && BotShare > 0f && (autoPlayer != null || pilot != null || appPilot != null);
                 switchAt = now + segment(botsPlay);
-                setTurn(monkey, autoPlayer, pilot, botsPlay);
+                setTurn(monkey, autoPlayer, pilot, appPilot, botsPlay);
             }
 
             // Let the last gesture's consequences (a save, a scene load) happen before the files are read.
@@ -118,7 +120,7 @@ public sealed class MonkeySession
             screens.Changed -= onScreen;
             _host.Scenes.SceneLoaded -= onLoaded;
             _host.RethrowExceptions = rethrow;
-            setTurn(monkey, autoPlayer, pilot, botsPlay: true);
+            setTurn(monkey, autoPlayer, pilot, appPilot, botsPlay: true);
             monkey.Enabled = false;
         }
     }
@@ -126,8 +128,10 @@ public sealed class MonkeySession
     // Monkey turns are long enough for a few dozen gestures; bot turns long enough to play into a scene.
     private float segment(bool bots) => bots ? Rng.Range(5f, 25f) * BotShare / 0.3f : Rng.Range(10f, 30f);
 
-    private static void setTurn(Monkey monkey, AutoPlayer? autoPlayer, MenuPilot? pilot, bool botsPlay)
+    private static void setTurn(Monkey monkey, AutoPlayer? autoPlayer, MenuPilot? pilot, AppPilot? appPilot, bool botsPlay)
     {
+        if (appPilot != null)
+            appPilot.Enabled = botsPlay;
         monkey.Enabled = !botsPlay;
         if (autoPlayer != null)
             autoPlayer.Enabled = botsPlay;

@@ -143,6 +143,9 @@ public partial class GameController : Component
     {
         if (ReferenceEquals(instance, this))
             instance = null;
+        // The pause belongs to the match: however it was left (a pause pressed while the menus load, the
+        // final show's pause), the next scene runs at normal speed.
+        Time.TimeScale = 1f;
     }
 
     public void initGame()

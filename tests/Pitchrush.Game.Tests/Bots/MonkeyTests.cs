@@ -7,25 +7,26 @@ using Xunit.Abstractions;
 
 namespace Pitchrush.Game.Tests.Bots;
 
-/// <summary>The monkey on the real scene "Game": random gestures, with the bot now and then, over whole matches.</summary>
+/// <summary>
+/// The monkey over the whole game from a plain start (intro, consent, tutorial, menus, editor, matches), with
+/// the game's bots taking turns so that it also gets deep into matches and the pages behind them.
+/// </summary>
 public sealed class MonkeyTests(ITestOutputHelper output)
 {
-    private MonkeyReport RunOnMatch(int seed, int gestures, bool standalone)
+    private MonkeyReport Run(int seed, int gestures, string scene)
     {
         using var data = new GameTestData(seed: seed);
         using var host = new HeadlessHost();
         host.MakeCurrent();
-        host.Screen.Width = 1280;
-        host.Screen.Height = 720;
         try
         {
-            GameSetup.Install(host, new LaunchOptions { Scene = GameScene.Name, Autoplay = true },
-                new GameSetupOptions { StandaloneMatch = standalone, StartServices = false });
-            host.Scenes.LoadScene(GameScene.Name);
+            GameSetup.Install(host, new LaunchOptions { Scene = scene, Autoplay = true },
+                new GameSetupOptions { StartServices = false });
+            host.Scenes.LoadScene(scene);
             Rng.Seed(seed);
-            var session = new MonkeySession(host, () => host.Scenes.LoadScene(GameScene.Name));
+            var session = new MonkeySession(host, () => host.Scenes.LoadScene(scene));
             var report = session.Run(gestures, maxGameSeconds: 3600f);
-            output.WriteLine(report.Summary);
+            output.WriteLine($"seed={seed} {report.Summary} game_s={report.GameSeconds:F0}");
             output.WriteLine(string.Join(" ", report.Screens.Keys.Order()));
             foreach (var line in report.ExceptionMessages.Concat(report.StuckReasons).Concat(report.Unreadable))
                 output.WriteLine(line);
@@ -38,21 +39,39 @@ public sealed class MonkeyTests(ITestOutputHelper output)
         }
     }
 
-    [Theory]
-    [InlineData(1, false)]
-    [InlineData(2, true)]
-    [InlineData(3, false)]
-    public void Random_gestures_over_whole_matches_raise_no_exception_leave_nothing_stuck_and_every_file_reads(int seed, bool standalone)
+    [Fact]
+    public void Random_gestures_over_every_screen_raise_no_exception_leave_nothing_stuck_and_every_file_reads()
     {
-        var r = RunOnMatch(seed, gestures: 800, standalone);
+        var screens = new HashSet<string>();
+        foreach (var seed in new[] { 1, 2, 3, 4 })
+        {
+            var r = Run(seed, gestures: 750, IntroScene.Name);
+            Assert.Equal(750, r.Gestures);
+            Assert.Empty(r.ExceptionMessages);
+            Assert.Equal(0, r.Exceptions);
+            Assert.Empty(r.StuckReasons);
+            Assert.Equal(0, r.Stuck);
+            Assert.Empty(r.Unreadable);
+            screens.UnionWith(r.Screens.Keys);
+        }
 
-        Assert.Equal(800, r.Gestures);
-        Assert.Empty(r.ExceptionMessages);
+        output.WriteLine(string.Join(" ", screens.Order()));
+        foreach (var screen in new[] { "Intro", "UI/Start", "UI/Tutorial", "UI/TeamSelection", "UI/TournamentRanking", "Game/walk-in", "Game/play", "Game/pause" })
+            Assert.Contains(screen, screens);
+        Assert.Contains(screens, s => s.StartsWith("UI/Edit", StringComparison.Ordinal));
+        Assert.Contains(screens, s => s.StartsWith("Game/final", StringComparison.Ordinal));
+        Assert.Contains(screens, s => s is "Game/goal" or "Game/keeper" or "Game/foul");
+    }
+
+    [Fact]
+    public void Random_gestures_on_a_match_started_on_its_own_raise_no_exception_and_leave_nothing_stuck()
+    {
+        var r = Run(seed: 5, gestures: 500, GameScene.Name);
+
+        Assert.Equal(500, r.Gestures);
         Assert.Equal(0, r.Exceptions);
-        Assert.Empty(r.StuckReasons);
+        Assert.Equal(0, r.Stuck);
         Assert.Empty(r.Unreadable);
-        // The run got past kick-off into play, cut scenes and the final scene.
         Assert.Contains("Game/play", r.Screens.Keys);
-        Assert.Contains(r.Screens.Keys, s => s.StartsWith("Game/final", StringComparison.Ordinal));
     }
 }

@@ -45,4 +45,21 @@ public sealed class PauseTests
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(clock.currentSecond > second, "the clock did not run on after the resume");
     }
+
+    [Fact]
+    public void A_match_left_while_paused_leaves_the_next_scene_at_normal_speed()
+    {
+        using var f = new GameSceneFixture(seed: 4);
+        var host = f.Host;
+        host.Scenes.Catalog.Register("Elsewhere", _ => { });
+        Assert.True(host.RunUntil(() => GameController.instance is { state: GameController.State.play }, 30f));
+        host.Tap(At(host, "PauseButton"));
+        host.Step(0.5f);
+        Assert.Equal(0f, Time.TimeScale);
+
+        host.Scenes.LoadScene("Elsewhere");
+        host.StepFrames(2);
+        Assert.Null(GameController.instance);
+        Assert.Equal(1f, Time.TimeScale);
+    }
 }

@@ -132,6 +132,11 @@ public sealed class AppPilot : IFrameSystem
         // Panels over the pages come first: consent, a question, the coin trade, the video.
         if (find("ConfirmButton", under: "PrivacyPanel") is { } consent)
             return tap(consent, "consent");
+        // The store's rating question: mostly "not now", sometimes a row of stars.
+        if (find("NotNow", under: "RatingDialog") is { } notNow)
+            return Rng.Chance(0.3f) && find("Star" + Rng.Range(1, 6), under: "RatingDialog") is { } star
+                ? tap(star, "rating stars")
+                : tap(notNow, "rating not now");
         if (find("ConfirmButton", under: "Dialog") is { } yes)
             return tap(yes, "dialog yes");
         if (host.Scenes.LoadedScenes.Any(s => s.RootObjects.Any(r => r.ActiveInHierarchy && r.GetComponent<RewardedVideoScreen>() != null)))

@@ -4,6 +4,7 @@ using Pitchrush.Game.Coins;
 using Pitchrush.Game.CutScenes;
 using Pitchrush.Game.Match;
 using Pitchrush.Game.Menus;
+using Pitchrush.Game.Services;
 
 namespace Pitchrush.Game.Bots;
 
@@ -49,6 +50,13 @@ public sealed class ScreenLog : IFrameSystem
     public static string NameOf(GameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
+        foreach (var root in host.Scenes.Survivors.RootObjects)
+            if (root.ActiveInHierarchy && root.GetComponent<RatingDialog>() != null)
+                return "Services/rating";
+        foreach (var scene in host.Scenes.LoadedScenes)
+            foreach (var root in scene.RootObjects)
+                if (root.ActiveInHierarchy && root.GetComponent<RatingDialog>() != null)
+                    return "Services/rating";
         if (CreditsTradePanel.Instance is { } trade && SceneObject.IsAlive(trade) && trade.SceneObject.ActiveInHierarchy)
             return "Coins/trade";
         if (GameController.instance is { } c && SceneObject.IsAlive(c) && c.SceneObject.Scene is { IsLoaded: true })

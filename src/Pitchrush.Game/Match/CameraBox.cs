@@ -102,6 +102,15 @@ public class CameraBox : Component
         cameraZoomState = newState;
     }
 
+    // The aim point is a root of whichever scene was active when the match started (the menus' when the
+    // match is loaded over them): it goes with the camera, or every match would leave one behind.
+    protected override void OnDestroy()
+    {
+        if (cameraTrigger != null)
+            SceneObject.Destroy(cameraTrigger.SceneObject);
+        cameraTrigger = null;
+    }
+
     protected override void LateUpdate()
     {
         followPlay();

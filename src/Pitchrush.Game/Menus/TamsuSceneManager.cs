@@ -1,3 +1,4 @@
+using Pitchrush.Engine.Hosting;
 using System.Collections;
 using Pitchrush.Engine.Core;
 
@@ -31,6 +32,10 @@ public class TamsuSceneManager : Component
         {
             if (_instance is { } live && SceneObject.IsAlive(live))
                 return live;
+            // One made while a scene is being built wakes (and registers) only once the build ends: asked
+            // again before that, it is found rather than made a second time.
+            if (GameHost.Require().Scenes.Survivors.Find(ObjectName)?.GetComponent<TamsuSceneManager>() is { } made && SceneObject.IsAlive(made))
+                return made;
             var obj = new SceneObject(ObjectName);
             SceneObject.DontDestroyOnLoad(obj);
             return obj.AddComponent<TamsuSceneManager>();

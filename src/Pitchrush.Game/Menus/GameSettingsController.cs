@@ -29,10 +29,14 @@ public class GameSettingsController : MenuPage
     public override void Deactivate(bool jump)
     {
         base.Deactivate(jump);
-        if (VisibleTweenable is { } tweenable)
+        // A jump completes the hide at once, before a completion action could be added to it.
+        if (VisibleTweenable is { } tweenable && !jump)
             tweenable.Hide(jump).OnComplete(() => SceneObject.SetActive(false));
         else
+        {
+            VisibleTweenable?.Hide(true);
             SceneObject.SetActive(false);
+        }
     }
 
     public void setActiveButton(SettingsButton button)

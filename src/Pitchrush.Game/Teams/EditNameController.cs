@@ -57,14 +57,7 @@ public class EditNameController : EditControllerBase
         _isActive = false;
         OtherSelectable?.Select();
         InputField?.DeactivateInputField();
-        if (VisibleTweenable is null)
-            SceneObject.SetActive(false);
-        else
-            VisibleTweenable.Hide(jump).OnComplete(() =>
-            {
-                if (!_isActive)
-                    SceneObject.SetActive(false);
-            });
+        HidePage(VisibleTweenable, jump, () => !_isActive);
     }
 
     protected override void ApplyChanges()

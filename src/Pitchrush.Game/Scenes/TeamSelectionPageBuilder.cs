@@ -5,6 +5,7 @@ using Pitchrush.Engine.UI;
 using Pitchrush.Game.Menus;
 using Pitchrush.Game.Teams;
 using Pitchrush.Game.Ui;
+using Pitchrush.Game.Ui.Layout;
 
 namespace Pitchrush.Game.Scenes;
 
@@ -169,5 +170,8 @@ public sealed class TeamSelectionPageBuilder : IMenuPageBuilder
         UiBuild.AddImage(UiBuild.Panel(backFace, "Card"), "card_team_back", raycast: true);
         controller.IconImages.Add(UiBuild.Image(backFace, "Flag", "blank", Anchor.Center, new Vector2(0f, 60f), new Vector2(210f, 140f)));
         controller.NameTexts.Add(UiBuild.Label(backFace, "Name", "", 44, Anchor.Center, new Vector2(0f, -80f), new Vector2(380f, 90f)));
+        // A team's own name may be 40 characters long: it gets smaller rather than run out of the card.
+        foreach (var name in controller.NameTexts)
+            name.SceneObject.AddComponent<ShrinkTextToFit>();
     }
 }

@@ -22,6 +22,7 @@ internal sealed class UiTestScene : IDisposable
 
     public UiTestScene()
     {
+        GameSetup.ResetStatics();
         Rng.Seed(1234);
         Host = new HeadlessHost();
         Canvas = SceneObject.CreateUI("Canvas");
@@ -67,5 +68,9 @@ internal sealed class UiTestScene : IDisposable
         return ((NullAudioBackend)AudioSystem.Backend).PlayCount(source.Voice);
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        GameSetup.ResetStatics();
+    }
 }

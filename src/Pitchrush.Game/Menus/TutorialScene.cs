@@ -1,9 +1,10 @@
 using Pitchrush.Engine.Core;
-using Pitchrush.Engine.Skeleton;
+using Pitchrush.Engine.Skeletons;
 using Pitchrush.Engine.Tweening;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game.CutScenes;
 using Pitchrush.Game.Data;
+using Pitchrush.Game.Ui;
 
 namespace Pitchrush.Game.Menus;
 

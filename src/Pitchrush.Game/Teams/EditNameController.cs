@@ -1,6 +1,6 @@
 using System.Globalization;
 using Pitchrush.Engine.Core;
-using Pitchrush.Engine.Input;
+using Pitchrush.Engine.Inputs;
 using Pitchrush.Engine.Tweening;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game.Data;

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Pitchrush.Engine.Core;
-using Pitchrush.Engine.Input;
+using Pitchrush.Engine.Inputs;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game.Data;
 using Pitchrush.Game.Match;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Pitchrush.Engine.Hosting;
-using Pitchrush.Engine.Input;
+using Pitchrush.Engine.Inputs;
 using Pitchrush.Game.Coins;
 using Pitchrush.Game.Data;
 using Pitchrush.Game.Match;

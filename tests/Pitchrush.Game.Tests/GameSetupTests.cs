@@ -39,7 +39,7 @@ public sealed class GameSetupTests
 
     [Theory]
     [InlineData(GameScene.Name, null, true)]
-    [InlineData(LaunchOptions.DefaultScene, null, true)]
+    [InlineData(LaunchOptions.DefaultScene, null, false)]
     [InlineData(GameScene.Name, false, false)]
     public void Install_MakesTheMatchStandaloneWhenItIsTheStartScene(string scene, bool? standalone, bool expected)
     {

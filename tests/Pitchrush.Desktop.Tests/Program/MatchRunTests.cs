@@ -10,10 +10,11 @@ public sealed class MatchRunTests : IDisposable
     public void Dispose() => _data.Dispose();
 
     [DisplayFact]
-    public void APlainStartPlaysAMatch_WithTeamsOnThePitchAndTheClockRunning()
+    public void StartedAsTheMatchItPlays_WithTeamsOnThePitchAndTheClockRunning()
     {
+        // A plain start opens the intro and the menus now; the match scene on its own still plays.
         var shot = Path.Combine(_data.Path, "match.png");
-        var r = ProgramRun.Run(_data.Path, "--seed", "3", "--screenshot", shot, "--at", "5", "--quit-after", "5.5");
+        var r = ProgramRun.Run(_data.Path, "--scene", "Game", "--seed", "3", "--screenshot", shot, "--at", "5", "--quit-after", "5.5");
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Errors}");
         Assert.DoesNotContain("[Error]", r.Errors);
         // The match wrote the player's teams on its first start.

@@ -141,15 +141,15 @@ public class FinalSceneTests
             Assert.Equal(1, Preferences.GetInt("PlayedMatches"));
             button.onClick();
             Assert.Equal(2, Preferences.GetInt("PlayedMatches"));
-            Assert.Equal(2, ranking.Applied);
+            // The same match counts for the tournament once, however often its way out is taken.
+            Assert.Equal(1, ranking.Applied);
             Assert.Null(video);
 
             button.onClick();
             Assert.Equal(0, Preferences.GetInt("PlayedMatches"));
             Assert.Equal(["UI", "UI"], loads);
-            Assert.Equal(2, ranking.Applied);
             video!(false);
-            Assert.Equal(3, ranking.Applied);
+            Assert.Equal(1, ranking.Applied);
             Assert.Equal(["UI", "UI", "UI"], loads);
         }
         finally

@@ -30,8 +30,7 @@ public sealed record GameSetupOptions
 public static class GameSetup
 {
     /// <summary>
-    /// Registers every game scene in the host's catalogue, picks the start scene (a plain start opens the
-    /// match while the intro is not built in), and then, when that scene is known, registers the resolved
+    /// Registers every game scene in the host's catalogue (the intro, the menus and the match) and then, when the start scene is among them, registers the resolved
     /// options as a host service, applies the service options, starts the outside services and adds the
     /// bot for --autoplay. Scenes of the caller (such as developer scenes) are registered before this call.
     /// </summary>
@@ -42,11 +41,13 @@ public static class GameSetup
         ArgumentNullException.ThrowIfNull(options);
         setup ??= new GameSetupOptions();
         var catalog = host.Scenes.Catalog;
-        if (options.Scene == LaunchOptions.DefaultScene && !catalog.Contains(LaunchOptions.DefaultScene))
-            options = options with { Scene = LaunchOptions.FallbackScene };
 
         // Started as the match, it plays on its own; the menus load it with standalone off.
         GameScene.Register(catalog, setup.StandaloneMatch ?? options.Scene == GameScene.Name);
+        IntroScene.Register(catalog);
+        UIScene.Register(catalog);
+        // Every way out of a match goes through the menus' scene manager and its overlay.
+        GameLinks.loadScene = name => TamsuSceneManager.Instance.Load(name, false, false);
         if (!catalog.Contains(options.Scene))
             return null;
 
@@ -55,7 +56,9 @@ public static class GameSetup
         if (setup.StartServices)
         {
             new ServiceOptions(options.NoAds, options.Offline, options.OpenUrl).Apply();
-            StartServices();
+            // The intro starts the services itself, in its own first frame.
+            if (options.Scene != IntroScene.Name)
+                StartServices();
         }
 
         // The bot plays the child's part through the same input the window feeds.
@@ -65,15 +68,7 @@ public static class GameSetup
     }
 
     /// <summary>Starts the outside services once per run, in the order the intro starts them, then the privacy record.</summary>
-    public static void StartServices()
-    {
-        AdNetworkService.Boot();
-        SocialEventsService.Boot();
-        CampaignAnalyticsService.Boot();
-        AttributionService.Boot();
-        DesignEventsService.Boot();
-        PrivacySettings.Init();
-    }
+    public static void StartServices() => Intro.Boot();
 
     /// <summary>
     /// Returns every static field of the game to its start value: the match context, the scene instances, the
@@ -132,6 +127,10 @@ public static class GameSetup
         PitchrushRatingManager.Current = null;
         PrivacySettings.data = new PrivacySettingData();
         PrivacySettings.isInit = true;
+        MainUI.ResetInstance();
+        TamsuSceneManager.ResetInstance();
+        TutorialScene.ResetInstance();
+        UI.ResetStatics();
 
         XmlSerializationService.ResetInstance();
         TeamsService.ResetInstance();

@@ -17,7 +17,7 @@ internal static class Program
 
         var art = new ArtSizes(Path.Combine(resources, "Art"));
         var options = new JsonSerializerOptions { WriteIndented = true };
-        foreach (var scene in Scenes.All(art))
+        foreach (var scene in Scenes.All(art).Concat(MenuSkeletons.All(art)))
         {
             var path = Path.Combine(resources, "Skeletons", scene.Name + ".json");
             File.WriteAllText(path, scene.ToJson().ToJsonString(options) + "\n");

@@ -8,8 +8,8 @@ public class BreadcrumbController : Component
 {
     public SceneObject? ItemsContainer;
 
-    /// <summary>A dot: a template whose root carries the dot's show/hide animation.</summary>
-    public Prefab? ItemTemplate;
+    /// <summary>Makes one dot under the container and returns its show/hide animation.</summary>
+    public Func<SceneObject, Tweenable>? ItemTemplate;
 
     private readonly List<Tweenable> _items = [];
     private int _count;
@@ -31,11 +31,7 @@ public class BreadcrumbController : Component
         foreach (var child in ItemsContainer.Transform.Children.ToArray())
             SceneObject.DestroyImmediate(child.SceneObject);
         for (var i = 0; i < count; i++)
-        {
-            var dot = ItemTemplate.Instantiate(ItemsContainer);
-            if (dot.GetComponent<Tweenable>() is { } tweenable)
-                _items.Add(tweenable);
-        }
+            _items.Add(ItemTemplate(ItemsContainer));
     }
 
     public void SetActiveIndex(int index)

@@ -1,5 +1,6 @@
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Tweening;
+using Pitchrush.Game.Data;
 using Pitchrush.Game.Ui;
 
 namespace Pitchrush.Game.Menus;
@@ -8,6 +9,9 @@ namespace Pitchrush.Game.Menus;
 public class DialogController : Component, IUIButtonTarget
 {
     public Tweenable? VisibleTweenable;
+
+    /// <summary>The question's label; whoever opens the dialog sets its text key.</summary>
+    public LocalizedText? Question;
 
     public event Action<bool>? UserResponded;
 

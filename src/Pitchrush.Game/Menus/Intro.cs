@@ -9,7 +9,15 @@ public class Intro : Component
     public const float StartpageDelay = 0.25f;
 
     /// <summary>Starts the outside services in their order, then reads or creates the privacy record.</summary>
-    public static void Boot() => GameSetup.StartServices();
+    public static void Boot()
+    {
+        AdNetworkService.Boot();
+        SocialEventsService.Boot();
+        CampaignAnalyticsService.Boot();
+        AttributionService.Boot();
+        DesignEventsService.Boot();
+        PrivacySettings.Init();
+    }
 
     public void loadStartpage() => TamsuSceneManager.Instance.Load("UI", false, false);
 

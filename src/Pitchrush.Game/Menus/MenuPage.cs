@@ -9,6 +9,9 @@ namespace Pitchrush.Game.Menus;
 /// </summary>
 public abstract class MenuPage : Component
 {
+    /// <summary>The page's header bar, if it has one: Esc on the page means its back button.</summary>
+    public HeaderController? Header;
+
     /// <summary>Shows the page; <paramref name="jump"/> true switches without animation.</summary>
     public virtual void Activate(bool jump)
     {

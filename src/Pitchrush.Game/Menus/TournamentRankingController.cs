@@ -26,7 +26,6 @@ public class TournamentRankingController : MenuPage, ITournamentRanking
     public const float MoveDelay = 2f;
     public const float MoveDuration = 0.5f;
 
-    public HeaderController? Header;
     public Tweenable? VisibleTweenable;
     public SkeletonPlayerBase? UserSkeletonPlayer;
     public Tweenable? UserSkeletonPlayerTweenable;

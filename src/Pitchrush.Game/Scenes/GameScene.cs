@@ -41,6 +41,7 @@ public static class GameScene
         var header = GameSceneHeader.build(controller);
         GameSceneOverlay.build(controller, header.SceneObject.Parent!, standalone);
         new SceneObject("Audience", root).AddComponent<Audience>();
+        root.AddComponent<EscapeToPause>();
         return controller;
     }
 

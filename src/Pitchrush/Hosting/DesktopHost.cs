@@ -67,7 +67,7 @@ public sealed class DesktopHost : IDisposable
 
         SyncScreen(window);
         Host.Scenes.LoadScene(startScene ?? Launch?.Scene ?? _options.Game.Scene);
-        while (!window.CloseRequested)
+        while (!window.CloseRequested && !Host.QuitRequested)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
                 window.ToggleFullscreen();
@@ -82,7 +82,8 @@ public sealed class DesktopHost : IDisposable
             }
 
             input.Feed(InputSystem.For(Host), window.RenderWidth, window.RenderHeight);
-            Host.RunFrame(Raylib.GetFrameTime());
+            // The first frame's time would include the window and atlas set-up: the intro would skip its start.
+            Host.RunFrame(Host.Clock.FrameCount == 0 ? 1f / 60f : Raylib.GetFrameTime());
             audio?.Update();
 
             Raylib.BeginDrawing();

@@ -28,8 +28,7 @@ public class RadiallyMove : Component
 
     protected override void Start()
     {
-        if (SceneObject.RectTransform is { } rect)
-            _pos = rect.AnchoredPosition;
+        _pos = SceneObject.RectTransform is { } rect ? rect.AnchoredPosition : new Vector2(Transform.LocalPosition.X, Transform.LocalPosition.Y);
     }
 
     protected override void OnEnable()
@@ -53,6 +52,11 @@ public class RadiallyMove : Component
     protected override void Update()
     {
         _t += Time.DeltaTime * _speed;
-        Transform.LocalPosition = new Vector3(MathF.Sin(_t) * _radius + _pos.X, MathF.Cos(_t) * _radius + _pos.Y, 0f);
+        var offset = new Vector2(MathF.Sin(_t) * _radius, MathF.Cos(_t) * _radius);
+        // Around the placed position, whatever the anchors: a UI object moves by its anchored position.
+        if (SceneObject.RectTransform is { } rect)
+            rect.AnchoredPosition = _pos + offset;
+        else
+            Transform.LocalPosition = new Vector3(_pos + offset, 0f);
     }
 }

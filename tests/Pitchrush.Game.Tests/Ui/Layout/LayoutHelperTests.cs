@@ -89,7 +89,7 @@ public class LayoutHelperTests
         Assert.Equal(720f / 1080f, scaled.Transform.LocalScale.X, 4);
         Assert.InRange(move.Radius, 10f, 30f);
         Assert.InRange(MathF.Abs(move.Speed), 1f, 2f);
-        var offset = new Vector2(drifting.Transform.LocalPosition.X, drifting.Transform.LocalPosition.Y) - new Vector2(100f, 50f);
+        var offset = drifting.RectTransform.AnchoredPosition - new Vector2(100f, 50f);
         Assert.Equal(move.Radius, offset.Length(), 2);
     }
 }

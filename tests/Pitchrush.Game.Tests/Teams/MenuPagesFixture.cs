@@ -20,7 +20,8 @@ internal sealed class MenuPagesFixture : IDisposable
     /// <param name="seed">The random source's seed.</param>
     /// <param name="data">A data folder to start on (a restart of the game); by default a fresh one of its own.</param>
     /// <param name="firstRun">Start as on the very first run: consent and the tutorial still to come.</param>
-    public MenuPagesFixture(int seed = 1234, GameTestData? data = null, bool firstRun = false)
+    /// <param name="services">Start the outside services (local clients), so analytics events are recorded.</param>
+    public MenuPagesFixture(int seed = 1234, GameTestData? data = null, bool firstRun = false, bool services = false)
     {
         _ownData = data is null ? new GameTestData(seed: seed) : null;
         Data = data ?? _ownData!;
@@ -29,7 +30,7 @@ internal sealed class MenuPagesFixture : IDisposable
         Host.MakeCurrent();
         Host.Screen.Width = 1280;
         Host.Screen.Height = 720;
-        GameSetup.Install(Host, new LaunchOptions { Scene = UIScene.Name }, new GameSetupOptions { StartServices = false });
+        GameSetup.Install(Host, new LaunchOptions { Scene = UIScene.Name }, new GameSetupOptions { StartServices = services });
         if (!firstRun)
         {
             // Consent given and the tutorial seen on an earlier run.

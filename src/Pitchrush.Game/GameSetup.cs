@@ -48,9 +48,12 @@ public static class GameSetup
                 StartServices();
         }
 
-        // The bot plays the child's part through the same input the window feeds.
+        // The bots play the child's part, in the match and in the menus, through the same input the window feeds.
         if (options.Autoplay)
+        {
             AutoPlayer.AddTo(host);
+            MenuPilot.AddTo(host);
+        }
         return options;
     }
 

@@ -35,7 +35,10 @@ public sealed class TeamSelectionPageBuilder : IMenuPageBuilder
         tempFade._isShown = true;
         controller.TempVisibleTweenable = tempFade;
 
-        controller.Header = MenuPageParts.Header(temp, "YourTeam", MainUI.Trigger.GotoStart);
+        // The page handles back itself: a selected card is only put down, else the menu goes to the start page.
+        var header = MenuHeader.Build(temp, "YourTeam");
+        header.BackTrigger = MainUI.Trigger.GotoStart;
+        controller.Header = header;
 
         // The strip spans the page; the cards sit side by side in its content.
         var strip = UiBuild.Box(temp, "Carousel", Anchor.Center, new Vector2(0f, 20f), new Vector2(0f, CardHeight + 120f));

@@ -31,9 +31,7 @@ public sealed class TournamentRankingPageBuilder : IMenuPageBuilder
 
         var visible = UiBuild.Panel(page, "Visible");
         controller.VisibleTweenable = MenuPageParts.Fade(visible);
-        var header = MenuPageParts.Header(visible, "TournamentRanking", MainUI.Trigger.GotoTeamSelection);
-        header.UseBackTrigger = true;
-        controller.Header = header;
+        controller.Header = MenuHeader.Build(visible, "TournamentRanking", MainUI.Trigger.GotoTeamSelection);
 
         var frame = UiBuild.Box(visible, "Ladder", Anchor.Center, FrameCentre, new Vector2(RowWidth + 40f, FrameHeight));
         frame.AddComponent<RectMask2D>();

@@ -27,7 +27,10 @@ public class MenuKeys : Component
             return;
         else if (mainUI.CurrentState == MainUI.State.Start)
             quit?.Ask();
-        else
-            mainUI.GetPage(mainUI.CurrentState)?.Header?.BackButton_Clicked();
+        else if (mainUI.GetPage(mainUI.CurrentState)?.Header is { } header)
+            header.BackButton_Clicked();
+        else if (mainUI.CurrentState == MainUI.State.TeamSelection)
+            // A page without a header (or none yet) still lets Esc lead back home.
+            mainUI.Fire(MainUI.Trigger.GotoStart);
     }
 }

@@ -40,9 +40,9 @@ public static class IntroScene
         var canvas = UiBuild.ScreenCanvas("IntroCanvas", 0, root);
         UiBuild.Backdrop(canvas, "Sky", LoadingScreen.Sky);
         var logo = UiBuild.Box(canvas, "Logo", Anchor.Center, new Vector2(0f, 90f), Vector2.Zero).AddComponent<SkeletonGraphic>();
-        logo.SkeletonData = SkeletonAssets.Load("intro_logo");
         logo.StartingAnimation = "animation";
         logo.StartingLoop = false;
+        logo.SkeletonData = SkeletonAssets.Load("intro_logo");
 
         var title = UiBuild.Box(canvas, "Title", Anchor.Center, new Vector2(0f, -330f), new Vector2(1400f, 200f));
         UiBuild.Label(title, "Shadow", GameInfo.Name, 150, Anchor.Center, new Vector2(6f, -8f), new Vector2(1400f, 200f), MenuStyle.Ink);

@@ -1,4 +1,4 @@
-using Pitchrush.Engine.Skeleton;
+using Pitchrush.Engine.Skeletons;
 using Pitchrush.Game.Art;
 
 namespace Pitchrush.Game.Tests.Menus;

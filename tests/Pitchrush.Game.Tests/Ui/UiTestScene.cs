@@ -4,19 +4,18 @@ using Pitchrush.Engine.Audio.Synth;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
 using Pitchrush.Engine.UI;
-using Pitchrush.Game.Actors;
 using Pitchrush.Game.Audio;
+using Pitchrush.Game.Tests.Audio;
 
 namespace Pitchrush.Game.Tests.Ui;
 
 /// <summary>A headless host with a screen-sized canvas and the interface sound group.</summary>
 internal sealed class UiTestScene : IDisposable
 {
-    private static readonly SoundLibrary Library = SoundLibrary.Render(
+    private static readonly SoundLibrary Library = StubSounds.Library(
     [
-        new("ButtonDown", SoundGroups.UISounds, "Buttons", false, 0.6f, () => new SynthBuffer(0.1, 8000)),
-        new("ButtonUp", SoundGroups.UISounds, "Buttons", false, 0.6f, () => new SynthBuffer(0.1, 8000)),
-        new("SwooshMedium", SoundGroups.UISounds, "Swooshes", false, 0.6f, () => new SynthBuffer(0.1, 8000)),
+        .. StubSounds.Buttons,
+        StubSounds.Recipe("SwooshMedium", SoundGroups.UISounds, "Swooshes", volume: 0.6f),
     ]);
 
     private readonly SceneObject _sounds;
@@ -28,8 +27,7 @@ internal sealed class UiTestScene : IDisposable
         Canvas = SceneObject.CreateUI("Canvas");
         Canvas.AddComponent<Canvas>();
         Canvas.AddComponent<GraphicRaycaster>();
-        _sounds = new SceneObject(SoundGroups.UISounds);
-        SoundGroupPrefabs.Build(_sounds, Library);
+        _sounds = StubSounds.Group(SoundGroups.UISounds, Library);
         Host.StepFrames(1);
     }
 

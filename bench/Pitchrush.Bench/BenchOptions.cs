@@ -2,15 +2,17 @@ using System.Globalization;
 
 namespace Pitchrush.Bench;
 
-/// <summary>The command line: <c>--matches N [--seed S]</c>.</summary>
-internal sealed record BenchOptions(int Matches, int Seed)
+/// <summary>The command line: <c>--matches N [--seed S]</c>, or <c>--startup N [--program PATH]</c>.</summary>
+internal sealed record BenchOptions(int Matches, int Seed, int StartupRuns = 0, string? Program = null)
 {
-    public const string Usage = "usage: Pitchrush.Bench --matches N [--seed S]";
+    public const string Usage = "usage: Pitchrush.Bench --matches N [--seed S] | --startup N [--program PATH/Pitchrush.dll]";
 
     public static BenchOptions? Parse(string[] args, out string? error)
     {
         var matches = 1;
         var seed = 1;
+        var startup = 0;
+        string? program = null;
         error = null;
         for (var i = 0; i < args.Length; i++)
         {
@@ -25,12 +27,20 @@ internal sealed record BenchOptions(int Matches, int Seed)
                     seed = s;
                     i++;
                     break;
+                case "--startup" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var r) && r > 0:
+                    startup = r;
+                    i++;
+                    break;
+                case "--program" when value is not null:
+                    program = value;
+                    i++;
+                    break;
                 default:
                     error = $"bad argument '{args[i]}'{(value is null ? "" : $" '{value}'")}";
                     return null;
             }
         }
 
-        return new BenchOptions(matches, seed);
+        return new BenchOptions(matches, seed, startup, program);
     }
 }

@@ -64,6 +64,7 @@ public sealed class DesktopHost : IDisposable
         var shots = new ScreenshotSchedule(_options.Screenshots);
         var failedShots = 0;
         var targetFps = -1;
+        var startup = new StartupTimes();
 
         SyncScreen(window);
         Host.Scenes.LoadScene(startScene ?? Launch?.Scene ?? _options.Game.Scene);
@@ -94,6 +95,7 @@ public sealed class DesktopHost : IDisposable
                 if (!ScreenCapture.Save(shot.Path))
                     failedShots++;
             Raylib.EndDrawing();
+            startup.FrameDrawn();
 
             if (_options.QuitAfter is float quit && time >= quit)
                 break;

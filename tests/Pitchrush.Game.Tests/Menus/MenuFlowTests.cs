@@ -121,4 +121,31 @@ public sealed class MenuFlowTests : IDisposable
         _f.Host.Step(0.5f);
         Assert.False(panel.IsOpen);
     }
+
+    [Fact]
+    public void The_privacy_link_opens_the_policy_in_the_browser_and_both_buttons_work_again()
+    {
+        var opened = new List<string>();
+        var launcher = WebBrowser.Launcher;
+        WebBrowser.Launcher = start =>
+        {
+            opened.Add(start.ArgumentList.LastOrDefault() ?? start.FileName);
+            return true;
+        };
+        try
+        {
+            var panel = _f.Find<PrivacyPanel>()!;
+            _f.Tap(panel.link!);
+            Assert.Single(opened);
+            Assert.Contains(Pitchrush.Game.Services.ServiceSettings.Current.privacyPolicyUrl, opened[0]);
+            Assert.True(panel.link!.enable && panel.buttonConfirm!.enable);
+            Assert.True(_f.IsOnScreen(panel));
+            _f.Tap(panel.link);
+            Assert.Equal(2, opened.Count);
+        }
+        finally
+        {
+            WebBrowser.Launcher = launcher;
+        }
+    }
 }

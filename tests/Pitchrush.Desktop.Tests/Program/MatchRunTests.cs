@@ -14,7 +14,7 @@ public sealed class MatchRunTests : IDisposable
     {
         var intro = Path.Combine(_data.Path, "intro.png");
         var start = Path.Combine(_data.Path, "start.png");
-        var r = ProgramRun.Run(_data.Path, "--screenshot", intro, "--at", "0.2", "--screenshot", start, "--at", "5", "--quit-after", "5.5");
+        var r = ProgramRun.Run(_data.Path, "--screenshot", intro, "--at", "0.2", "--screenshot", start, "--at", "8", "--quit-after", "8.5");
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Errors}");
         Assert.DoesNotContain("[Error]", r.Errors);
         // The intro read (and on a first start wrote) the privacy record.

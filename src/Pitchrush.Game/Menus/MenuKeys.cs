@@ -29,8 +29,8 @@ public class MenuKeys : Component
             quit?.Ask();
         else if (mainUI.GetPage(mainUI.CurrentState)?.Header is { } header)
             header.BackButton_Clicked();
-        else if (mainUI.CurrentState == MainUI.State.TeamSelection)
-            // A page without a header (or none yet) still lets Esc lead back home.
-            mainUI.Fire(MainUI.Trigger.GotoStart);
+        else
+            // A page without a header (or none yet) still lets Esc lead back towards home.
+            mainUI.Fire(mainUI.CanFire(MainUI.Trigger.GotoStart) ? MainUI.Trigger.GotoStart : MainUI.Trigger.GotoTeamSelection);
     }
 }

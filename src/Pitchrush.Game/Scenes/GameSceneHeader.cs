@@ -11,16 +11,14 @@ namespace Pitchrush.Game.Scenes;
 /// <summary>The header canvas: clock, pause button and panel, the match banner, and the two referees.</summary>
 internal static class GameSceneHeader
 {
+    /// <summary>Above the cut scenes, below the coin panels and the wipe.</summary>
+    public const int sortingOrder = 10;
+
     private static readonly Color ink = new(0.13f, 0.15f, 0.25f);
 
     public static GameHeader build(GameController controller)
     {
-        var canvasObj = SceneObject.CreateUI("HeaderCanvas");
-        canvasObj.AddComponent<Canvas>().SortingOrder = 10;
-        var scaler = canvasObj.AddComponent<CanvasScaler>();
-        scaler.ReferenceResolution = new Vector2(1920f, 1080f);
-        scaler.MatchWidthOrHeight = 1f;
-        canvasObj.AddComponent<GraphicRaycaster>();
+        var canvasObj = UiBuild.ScreenCanvas("HeaderCanvas", sortingOrder);
 
         var headerObj = UiBuild.Panel(canvasObj, "Header");
         var header = headerObj.AddComponent<GameHeader>();

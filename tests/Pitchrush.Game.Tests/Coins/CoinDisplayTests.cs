@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pitchrush.Engine.Audio;
-using Pitchrush.Engine.Audio.Synth;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
 using Pitchrush.Engine.Platform;

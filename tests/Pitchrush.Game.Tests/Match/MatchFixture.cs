@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Reflection;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;

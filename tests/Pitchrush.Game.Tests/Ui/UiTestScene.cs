@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pitchrush.Engine.Audio;
-using Pitchrush.Engine.Audio.Synth;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
 using Pitchrush.Engine.UI;
@@ -22,6 +21,7 @@ internal sealed class UiTestScene : IDisposable
 
     public UiTestScene()
     {
+        GameSetup.ResetStatics();
         Rng.Seed(1234);
         Host = new HeadlessHost();
         Canvas = SceneObject.CreateUI("Canvas");
@@ -67,5 +67,9 @@ internal sealed class UiTestScene : IDisposable
         return ((NullAudioBackend)AudioSystem.Backend).PlayCount(source.Voice);
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        GameSetup.ResetStatics();
+    }
 }

@@ -2,10 +2,14 @@ using System.Globalization;
 
 namespace Pitchrush.Bench;
 
-/// <summary>The command line: <c>--matches N [--seed S]</c>, or <c>--tournament [--seed S] [--skill N]</c>.</summary>
-internal sealed record BenchOptions(int Matches, int Seed, bool Tournament = false, int Skill = -1)
+/// <summary>
+/// The command line: <c>--matches N [--seed S]</c>, <c>--tournament [--seed S] [--skill N]</c>, or
+/// <c>--startup N [--program PATH]</c>.
+/// </summary>
+internal sealed record BenchOptions(int Matches, int Seed, bool Tournament = false, int Skill = -1, int StartupRuns = 0, string? Program = null)
 {
-    public const string Usage = "usage: Pitchrush.Bench --matches N [--seed S] | --tournament [--seed S] [--skill N]";
+    public const string Usage =
+        "usage: Pitchrush.Bench --matches N [--seed S] | --tournament [--seed S] [--skill N] | --startup N [--program PATH/Pitchrush.dll]";
 
     public static BenchOptions? Parse(string[] args, out string? error)
     {
@@ -13,6 +17,8 @@ internal sealed record BenchOptions(int Matches, int Seed, bool Tournament = fal
         var seed = 1;
         var tournament = false;
         var skill = -1;
+        var startup = 0;
+        string? program = null;
         error = null;
         for (var i = 0; i < args.Length; i++)
         {
@@ -34,6 +40,14 @@ internal sealed record BenchOptions(int Matches, int Seed, bool Tournament = fal
                     skill = k;
                     i++;
                     break;
+                case "--startup" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var r) && r > 0:
+                    startup = r;
+                    i++;
+                    break;
+                case "--program" when value is not null:
+                    program = value;
+                    i++;
+                    break;
                 default:
                     error = $"bad argument '{args[i]}'{(value is null ? "" : $" '{value}'")}";
                     return null;
@@ -46,6 +60,6 @@ internal sealed record BenchOptions(int Matches, int Seed, bool Tournament = fal
             return null;
         }
 
-        return new BenchOptions(matches, seed, tournament, skill);
+        return new BenchOptions(matches, seed, tournament, skill, startup, program);
     }
 }

@@ -11,6 +11,9 @@ if (options is null)
     return 2;
 }
 
+if (options.StartupRuns > 0)
+    return StartupRunner.Run(options.StartupRuns, options.Program);
+
 // The game's own log lines would drown the table; errors still reach stderr, warnings are counted (a fresh
 // data folder warns once about each file it does not have yet).
 Log.ConsoleEnabled = false;

@@ -14,10 +14,11 @@ namespace Pitchrush.Game.Tests;
 public sealed class GameSetupTests
 {
     [Theory]
-    [InlineData(LaunchOptions.DefaultScene, LaunchOptions.DefaultScene)]
-    [InlineData(GameScene.Name, GameScene.Name)]
-    [InlineData("Nowhere", null)]
-    public void Install_PicksTheStartSceneAndStartsTheGameOnlyForAKnownOne(string asked, string? starts)
+    [InlineData(LaunchOptions.DefaultScene, LaunchOptions.DefaultScene, false)]
+    [InlineData(UIScene.Name, UIScene.Name, true)]
+    [InlineData(GameScene.Name, GameScene.Name, true)]
+    [InlineData("Nowhere", null, false)]
+    public void Install_PicksTheStartSceneAndStartsTheGameOnlyForAKnownOne(string asked, string? starts, bool servicesNow)
     {
         using var data = new GameTestData();
         using var host = new HeadlessHost();
@@ -29,8 +30,10 @@ public sealed class GameSetupTests
 
         Assert.Equal(starts, launch?.Scene);
         Assert.True(host.Scenes.Catalog.Contains(GameScene.Name));
+        Assert.True(host.Scenes.Catalog.Contains(IntroScene.Name));
+        Assert.True(host.Scenes.Catalog.Contains(UIScene.Name));
         // The intro starts the services itself, in its first frame.
-        Assert.Equal(starts != null && starts != IntroScene.Name, AdNetworkService.InitIsDone);
+        Assert.Equal(servicesNow, AdNetworkService.InitIsDone);
         Assert.Equal(starts != null, host.GetSystem<AutoPlayer>() != null);
         Assert.Equal(starts != null, ServiceOptions.Current.NoAds);
         if (launch != null)
@@ -99,5 +102,20 @@ public sealed class GameSetupTests
         GameSetup.ResetStatics();
         var after = Snapshot();
         Assert.Equal(start, after);
+    }
+
+    [Fact]
+    public void ResetStatics_AlsoUndoesTheIntroAndTheMenus()
+    {
+        GameSetup.ResetStatics();
+        var start = Snapshot();
+        using (var menus = new Menus.MenuSceneFixture())
+        {
+            Assert.NotNull(Pitchrush.Game.Menus.MainUI.Instance);
+            Assert.Contains(Snapshot(), kv => start[kv.Key] != kv.Value);
+        }
+
+        GameSetup.ResetStatics();
+        Assert.Equal(start, Snapshot());
     }
 }

@@ -5,7 +5,7 @@ namespace Pitchrush.Tools.CutSceneGen;
 /// <summary>What the tool writes, so the tests can check the committed files against it.</summary>
 internal static class Generator
 {
-    /// <summary>Each generated skeleton (cut scenes and menus) as its file name under Resources/Skeletons/ and its contents.</summary>
+    /// <summary>Each cut-scene and menu skeleton as its file name under Resources/Skeletons/ and its contents.</summary>
     /// <param name="resources">The game's Resources folder (its Art gives the pieces' sizes).</param>
     public static IEnumerable<(string FileName, string Json)> Files(string resources)
     {

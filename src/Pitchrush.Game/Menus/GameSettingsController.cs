@@ -29,9 +29,9 @@ public class GameSettingsController : MenuPage
     public override void Deactivate(bool jump)
     {
         base.Deactivate(jump);
-        // A jump completes the hide at once, before a completion action could be added to it.
+        // A jump completes at once, before a completion action could be added.
         if (VisibleTweenable is { } tweenable && !jump)
-            tweenable.Hide(jump).OnComplete(() => SceneObject.SetActive(false));
+            tweenable.Hide().OnComplete(() => SceneObject.SetActive(false));
         else
         {
             VisibleTweenable?.Hide(true);

@@ -2,9 +2,8 @@ using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Skeletons;
 using Pitchrush.Engine.Tweening;
 using Pitchrush.Engine.UI;
-using Pitchrush.Game.CutScenes;
-using Pitchrush.Game.Data;
 using Pitchrush.Game.Ui;
+using Pitchrush.Game.Data;
 
 namespace Pitchrush.Game.Menus;
 

@@ -64,6 +64,8 @@ public sealed class DesktopHost : IDisposable
         var shots = new ScreenshotSchedule(_options.Screenshots);
         var failedShots = 0;
         var targetFps = -1;
+        var startup = new StartupTimes();
+        var minimized = false;
 
         SyncScreen(window);
         Host.Scenes.LoadScene(startScene ?? Launch?.Scene ?? _options.Game.Scene);
@@ -75,6 +77,15 @@ public sealed class DesktopHost : IDisposable
             if (Raylib.IsKeyPressed(KeyboardKey.M) && !IsTyping())
                 AudioListener.Volume = AudioListener.Volume > 0f ? 0f : 1f;
             SyncScreen(window);
+            // A minimised window is the desktop's paused application.
+            if (Raylib.IsWindowMinimized() != minimized)
+            {
+                minimized = !minimized;
+                foreach (var scene in Host.Scenes.LoadedScenes)
+                    foreach (var intro in scene.FindAll<Pitchrush.Game.Menus.Intro>())
+                        intro.OnApplicationPause(minimized);
+            }
+
             if (Host.Clock.TargetFrameRate != targetFps)
             {
                 targetFps = Host.Clock.TargetFrameRate;
@@ -94,6 +105,7 @@ public sealed class DesktopHost : IDisposable
                 if (!ScreenCapture.Save(shot.Path))
                     failedShots++;
             Raylib.EndDrawing();
+            startup.FrameDrawn();
 
             if (_options.QuitAfter is float quit && time >= quit)
                 break;

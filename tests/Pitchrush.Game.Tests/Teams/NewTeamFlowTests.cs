@@ -53,6 +53,9 @@ public sealed class NewTeamFlowTests
     public void A_new_team_made_page_by_page_is_stored_at_the_end_first_in_the_carousel_and_kept_after_a_restart()
     {
         using var f = new EditorFixture();
+        // Enough for the team and the entry fee of its first match.
+        CreditService.data!.credits = CreditService.teamPrice + CreditService.entryFee;
+        CreditService.saveData();
         OpenTeamSelection(f);
         var before = TeamsService.Instance.Teams.Count;
         var coins = CreditService.data!.credits;
@@ -134,13 +137,19 @@ public sealed class NewTeamFlowTests
         Assert.Same(card, selection.Items[1]);
         Assert.True(f.Host.RunUntil(() => !card.IsSelected, 3f));
 
-        // Play takes it to its tournament in those colours and with that keeper.
+        // Play takes it to its tournament, and its match is played in those colours and with that keeper.
         f.Host.Step(1f);
         f.TapAndSettle(EditorFixture.At(selection.PlayButton!), 1.5f);
         Assert.Equal(MainUI.State.TournamentRanking, f.Menu.CurrentState);
         Assert.Equal(team.Id, GameController.userTeamModel.Id);
-        Assert.Equal("red", GameController.userTeamModel.JerseyColor);
-        Assert.Equal(keeperId, GameController.userTeamModel.GoalKeeper);
+        var ladder = f.Page<TournamentRankingController>(MainUI.State.TournamentRanking);
+        Assert.True(f.Host.RunUntil(() => ladder.PlayButtonTweenable!.IsFullyShown && !ladder.IsMovingRank, 10f));
+        f.Host.Tap(EditorFixture.At(ladder.PlayButton!));
+        Assert.True(f.Host.RunUntil(() => GameController.instance?.userTeam?.goalKeeper?.skeletonPlayer?.PoolId == keeperId, 20f),
+            "the match's keeper wears the chosen look");
+        var side = GameController.instance!.userTeam;
+        Assert.Equal("red", side.goalKeeper.skeletonPlayer!.jerseyColor);
+        Assert.Contains(side.player, p => p.skeletonPlayer!.PoolId == fieldId && p.skeletonPlayer.jerseyColor == "red" && p.skeletonPlayer.shortsColor == "white");
 
         // A restart reads it all back.
         GameTestData.ResetServices();

@@ -17,7 +17,7 @@ namespace Pitchrush.Game.Scenes;
 public sealed class EditPlayersPage : IMenuPageBuilder
 {
     public const float CharacterScale = 1.05f;
-    public static readonly Vector2 PitchSize = new(1320f, 500f);
+    public static readonly Vector2 PitchSize = new(1320f, 470f);
     public static readonly Vector2 BenchSize = new(1320f, 250f);
     public const int BenchPlaces = 6;
 

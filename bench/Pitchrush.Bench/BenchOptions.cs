@@ -2,15 +2,16 @@ using System.Globalization;
 
 namespace Pitchrush.Bench;
 
-/// <summary>The command line: <c>--matches N [--seed S]</c>.</summary>
-internal sealed record BenchOptions(int Matches, int Seed)
+/// <summary>The command line: <c>--matches N [--seed S] [--pauses]</c>.</summary>
+internal sealed record BenchOptions(int Matches, int Seed, bool Pauses = false)
 {
-    public const string Usage = "usage: Pitchrush.Bench --matches N [--seed S]";
+    public const string Usage = "usage: Pitchrush.Bench --matches N [--seed S] [--pauses]";
 
     public static BenchOptions? Parse(string[] args, out string? error)
     {
         var matches = 1;
         var seed = 1;
+        var pauses = false;
         error = null;
         for (var i = 0; i < args.Length; i++)
         {
@@ -25,12 +26,15 @@ internal sealed record BenchOptions(int Matches, int Seed)
                     seed = s;
                     i++;
                     break;
+                case "--pauses":
+                    pauses = true;
+                    break;
                 default:
                     error = $"bad argument '{args[i]}'{(value is null ? "" : $" '{value}'")}";
                     return null;
             }
         }
 
-        return new BenchOptions(matches, seed);
+        return new BenchOptions(matches, seed, pauses);
     }
 }

@@ -30,11 +30,13 @@ internal sealed class MatchRunner : IDisposable
     private bool _buttonPressed;
     private int _played;
 
-    public MatchRunner()
+    public MatchRunner(bool pauses = false)
     {
         _host.MakeCurrent();
         UiSystems.Ensure(_host);
         AutoPlayer.AddTo(_host);
+        if (pauses)
+            Pauses = RandomPauses.AddTo(_host);
         _tally = MatchTally.AddTo(_host);
         // The final scene's button would load the menus; here it ends the match.
         GameLinks.loadScene = _ => _buttonPressed = true;
@@ -42,6 +44,9 @@ internal sealed class MatchRunner : IDisposable
     }
 
     public float FrameTime => _host.FrameTime;
+
+    /// <summary>The random pauses, when the run takes them.</summary>
+    public RandomPauses? Pauses { get; }
 
     public long SteadyAllocatedBytes { get; private set; }
 

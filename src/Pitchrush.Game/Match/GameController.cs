@@ -307,7 +307,7 @@ public partial class GameController : Component
 
     public static void resumGame()
     {
-        GameHeader.resumGame();
+        GameHeader.resumePausedGame();
         Time.TimeScale = 1f;
     }
 

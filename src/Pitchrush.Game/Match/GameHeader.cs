@@ -73,11 +73,33 @@ public class GameHeader : Component
         if (gameMatchBannerHolder is { } holder) moveHolderY(holder, defaultBannerPosition.Y + parkedOffset, 0.5f);
     }
 
+    // What the pause button stopped, so that resuming brings back only that: a cut scene stops the clock on
+    // its own, and a clock restarted under it could run out with no way left to the final scene.
+    private bool clockStoppedByPause;
+    private bool paused;
+
     public static void pauseGame()
     {
         if (instance == null) return;
+        if (!instance.paused)
+        {
+            instance.clockStoppedByPause = instance.stopWatch is { isRunning: true };
+            instance.paused = true;
+        }
+
         instance.stopWatch?.pauseGame();
         instance.pausePanel?.SetActive(true);
+    }
+
+    /// <summary>Ends the pause: hides the panel and restarts the clock only when the pause had stopped it.</summary>
+    public static void resumePausedGame()
+    {
+        if (instance == null) return;
+        if (instance.paused && instance.clockStoppedByPause)
+            instance.stopWatch?.resumGame();
+        instance.paused = false;
+        instance.clockStoppedByPause = false;
+        instance.pausePanel?.SetActive(false);
     }
 
     public static void resumGame()

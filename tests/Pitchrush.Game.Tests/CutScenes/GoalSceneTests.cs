@@ -127,6 +127,46 @@ public class GoalSceneTests
         Assert.Equal(10, seen.Count);
     }
 
+    [Theory]
+    [InlineData(GameController.GoalState.center)]
+    [InlineData(GameController.GoalState.outside)]
+    public void Pause_and_resume_during_a_goal_or_miss_scene_leave_the_clock_stopped_and_the_final_scene_still_comes(GameController.GoalState outcome)
+    {
+        using var f = Kicked();
+        var watch = f.Clock.stopWatch!;
+        watch.resumGame();
+        f.Shot(f.UserRow(PlayerGrid.RowType.forward), outcome);
+        f.Step(1.55f);
+        Assert.True(f.Director.goalScene!.SceneObject.ActiveSelf);
+        Assert.False(watch.isRunning);
+        // One tick left on the clock that the scene stopped.
+        watch.gameDuration = 60;
+        watch.currentSecond = 59;
+
+        GameController.pauseGame();
+        f.Step(0.5f);
+        GameController.resumGame();
+        Assert.False(watch.isRunning);
+        // A clock restarted under the scene would run out here and leave the match with no final scene.
+        f.Step(1.2f);
+        Assert.NotEqual(GameController.State.finishGame, f.Controller.state);
+
+        Assert.True(f.Host.RunUntil(() => f.Director.finalGameScene!.SceneObject.ActiveSelf, 30f), "no final scene after the cut scene");
+    }
+
+    [Fact]
+    public void Resuming_a_pause_taken_in_play_starts_the_clock_again()
+    {
+        using var f = Kicked();
+        var watch = f.Clock.stopWatch!;
+        watch.resumGame();
+        GameController.pauseGame();
+        GameController.pauseGame();
+        Assert.False(watch.isRunning);
+        GameController.resumGame();
+        Assert.True(watch.isRunning);
+    }
+
     [Fact]
     public void The_clock_running_out_before_the_goal_scene_keeps_the_coins_and_goes_to_the_final_whistle()
     {

@@ -45,6 +45,9 @@ internal sealed class MatchRunner : IDisposable
 
     public float FrameTime => _host.FrameTime;
 
+    /// <summary>Where the last match stands (state, clock, scenes on screen).</summary>
+    public string Where => _tally.Where();
+
     /// <summary>The random pauses, when the run takes them.</summary>
     public RandomPauses? Pauses { get; }
 

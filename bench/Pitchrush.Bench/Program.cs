@@ -48,6 +48,8 @@ try
             opponentGoals += result.OpponentScore;
             frames += result.Frames;
             var status = result.Completed && result.Finished ? "" : result.Completed ? " NOT-FINISHED" : " NO-FINAL-WHISTLE";
+            if (status.Length > 0)
+                status += " " + runner.Where;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"match={i + 1} seed={options.Seed + i} {result.Summary} ms={time.TotalMilliseconds:F0}{status}"));
             if (status.Length > 0)

@@ -153,10 +153,12 @@ public sealed class TournamentService
         try
         {
             XmlSerializationService.Instance.Save(_model, _xmlPath);
+            PendingSaves.Succeeded(_xmlPath);
         }
         catch (Exception e)
         {
             Log.Error($"Could not save tournaments to {_xmlPath}:\n{e.Message}");
+            PendingSaves.Failed(_xmlPath, Save);
         }
     }
 }

@@ -27,6 +27,9 @@ public static class AtomicFile
         {
             FileFaults.CheckWritable(full);
             Directory.CreateDirectory(folder);
+            // A folder where the file belongs would refuse every save: move it aside, content and all.
+            if (Directory.Exists(full))
+                Core.Log.Warning($"A folder stood where {Path.GetFileName(full)} belongs; kept it as {KeepAside(full)}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -52,6 +52,8 @@ internal sealed class GameTestData : IDisposable
         PrivacySettings.isInit = true;
         CreditService.ResetState();
         Preferences.Reload();
+        PendingSaves.Reset();
+        StorageProblems.Reset();
     }
 
     public void Dispose()

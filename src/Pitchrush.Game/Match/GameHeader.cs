@@ -74,9 +74,12 @@ public class GameHeader : Component
     }
 
     // What the pause button stopped, so that resuming brings back only that: a cut scene stops the clock on
-    // its own, and a clock restarted under it could run out with no way left to the final scene.
+    // its own, and a clock restarted under it could run out with no way left to the final scene. A press on
+    // any button runs time again, so a scene may also start or end during the pause: then the clock is the
+    // scene's, not the pause's.
     private bool clockStoppedByPause;
     private bool paused;
+    private int clockChangesAtPause;
 
     public static void pauseGame()
     {
@@ -88,6 +91,7 @@ public class GameHeader : Component
         }
 
         instance.stopWatch?.pauseGame();
+        instance.clockChangesAtPause = instance.stopWatch?.changes ?? 0;
         instance.pausePanel?.SetActive(true);
     }
 
@@ -95,8 +99,8 @@ public class GameHeader : Component
     public static void resumePausedGame()
     {
         if (instance == null) return;
-        if (instance.paused && instance.clockStoppedByPause)
-            instance.stopWatch?.resumGame();
+        if (instance.paused && instance.clockStoppedByPause && instance.stopWatch is { } watch && watch.changes == instance.clockChangesAtPause)
+            watch.resumGame();
         instance.paused = false;
         instance.clockStoppedByPause = false;
         instance.pausePanel?.SetActive(false);

@@ -22,6 +22,9 @@ public class StopWatch : Component
     /// <summary>True while a tick is pending: the clock runs.</summary>
     public bool isRunning { get; private set; }
 
+    /// <summary>Counts every start, resume and stop, so a caller can tell whether anyone else touched the clock since.</summary>
+    public int changes { get; private set; }
+
     protected override void Start()
     {
         gameDuration = GeneralGameSettings.gameDuration;
@@ -52,6 +55,7 @@ public class StopWatch : Component
     {
         Scheduler.Cancel(this);
         isRunning = false;
+        changes++;
     }
 
     public void setTime()
@@ -82,6 +86,7 @@ public class StopWatch : Component
     {
         Scheduler.Delay(seconds, setTime, this);
         isRunning = true;
+        changes++;
     }
 
     private void show(string text)

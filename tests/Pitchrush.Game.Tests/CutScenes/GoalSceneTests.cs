@@ -1,3 +1,4 @@
+using Pitchrush.Engine.Core;
 using Pitchrush.Game.Actors;
 using Pitchrush.Game.Coins;
 using Pitchrush.Game.CutScenes;
@@ -152,6 +153,22 @@ public class GoalSceneTests
         Assert.NotEqual(GameController.State.finishGame, f.Controller.state);
 
         Assert.True(f.Host.RunUntil(() => f.Director.finalGameScene!.SceneObject.ActiveSelf, 30f), "no final scene after the cut scene");
+    }
+
+    [Fact]
+    public void A_scene_that_stops_the_clock_during_a_pause_keeps_it_stopped_after_the_resume()
+    {
+        using var f = Kicked();
+        var watch = f.Clock.stopWatch!;
+        watch.resumGame();
+        GameController.pauseGame();
+        // A button press runs time again while the panel is up; a shot that was on its way ends in its scene.
+        Time.TimeScale = 1f;
+        f.Shot(f.UserRow(PlayerGrid.RowType.forward), GameController.GoalState.outside);
+        f.Step(1.55f);
+        Assert.True(f.Director.goalScene!.SceneObject.ActiveSelf);
+        GameController.resumGame();
+        Assert.False(watch.isRunning);
     }
 
     [Fact]

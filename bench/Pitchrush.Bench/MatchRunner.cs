@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
-using Pitchrush.Engine.UI;
+using Pitchrush.Game;
 using Pitchrush.Game.Bots;
 using Pitchrush.Game.Match;
 using Pitchrush.Game.Menus;
@@ -33,14 +33,14 @@ internal sealed class MatchRunner : IDisposable
     public MatchRunner(bool pauses = false)
     {
         _host.MakeCurrent();
-        UiSystems.Ensure(_host);
-        AutoPlayer.AddTo(_host);
+        GameSetup.ResetStatics();
+        GameSetup.Install(_host, new LaunchOptions { Scene = GameScene.Name, Autoplay = true },
+            new GameSetupOptions { StandaloneMatch = false, StartServices = false });
         if (pauses)
             Pauses = RandomPauses.AddTo(_host);
         _tally = MatchTally.AddTo(_host);
         // The final scene's button would load the menus; here it ends the match.
         GameLinks.loadScene = _ => _buttonPressed = true;
-        GameScene.Register(_host.Scenes.Catalog, standalone: false);
     }
 
     public float FrameTime => _host.FrameTime;
@@ -92,7 +92,7 @@ internal sealed class MatchRunner : IDisposable
 
     public void Dispose()
     {
-        GameLinks.reset();
         _host.Dispose();
+        GameSetup.ResetStatics();
     }
 }

@@ -35,12 +35,12 @@ public sealed class DataNotice : Component, IPointerClickHandler
     /// <summary>Builds the notice at the top of <paramref name="canvas"/>; it stays hidden until there is something to tell.</summary>
     public static DataNotice Create(SceneObject canvas)
     {
-        var root = ServiceUi.Element(canvas, "DataNotice", new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(1500f, 170f));
+        var root = UiBuild.Box(canvas, "DataNotice", Anchor.Top, new Vector2(0f, -150f), new Vector2(1500f, 170f), pivot: Anchor.Center);
         var image = root.AddComponent<Image>();
-        image.Sprite = ServiceUi.FindSprite("panel_dark");
+        image.Sprite = UiBuild.FindSprite("panel_dark");
         image.Type = Image.ImageType.Sliced;
         image.Color = new Color(1f, 1f, 1f, 0.94f);
-        var text = ServiceUi.Label(root, "Text", "", 34, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1420f, 150f));
+        var text = UiBuild.Label(root, "Text", "", 34, Anchor.Center, Vector2.Zero, new Vector2(1420f, 150f));
         text.Bold = false;
         var notice = root.AddComponent<DataNotice>();
         notice.panel = root;

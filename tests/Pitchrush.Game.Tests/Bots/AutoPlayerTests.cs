@@ -25,10 +25,8 @@ public sealed class AutoPlayerTests
         using var data = new GameTestData(seed: seed);
         using var host = new HeadlessHost();
         host.MakeCurrent();
-        GameController.userTeamModel = default;
-        GameController.opponentTeamModel = default;
-        GameController.userRank = 0;
-        UiSystems.Ensure(host);
+        GameSetup.Install(host, new LaunchOptions { Scene = GameScene.Name, Autoplay = true },
+            new GameSetupOptions { StandaloneMatch = standalone, StartServices = false });
         var bot = AutoPlayer.AddTo(host);
         var tally = MatchTally.AddTo(host);
         var pressed = false;
@@ -36,7 +34,6 @@ public sealed class AutoPlayerTests
         GameLinks.loadScene = _ => pressed = true;
         try
         {
-            GameScene.Register(host.Scenes.Catalog, standalone);
             host.Scenes.LoadScene(GameScene.Name);
             Rng.Seed(seed);
             host.RunUntil(() =>
@@ -49,10 +46,7 @@ public sealed class AutoPlayerTests
         }
         finally
         {
-            GameLinks.reset();
-            CutScene.bribery = false;
-            GameController.instance = null;
-            GameController.teamSkills = null;
+            GameSetup.ResetStatics();
             Time.TimeScale = 1f;
         }
     }

@@ -34,7 +34,6 @@ internal sealed class CutSceneFixture : IDisposable
     public CutSceneFixture(bool standalone = true, int credits = 500, int seed = 7)
     {
         Match = new MatchFixture(seed, withDirector: false);
-        GameLinks.reset();
         Controller.standalone = standalone;
         _sfx = new SceneObject(SoundGroups.SFX);
         SoundGroupPrefabs.Build(_sfx, Library);
@@ -119,8 +118,6 @@ internal sealed class CutSceneFixture : IDisposable
 
     public void Dispose()
     {
-        GameLinks.reset();
-        CutScene.bribery = false;
         Match.Dispose();
     }
 }

@@ -19,10 +19,8 @@ internal sealed class GameSceneFixture : IDisposable
             File.WriteAllText(_data.File("Teams.xml"), teamsXml);
         Host = new HeadlessHost();
         Host.MakeCurrent();
-        GameController.userTeamModel = default;
-        GameController.opponentTeamModel = default;
         GameController.userRank = userRank;
-        GameScene.Register(Host.Scenes.Catalog, standalone: true);
+        GameSetup.Install(Host, new LaunchOptions { Scene = GameScene.Name }, new GameSetupOptions { StandaloneMatch = true, StartServices = false });
         Host.Scenes.LoadScene(GameScene.Name);
         Rng.Seed(seed);
     }
@@ -32,9 +30,7 @@ internal sealed class GameSceneFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        GameController.instance = null;
-        GameController.teamSkills = null;
-        GameController.userRank = 0;
+        GameSetup.ResetStatics();
         Time.TimeScale = 1f;
         _data.Dispose();
     }

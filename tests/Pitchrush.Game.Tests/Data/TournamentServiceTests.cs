@@ -1,3 +1,4 @@
+using Pitchrush.Engine.Platform;
 using Pitchrush.Engine.Core;
 using Pitchrush.Game.Data;
 
@@ -183,18 +184,41 @@ public class TournamentServiceTests
     }
 
     [Fact]
-    public void A_failed_save_is_logged_and_the_change_kept_in_memory()
+    public void A_failed_save_is_logged_the_change_kept_in_memory_and_written_by_the_next_save()
+    {
+        using var data = new GameTestData();
+        _ = Tournaments.HasTournament(1);
+        var path = data.File("Tournaments.xml");
+        using var log = new LogCapture();
+
+        using (FileFaults.Inject(p => p == path ? WriteFault.DiskFull : WriteFault.None))
+        {
+            Tournaments.CreateTournament(1);
+        }
+
+        Assert.True(log.Contains(LogLevel.Error, "Could not save tournaments to Tournaments.xml:\n"));
+        Assert.True(Tournaments.HasTournament(1));
+        Assert.Contains("Tournaments.xml", PendingSaves.Files);
+
+        Tournaments.CreateTournament(2);
+        GameTestData.ResetServices();
+        Assert.True(Tournaments.HasTournament(1));
+        Assert.True(Tournaments.HasTournament(2));
+    }
+
+    [Fact]
+    public void A_folder_standing_where_the_file_belongs_is_moved_aside_and_the_save_goes_through()
     {
         using var data = new GameTestData();
         _ = Tournaments.HasTournament(1);
         File.Delete(data.File("Tournaments.xml"));
         Directory.CreateDirectory(data.File("Tournaments.xml"));
-        using var log = new LogCapture();
 
         Tournaments.CreateTournament(1);
 
-        Assert.True(log.Contains(LogLevel.Error, "Could not save tournaments to Tournaments.xml:\n"));
+        GameTestData.ResetServices();
         Assert.True(Tournaments.HasTournament(1));
+        Assert.Single(Directory.GetDirectories(data.Path, "Tournaments.xml.*.corrupt"));
     }
 
     [Theory]

@@ -156,6 +156,45 @@ public sealed class FaultInjectionTests
         AssertProgressKept(file, userTeamId, damaged);
     }
 
+    [Theory]
+    [InlineData(WriteFault.ReadOnly)]
+    [InlineData(WriteFault.DiskFull)]
+    public void On_a_data_folder_that_refuses_every_write_the_match_plays_and_the_exit_saves_what_was_kept(WriteFault fault)
+    {
+        using var data = new GameTestData(seed: 5);
+        var userTeamId = SeedProgress();
+        var folder = data.Path + Path.DirectorySeparatorChar;
+        var failing = true;
+        using var injected = FileFaults.Inject(p => failing && p.StartsWith(folder, StringComparison.Ordinal) ? fault : WriteFault.None);
+
+        using (var game = new RunningGame(userTeamId))
+        {
+            Assert.True(game.PlaysWithin(15f), $"the match never started: {game.Where()}");
+            // The notice for the parent names the folder that could not be written.
+            Assert.True(game.Host.RunUntil(() => SceneObject.FindByName("DataNotice") is { ActiveSelf: true }, 2f), "no notice");
+            var notice = SceneObject.FindByName("DataNotice")!.GetComponent<DataNotice>()!;
+            Assert.Contains(data.Path, notice.label!.Value, StringComparison.Ordinal);
+
+            CreditService.addCredits(CreditService.goalPositive);
+            var newTeam = TeamsService.Instance.GetNewUserTeam();
+            TeamsService.Instance.AddUserTeam(newTeam);
+            TournamentService.Instance.CreateTournament(newTeam.Id);
+            Assert.True(game.PressFinalButton(), "the final button did not leave the match");
+            Assert.NotEmpty(PendingSaves.Files);
+
+            // The disk has room again by the time the window closes.
+            failing = false;
+            game.Exit();
+
+            GameTestData.ResetServices();
+            Assert.Equal(SeededCredits + CreditService.goalPositive, CreditService.getCredits());
+            Assert.True(TeamsService.Instance.HasTeam(newTeam.Id));
+            Assert.True(TournamentService.Instance.HasTournament(newTeam.Id));
+            Assert.True(TournamentService.Instance.HasTournament(userTeamId));
+            Assert.Equal(2, Preferences.GetInt(FinalGameSceneButton.playedMatchesKey));
+        }
+    }
+
     /// <summary>The player's progress: a team of their own, its tournament, coins, a preference and the privacy answer.</summary>
     private static int SeedProgress()
     {

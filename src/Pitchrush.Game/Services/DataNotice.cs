@@ -11,7 +11,7 @@ namespace Pitchrush.Game.Services;
 /// <summary>
 /// A small notice for the parent, once per run, when stored data could not be read (the file was kept aside)
 /// or written (the game keeps the progress in memory): it names the file or the folder, in the device's
-/// language. It waits hidden until such a problem is met, shows for a while at the top of the screen and goes
+/// language. It waits hidden until such a problem is met, shows for a while low on the screen and goes
 /// at a tap. Any scene adds it with <see cref="Create"/>.
 /// </summary>
 public sealed class DataNotice : Component, IPointerClickHandler
@@ -35,12 +35,13 @@ public sealed class DataNotice : Component, IPointerClickHandler
     /// <summary>Builds the notice at the top of <paramref name="canvas"/>; it stays hidden until there is something to tell.</summary>
     public static DataNotice Create(SceneObject canvas)
     {
-        var root = UiBuild.Box(canvas, "DataNotice", Anchor.Top, new Vector2(0f, -150f), new Vector2(1500f, 170f), pivot: Anchor.Center);
+        // Low on the screen, clear of the clock, the score banner and the pause button, and narrow enough for 4:3.
+        var root = UiBuild.Box(canvas, "DataNotice", Anchor.Bottom, new Vector2(0f, 150f), new Vector2(1300f, 200f), pivot: Anchor.Center);
         var image = root.AddComponent<Image>();
         image.Sprite = UiBuild.FindSprite("panel_dark");
         image.Type = Image.ImageType.Sliced;
         image.Color = new Color(1f, 1f, 1f, 0.94f);
-        var text = UiBuild.Label(root, "Text", "", 34, Anchor.Center, Vector2.Zero, new Vector2(1420f, 150f));
+        var text = UiBuild.Label(root, "Text", "", 32, Anchor.Center, Vector2.Zero, new Vector2(1240f, 180f));
         text.Bold = false;
         var notice = root.AddComponent<DataNotice>();
         notice.panel = root;

@@ -51,7 +51,7 @@ public static class FileFaults
     }
 
     /// <summary><paramref name="stream"/>, failing as injected for <paramref name="path"/> once bytes are written.</summary>
-    internal static Stream Wrap(string path, Stream stream) => For(path) switch
+    public static Stream Wrap(string path, Stream stream) => For(path) switch
     {
         WriteFault.DiskFull => new FailingStream(stream, 0, path),
         WriteFault.FailHalfWay => new FailingStream(stream, HalfWayBytes, path),

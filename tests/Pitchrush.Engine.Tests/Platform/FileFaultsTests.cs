@@ -48,10 +48,9 @@ public sealed class FileFaultsTests : IDisposable
         var written = new MemoryStream();
         var path = _folder.File("x.bin");
         using var _ = Fail("x.bin", WriteFault.FailHalfWay);
-        var stream = typeof(FileFaults).GetMethod("Wrap", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!
-            .Invoke(null, [path, written]) as Stream;
+        var stream = FileFaults.Wrap(path, written);
 
-        Assert.Throws<IOException>(() => stream!.Write(new byte[200]));
+        Assert.Throws<IOException>(() => stream.Write(new byte[200]));
         Assert.Equal(FileFaults.HalfWayBytes, written.Length);
     }
 

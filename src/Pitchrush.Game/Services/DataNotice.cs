@@ -85,11 +85,3 @@ public sealed class DataNotice : Component, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData eventData) => hide();
 }
-
-/// <summary>Looks each frame whether <see cref="DataNotice"/> has something to show.</summary>
-public sealed class DataNoticeWatch : Component
-{
-    public DataNotice? notice;
-
-    protected override void Update() => notice?.check(Time.UnscaledTime);
-}

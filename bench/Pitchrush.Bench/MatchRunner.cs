@@ -4,7 +4,6 @@ using Pitchrush.Engine.Hosting;
 using Pitchrush.Game;
 using Pitchrush.Game.Bots;
 using Pitchrush.Game.Match;
-using Pitchrush.Game.Menus;
 using Pitchrush.Game.Scenes;
 
 namespace Pitchrush.Bench;

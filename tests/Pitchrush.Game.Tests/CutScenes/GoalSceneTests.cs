@@ -1,9 +1,8 @@
 using Pitchrush.Engine.Core;
 using Pitchrush.Game.Actors;
-using Pitchrush.Game.Coins;
-using Pitchrush.Game.CutScenes;
-using Pitchrush.Game.Match;
 using Pitchrush.Game.Audio;
+using Pitchrush.Game.Coins;
+using Pitchrush.Game.Match;
 
 namespace Pitchrush.Game.Tests.CutScenes;
 

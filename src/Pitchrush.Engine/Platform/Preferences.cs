@@ -151,7 +151,11 @@ public static class Preferences
             var value = reader.GetAttribute("value");
             if (string.IsNullOrEmpty(key) || value is null)
                 continue;
-            Values[key] = int.Parse(value, NumberStyles.Integer, CultureInfo.InvariantCulture);
+            // One value that is no whole number costs that value, not the whole file.
+            if (int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number))
+                Values[key] = number;
+            else
+                Log.Warning($"{FileName}: the value of \"{Log.Outside(key)}\" is not a whole number; left out.");
         }
     }
 

@@ -3,13 +3,14 @@ using System.Globalization;
 namespace Pitchrush.Bench;
 
 /// <summary>
-/// The command line: <c>--matches N [--seed S]</c>, <c>--tournament [--seed S] [--skill N]</c>, or
+/// The command line: <c>--matches N [--seed S] [--pauses]</c>, <c>--tournament [--seed S] [--skill N]</c>, or
 /// <c>--startup N [--program PATH]</c>.
 /// </summary>
-internal sealed record BenchOptions(int Matches, int Seed, bool Tournament = false, int Skill = -1, int StartupRuns = 0, string? Program = null)
+internal sealed record BenchOptions(int Matches, int Seed, bool Tournament = false, int Skill = -1, int StartupRuns = 0, string? Program = null,
+    bool Pauses = false)
 {
     public const string Usage =
-        "usage: Pitchrush.Bench --matches N [--seed S] | --tournament [--seed S] [--skill N] | --startup N [--program PATH/Pitchrush.dll]";
+        "usage: Pitchrush.Bench --matches N [--seed S] [--pauses] | --tournament [--seed S] [--skill N] | --startup N [--program PATH/Pitchrush.dll]";
 
     public static BenchOptions? Parse(string[] args, out string? error)
     {
@@ -19,6 +20,7 @@ internal sealed record BenchOptions(int Matches, int Seed, bool Tournament = fal
         var skill = -1;
         var startup = 0;
         string? program = null;
+        var pauses = false;
         error = null;
         for (var i = 0; i < args.Length; i++)
         {
@@ -32,6 +34,9 @@ internal sealed record BenchOptions(int Matches, int Seed, bool Tournament = fal
                 case "--seed" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var s):
                     seed = s;
                     i++;
+                    break;
+                case "--pauses":
+                    pauses = true;
                     break;
                 case "--tournament":
                     tournament = true;
@@ -60,6 +65,6 @@ internal sealed record BenchOptions(int Matches, int Seed, bool Tournament = fal
             return null;
         }
 
-        return new BenchOptions(matches, seed, tournament, skill, startup, program);
+        return new BenchOptions(matches, seed, tournament, skill, startup, program, pauses);
     }
 }

@@ -2,10 +2,15 @@ using System.Globalization;
 
 namespace Pitchrush.Bench;
 
-/// <summary>The command line: <c>--matches N [--seed S]</c>, or <c>--tournament [--seed S] [--skill N]</c>.</summary>
-internal sealed record BenchOptions(int Matches, int Seed, bool Tournament = false, int Skill = -1)
+/// <summary>
+/// The command line: <c>--matches N [--seed S] [--pauses]</c>, <c>--tournament [--seed S] [--skill N]</c>, or
+/// <c>--startup N [--program PATH]</c>.
+/// </summary>
+internal sealed record BenchOptions(int Matches, int Seed, bool Tournament = false, int Skill = -1, int StartupRuns = 0, string? Program = null,
+    bool Pauses = false)
 {
-    public const string Usage = "usage: Pitchrush.Bench --matches N [--seed S] | --tournament [--seed S] [--skill N]";
+    public const string Usage =
+        "usage: Pitchrush.Bench --matches N [--seed S] [--pauses] | --tournament [--seed S] [--skill N] | --startup N [--program PATH/Pitchrush.dll]";
 
     public static BenchOptions? Parse(string[] args, out string? error)
     {
@@ -13,6 +18,9 @@ internal sealed record BenchOptions(int Matches, int Seed, bool Tournament = fal
         var seed = 1;
         var tournament = false;
         var skill = -1;
+        var startup = 0;
+        string? program = null;
+        var pauses = false;
         error = null;
         for (var i = 0; i < args.Length; i++)
         {
@@ -27,11 +35,22 @@ internal sealed record BenchOptions(int Matches, int Seed, bool Tournament = fal
                     seed = s;
                     i++;
                     break;
+                case "--pauses":
+                    pauses = true;
+                    break;
                 case "--tournament":
                     tournament = true;
                     break;
                 case "--skill" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var k) && k is >= 1 and <= 4:
                     skill = k;
+                    i++;
+                    break;
+                case "--startup" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var r) && r > 0:
+                    startup = r;
+                    i++;
+                    break;
+                case "--program" when value is not null:
+                    program = value;
                     i++;
                     break;
                 default:
@@ -46,6 +65,6 @@ internal sealed record BenchOptions(int Matches, int Seed, bool Tournament = fal
             return null;
         }
 
-        return new BenchOptions(matches, seed, tournament, skill);
+        return new BenchOptions(matches, seed, tournament, skill, startup, program, pauses);
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
-using Pitchrush.Engine.Input;
+using Pitchrush.Engine.Inputs;
 using Pitchrush.Engine.Rendering;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game.Actors;
@@ -131,6 +131,14 @@ public sealed class AutoPlayer : IFrameSystem
             }
         }
 
+        // The match's pause panel covers the pitch: a child presses resume rather than the players behind it.
+        if (GameHeader.instance?.pausePanel is { ActiveInHierarchy: true } pause)
+        {
+            situation = pause;
+            reaction = new Vector2(0.5f, 1.5f);
+            return true;
+        }
+
         var c = GameController.instance;
         if (c == null || !SceneObject.IsAlive(c) || c.touchBegan)
             return false;
@@ -184,6 +192,12 @@ public sealed class AutoPlayer : IFrameSystem
                     _gesture.StartTap(screen * 0.5f);
                 return;
             }
+        }
+
+        if (GameHeader.instance?.pausePanel is { ActiveInHierarchy: true } pause)
+        {
+            tapUi(pause.Find("ResumeButton"));
+            return;
         }
 
         var c = GameController.instance!;

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
-using Pitchrush.Engine.Input;
+using Pitchrush.Engine.Inputs;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game.Coins;
 using Pitchrush.Game.Data;
 using Pitchrush.Game.Match;
 using Pitchrush.Game.Menus;
+using Pitchrush.Game.Services;
 using Pitchrush.Game.Teams;
 
 namespace Pitchrush.Game.Bots;
@@ -19,6 +20,9 @@ namespace Pitchrush.Game.Bots;
 /// </summary>
 public sealed class MenuPilot : IFrameSystem
 {
+    /// <summary>The start page's play button.</summary>
+    public const string StartPagePlayButton = "MenuCanvas/Pages/StartPage/PlayButton";
+
     private readonly BotGesture _gesture = new();
     private float _actAt;
     private object? _situation;
@@ -89,6 +93,12 @@ public sealed class MenuPilot : IFrameSystem
 
     private Target? next()
     {
+        // The store's rating question after the third won match: "not now".
+        if (SceneObject.FindByName("RatingDialog")?.GetComponent<RatingDialog>() is { NotNow: { } notNow } rating)
+            return tap(rating, notNow.SceneObject);
+        // A video for coins is watched to its end, then closed.
+        if (SceneObject.FindByName("RewardedVideo")?.GetComponent<RewardedVideoScreen>() is { SecondsLeft: 0, CloseButton: { } close } video)
+            return tap(video, close.SceneObject);
         if (CreditsTradePanel.Instance is { } trade && SceneObject.IsAlive(trade) && trade.SceneObject.ActiveInHierarchy)
             return tap(trade, trade.SceneObject.Find("PlayAdButton"));
         if (TutorialScene.instance is { } tutorial && tutorial.SceneObject.ActiveInHierarchy)
@@ -96,12 +106,13 @@ public sealed class MenuPilot : IFrameSystem
 
         if (MainUI.Instance is not { } menu)
             return null;
+        var scene = menu.SceneObject.Scene;
+        if (scene?.FindAll<PrivacyPanel>().FirstOrDefault() is { } consent && consent.SceneObject.ActiveInHierarchy)
+            return tap(consent, consent.buttonConfirm?.SceneObject);
         switch (menu.CurrentState)
         {
             case MainUI.State.Start:
-                var play = menu.SceneObject.Scene?.FindAll<MainUITrigger>()
-                    .FirstOrDefault(t => t.Trigger == MainUI.Trigger.GotoTeamSelection && t.SceneObject.ActiveInHierarchy);
-                return tap(menu, play?.SceneObject);
+                return tap(menu, scene?.Find(StartPagePlayButton));
             case MainUI.State.TeamSelection:
                 return teamSelection();
             case MainUI.State.TournamentRanking:

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
-using Pitchrush.Engine.Input;
+using Pitchrush.Engine.Inputs;
 
 namespace Pitchrush.Game.Bots;
 

@@ -17,8 +17,27 @@ public readonly record struct SoakSample(int Matches, double HeapMb, double RssM
 public sealed record SoakReport(int Matches, IReadOnlyList<SoakSample> Samples, IReadOnlyList<LiveObjects> Returns,
     int Exceptions, int Stuck, double GameSeconds)
 {
-    /// <summary>Live objects at every return to the ladder but the first (which still fills caches) are the same.</summary>
-    public bool LiveObjectsConstant => Returns.Skip(1).Distinct().Count() <= 1;
+    /// <summary>Scene objects and components at every return to the ladder but the first (which still fills caches) are the same.</summary>
+    public bool LiveObjectsConstant => Returns.Skip(1).Select(r => (r.SceneObjects, r.Components)).Distinct().Count() <= 1;
+
+    /// <summary>
+    /// Tweens, delayed calls and coroutines do not grow: a decoration's tween may be running or not at the
+    /// moment of counting, but the later returns never hold more than the earlier ones did.
+    /// </summary>
+    public bool SchedulingFlat
+    {
+        get
+        {
+            var later = Returns.ToList();
+            if (later.Count < 2)
+                return true;
+            var first = later.Take(later.Count / 2).ToList();
+            var second = later.Skip(later.Count / 2).ToList();
+            return second.Max(r => r.Tweens) <= first.Max(r => r.Tweens)
+                && second.Max(r => r.DelayedCalls) <= first.Max(r => r.DelayedCalls)
+                && second.Max(r => r.Coroutines) <= first.Max(r => r.Coroutines);
+        }
+    }
 
     /// <summary>Heap and RSS of the last sample within 10 % of the second one.</summary>
     public bool MemoryFlat => Samples.Count < 2
@@ -32,7 +51,7 @@ public sealed record SoakReport(int Matches, IReadOnlyList<SoakSample> Samples, 
             var last = Samples.Count > 0 ? Samples[^1] : default;
             var objects = Returns.Skip(1).Select(r => r.SceneObjects).DefaultIfEmpty(0);
             return string.Create(CultureInfo.InvariantCulture,
-                $"soak matches={Matches} heap_mb_second={second.HeapMb:F1} heap_mb_last={last.HeapMb:F1} rss_mb_second={second.RssMb:F1} rss_mb_last={last.RssMb:F1} objects_min={objects.Min()} objects_max={objects.Max()} live_constant={(LiveObjectsConstant ? 1 : 0)} memory_flat={(MemoryFlat ? 1 : 0)} exceptions={Exceptions} stuck={Stuck}");
+                $"soak matches={Matches} heap_mb_second={second.HeapMb:F1} heap_mb_last={last.HeapMb:F1} rss_mb_second={second.RssMb:F1} rss_mb_last={last.RssMb:F1} objects_min={objects.Min()} objects_max={objects.Max()} live_constant={(LiveObjectsConstant ? 1 : 0)} scheduling_flat={(SchedulingFlat ? 1 : 0)} memory_flat={(MemoryFlat ? 1 : 0)} exceptions={Exceptions} stuck={Stuck}");
         }
     }
 

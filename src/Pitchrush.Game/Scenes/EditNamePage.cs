@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pitchrush.Engine.Core;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game.Data;
 using Pitchrush.Game.Menus;
@@ -25,10 +26,12 @@ public sealed class EditNamePage : IMenuPageBuilder
         area.RectTransform.AnchoredPosition = new Vector2(0f, -HeaderHeight * 0.5f);
         area.AddComponent<SizeFromKeyboard>();
 
+        // A card behind the hint and the field keeps them readable over the stadium.
+        UiBuild.Image(area, "Card", "panel", Anchor.Center, new Vector2(0f, 60f), new Vector2(FieldSize.X + 120f, 440f)).Type = Image.ImageType.Sliced;
         var hint = UiBuild.Label(area, "Hint", "", 56, Anchor.Center, new Vector2(0f, 170f), new Vector2(1200f, 90f), Ink);
         hint.SceneObject.AddComponent<LocalizedText>().Id = "Label_EnterName";
 
-        var field = UiBuild.Image(area, "Field", "panel_soft", Anchor.Center, Vector2.Zero, FieldSize, raycast: true);
+        var field = UiBuild.Image(area, "Field", "panel_soft", Anchor.Center, new Vector2(0f, -10f), FieldSize, new Color(0.86f, 0.93f, 1f), raycast: true);
         var input = field.SceneObject.AddComponent<InputField>();
         input.CaretWidth = 6f;
         input.CaretColor = Ink;

@@ -6,7 +6,7 @@ using Pitchrush.Game.Menus;
 using Pitchrush.Game.Teams;
 using Pitchrush.Game.Ui;
 using static Pitchrush.Game.Scenes.EditorPageParts;
-using EngineColor = Pitchrush.Engine.Rendering.Color;
+using Pitchrush.Engine.Rendering;
 
 namespace Pitchrush.Game.Scenes;
 
@@ -17,7 +17,7 @@ namespace Pitchrush.Game.Scenes;
 public sealed class EditPlayersPage : IMenuPageBuilder
 {
     public const float CharacterScale = 1.05f;
-    public static readonly Vector2 PitchSize = new(1320f, 500f);
+    public static readonly Vector2 PitchSize = new(1320f, 470f);
     public static readonly Vector2 BenchSize = new(1320f, 250f);
     public const int BenchPlaces = 6;
 
@@ -92,7 +92,7 @@ public sealed class EditPlayersPage : IMenuPageBuilder
         pop._isShown = true;
         area.VisibleTweenable = pop;
 
-        UiBuild.Image(obj, "Spot", "shadow", Anchor.Center, Vector2.Zero, new Vector2(150f, 44f), new EngineColor(1f, 1f, 1f, 0.8f));
+        UiBuild.Image(obj, "Spot", "shadow", Anchor.Center, Vector2.Zero, new Vector2(150f, 44f), new Color(1f, 1f, 1f, 0.8f));
         var glow = UiBuild.Image(obj, "Highlight", "frame_glow", Anchor.Center, new Vector2(0f, 70f), new Vector2(200f, 200f));
         var highlight = glow.SceneObject.AddComponent<TweenableFadeIn>();
         highlight.Timing = new Tweenable.TimingInfo(0f, 0.15f);
@@ -105,7 +105,7 @@ public sealed class EditPlayersPage : IMenuPageBuilder
     {
         obj.RectTransform!.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(120f, 180f));
         // The character catches the finger over its whole body; the picture itself is the skeleton.
-        UiBuild.AddImage(obj, null, new EngineColor(1f, 1f, 1f, 0f), raycast: true);
+        UiBuild.AddImage(obj, null, new Color(1f, 1f, 1f, 0f), raycast: true);
         var (drawing, player) = Footballer(obj, CharacterScale);
         var drag = obj.AddComponent<DragPlayerController>();
         drag.SkeletonAnimation = drawing;

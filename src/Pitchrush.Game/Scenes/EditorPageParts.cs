@@ -1,6 +1,6 @@
 using System.Numerics;
 using Pitchrush.Engine.Core;
-using Pitchrush.Engine.Skeleton;
+using Pitchrush.Engine.Skeletons;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game.Actors;
 using Pitchrush.Game.Art;
@@ -9,7 +9,7 @@ using Pitchrush.Game.Menus;
 using Pitchrush.Game.Teams;
 using Pitchrush.Game.Ui;
 using Pitchrush.Game.Ui.Layout;
-using EngineColor = Pitchrush.Engine.Rendering.Color;
+using Pitchrush.Engine.Rendering;
 
 namespace Pitchrush.Game.Scenes;
 
@@ -18,8 +18,8 @@ internal static class EditorPageParts
 {
     public const float HeaderHeight = MenuHeader.Height;
 
-    public static readonly EngineColor Ink = MenuStyle.Ink;
-    public static readonly EngineColor Faint = MenuStyle.Ink with { A = 0.45f };
+    public static readonly Color Ink = MenuStyle.Ink;
+    public static readonly Color Faint = MenuStyle.Ink with { A = 0.45f };
 
     /// <summary>A full-screen page that fades in and out; it starts active so its controller wakes and hides it.</summary>
     public static SceneObject Page(MenuPageContext context, string name, out TweenableCanvasGroupFadeIn visible)
@@ -29,7 +29,7 @@ internal static class EditorPageParts
         visible = page.AddComponent<TweenableCanvasGroupFadeIn>();
         visible.Timing = new Tweenable.TimingInfo(0f, 0.3f);
         // Clear: the menu's stadium shows through; it takes the taps beside the page's controls.
-        UiBuild.Backdrop(page, "Background", EngineColor.Clear);
+        UiBuild.Backdrop(page, "Background", Color.Clear);
         return page;
     }
 
@@ -65,7 +65,7 @@ internal static class EditorPageParts
     {
         var view = UiBuild.Box(parent, name, anchor, position, size, Anchor.Center);
         // A nearly clear back so a drag between the items still moves the strip.
-        UiBuild.AddImage(view, null, new EngineColor(1f, 1f, 1f, 0.001f), raycast: true);
+        UiBuild.AddImage(view, null, new Color(1f, 1f, 1f, 0.001f), raycast: true);
         view.AddComponent<RectMask2D>();
         var content = SceneObject.CreateUI("Content", view);
         var layout = content.AddComponent<PageStripLayout>();

@@ -1,27 +1,25 @@
 using System.Numerics;
 using Pitchrush.Engine.Core;
-using Pitchrush.Engine.Skeleton;
+using Pitchrush.Engine.Skeletons;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game.Art;
 using Pitchrush.Game.Match;
 using Pitchrush.Game.Ui;
-using EngineColor = Pitchrush.Engine.Rendering.Color;
+using Pitchrush.Game.Ui.Layout;
 
 namespace Pitchrush.Game.Scenes;
 
 /// <summary>The header canvas: clock, pause button and panel, the match banner, and the two referees.</summary>
 internal static class GameSceneHeader
 {
-    private static readonly EngineColor ink = new(0.13f, 0.15f, 0.25f);
+    /// <summary>Above the cut scenes, below the coin panels and the wipe.</summary>
+    public const int sortingOrder = 10;
+
+    private static readonly Color ink = new(0.13f, 0.15f, 0.25f);
 
     public static GameHeader build(GameController controller)
     {
-        var canvasObj = SceneObject.CreateUI("HeaderCanvas");
-        canvasObj.AddComponent<Canvas>().SortingOrder = 10;
-        var scaler = canvasObj.AddComponent<CanvasScaler>();
-        scaler.ReferenceResolution = new Vector2(1920f, 1080f);
-        scaler.MatchWidthOrHeight = 1f;
-        canvasObj.AddComponent<GraphicRaycaster>();
+        var canvasObj = UiBuild.ScreenCanvas("HeaderCanvas", sortingOrder);
 
         var headerObj = UiBuild.Panel(canvasObj, "Header");
         var header = headerObj.AddComponent<GameHeader>();
@@ -63,7 +61,7 @@ internal static class GameSceneHeader
     private static SceneObject pausePanel(SceneObject parent)
     {
         var obj = UiBuild.Panel(parent, "PausePanel");
-        UiBuild.AddImage(UiBuild.Panel(obj, "Shade"), "blank", new EngineColor(0f, 0f, 0f, 0.55f));
+        UiBuild.AddImage(UiBuild.Panel(obj, "Shade"), "blank", new Color(0f, 0f, 0f, 0.55f));
         var resume = UiBuild.Box(obj, "ResumeButton", Anchor.Center, Vector2.Zero, new Vector2(260f, 260f));
         UiBuild.AddImage(UiBuild.Panel(resume, "Face"), "button_round_green", raycast: true);
         UiBuild.AddImage(UiBuild.Panel(resume, "Icon", grow: new Vector2(-80f, -80f)), "icon_resume");
@@ -101,11 +99,13 @@ internal static class GameSceneHeader
         banner.OpponentIcon = UiBuild.Image(teams, "OpponentIcon", "blank", Anchor.At(0.94f, 0.5f), Vector2.Zero, new Vector2(96f, 64f), pivot: Anchor.Center);
         banner.UserText = UiBuild.Label(teams, "UserText", "", 38, Anchor.At(0.27f, 0.5f), Vector2.Zero, new Vector2(330f, 80f), ink, pivot: Anchor.Center);
         banner.OpponentText = UiBuild.Label(teams, "OpponentText", "", 38, Anchor.At(0.73f, 0.5f), Vector2.Zero, new Vector2(330f, 80f), ink, pivot: Anchor.Center);
+        banner.UserText.SceneObject.AddComponent<ShrinkTextToFit>();
+        banner.OpponentText.SceneObject.AddComponent<ShrinkTextToFit>();
         banner.TamsuImage = UiBuild.Image(teams, "Tamsu", "mascot", Anchor.At(0.5f, -0.35f), Vector2.Zero, new Vector2(120f, 120f), pivot: Anchor.Center);
 
         var rank = UiBuild.Panel(obj, "RankTexts");
         banner.RankTexts = rank;
-        banner.RankText = UiBuild.Label(rank, "RankText", "", 72, Anchor.Center, Vector2.Zero, new Vector2(160f, 120f), new EngineColor(0.95f, 0.55f, 0.1f));
+        banner.RankText = UiBuild.Label(rank, "RankText", "", 72, Anchor.Center, Vector2.Zero, new Vector2(160f, 120f), new Color(0.95f, 0.55f, 0.1f));
         banner.RankVisibleTweenable = fade(rank);
 
         var score = UiBuild.Panel(obj, "ScoreTexts");

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Rendering;
-using Pitchrush.Engine.Skeleton;
+using Pitchrush.Engine.Skeletons;
 using Pitchrush.Engine.Tweening;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game.Actors;
@@ -15,7 +15,7 @@ namespace Pitchrush.Game.Scenes;
 /// <summary>Pieces the team selection and the ranking page share, on top of <see cref="UiBuild"/>.</summary>
 internal static class MenuPageParts
 {
-    public static readonly Color Ink = new(0.13f, 0.15f, 0.25f);
+    public static readonly Color Ink = MenuStyle.Ink;
     public static readonly Color Gold = new(0.98f, 0.74f, 0.16f);
 
     /// <summary>A part that fades (and takes the pointer only while shown); it starts hidden.</summary>
@@ -46,33 +46,9 @@ internal static class MenuPageParts
     public static ButtonCallback RoundButton(SceneObject parent, string name, string face, string icon, Anchor anchor, Vector2 position,
         float size, ButtonBase.onUpEvent action)
     {
-        var obj = UiBuild.Box(parent, name, anchor, position, new Vector2(size));
-        var body = UiBuild.Panel(obj, "Face");
-        UiBuild.AddImage(body, face, raycast: true);
-        var iconImage = UiBuild.Image(body, "Icon", icon, Anchor.Center, Vector2.Zero, new Vector2(size * 0.55f), preserveAspect: true);
-        var button = obj.AddComponent<ButtonCallback>();
-        button.face = body;
-        button.icon = iconImage.SceneObject;
+        var button = MenuStyle.Button<ButtonCallback>(parent, name, face, anchor, position, new Vector2(size), icon, 0.55f);
         button.Init(action);
         return button;
-    }
-
-    /// <summary>A page's title bar with its back button; the page listens to the header's back event.</summary>
-    public static HeaderController Header(SceneObject parent, string textId, MainUI.Trigger backTrigger)
-    {
-        var bar = UiBuild.Box(parent, "Header", Anchor.Top, new Vector2(0f, -20f), new Vector2(900f, 150f));
-        UiBuild.AddImage(UiBuild.Panel(bar, "Back"), "panel_header").Type = Image.ImageType.Sliced;
-        var title = UiBuild.Label(bar, "Title", "", 64, Anchor.Center, new Vector2(0f, 4f), new Vector2(760f, 120f), Ink);
-        var localized = title.SceneObject.AddComponent<LocalizedText>();
-        localized.ToUpper = true;
-        localized.Id = textId;
-        var header = bar.AddComponent<HeaderController>();
-        header.LocalizedText = localized;
-        header.TextId = textId;
-        header.BackTrigger = backTrigger;
-        RoundButton(parent, "BackButton", "button_round_orange", "icon_back", Anchor.TopLeft, new Vector2(40f, -30f), 150f,
-            header.BackButton_Clicked);
-        return header;
     }
 
     /// <summary>A footballer drawn on the canvas at <paramref name="scale"/> canvas units per skeleton unit.</summary>

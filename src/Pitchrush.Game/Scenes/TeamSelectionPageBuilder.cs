@@ -5,6 +5,7 @@ using Pitchrush.Engine.UI;
 using Pitchrush.Game.Menus;
 using Pitchrush.Game.Teams;
 using Pitchrush.Game.Ui;
+using Pitchrush.Game.Ui.Layout;
 
 namespace Pitchrush.Game.Scenes;
 
@@ -34,7 +35,10 @@ public sealed class TeamSelectionPageBuilder : IMenuPageBuilder
         tempFade._isShown = true;
         controller.TempVisibleTweenable = tempFade;
 
-        controller.Header = MenuPageParts.Header(temp, "YourTeam", MainUI.Trigger.GotoStart);
+        // The page handles back itself: a selected card is only put down, else the menu goes to the start page.
+        var header = MenuHeader.Build(temp, "YourTeam");
+        header.BackTrigger = MainUI.Trigger.GotoStart;
+        controller.Header = header;
 
         // The strip spans the page; the cards sit side by side in its content.
         var strip = UiBuild.Box(temp, "Carousel", Anchor.Center, new Vector2(0f, 20f), new Vector2(0f, CardHeight + 120f));
@@ -169,5 +173,8 @@ public sealed class TeamSelectionPageBuilder : IMenuPageBuilder
         UiBuild.AddImage(UiBuild.Panel(backFace, "Card"), "card_team_back", raycast: true);
         controller.IconImages.Add(UiBuild.Image(backFace, "Flag", "blank", Anchor.Center, new Vector2(0f, 60f), new Vector2(210f, 140f)));
         controller.NameTexts.Add(UiBuild.Label(backFace, "Name", "", 44, Anchor.Center, new Vector2(0f, -80f), new Vector2(380f, 90f)));
+        // A team's own name may be 40 characters long: it gets smaller rather than run out of the card.
+        foreach (var name in controller.NameTexts)
+            name.SceneObject.AddComponent<ShrinkTextToFit>();
     }
 }

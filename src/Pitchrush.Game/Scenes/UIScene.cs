@@ -61,6 +61,7 @@ public static class UIScene
         var dialog = DialogPanel.Build(panels);
 
         var mainObject = new SceneObject("MainUI");
+        mainObject.AddComponent<SetTargetFPS>();
         var mainUI = mainObject.AddComponent<MainUI>();
         mainUI.CreditStatus = status;
         mainUI.UIObjects = [menu, panels];

@@ -3,7 +3,7 @@ using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Tweening;
 using Pitchrush.Game.Data;
 using Pitchrush.Game.Ui;
-using EngineColor = Pitchrush.Engine.Rendering.Color;
+using Pitchrush.Engine.Rendering;
 
 namespace Pitchrush.Game.Teams;
 
@@ -35,7 +35,7 @@ public class ColorPickerController : Component
     private int _currentTabIndex = -1;
     private readonly List<ColorPickerColorItemController> _items = [];
     private bool _isStarted;
-    private readonly List<IReadOnlyList<EngineColor>> _tabColors = [];
+    private readonly List<IReadOnlyList<Color>> _tabColors = [];
     private readonly int[] _tabSelectedColorIndices = [0, 0];
     private Sequence? _selectTabTween;
 

@@ -1,5 +1,5 @@
 using Pitchrush.Engine.Core;
-using Pitchrush.Engine.Skeleton;
+using Pitchrush.Engine.Skeletons;
 using Pitchrush.Engine.Tweening;
 using Pitchrush.Game.Actors;
 using Pitchrush.Game.Data;
@@ -65,14 +65,7 @@ public class EditColorsController : EditControllerBase, IUIButtonTarget
     {
         base.Deactivate(jump);
         _isActive = false;
-        if (VisibleTweenable is null)
-            SceneObject.SetActive(false);
-        else
-            VisibleTweenable.Hide(jump).OnComplete(() =>
-            {
-                if (!_isActive)
-                    SceneObject.SetActive(false);
-            });
+        HidePage(VisibleTweenable, jump, () => !_isActive);
         if (State is { } state)
             state.SetAnimation(0, "getball_jump", false).MixDuration = 0.1f;
         // The page always opens on the jersey tab.

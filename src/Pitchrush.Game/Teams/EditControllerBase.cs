@@ -1,4 +1,6 @@
+using Pitchrush.Engine.Tweening;
 using Pitchrush.Game.Menus;
+using Pitchrush.Game.Ui;
 
 namespace Pitchrush.Game.Teams;
 
@@ -67,6 +69,25 @@ public abstract class EditControllerBase : MenuPage
             Editing.ApplyChanges();
             MainUI.Instance?.Fire(MainUI.Trigger.GotoTeamSelection);
         }
+    }
+
+    /// <summary>
+    /// Hides the page and switches it off once hidden, unless it has been shown again meanwhile. A jump
+    /// hides at once: its animation is complete before a completion action could be added to it.
+    /// </summary>
+    protected void HidePage(Tweenable? visible, bool jump, Func<bool> stillHidden)
+    {
+        if (visible is null || jump)
+        {
+            visible?.Hide(true);
+            SceneObject.SetActive(false);
+            return;
+        }
+        visible.Hide().OnComplete(() =>
+        {
+            if (stillHidden())
+                SceneObject.SetActive(false);
+        });
     }
 
     /// <summary>Writes the page's part into the edited team.</summary>

@@ -74,10 +74,7 @@ public class EditFlagController : EditControllerBase
     {
         base.Deactivate(jump);
         _isActive = false;
-        if (VisibleTweenable is null)
-            SceneObject.SetActive(false);
-        else
-            VisibleTweenable.Hide(jump).OnComplete(FinishHide);
+        HidePage(VisibleTweenable, jump, () => !_isActive);
         if (_items.Count == 0)
             return;
         var g = SnapScrollRect?.GetNearestIndex() ?? 0;
@@ -94,12 +91,6 @@ public class EditFlagController : EditControllerBase
             var hide = visible.Hide();
             hide.SetDelay(hide.Delay + ItemHideDelayFactor * ((g + 1) * _itemCountPerGroup - i));
         }
-    }
-
-    private void FinishHide()
-    {
-        if (!_isActive)
-            SceneObject.SetActive(false);
     }
 
     protected override void ApplyChanges()

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Pitchrush.Engine.Core;
-using Pitchrush.Engine.Input;
+using Pitchrush.Engine.Inputs;
 using Pitchrush.Engine.Tweening;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game.Data;
@@ -57,14 +57,7 @@ public class EditNameController : EditControllerBase
         _isActive = false;
         OtherSelectable?.Select();
         InputField?.DeactivateInputField();
-        if (VisibleTweenable is null)
-            SceneObject.SetActive(false);
-        else
-            VisibleTweenable.Hide(jump).OnComplete(() =>
-            {
-                if (!_isActive)
-                    SceneObject.SetActive(false);
-            });
+        HidePage(VisibleTweenable, jump, () => !_isActive);
     }
 
     protected override void ApplyChanges()

@@ -1,5 +1,5 @@
 using Pitchrush.Engine.Core;
-using Pitchrush.Engine.Skeleton;
+using Pitchrush.Engine.Skeletons;
 using Pitchrush.Engine.Tweening;
 using Pitchrush.Game.Actors;
 using Pitchrush.Game.Data;
@@ -130,14 +130,7 @@ public class EditPlayersController : EditControllerBase
     {
         base.Deactivate(jump);
         _isActive = false;
-        if (VisibleTweenable is null)
-            SceneObject.SetActive(false);
-        else
-            VisibleTweenable.Hide(jump).OnComplete(() =>
-            {
-                if (!_isActive)
-                    SceneObject.SetActive(false);
-            });
+        HidePage(VisibleTweenable, jump, () => !_isActive);
         _teamTween?.Kill();
         _teamTween = Tweens.Sequence().SetTarget(this);
         for (var i = 0; i < TeamDropAreas.Count; i++)

@@ -13,6 +13,9 @@ public class PageStripLayout : Component
     /// <summary>The strip's visible window.</summary>
     public RectTransform? Viewport;
 
+    // Also at once when switched on: a page that opens from a button's action moves its strip in the same frame.
+    protected override void OnEnable() => Apply();
+
     protected override void LateUpdate() => Apply();
 
     public void Apply()

@@ -16,6 +16,8 @@ namespace Pitchrush.Game.Teams;
 /// </summary>
 public class TeamSelectionController : MenuPage
 {
+    public const string DeleteQuestion = "DeleteTeamConfirmation";
+
     // Cards this many places or more from the middle are switched off.
     private const int _maxItemDistance = 3;
 
@@ -407,6 +409,7 @@ public class TeamSelectionController : MenuPage
         if (DeleteDialog == null || _selectedTeamCardListItem == null)
             return;
         _isAskingDelete = true;
+        DeleteDialog.Question?.SetId(DeleteQuestion);
         DeleteDialog.Activate(false);
     }
 

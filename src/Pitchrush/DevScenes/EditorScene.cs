@@ -1,9 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using Pitchrush.Engine.Core;
-using Pitchrush.Engine.Input;
+using Pitchrush.Engine.Inputs;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game.Data;
+using Pitchrush.Game.Match;
 using Pitchrush.Game.Menus;
 using Pitchrush.Game.Scenes;
 using Pitchrush.Game.Teams;
@@ -18,7 +19,14 @@ namespace Pitchrush.Desktop.DevScenes;
 /// </summary>
 public static class EditorScene
 {
-    public static readonly string[] Names = ["Editor.Flag", "Editor.Name", "Editor.Colors", "Editor.ColorsTab", "Editor.Players", "Editor.Drag"];
+    public static readonly string[] Names =
+    [
+        "Editor.Flag", "Editor.Name", "Editor.Colors", "Editor.ColorsTab", "Editor.Players", "Editor.Drag",
+        "Editor.LongCard", "Editor.LongLadder", "Editor.LongBanner",
+    ];
+
+    /// <summary>The longest name the editor keeps, for the card, ladder and banner checks.</summary>
+    public const string LongName = "Die wilden Fußball-Kerle aus dem Süden v";
 
     public static void Register(SceneCatalog catalog)
     {
@@ -26,14 +34,68 @@ public static class EditorScene
             catalog.Register(name, _ => Build(name));
     }
 
+    private static void BuildLongName(string name)
+    {
+        PrivacySettings.Init();
+        PrivacySettings.data.hideTutorial = true;
+        var teams = TeamsService.Instance;
+        var team = teams.Teams.FirstOrDefault(t => t.Name == LongName);
+        if (team.Name != LongName)
+        {
+            team = teams.GetNewUserTeam();
+            team.Name = LongName;
+            teams.AddUserTeam(team);
+        }
+        GameController.userTeamModel = team;
+        GameController.opponentTeamModel = default;
+        var script = new SceneObject("Script").AddComponent<LongNameScript>();
+        script.SceneName = name;
+        if (name != "Editor.LongBanner")
+            script.Menu = UIScene.Build();
+    }
+
     private static void Build(string name)
     {
+        if (name.StartsWith("Editor.Long", StringComparison.Ordinal))
+        {
+            BuildLongName(name);
+            return;
+        }
         PrivacySettings.Init();
         PrivacySettings.data.hideTutorial = true;
         var menu = UIScene.Build();
         var script = new SceneObject("Script").AddComponent<EditorScript>();
         script.Menu = menu;
         script.SceneName = name;
+    }
+}
+
+/// <summary>Opens the team selection, the ladder or a match for a team with the longest name.</summary>
+public sealed class LongNameScript : Component
+{
+    public MainUI? Menu;
+    public string SceneName = "";
+
+    protected override void Start() => StartCoroutine(Run());
+
+    private IEnumerator Run()
+    {
+        yield return null;
+        if (SceneName == "Editor.LongBanner")
+        {
+            Host.Scenes.LoadScene("Game");
+            yield break;
+        }
+        Menu!.Fire(MainUI.Trigger.GotoTeamSelection);
+        yield return new WaitForSeconds(0.5f);
+        var selection = (TeamSelectionController)Menu.GetPage(MainUI.State.TeamSelection)!;
+        var index = selection.Items.ToList().FindIndex(c => c is TeamCardListItemController card && card.Model.Name == EditorScene.LongName);
+        selection.SnapScrollRect?.GotoIndex(index);
+        if (SceneName == "Editor.LongLadder")
+        {
+            yield return new WaitForSeconds(0.3f);
+            Menu.Fire(MainUI.Trigger.GotoTournamentRanking);
+        }
     }
 }
 

@@ -64,6 +64,7 @@ public sealed class SoakTests(ITestOutputHelper output)
             Assert.Equal(0, report.Stuck);
             Assert.True(report.Returns.Count >= 4, $"only {report.Returns.Count} returns to the ladder were seen");
             Assert.True(report.LiveObjectsConstant, string.Join("\n", report.Returns));
+            Assert.True(report.SchedulingFlat, string.Join("\n", report.Returns));
         }
         finally
         {

@@ -107,7 +107,7 @@ public sealed class TournamentRankingPageTests : IDisposable
     public void Back_ReturnsToTheTeamSelection()
     {
         OpenLadder();
-        _ui.Tap(_ui.Ranking.SceneObject.Find("Visible/BackButton")!);
+        _ui.Tap(_ui.Ranking.SceneObject.Find("Visible/Header/BackButton")!);
         _ui.Host.Step(1f);
         Assert.Equal(MainUI.State.TeamSelection, _ui.Menu.CurrentState);
         Assert.False(_ui.Ranking.PlayButtonTweenable!.IsShown);

@@ -1,5 +1,5 @@
 using Pitchrush.Engine.Hosting;
-using Pitchrush.Engine.Skeleton;
+using Pitchrush.Engine.Skeletons;
 using Pitchrush.Game.Data;
 using Pitchrush.Game.Menus;
 using Pitchrush.Game.Teams;

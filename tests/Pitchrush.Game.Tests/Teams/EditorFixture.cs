@@ -21,16 +21,18 @@ internal sealed class EditorFixture : IDisposable
     public EditorFixture(int width = 1280, int height = 720, int seed = 1234)
     {
         _data = new GameTestData(seed: seed);
-        PrivacySettings.Init();
-        PrivacySettings.data.hideTutorial = true;
         Host = new HeadlessHost();
         Host.Screen.Width = width;
         Host.Screen.Height = height;
         Host.MakeCurrent();
-        UiSystems.Ensure(Host);
-        Host.Scenes.Catalog.Register("UI", _ => Build());
-        Host.Scenes.LoadScene("UI");
+        // The game's own set-up: the menu scene and the match scene it loads on top.
+        GameSetup.Install(Host, new LaunchOptions { Scene = UIScene.Name }, new GameSetupOptions { StartServices = false });
+        PrivacySettings.data = new PrivacySettingData { acceptPrivacy = true, hideTutorial = true };
+        PrivacySettings.SaveData();
+        Host.Scenes.LoadScene(UIScene.Name);
         Host.StepFrames(2);
+        Menu = MainUI.Instance!;
+        Pages = Menu.GetPage(MainUI.State.EditFlag)!.SceneObject.Parent!;
     }
 
     public HeadlessHost Host { get; }
@@ -52,12 +54,6 @@ internal sealed class EditorFixture : IDisposable
     public static EditTeamService Editing => EditTeamService.Instance;
 
     public T Page<T>(MainUI.State state) where T : MenuPage => (T)Menu.GetPage(state)!;
-
-    private void Build()
-    {
-        Menu = UIScene.Build();
-        Pages = Menu.GetPage(MainUI.State.EditFlag)!.SceneObject.Parent!;
-    }
 
     /// <summary>Opens one page of a stored team, as the card's edit button does.</summary>
     public void EditExisting(TeamModel team, MainUI.Trigger page)

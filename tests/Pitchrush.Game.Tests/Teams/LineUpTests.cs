@@ -29,10 +29,11 @@ public sealed class LineUpTests
         var from = EditorFixture.Feet(character) + new Vector2(0f, 90f * scale);
         var to = EditorFixture.Feet(place) - character.DragOffset * scale;
         f.Host.PointerDown(from);
-        // Upwards first, so that a bench character is lifted rather than the bench scrolled.
-        f.Host.PointerMove(from + new Vector2(0f, 50f * scale));
+        // Straight up first, as a child lifts a player off the bench.
+        for (var i = 1; i <= 5; i++)
+            f.Host.PointerMove(from + new Vector2(0f, 12f * i));
         for (var i = 1; i <= 20; i++)
-            f.Host.PointerMove(Vector2.Lerp(from + new Vector2(0f, 50f * scale), to, i / 20f));
+            f.Host.PointerMove(Vector2.Lerp(from + new Vector2(0f, 60f), to, i / 20f));
         f.Host.Step(0.5f);
         if (!release)
             return;

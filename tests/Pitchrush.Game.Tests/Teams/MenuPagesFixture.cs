@@ -12,17 +12,21 @@ using Pitchrush.Game.Tests.Data;
 
 namespace Pitchrush.Game.Tests.Teams;
 
-/// <summary>
-/// The team selection and ranking pages as their builders make them, on a headless 1280x720 screen with the
-/// menu's state machine, a yes/no dialog and the coin account around them.
-/// </summary>
+/// <summary>The menu scene "UI" on a headless 1280x720 screen, with the match scene to load on top of it.</summary>
 internal sealed class MenuPagesFixture : IDisposable
 {
     private readonly GameTestData? _ownData;
 
     /// <param name="seed">The random source's seed.</param>
     /// <param name="data">A data folder to start on (a restart of the game); by default a fresh one of its own.</param>
-    public MenuPagesFixture(int seed = 1234, GameTestData? data = null)
+    /// <param name="firstRun">Start as on the very first run: consent and the tutorial still to come.</param>
+    /// <param name="services">Start the outside services (local clients), so analytics events are recorded.</param>
+    /// <param name="withEditor">
+    /// Keep the team editor plugged into the team selection (its add card and edit buttons); by default the
+    /// selection is tested on its own, as it stands until an editor is plugged in (the editor's own tests
+    /// use the whole scene).
+    /// </param>
+    public MenuPagesFixture(int seed = 1234, GameTestData? data = null, bool firstRun = false, bool services = false, bool withEditor = false)
     {
         _ownData = data is null ? new GameTestData(seed: seed) : null;
         Data = data ?? _ownData!;
@@ -31,36 +35,22 @@ internal sealed class MenuPagesFixture : IDisposable
         Host.MakeCurrent();
         Host.Screen.Width = 1280;
         Host.Screen.Height = 720;
-        GameSetup.Install(Host, new LaunchOptions { Scene = GameScene.Name }, new GameSetupOptions { StandaloneMatch = false, StartServices = false });
-        PrivacySettings.data.hideTutorial = true;
-        Host.Scenes.Catalog.Register(MenuSceneName, _ => BuildMenu());
-        GameLinks.loadScene = name => TamsuSceneManager.Instance.Load(name, false, false);
+        GameSetup.Install(Host, new LaunchOptions { Scene = UIScene.Name }, new GameSetupOptions { StartServices = services });
+        if (!firstRun)
+        {
+            // Consent given and the tutorial seen on an earlier run.
+            PrivacySettings.data = new PrivacySettingData { acceptPrivacy = true, hideTutorial = true };
+            PrivacySettings.SaveData();
+        }
         TamsuSceneManager.Instance.LoadStarted += () => Loads++;
-        Host.Scenes.LoadScene(MenuSceneName);
+        Host.Scenes.LoadScene(UIScene.Name);
+        // The cards are made at the first frame: the editor is unplugged before it.
+        if (!withEditor)
+            TeamSelectionController.Editing = null;
         Host.StepFrames(2);
+        Menu = MainUI.Instance!;
+        Dialog = Menu.SceneObject.Scene!.FindAll<DialogController>(includeInactive: true).Single();
         Loads = 0;
-    }
-
-    public const string MenuSceneName = "UI";
-
-    // The menu scene's parts the two pages need: the interface sounds, the state machine, the dialog and the coins.
-    private void BuildMenu()
-    {
-        SoundGroupPrefabs.EnsureUISounds();
-        var canvas = UiBuild.ScreenCanvas("MenuCanvas", 20);
-        canvas.SetActive(false);
-        Menu = new SceneObject("MainUI").AddComponent<MainUI>();
-        var pages = UiBuild.Panel(canvas, "Pages");
-        Dialog = UiBuild.Panel(canvas, "Dialog").AddComponent<DialogController>();
-        var status = CoinPanels.CreateStatus(canvas);
-        var account = new SceneObject("Credits").AddComponent<CreditService>();
-        account.CreditStatus = status;
-        account.TradePanel = CoinPanels.CreateTradePanel(canvas, status);
-        var context = new MenuPageContext(Menu, pages, canvas, Dialog, status);
-        new TeamSelectionPageBuilder().Build(context);
-        new TournamentRankingPageBuilder().Build(context);
-        Menu.UIObjects.Add(canvas);
-        Menu.SetActiveOnCreation.Add(canvas);
     }
 
     public HeadlessHost Host { get; }

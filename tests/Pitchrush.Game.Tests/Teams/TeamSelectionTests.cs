@@ -115,7 +115,7 @@ public sealed class TeamSelectionTests : IDisposable
         // The editor pages' buttons wait for the editor.
         Assert.All(_ui.Selection.EditPageButtons, b => Assert.False(b.ActiveSelf));
 
-        _ui.Tap(_ui.Selection.SceneObject.Find("Visible/Temp/BackButton")!);
+        _ui.Tap(_ui.Selection.SceneObject.Find("Visible/Temp/Header/BackButton")!);
         _ui.Host.Step(1f);
         Assert.Equal(MainUI.State.TeamSelection, _ui.Menu.CurrentState);
         Assert.Null(_ui.Selection.SelectedCard);
@@ -125,7 +125,7 @@ public sealed class TeamSelectionTests : IDisposable
         Assert.True(_ui.Selection.PlayButtonTweenable!.IsShown);
 
         // With nothing selected, back leaves the page.
-        _ui.Tap(_ui.Selection.SceneObject.Find("Visible/Temp/BackButton")!);
+        _ui.Tap(_ui.Selection.SceneObject.Find("Visible/Temp/Header/BackButton")!);
         _ui.Host.Step(1f);
         Assert.Equal(MainUI.State.Start, _ui.Menu.CurrentState);
     }
@@ -145,14 +145,16 @@ public sealed class TeamSelectionTests : IDisposable
         _ui.Host.Step(0.5f);
         Assert.True(_ui.Dialog.IsOpen);
 
-        _ui.Dialog.CancelButton_Clicked();
-        _ui.Host.Step(0.5f);
+        Assert.Equal(TeamSelectionController.DeleteQuestion, _ui.Dialog.Question!.Id);
+        _ui.Tap(_ui.Dialog.SceneObject.Find("Card/CancelButton")!);
+        _ui.Host.Step(0.8f);
+        Assert.False(_ui.Dialog.IsOpen);
         Assert.Same(card, _ui.Selection.SelectedCard);
         Assert.Contains(TeamsService.Instance.Teams, t => t.Id == id);
 
         _ui.Tap(_ui.Selection.SceneObject.Find("Visible/Temp/EditButtons/DeleteButton")!);
         _ui.Host.Step(0.5f);
-        _ui.Dialog.ConfirmButton_Clicked();
+        _ui.Tap(_ui.Dialog.SceneObject.Find("Card/ConfirmButton")!);
         _ui.Host.Step(1f);
         Assert.DoesNotContain(TeamsService.Instance.Teams, t => t.Id == id);
         Assert.Equal(count - 1, _ui.Selection.Items.Count);

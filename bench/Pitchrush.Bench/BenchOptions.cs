@@ -4,13 +4,15 @@ namespace Pitchrush.Bench;
 
 /// <summary>
 /// The command line: <c>--matches N [--seed S] [--pauses]</c>, <c>--tournament [--seed S] [--skill N]</c>, or
-/// <c>--startup N [--program PATH]</c>.
+/// <c>--startup N [--program PATH]</c>, or the whole game from a plain start: <c>--monkey N</c>, <c>--app MINUTES</c>,
+/// <c>--soak N</c> (each with <c>[--seed S]</c>).
 /// </summary>
 internal sealed record BenchOptions(int Matches, int Seed, bool Tournament = false, int Skill = -1, int StartupRuns = 0, string? Program = null,
-    bool Pauses = false)
+    bool Pauses = false, int MonkeyGestures = 0, float AppMinutes = 0f, int SoakMatches = 0)
 {
     public const string Usage =
-        "usage: Pitchrush.Bench --matches N [--seed S] [--pauses] | --tournament [--seed S] [--skill N] | --startup N [--program PATH/Pitchrush.dll]";
+        "usage: Pitchrush.Bench --matches N [--seed S] [--pauses] | --tournament [--seed S] [--skill N] | --startup N [--program PATH/Pitchrush.dll]"
+        + " | --monkey N [--seed S] | --app MINUTES [--seed S] | --soak N [--seed S]";
 
     public static BenchOptions? Parse(string[] args, out string? error)
     {
@@ -21,6 +23,9 @@ internal sealed record BenchOptions(int Matches, int Seed, bool Tournament = fal
         var startup = 0;
         string? program = null;
         var pauses = false;
+        var monkey = 0;
+        var app = 0f;
+        var soak = 0;
         error = null;
         for (var i = 0; i < args.Length; i++)
         {
@@ -49,6 +54,18 @@ internal sealed record BenchOptions(int Matches, int Seed, bool Tournament = fal
                     startup = r;
                     i++;
                     break;
+                case "--monkey" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var g) && g > 0:
+                    monkey = g;
+                    i++;
+                    break;
+                case "--app" when float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var m) && m > 0f:
+                    app = m;
+                    i++;
+                    break;
+                case "--soak" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var q) && q > 0:
+                    soak = q;
+                    i++;
+                    break;
                 case "--program" when value is not null:
                     program = value;
                     i++;
@@ -65,6 +82,12 @@ internal sealed record BenchOptions(int Matches, int Seed, bool Tournament = fal
             return null;
         }
 
-        return new BenchOptions(matches, seed, tournament, skill, startup, program, pauses);
+        if ((monkey > 0 ? 1 : 0) + (app > 0f ? 1 : 0) + (soak > 0 ? 1 : 0) + (tournament ? 1 : 0) > 1)
+        {
+            error = "--monkey, --app, --soak and --tournament are runs of their own";
+            return null;
+        }
+
+        return new BenchOptions(matches, seed, tournament, skill, startup, program, pauses, monkey, app, soak);
     }
 }

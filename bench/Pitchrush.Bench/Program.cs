@@ -34,6 +34,12 @@ try
     using (DataFolder.Use(dataFolder))
     using (DeviceLanguage.Use(SystemLanguage.English))
     {
+        if (options.MonkeyGestures > 0)
+            return WholeGameRunner.Monkey(options.MonkeyGestures, options.Seed);
+        if (options.AppMinutes > 0f)
+            return WholeGameRunner.App(options.AppMinutes, options.Seed);
+        if (options.SoakMatches > 0)
+            return WholeGameRunner.Soak(options.SoakMatches, options.Seed);
         if (options.Tournament)
         {
             using var tournament = new TournamentRunner(options.Seed, options.Skill);

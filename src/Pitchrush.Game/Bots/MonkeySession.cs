@@ -125,8 +125,10 @@ public sealed class MonkeySession
         }
     }
 
-    // Monkey turns are long enough for a few dozen gestures; bot turns long enough to play into a scene.
-    private float segment(bool bots) => bots ? Rng.Range(5f, 25f) * BotShare / 0.3f : Rng.Range(10f, 30f);
+    // Monkey turns are long enough for a few dozen gestures; bot turns long enough to play into a scene, and
+    // now and then through a whole match to its final scene and back to the ladder.
+    private float segment(bool bots) => !bots ? Rng.Range(10f, 30f)
+        : (Rng.Chance(0.3f) ? Rng.Range(60f, 150f) : Rng.Range(5f, 25f)) * BotShare / 0.3f;
 
     private static void setTurn(Monkey monkey, AutoPlayer? autoPlayer, MenuPilot? pilot, AppPilot? appPilot, bool botsPlay)
     {

@@ -235,13 +235,20 @@ public sealed class AppPilot : IFrameSystem
             return tap(field, "name field");
         if (step == 1)
         {
-            // Select all and type over it, as a child replacing the suggested name.
+            // The suggested name goes letter by letter, as a child clears it.
+            _gesture.StartKey(KeyCode.Backspace, EditTeamService.MaxNameLength);
+            LastAction = "clear name";
+            return true;
+        }
+
+        if (step == 2)
+        {
             _gesture.StartTyping(Names[Rng.Range(0, Names.Length)] + " " + Rng.Range(1, 100));
             LastAction = "type name";
             return true;
         }
 
-        if (step == 2)
+        if (step == 3)
         {
             _gesture.StartKey(KeyCode.Enter);
             LastAction = "enter";

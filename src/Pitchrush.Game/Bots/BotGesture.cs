@@ -80,12 +80,15 @@ public sealed class BotGesture
         Tap(at);
     }
 
-    /// <summary>Presses and releases a key over two frames.</summary>
-    public void StartKey(KeyCode key)
+    /// <summary>Presses and releases a key over two frames, <paramref name="times"/> times.</summary>
+    public void StartKey(KeyCode key, int times = 1)
     {
         Begin();
-        _steps.Add(new Step(StepKind.KeyDown, default, key));
-        _steps.Add(new Step(StepKind.KeyUp, default, key));
+        for (var i = 0; i < Math.Max(1, times); i++)
+        {
+            _steps.Add(new Step(StepKind.KeyDown, default, key));
+            _steps.Add(new Step(StepKind.KeyUp, default, key));
+        }
     }
 
     /// <summary>Types a text in one frame, as a keyboard would.</summary>

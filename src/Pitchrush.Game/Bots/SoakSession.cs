@@ -101,11 +101,12 @@ public sealed class SoakSession
         var settleFrom = start;
         try
         {
-            while (played < matches && _host.Clock.UnscaledTime - start < maxGameSeconds)
+            // The last match's return to the ladder is counted too.
+            while ((played < matches || pendingReturn || settling) && _host.Clock.UnscaledTime - start < maxGameSeconds)
             {
                 _host.StepFrames(1);
                 var c = GameController.instance;
-                if (c is { state: GameController.State.finishGame } && !ReferenceEquals(c, counted))
+                if (c is { state: GameController.State.finishGame } && !ReferenceEquals(c, counted) && played < matches)
                 {
                     counted = c;
                     played++;

@@ -50,7 +50,10 @@ public sealed class AppPilotTests
             }, 900f), $"the pilot got no further than {ScreenLog.NameOf(host)} ({pilot.LastAction})");
 
             Assert.Equal(1, pilot.TeamsMade);
-            Assert.Equal(editableBefore + 1, TeamsService.Instance.Teams.Count(t => t.IsEditable));
+            var editable = TeamsService.Instance.Teams.Where(t => t.IsEditable).ToList();
+            Assert.Equal(editableBefore + 1, editable.Count);
+            // The name is the one typed, not the suggestion.
+            Assert.Contains(editable, t => System.Text.RegularExpressions.Regex.IsMatch(t.Name ?? "", "^[A-Z][a-z]+ [0-9]{1,2}$"));
             Assert.True(pilot.VideosStarted >= 1, "the new team's coins came from no video");
             foreach (var fired in new[] { "Fire: GotoTeamSelection", "Fire: GotoEditFlag", "Fire: GotoEditNext", "Fire: GotoTournamentRanking" })
                 Assert.True(log.Contains(LogLevel.Info, fired), fired + " never came");

@@ -2,15 +2,16 @@ using System.Globalization;
 
 namespace Pitchrush.Bench;
 
-/// <summary>The command line: <c>--matches N [--seed S]</c>, or <c>--startup N [--program PATH]</c>.</summary>
-internal sealed record BenchOptions(int Matches, int Seed, int StartupRuns = 0, string? Program = null)
+/// <summary>The command line: <c>--matches N [--seed S] [--pauses]</c>, or <c>--startup N [--program PATH]</c>.</summary>
+internal sealed record BenchOptions(int Matches, int Seed, bool Pauses = false, int StartupRuns = 0, string? Program = null)
 {
-    public const string Usage = "usage: Pitchrush.Bench --matches N [--seed S] | --startup N [--program PATH/Pitchrush.dll]";
+    public const string Usage = "usage: Pitchrush.Bench --matches N [--seed S] [--pauses] | --startup N [--program PATH/Pitchrush.dll]";
 
     public static BenchOptions? Parse(string[] args, out string? error)
     {
         var matches = 1;
         var seed = 1;
+        var pauses = false;
         var startup = 0;
         string? program = null;
         error = null;
@@ -27,6 +28,9 @@ internal sealed record BenchOptions(int Matches, int Seed, int StartupRuns = 0, 
                     seed = s;
                     i++;
                     break;
+                case "--pauses":
+                    pauses = true;
+                    break;
                 case "--startup" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var r) && r > 0:
                     startup = r;
                     i++;
@@ -41,6 +45,6 @@ internal sealed record BenchOptions(int Matches, int Seed, int StartupRuns = 0, 
             }
         }
 
-        return new BenchOptions(matches, seed, startup, program);
+        return new BenchOptions(matches, seed, pauses, startup, program);
     }
 }

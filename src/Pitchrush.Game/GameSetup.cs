@@ -1,3 +1,4 @@
+using Pitchrush.Engine.Platform;
 using Pitchrush.Engine.Hosting;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game.Actors;
@@ -121,5 +122,7 @@ public static class GameSetup
         PlayerPool.data = null;
         ContentData.xmlData = null;
         ContentData.lan = "en";
+        PendingSaves.Reset();
+        StorageProblems.Reset();
     }
 }

@@ -33,6 +33,9 @@ public sealed class DesktopHost : IDisposable
         _options = options;
         new PlatformOptions(options.Game.DataDirectory, options.Game.Language).Apply();
         _logFile = LogFile.Start();
+        var leftovers = AtomicFile.RemoveStaleTemporaries(DataFolder.Path, TimeSpan.FromMinutes(5));
+        if (leftovers > 0)
+            Log.Info($"Removed {leftovers} temporary file(s) left by interrupted saves.");
         Host = new GameHost();
         // Han characters look different per language, so the fonts follow the game's.
         _text.Language = LocalizationService.GetLanguageCode(DeviceLanguage.Current);
@@ -151,6 +154,8 @@ public sealed class DesktopHost : IDisposable
         // Destroying the scenes lets the game save what it holds; services (preferences, audio) flush as they are disposed.
         Host.Dispose();
         _text.Dispose();
+        // What could not be saved while playing (a full disk, a locked folder) gets one more try.
+        PendingSaves.Flush();
         try
         {
             Preferences.Save();

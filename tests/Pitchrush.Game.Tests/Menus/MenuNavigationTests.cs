@@ -82,6 +82,8 @@ public sealed class MenuNavigationTests : IDisposable
         var menu = _f.Menu;
         _f.Tap(_f.Find<MainUITrigger>()!.GetComponent<Pitchrush.Game.Ui.ButtonCallback>()!);
         menu.Fire(MainUI.Trigger.GotoTournamentRanking);
+        var badge = menu.CreditStatus!.SceneObject.RectTransform!;
+        var inMenu = badge.AnchoredPosition;
 
         Assert.True(TamsuSceneManager.Instance.Load("Game", true, false));
         Assert.True(_f.Host.RunUntil(() => !TamsuSceneManager.Instance.IsLoading, 10f));
@@ -89,6 +91,9 @@ public sealed class MenuNavigationTests : IDisposable
         Assert.Equal(MainUI.State.None, menu.CurrentState);
         Assert.False(_f.Host.Scenes.LoadedScenes[0].Find("MenuCanvas")!.ActiveSelf);
         Assert.NotNull(GameController.instance);
+        // The coin badge stays on for the match's goals, left of its pause button.
+        Assert.True(badge.SceneObject.ActiveInHierarchy);
+        Assert.True(badge.AnchoredPosition.X < inMenu.X - 150f);
 
         // The match's back button: through the scene manager, which unloads only the match.
         GameLinks.loadScene("UI");
@@ -98,6 +103,7 @@ public sealed class MenuNavigationTests : IDisposable
         Assert.Same(menu, MainUI.Instance);
         Assert.Equal(MainUI.State.TournamentRanking, menu.CurrentState);
         Assert.True(_f.Host.Scenes.ActiveScene.Find("MenuCanvas")!.ActiveSelf);
+        Assert.Equal(inMenu, badge.AnchoredPosition);
     }
 
     [Fact]

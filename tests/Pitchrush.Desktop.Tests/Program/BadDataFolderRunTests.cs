@@ -23,7 +23,6 @@ public sealed class BadDataFolderRunTests : IDisposable
         System.IO.File.SetLastWriteTimeUtc(stale, DateTime.UtcNow.AddHours(-1));
 
         var shot = File("match.png");
-        // Started as the match (a plain start opens the intro and the menus).
         var r = ProgramRun.Run(_data.Path, "--scene", "Game", "--seed", "3", "--mute", "--screenshot", shot, "--at", "4", "--quit-after", "4.5");
 
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Errors}");

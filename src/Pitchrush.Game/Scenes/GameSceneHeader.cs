@@ -62,18 +62,19 @@ internal static class GameSceneHeader
     {
         var obj = UiBuild.Panel(parent, "PausePanel");
         UiBuild.AddImage(UiBuild.Panel(obj, "Shade"), "blank", new Color(0f, 0f, 0f, 0.55f));
-        var resume = UiBuild.Box(obj, "ResumeButton", Anchor.Center, Vector2.Zero, new Vector2(260f, 260f));
+        var resume = UiBuild.Box(obj, "ResumeButton", Anchor.Center, new Vector2(170f, 0f), new Vector2(260f, 260f));
         UiBuild.AddImage(UiBuild.Panel(resume, "Face"), "button_round_green", raycast: true);
         UiBuild.AddImage(UiBuild.Panel(resume, "Icon", grow: new Vector2(-80f, -80f)), "icon_resume");
         resume.AddComponent<ButtonCallback>().Init(GameController.resumGame);
-        // Leaves the match for the ladder; the match does not count.
-        var back = UiBuild.Box(obj, "BackButton", Anchor.Center, new Vector2(-330f, -20f), new Vector2(190f, 190f));
-        var backFace = UiBuild.Panel(back, "Face");
-        UiBuild.AddImage(backFace, "button_round_orange", raycast: true);
-        UiBuild.AddImage(UiBuild.Panel(backFace, "Icon", grow: new Vector2(-60f, -60f)), "icon_home");
-        var backButton = back.AddComponent<GameBackButton>();
-        backButton.face = backFace;
-        backButton.setCallbackOnClick = true;
+
+        // Home to the menus; the match does not count.
+        var home = UiBuild.Box(obj, "BackButton", Anchor.Center, new Vector2(-170f, 0f), new Vector2(200f, 200f));
+        UiBuild.AddImage(UiBuild.Panel(home, "Face"), "button_round_orange", raycast: true);
+        var homeIcon = UiBuild.Panel(home, "Icon", grow: new Vector2(-70f, -70f));
+        UiBuild.AddImage(homeIcon, "icon_home");
+        var back = home.AddComponent<GameBackButton>();
+        back.face = home;
+        back.icon = homeIcon;
         obj.SetActive(false);
         return obj;
     }

@@ -56,6 +56,9 @@ public static class UIScene
         account.CreditStatus = status;
         account.TradePanel = CoinPanels.CreateTradePanel(coins, status);
         Alert.Create(coins);
+        DataNotice.Create(coins);
+        // The badge never covers the match's pause button.
+        status.SceneObject.AddComponent<CreditStatusPlacement>();
 
         var panels = UiBuild.ScreenCanvas("PanelCanvas", PanelsSortingOrder);
         var dialog = DialogPanel.Build(panels);

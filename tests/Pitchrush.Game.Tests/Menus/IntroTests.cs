@@ -76,3 +76,41 @@ public sealed class IntroTests : IDisposable
         Assert.Equal(1, Plays("btn"));
     }
 }
+
+public sealed class MatchOnItsOwnTests : IDisposable
+{
+    private readonly Tests.Data.GameTestData _data = new();
+    private readonly Pitchrush.Engine.Hosting.HeadlessHost _host = new();
+
+    public MatchOnItsOwnTests()
+    {
+        _host.MakeCurrent();
+        GameSetup.Install(_host, new LaunchOptions { Scene = "Game" }, new GameSetupOptions { StartServices = false });
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        GameSetup.ResetStatics();
+        Time.TimeScale = 1f;
+        _data.Dispose();
+    }
+
+    [Fact]
+    public void Leaving_a_match_started_on_its_own_opens_the_menus_through_the_scene_manager()
+    {
+        _host.Scenes.LoadScene("Game");
+        _host.Step(1f);
+        Pitchrush.Game.Match.GameController.pauseGame();
+        _host.StepFrames(1);
+        var back = _host.Scenes.ActiveScene.FindAll<Pitchrush.Game.Match.GameBackButton>().Single();
+
+        // The pause panel's home button, tapped while the match stands still.
+        Pitchrush.Engine.Hosting.HeadlessHostGestures.Tap(_host, back.SceneObject.RectTransform!.ScreenRect.Center);
+        Assert.True(_host.RunUntil(() => MainUI.Instance is not null && !TamsuSceneManager.Instance.IsLoading, 10f));
+        Assert.Equal(["UI"], _host.Scenes.LoadedScenes.Select(s => s.Name));
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.NotNull(MainUI.Instance);
+        Assert.True(PrivacySettings.isInit == false);
+    }
+}

@@ -82,6 +82,8 @@ public sealed class MenuNavigationTests : IDisposable
         var menu = _f.Menu;
         _f.Tap(_f.Find<MainUITrigger>()!.GetComponent<Pitchrush.Game.Ui.ButtonCallback>()!);
         menu.Fire(MainUI.Trigger.GotoTournamentRanking);
+        var badge = menu.CreditStatus!.SceneObject.RectTransform!;
+        var inMenu = badge.AnchoredPosition;
 
         Assert.True(TamsuSceneManager.Instance.Load("Game", true, false));
         Assert.True(_f.Host.RunUntil(() => !TamsuSceneManager.Instance.IsLoading, 10f));
@@ -89,6 +91,9 @@ public sealed class MenuNavigationTests : IDisposable
         Assert.Equal(MainUI.State.None, menu.CurrentState);
         Assert.False(_f.Host.Scenes.LoadedScenes[0].Find("MenuCanvas")!.ActiveSelf);
         Assert.NotNull(GameController.instance);
+        // The coin badge stays on for the match's goals, left of its pause button.
+        Assert.True(badge.SceneObject.ActiveInHierarchy);
+        Assert.True(badge.AnchoredPosition.X < inMenu.X - 150f);
 
         // The match's back button: through the scene manager, which unloads only the match.
         GameLinks.loadScene("UI");
@@ -98,6 +103,7 @@ public sealed class MenuNavigationTests : IDisposable
         Assert.Same(menu, MainUI.Instance);
         Assert.Equal(MainUI.State.TournamentRanking, menu.CurrentState);
         Assert.True(_f.Host.Scenes.ActiveScene.Find("MenuCanvas")!.ActiveSelf);
+        Assert.Equal(inMenu, badge.AnchoredPosition);
     }
 
     [Fact]
@@ -116,5 +122,41 @@ public sealed class MenuNavigationTests : IDisposable
 
         Assert.Equal(MainUI.State.TeamSelection, _f.Menu.CurrentState);
         Assert.Empty(answers);
+    }
+
+    [Fact]
+    public void A_header_shows_its_forward_button_by_mode_and_highlights_it_on_request()
+    {
+        var pages = _f.Host.Scenes.ActiveScene.Find("MenuCanvas/Pages")!;
+        var header = MenuHeader.Build(pages, "YourName", nextTrigger: MainUI.Trigger.GotoTeamSelection, mode: HeaderController.NextButtonMode.Continue);
+        var nexts = 0;
+        header.TriggeredNext += () => nexts++;
+        _f.Host.StepFrames(2);
+        Assert.Equal("YOUR NAME", header.LocalizedText!.GetComponent<Pitchrush.Engine.UI.Text>()!.Value);
+        Assert.True(header.NextButton!.ActiveSelf);
+        Assert.True(header.ContinueGraphic!.ActiveSelf);
+        Assert.False(header.ConfirmGraphic!.ActiveSelf);
+
+        header.SetNextButtonMode(HeaderController.NextButtonMode.Confirm);
+        Assert.True(header.ConfirmGraphic.ActiveSelf);
+        Assert.False(header.ContinueGraphic.ActiveSelf);
+
+        var glow = header.HighlightTweenable!;
+        header.EnableNext(true, useHighlight: false);
+        _f.Host.Step(0.6f);
+        Assert.False(glow.IsShown);
+        header.EnableNext(true, useHighlight: true);
+        _f.Host.Step(0.6f);
+        Assert.True(glow.IsShown);
+        header.EnableNext(false, useHighlight: true);
+        _f.Host.Step(0.6f);
+        Assert.False(glow.IsShown);
+
+        _f.Tap(header.NextButton.GetComponent<UIButton>()!);
+        Assert.Equal(1, nexts);
+        Assert.Equal(MainUI.State.TeamSelection, _f.Menu.CurrentState);
+
+        header.SetNextButtonMode(HeaderController.NextButtonMode.None);
+        Assert.False(header.NextButton.ActiveSelf);
     }
 }

@@ -18,7 +18,8 @@ internal sealed class EditorFixture : IDisposable
 {
     private readonly GameTestData _data;
 
-    public EditorFixture(int width = 1280, int height = 720, int seed = 1234)
+    /// <param name="beforeStart">Runs once the scene is built, before its first frame (while the pages have not started).</param>
+    public EditorFixture(int width = 1280, int height = 720, int seed = 1234, Action<EditorFixture>? beforeStart = null)
     {
         _data = new GameTestData(seed: seed);
         Host = new HeadlessHost();
@@ -30,9 +31,10 @@ internal sealed class EditorFixture : IDisposable
         PrivacySettings.data = new PrivacySettingData { acceptPrivacy = true, hideTutorial = true };
         PrivacySettings.SaveData();
         Host.Scenes.LoadScene(UIScene.Name);
-        Host.StepFrames(2);
         Menu = MainUI.Instance!;
         Pages = Menu.GetPage(MainUI.State.EditFlag)!.SceneObject.Parent!;
+        beforeStart?.Invoke(this);
+        Host.StepFrames(2);
     }
 
     public HeadlessHost Host { get; }

@@ -1,4 +1,5 @@
 using Pitchrush.Engine.Hosting;
+using Pitchrush.Engine.UI;
 using Pitchrush.Engine.Inputs;
 using Pitchrush.Game.Data;
 using Pitchrush.Game.Menus;
@@ -68,6 +69,18 @@ public sealed class FlagPageTests
     [Theory]
     [InlineData(1280, 720, 3)]
     [InlineData(1024, 768, 2)]
-    public void Twenty_three_flags_make_three_pages_on_16_to_9_and_two_on_4_to_3(int width, int height, int pages) =>
-        Assert.Equal(pages, (23 + EditFlagController.ItemsPerPage(width / (float)height) - 1) / EditFlagController.ItemsPerPage(width / (float)height));
+    public void Twenty_three_flags_make_three_pages_on_16_to_9_and_two_on_4_to_3(int width, int height, int pages)
+    {
+        var atlas = new SpriteAtlas("Flags23");
+        for (var i = 0; i < 23; i++)
+            atlas.Add($"flag_country{i:00}", 96f, 64f);
+        // Other pictures of the atlas are no flags.
+        atlas.Add("coin", 64f, 64f);
+        using var f = new EditorFixture(width, height, beforeStart: fixture => fixture.Flag.IconAtlas = atlas);
+        Assert.Equal(pages, f.Flag.PageCount);
+        Assert.Equal(23, f.Flag.Items.Count);
+        Assert.Equal(pages, f.Flag.Breadcrumb!.Count);
+        Assert.Equal("country00", f.Flag.Items[0].Name);
+        Assert.Equal("country22", f.Flag.Items[^1].Name);
+    }
 }

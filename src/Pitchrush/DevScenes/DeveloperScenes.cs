@@ -13,5 +13,6 @@ public static class DeveloperScenes
         catalog.Register(SoundsScene.Name, SoundsScene.Build);
         catalog.Register(GalleryScene.Name, GalleryScene.Build);
         catalog.Register(MenuTourScene.Name, MenuTourScene.Build);
+        catalog.Register(TournamentTourScene.Name, TournamentTourScene.Build);
     }
 }

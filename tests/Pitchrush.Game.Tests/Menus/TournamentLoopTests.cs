@@ -93,6 +93,43 @@ public sealed class TournamentLoopTests
     }
 
     [Fact]
+    public void FirstRun_FromTheStartPage_ThroughConsentAndTutorial_ToTheThirdTeamsLadder_ByTapsAndSwipes()
+    {
+        using var ui = new MenuPagesFixture(seed: 3, firstRun: true);
+        var scene = ui.Menu.SceneObject.Scene!;
+        ui.Host.Step(1f);
+        Assert.Equal(MainUI.State.Start, ui.Menu.CurrentState);
+        ui.Tap(scene.FindAll<PrivacyPanel>().Single().buttonConfirm!.SceneObject);
+        ui.Host.Step(0.5f);
+        ui.Tap(scene.Find(MenuPilot.StartPagePlayButton)!);
+        ui.Host.Step(1f);
+        // The first request for the team selection shows the tutorial; its last slide leads on.
+        var tutorial = TutorialScene.instance!;
+        Assert.True(tutorial.SceneObject.ActiveInHierarchy);
+        Assert.Equal(MainUI.State.Start, ui.Menu.CurrentState);
+        var next = tutorial.GetComponentsInChildren<CloseTutorialButton>().Single().SceneObject;
+        for (var i = 0; i < 4 && ui.Menu.CurrentState == MainUI.State.Start; i++)
+        {
+            ui.Tap(next);
+            ui.Host.Step(1f);
+        }
+        Assert.Equal(MainUI.State.TeamSelection, ui.Menu.CurrentState);
+        ui.Host.Step(1f);
+
+        ui.SwipeCarousel(1);
+        ui.Settle();
+        ui.SwipeCarousel(1);
+        ui.Settle();
+        var third = ((TeamCardListItemController)ui.Selection.Items[2]).Model;
+        ui.Tap(ui.Selection.PlayButton!.SceneObject);
+        ui.Host.Step(2f);
+        Assert.Equal(MainUI.State.TournamentRanking, ui.Menu.CurrentState);
+        Assert.Equal(third.Id, GameController.userTeamModel.Id);
+        Assert.Equal("20", ui.Ranking.MatchBanner!.RankText!.Value);
+        Assert.Equal(TournamentService.Instance.GetTournament(third.Id).Ranking[19], GameController.opponentTeamModel.Id);
+    }
+
+    [Fact]
     public void TheFeeIsPaid_AndAfterARestartTheTournamentCoinsAndRankBadgeAreKept()
     {
         using var data = new GameTestData(seed: 11);

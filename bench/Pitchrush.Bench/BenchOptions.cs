@@ -2,15 +2,23 @@ using System.Globalization;
 
 namespace Pitchrush.Bench;
 
-/// <summary>The command line: <c>--matches N [--seed S]</c>, or <c>--tournament [--seed S] [--skill N]</c>.</summary>
-internal sealed record BenchOptions(int Matches, int Seed, bool Tournament = false, int Skill = -1)
+/// <summary>
+/// The command line: <c>--matches N [--seed S] [--pauses]</c>, <c>--startup N [--program PATH]</c>, or
+/// <c>--tournament [--seed S] [--skill N]</c>.
+/// </summary>
+internal sealed record BenchOptions(int Matches, int Seed, bool Pauses = false, int StartupRuns = 0, string? Program = null,
+    bool Tournament = false, int Skill = -1)
 {
-    public const string Usage = "usage: Pitchrush.Bench --matches N [--seed S] | --tournament [--seed S] [--skill N]";
+    public const string Usage =
+        "usage: Pitchrush.Bench --matches N [--seed S] [--pauses] | --startup N [--program PATH/Pitchrush.dll] | --tournament [--seed S] [--skill N]";
 
     public static BenchOptions? Parse(string[] args, out string? error)
     {
         var matches = 1;
         var seed = 1;
+        var pauses = false;
+        var startup = 0;
+        string? program = null;
         var tournament = false;
         var skill = -1;
         error = null;
@@ -27,11 +35,22 @@ internal sealed record BenchOptions(int Matches, int Seed, bool Tournament = fal
                     seed = s;
                     i++;
                     break;
+                case "--pauses":
+                    pauses = true;
+                    break;
                 case "--tournament":
                     tournament = true;
                     break;
                 case "--skill" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var k) && k is >= 1 and <= 4:
                     skill = k;
+                    i++;
+                    break;
+                case "--startup" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var r) && r > 0:
+                    startup = r;
+                    i++;
+                    break;
+                case "--program" when value is not null:
+                    program = value;
                     i++;
                     break;
                 default:
@@ -46,6 +65,6 @@ internal sealed record BenchOptions(int Matches, int Seed, bool Tournament = fal
             return null;
         }
 
-        return new BenchOptions(matches, seed, tournament, skill);
+        return new BenchOptions(matches, seed, pauses, startup, program, tournament, skill);
     }
 }

@@ -4,7 +4,6 @@ using Pitchrush.Engine.Hosting;
 using Pitchrush.Game;
 using Pitchrush.Game.Bots;
 using Pitchrush.Game.Match;
-using Pitchrush.Game.Menus;
 using Pitchrush.Game.Scenes;
 
 namespace Pitchrush.Bench;
@@ -30,18 +29,26 @@ internal sealed class MatchRunner : IDisposable
     private bool _buttonPressed;
     private int _played;
 
-    public MatchRunner()
+    public MatchRunner(bool pauses = false)
     {
         _host.MakeCurrent();
         GameSetup.ResetStatics();
         GameSetup.Install(_host, new LaunchOptions { Scene = GameScene.Name, Autoplay = true },
             new GameSetupOptions { StandaloneMatch = false, StartServices = false });
+        if (pauses)
+            Pauses = RandomPauses.AddTo(_host);
         _tally = MatchTally.AddTo(_host);
         // The final scene's button would load the menus; here it ends the match.
         GameLinks.loadScene = _ => _buttonPressed = true;
     }
 
     public float FrameTime => _host.FrameTime;
+
+    /// <summary>Where the last match stands (state, clock, scenes on screen).</summary>
+    public string Where => _tally.Where();
+
+    /// <summary>The random pauses, when the run takes them.</summary>
+    public RandomPauses? Pauses { get; }
 
     public long SteadyAllocatedBytes { get; private set; }
 

@@ -11,6 +11,9 @@ if (options is null)
     return 2;
 }
 
+if (options.StartupRuns > 0)
+    return StartupRunner.Run(options.StartupRuns, options.Program);
+
 // The game's own log lines would drown the table; errors still reach stderr, warnings are counted (a fresh
 // data folder warns once about each file it does not have yet).
 Log.ConsoleEnabled = false;
@@ -42,7 +45,7 @@ try
 
     using (DataFolder.Use(dataFolder))
     using (DeviceLanguage.Use(SystemLanguage.English))
-    using (var runner = new MatchRunner())
+    using (var runner = new MatchRunner(options.Pauses))
     {
         var goals = 0;
         var fouls = 0;
@@ -60,6 +63,8 @@ try
             opponentGoals += result.OpponentScore;
             frames += result.Frames;
             var status = result.Completed && result.Finished ? "" : result.Completed ? " NOT-FINISHED" : " NO-FINAL-WHISTLE";
+            if (status.Length > 0)
+                status += " " + runner.Where;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"match={i + 1} seed={options.Seed + i} {result.Summary} ms={time.TotalMilliseconds:F0}{status}"));
             if (status.Length > 0)
@@ -68,7 +73,7 @@ try
 
         var gameSeconds = frames * runner.FrameTime;
         var allocPerFrame = runner.SteadyFrames > 0 ? (double)runner.SteadyAllocatedBytes / runner.SteadyFrames : 0;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"user_goals={userGoals} opponent_goals={opponentGoals} warnings={warnings}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"user_goals={userGoals} opponent_goals={opponentGoals} warnings={warnings} pauses={runner.Pauses?.Pauses ?? 0}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"matches={options.Matches} goals={goals} fouls={fouls} frames={frames} ms_per_match={wall.TotalMilliseconds / options.Matches:F1} realtime_ratio={gameSeconds / wall.TotalSeconds:F1} alloc_bytes_per_frame={allocPerFrame:F0}"));
     }

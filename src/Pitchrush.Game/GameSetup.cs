@@ -1,3 +1,4 @@
+using Pitchrush.Engine.Platform;
 using Pitchrush.Engine.Hosting;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game.Actors;
@@ -12,19 +13,6 @@ using Pitchrush.Game.Services;
 using Pitchrush.Game.Teams;
 
 namespace Pitchrush.Game;
-
-/// <summary>How much of the game <see cref="GameSetup.Install(GameHost, LaunchOptions, GameSetupOptions?)"/> sets up beyond its scenes.</summary>
-public sealed record GameSetupOptions
-{
-    /// <summary>
-    /// The match scene plays on its own, with the coin account, badge and network status the menus otherwise
-    /// hold; null decides by the start scene (on its own when the match is the start scene).
-    /// </summary>
-    public bool? StandaloneMatch { get; init; }
-
-    /// <summary>Applies the launch options' service settings and starts the outside services (the bench and the tests play without them).</summary>
-    public bool StartServices { get; init; } = true;
-}
 
 /// <summary>The one place that puts the game onto a host: the desktop program, the bench and the test fixtures all start here.</summary>
 public static class GameSetup
@@ -145,5 +133,7 @@ public static class GameSetup
         PlayerPool.data = null;
         ContentData.xmlData = null;
         ContentData.lan = "en";
+        PendingSaves.Reset();
+        StorageProblems.Reset();
     }
 }

@@ -32,23 +32,23 @@ internal static class MenuSkeletons
             s.Bone("star" + i, "root", stars[i].Item1, stars[i].Item2).Slot("star" + i, "star" + i, "particle_star", 2.6f, color: Clear);
 
         var a = s.Animation("animation")
-            .Event(0f, "snd_swoosh").Event(0.1f, "snd_swoosh").Event(0.2f, "snd_swoosh").Event(0.3f, "snd_swoosh")
-            .Event(0.4f, "snd_btn").Event(0.5f, "snd_hit")
+            .Event(0.02f, "snd_swoosh").Event(0.09f, "snd_swoosh").Event(0.18f, "snd_swoosh").Event(0.27f, "snd_swoosh")
+            .Event(0.36f, "snd_btn").Event(0.45f, "snd_hit")
             // Three streaks of the ball, then it waits high above the middle.
-            .Move("ball", 0f, -1200f, 300f).Move("ball", 0.1f, 1200f, 150f).Move("ball", 0.1001f, 1200f, -150f)
-            .Move("ball", 0.2f, -1200f, -250f).Move("ball", 0.2001f, -1200f, 420f).Move("ball", 0.3f, 1200f, 420f)
-            .Move("ball", 0.3001f, 0f, 900f, In).Move("ball", 0.5f, 0f, 330f, Out).Move("ball", 0.55f, 0f, 420f, In)
-            .Move("ball", 0.6f, 0f, 330f, Out).Move("ball", 0.64f, 0f, 370f, In).Move("ball", 0.68f, 0f, 330f)
-            .Rotate("ball", 0f, 0f).Rotate("ball", 0.3f, -1080f).Rotate("ball", 0.5f, -1260f, Out).Rotate("ball", 0.9f, -1300f)
+            .Move("ball", 0f, -1200f, 300f).Move("ball", 0.09f, 1200f, 150f).Move("ball", 0.0901f, 1200f, -150f)
+            .Move("ball", 0.18f, -1200f, -250f).Move("ball", 0.1801f, -1200f, 420f).Move("ball", 0.27f, 1200f, 420f)
+            .Move("ball", 0.2701f, 0f, 900f, In).Move("ball", 0.45f, 0f, 330f, Out).Move("ball", 0.5f, 0f, 420f, In)
+            .Move("ball", 0.55f, 0f, 330f, Out).Move("ball", 0.59f, 0f, 370f, In).Move("ball", 0.63f, 0f, 330f)
+            .Rotate("ball", 0f, 0f).Rotate("ball", 0.27f, -1080f).Rotate("ball", 0.45f, -1260f, Out).Rotate("ball", 0.9f, -1300f)
             // The emblem spins in with the fourth whoosh and pops on the button sound.
-            .Scale("logo", 0f, 0f).Scale("logo", 0.3f, 0f, Pop).Scale("logo", 0.4f, 1f).Scale("logo", 0.45f, 1.15f, Smooth)
-            .Scale("logo", 0.5f, 1f).Scale("logo", 0.53f, 1.06f, 0.94f).Scale("logo", 0.6f, 1f)
-            .Rotate("logo", 0.3f, -200f, Out).Rotate("logo", 0.4f, 0f)
+            .Scale("logo", 0f, 0f).Scale("logo", 0.27f, 0f, Pop).Scale("logo", 0.36f, 1f).Scale("logo", 0.4f, 1.15f, Smooth)
+            .Scale("logo", 0.45f, 1f).Scale("logo", 0.48f, 1.06f, 0.94f).Scale("logo", 0.55f, 1f)
+            .Rotate("logo", 0.27f, -200f, Out).Rotate("logo", 0.36f, 0f)
             .Scale("rays", 0f, 0f).Scale("rays", 0.3f, 0.2f, Out).Scale("rays", 0.6f, 1f)
             .Rotate("rays", 0f, 0f).Rotate("rays", 2f, 60f);
         for (var i = 0; i < stars.Length; i++)
         {
-            var t = 0.42f + 0.06f * i;
+            var t = 0.38f + 0.06f * i;
             a.Color("star" + i, 0f, Clear).Color("star" + i, t, Clear).Color("star" + i, t + 0.1f, Opaque).Color("star" + i, t + 0.9f, Opaque).Color("star" + i, t + 1.2f, Clear)
                 .Scale("star" + i, t, 0.2f, Pop).Scale("star" + i, t + 0.3f, 1.2f).Scale("star" + i, t + 1.2f, 0.8f)
                 .Rotate("star" + i, t, 0f).Rotate("star" + i, t + 1.2f, 160f);

@@ -1,9 +1,10 @@
 using System.Globalization;
 using Pitchrush.Engine.Core;
-using Pitchrush.Engine.Skeleton;
+using Pitchrush.Engine.Skeletons;
 using Pitchrush.Game.Actors;
-using Pitchrush.Game.Match;
 using Pitchrush.Game.Audio;
+using Pitchrush.Game.Match;
+using Pitchrush.Game.Ui;
 
 namespace Pitchrush.Game.CutScenes;
 

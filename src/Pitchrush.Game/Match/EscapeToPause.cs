@@ -1,5 +1,5 @@
 using Pitchrush.Engine.Core;
-using Pitchrush.Engine.Input;
+using Pitchrush.Engine.Inputs;
 
 namespace Pitchrush.Game.Match;
 

@@ -26,10 +26,14 @@ public class DialogController : Component, IUIButtonTarget
 
     public void Deactivate(bool jump)
     {
-        if (VisibleTweenable is { } tweenable)
-            tweenable.Hide(jump).OnComplete(() => SceneObject.SetActive(false));
+        // A jump completes at once, before a completion action could be added.
+        if (VisibleTweenable is { } tweenable && !jump)
+            tweenable.Hide().OnComplete(() => SceneObject.SetActive(false));
         else
+        {
+            VisibleTweenable?.Hide(true);
             SceneObject.SetActive(false);
+        }
     }
 
     public void ConfirmButton_Clicked() => Respond(true);

@@ -29,10 +29,14 @@ public class GameSettingsController : MenuPage
     public override void Deactivate(bool jump)
     {
         base.Deactivate(jump);
-        if (VisibleTweenable is { } tweenable)
-            tweenable.Hide(jump).OnComplete(() => SceneObject.SetActive(false));
+        // A jump completes at once, before a completion action could be added.
+        if (VisibleTweenable is { } tweenable && !jump)
+            tweenable.Hide().OnComplete(() => SceneObject.SetActive(false));
         else
+        {
+            VisibleTweenable?.Hide(true);
             SceneObject.SetActive(false);
+        }
     }
 
     public void setActiveButton(SettingsButton button)

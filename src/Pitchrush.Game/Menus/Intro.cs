@@ -24,11 +24,25 @@ public class Intro : Component
     /// <summary>The application was paused (true) or resumed (false).</summary>
     public void OnApplicationPause(bool isPaused) => AdNetworkService.Pause(isPaused);
 
+    /// <summary>The longest step of game time a frame may take while the intro runs.</summary>
+    public const float LongestIntroFrame = 1f / 30f;
+
+    private float _maximumDeltaTime;
+
     protected override void Start()
     {
+        // The first frames are slow (pictures and texts go to the graphics card): the logo is slowed down
+        // then rather than skipped.
+        _maximumDeltaTime = Host.Clock.MaximumDeltaTime;
+        Host.Clock.MaximumDeltaTime = LongestIntroFrame;
         Boot();
         Scheduler.Delay(StartpageDelay, loadStartpage, this);
     }
 
-    protected override void OnDestroy() => Scheduler.Cancel(this);
+    protected override void OnDestroy()
+    {
+        Scheduler.Cancel(this);
+        if (_maximumDeltaTime > 0f)
+            Host.Clock.MaximumDeltaTime = _maximumDeltaTime;
+    }
 }

@@ -65,6 +65,10 @@ public partial class MainUI : Component
     /// <summary>The coin badge the pages show and hide.</summary>
     public CreditStatusController? CreditStatus;
 
+    /// <summary>Scene settings kept with the menu; no behaviour reads them.</summary>
+    public Trigger EditorStartTrigger = Trigger.GotoEditFlag;
+    public SceneObject? content;
+
     /// <summary>Opens the tutorial instead of the team selection while it has not been seen.</summary>
     public TutorialScene? Tutorial;
 

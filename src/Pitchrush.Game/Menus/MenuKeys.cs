@@ -1,5 +1,5 @@
 using Pitchrush.Engine.Core;
-using Pitchrush.Engine.Input;
+using Pitchrush.Engine.Inputs;
 
 namespace Pitchrush.Game.Menus;
 
@@ -27,7 +27,10 @@ public class MenuKeys : Component
             return;
         else if (mainUI.CurrentState == MainUI.State.Start)
             quit?.Ask();
+        else if (mainUI.GetPage(mainUI.CurrentState)?.Header is { } header)
+            header.BackButton_Clicked();
         else
-            mainUI.GetPage(mainUI.CurrentState)?.Header?.BackButton_Clicked();
+            // A page without a header (or none yet) still lets Esc lead back towards home.
+            mainUI.Fire(mainUI.CanFire(MainUI.Trigger.GotoStart) ? MainUI.Trigger.GotoStart : MainUI.Trigger.GotoTeamSelection);
     }
 }

@@ -1,8 +1,8 @@
 using Pitchrush.Engine.Core;
-using Pitchrush.Engine.Skeleton;
+using Pitchrush.Engine.Skeletons;
 using Pitchrush.Engine.Tweening;
 using Pitchrush.Engine.UI;
-using Pitchrush.Game.CutScenes;
+using Pitchrush.Game.Ui;
 using Pitchrush.Game.Data;
 
 namespace Pitchrush.Game.Menus;

@@ -17,19 +17,19 @@ public static class DialogPanel
         var visible = root.AddComponent<TweenableCanvasGroupFadeIn>();
         visible.Timing = new Tweenable.TimingInfo(0f, 0.2f);
         UiBuild.Backdrop(root, "Shade", MenuStyle.Shade);
-        var card = UiBuild.Image(root, "Card", "panel_bubble", Anchor.Center, Vector2.Zero, new Vector2(1100f, 620f));
+        var card = UiBuild.Image(root, "Card", "panel", Anchor.Center, Vector2.Zero, new Vector2(1100f, 600f));
         card.Type = Image.ImageType.Sliced;
         card.RaycastTarget = true;
-        var question = MenuStyle.Label(card.SceneObject, "Question", "", 64, Anchor.Top, new Vector2(0f, -80f), new Vector2(980f, 240f), MenuStyle.Ink);
+        var question = MenuStyle.Label(card.SceneObject, "Question", "", 64, Anchor.Top, new Vector2(0f, -70f), new Vector2(960f, 220f), MenuStyle.Ink);
         question.HorizontalOverflow = Text.HorizontalWrapMode.Wrap;
 
         var dialog = root.AddComponent<DialogController>();
         dialog.VisibleTweenable = visible;
         dialog.Question = question.GetComponent<LocalizedText>();
-        var yes = MenuStyle.Button<UIButton>(card.SceneObject, "ConfirmButton", "button_round_green", Anchor.Bottom, new Vector2(-200f, 70f), new Vector2(220f), "icon_check");
+        var yes = MenuStyle.Button<UIButton>(card.SceneObject, "ConfirmButton", "button_round_green", Anchor.Bottom, new Vector2(-200f, 80f), new Vector2(220f), "icon_check");
         yes.clickState = UIButton.ClickState.confirm;
         yes.dialogController = dialog;
-        var no = MenuStyle.Button<UIButton>(card.SceneObject, "CancelButton", "button_round_red", Anchor.Bottom, new Vector2(200f, 70f), new Vector2(220f), "icon_close");
+        var no = MenuStyle.Button<UIButton>(card.SceneObject, "CancelButton", "button_round_red", Anchor.Bottom, new Vector2(200f, 80f), new Vector2(220f), "icon_close");
         no.clickState = UIButton.ClickState.cancel;
         no.dialogController = dialog;
         root.SetActive(false);

@@ -36,7 +36,7 @@ public sealed class DifficultyPanel : IMenuPageBuilder
         header.TriggeredBack += () => controller.Deactivate(false);
         for (var level = 1; level <= 4; level++)
         {
-            var x = (level - 2.5f) * 320f;
+            var x = (level - 2.5f) * 300f;
             var button = MenuStyle.Button<SettingsButton>(card.SceneObject, "Level" + level, "button_round_grey", Anchor.Center,
                 new Vector2(x, 40f), new Vector2(260f), "icon_skill_" + level, 0.7f);
             var bg = UiBuild.Image(button.SceneObject, "Selected", "frame_selected", Anchor.Center, Vector2.Zero, new Vector2(300f), preserveAspect: true);
@@ -44,7 +44,8 @@ public sealed class DifficultyPanel : IMenuPageBuilder
             var mark = button.SceneObject.AddComponent<TweenableScale>();
             mark.HideScale = 1f;
             mark.ShowScale = 1.12f;
-            MenuStyle.Label(card.SceneObject, "Label" + level, "Label_Skill_" + level, 44, Anchor.Center, new Vector2(x, -170f), new Vector2(300f, 90f), MenuStyle.Ink);
+            var label = MenuStyle.Label(card.SceneObject, "Label" + level, "Label_Skill_" + level, 44, Anchor.Center, new Vector2(x, -170f), new Vector2(280f, 90f), MenuStyle.Ink);
+            label.SceneObject.AddComponent<Ui.Layout.FitFontToWidth>().MaxFontSize = 44;
             button.controller = controller;
             button.skillID = level;
             button.bg = bg.SceneObject;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Pitchrush.Engine.Core;
-using Pitchrush.Engine.Skeleton;
+using Pitchrush.Engine.Skeletons;
 using Pitchrush.Engine.Tweening;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game.Art;
@@ -18,7 +18,7 @@ public static class IntroScene
     public const string Name = "Intro";
 
     /// <summary>When the game's name pops in beside the emblem's entrance.</summary>
-    public const float TitleDelay = 0.4f;
+    public const float TitleDelay = 0.3f;
 
     public static void Register(SceneCatalog catalog)
     {
@@ -40,15 +40,15 @@ public static class IntroScene
         var canvas = UiBuild.ScreenCanvas("IntroCanvas", 0, root);
         UiBuild.Backdrop(canvas, "Sky", LoadingScreen.Sky);
         var logo = UiBuild.Box(canvas, "Logo", Anchor.Center, new Vector2(0f, 90f), Vector2.Zero).AddComponent<SkeletonGraphic>();
-        logo.SkeletonData = SkeletonAssets.Load("intro_logo");
         logo.StartingAnimation = "animation";
         logo.StartingLoop = false;
+        logo.SkeletonData = SkeletonAssets.Load("intro_logo");
 
         var title = UiBuild.Box(canvas, "Title", Anchor.Center, new Vector2(0f, -330f), new Vector2(1400f, 200f));
         UiBuild.Label(title, "Shadow", GameInfo.Name, 150, Anchor.Center, new Vector2(6f, -8f), new Vector2(1400f, 200f), MenuStyle.Ink);
         UiBuild.Label(title, "Name", GameInfo.Name, 150, Anchor.Center, Vector2.Zero, new Vector2(1400f, 200f));
         title.Transform.LocalScale = Vector3.Zero;
-        title.Transform.ScaleTo(1f, 0.35f).SetDelay(TitleDelay).SetEase(Ease.OutBack);
+        title.Transform.ScaleTo(1f, 0.25f).SetDelay(TitleDelay).SetEase(Ease.OutBack);
 
         var sounds = root.AddComponent<TamsuAppSpecific>();
         sounds.skeletonAnimation = logo;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Rendering;
-using Pitchrush.Engine.Skeleton;
+using Pitchrush.Engine.Skeletons;
 using Pitchrush.Engine.Tweening;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game.Art;
@@ -21,7 +21,7 @@ public static class LoadingScreen
     public const int SortingOrder = 100;
 
     /// <summary>The overlay's fade; the load waits until it is complete.</summary>
-    public const float FadeTime = 0.35f;
+    public const float FadeTime = 0.45f;
 
     /// <summary>The menus' bright daytime sky.</summary>
     public static readonly Color Sky = new(0.47f, 0.8f, 1f);

@@ -28,6 +28,7 @@ public static class MenuHeader
         back.Type = Image.ImageType.Sliced;
         var title = MenuStyle.Label(bar, "Title", textId, 72, Anchor.Center, new Vector2(0f, 10f), new Vector2(820f, 130f), MenuStyle.Ink);
 
+        title.SceneObject.AddComponent<FitFontToWidth>().MaxFontSize = 72;
         var header = bar.AddComponent<HeaderController>();
         header.LocalizedText = title.GetComponent<Pitchrush.Game.Data.LocalizedText>();
         header.LocalizedText!.ToUpper = true;

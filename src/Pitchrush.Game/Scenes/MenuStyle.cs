@@ -4,6 +4,7 @@ using Pitchrush.Engine.Rendering;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game.Data;
 using Pitchrush.Game.Ui;
+using Pitchrush.Game.Ui.Layout;
 
 namespace Pitchrush.Game.Scenes;
 
@@ -44,7 +45,8 @@ public static class MenuStyle
         var side = size.Y * 0.62f;
         var iconImage = UiBuild.Image(button.SceneObject, "Icon", icon, Anchor.Left, new Vector2(size.Y * 0.55f, 0f), new Vector2(side), pivot: Anchor.Center, preserveAspect: true);
         button.icon = iconImage.SceneObject;
-        Label(button.SceneObject, "Label", textId, fontSize, Anchor.Center, new Vector2(size.Y * 0.35f, 0f), new Vector2(size.X - size.Y * 1.2f, size.Y * 0.8f));
+        var label = Label(button.SceneObject, "Label", textId, fontSize, Anchor.Center, new Vector2(size.Y * 0.35f, 0f), new Vector2(size.X - size.Y * 1.2f, size.Y * 0.8f));
+        label.SceneObject.AddComponent<FitFontToWidth>().MaxFontSize = fontSize;
         return button;
     }
 }

@@ -61,18 +61,19 @@ public sealed class StartPage : IMenuPageBuilder
     {
         var root = UiBuild.Panel(page, "PrivacyPanel");
         UiBuild.Backdrop(root, "Shade", MenuStyle.Shade);
-        var card = UiBuild.Image(root, "Card", "panel", Anchor.Center, Vector2.Zero, new Vector2(1200f, 760f));
+        var card = UiBuild.Image(root, "Card", "panel", Anchor.Center, Vector2.Zero, new Vector2(1240f, 840f));
         card.Type = Image.ImageType.Sliced;
         card.RaycastTarget = true;
         var box = card.SceneObject;
-        UiBuild.Image(box, "Icon", "icon_privacy", Anchor.Top, new Vector2(0f, -50f), new Vector2(150f), preserveAspect: true);
-        MenuStyle.Label(box, "Headline", "Headline_Privacy", 72, Anchor.Top, new Vector2(0f, -230f), new Vector2(1100f, 110f), MenuStyle.Ink);
-        var text = MenuStyle.Label(box, "Text", "Label_PrivacyText", 46, Anchor.Center, new Vector2(0f, -20f), new Vector2(1000f, 180f), MenuStyle.Ink);
+        UiBuild.Image(box, "Icon", "icon_privacy", Anchor.Top, new Vector2(0f, -45f), new Vector2(130f), preserveAspect: true);
+        var headline = MenuStyle.Label(box, "Headline", "Headline_Privacy", 72, Anchor.Top, new Vector2(0f, -185f), new Vector2(1100f, 110f), MenuStyle.Ink);
+        headline.SceneObject.AddComponent<FitFontToWidth>().MaxFontSize = 72;
+        var text = MenuStyle.Label(box, "Text", "Label_PrivacyText", 46, Anchor.Center, new Vector2(0f, 0f), new Vector2(1080f, 220f), MenuStyle.Ink);
         text.HorizontalOverflow = Text.HorizontalWrapMode.Wrap;
         var link = MenuStyle.LabelledButton<ButtonCallback>(box, "LinkButton", "button_wide_blue", "icon_info", "Button_PrivacyPolicy",
-            Anchor.Bottom, new Vector2(-280f, 70f), new Vector2(500f, 150f), 46);
+            Anchor.Bottom, new Vector2(-285f, 60f), new Vector2(540f, 150f), 46);
         var confirm = MenuStyle.LabelledButton<ButtonCallback>(box, "ConfirmButton", "button_wide_green", "icon_check", "Button_Accept",
-            Anchor.Bottom, new Vector2(280f, 70f), new Vector2(500f, 150f), 52);
+            Anchor.Bottom, new Vector2(285f, 60f), new Vector2(540f, 150f), 52);
         var panel = root.AddComponent<PrivacyPanel>();
         panel.buttonConfirm = confirm;
         panel.link = link;

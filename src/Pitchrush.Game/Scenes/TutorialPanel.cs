@@ -1,6 +1,6 @@
 using System.Numerics;
 using Pitchrush.Engine.Core;
-using Pitchrush.Engine.Skeleton;
+using Pitchrush.Engine.Skeletons;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game.Art;
 using Pitchrush.Game.Data;
@@ -22,15 +22,15 @@ public sealed class TutorialPanel : IMenuPageBuilder
         UiBuild.Backdrop(root, "Sky", LoadingScreen.Sky);
 
         var title = MenuStyle.Label(root, "Title", "Label_Defense", 96, Anchor.Top, new Vector2(0f, -30f), new Vector2(1400f, 130f), MenuStyle.Ink);
-        var lessonArea = UiBuild.Box(root, "LessonArea", Anchor.Center, new Vector2(0f, 40f), new Vector2(1320f, 600f));
+        var lessonArea = UiBuild.Box(root, "LessonArea", Anchor.Center, new Vector2(0f, 60f), new Vector2(1320f, 600f));
         lessonArea.AddComponent<RectMask2D>();
         var lesson = UiBuild.Box(lessonArea, "Lesson", Anchor.Center, new Vector2(0f, 10f), Vector2.Zero).AddComponent<SkeletonGraphic>();
         lesson.SkeletonData = SkeletonAssets.Load("tutorial_lessons");
         lesson.Scale = LessonScale;
-        var description = MenuStyle.Label(root, "Description", "Label_Defense_Desc", 50, Anchor.Bottom, new Vector2(-60f, 60f), new Vector2(1160f, 200f), MenuStyle.Ink);
+        var description = MenuStyle.Label(root, "Description", "Label_Defense_Desc", 46, Anchor.Bottom, new Vector2(-100f, 40f), new Vector2(1000f, 210f), MenuStyle.Ink);
         description.HorizontalOverflow = Text.HorizontalWrapMode.Wrap;
 
-        var dots = UiBuild.Box(root, "Dots", Anchor.Bottom, new Vector2(0f, 262f), new Vector2(220f, 40f));
+        var dots = UiBuild.Box(root, "Dots", Anchor.Bottom, new Vector2(0f, 272f), new Vector2(220f, 40f));
         var dotsRow = UiBuild.Box(dots, "Items", Anchor.Center, Vector2.Zero, new Vector2(220f, 40f));
         dotsRow.AddComponent<Ui.Layout.GridLayout>().CellSize = new Vector2(55f, 40f);
         var breadcrumb = dots.AddComponent<BreadcrumbController>();

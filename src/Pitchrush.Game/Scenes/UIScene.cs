@@ -56,11 +56,15 @@ public static class UIScene
         account.CreditStatus = status;
         account.TradePanel = CoinPanels.CreateTradePanel(coins, status);
         Alert.Create(coins);
+        DataNotice.Create(coins);
+        // The badge never covers the match's pause button.
+        status.SceneObject.AddComponent<CreditStatusPlacement>();
 
         var panels = UiBuild.ScreenCanvas("PanelCanvas", PanelsSortingOrder);
         var dialog = DialogPanel.Build(panels);
 
         var mainObject = new SceneObject("MainUI");
+        mainObject.AddComponent<SetTargetFPS>();
         var mainUI = mainObject.AddComponent<MainUI>();
         mainUI.CreditStatus = status;
         mainUI.UIObjects = [menu, panels];

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Pitchrush.Engine.Core;
-using Pitchrush.Engine.Rendering;
 using Pitchrush.Engine.Tweening;
 using Pitchrush.Engine.UI;
-using Pitchrush.Game.Coins;
 using Pitchrush.Game.Data;
+using Pitchrush.Game.Ui;
 
 namespace Pitchrush.Game.Services;
 

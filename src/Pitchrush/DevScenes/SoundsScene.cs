@@ -2,9 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Pitchrush.Engine.Audio;
 using Pitchrush.Engine.Core;
-using Pitchrush.Engine.Rendering;
 using Pitchrush.Engine.UI;
-using Pitchrush.Game.Actors;
 using Pitchrush.Game.Audio;
 
 namespace Pitchrush.Desktop.DevScenes;

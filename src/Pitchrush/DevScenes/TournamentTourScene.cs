@@ -1,6 +1,6 @@
 using System.Numerics;
 using Pitchrush.Engine.Core;
-using Pitchrush.Engine.Input;
+using Pitchrush.Engine.Inputs;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game.Bots;
 using Pitchrush.Game.Data;

@@ -7,7 +7,7 @@ using Pitchrush.Desktop.Text;
 using Pitchrush.Engine.Audio;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
-using Pitchrush.Engine.Input;
+using Pitchrush.Engine.Inputs;
 using Pitchrush.Engine.Platform;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game;
@@ -33,6 +33,9 @@ public sealed class DesktopHost : IDisposable
         _options = options;
         new PlatformOptions(options.Game.DataDirectory, options.Game.Language).Apply();
         _logFile = LogFile.Start();
+        var leftovers = AtomicFile.RemoveStaleTemporaries(DataFolder.Path, TimeSpan.FromMinutes(5));
+        if (leftovers > 0)
+            Log.Info($"Removed {leftovers} temporary file(s) left by interrupted saves.");
         Host = new GameHost();
         // Han characters look different per language, so the fonts follow the game's.
         _text.Language = LocalizationService.GetLanguageCode(DeviceLanguage.Current);
@@ -64,6 +67,8 @@ public sealed class DesktopHost : IDisposable
         var shots = new ScreenshotSchedule(_options.Screenshots);
         var failedShots = 0;
         var targetFps = -1;
+        var startup = new StartupTimes();
+        var minimized = false;
 
         SyncScreen(window);
         Host.Scenes.LoadScene(startScene ?? Launch?.Scene ?? _options.Game.Scene);
@@ -75,6 +80,15 @@ public sealed class DesktopHost : IDisposable
             if (Raylib.IsKeyPressed(KeyboardKey.M) && !IsTyping())
                 AudioListener.Volume = AudioListener.Volume > 0f ? 0f : 1f;
             SyncScreen(window);
+            // A minimised window is the desktop's paused application.
+            if (Raylib.IsWindowMinimized() != minimized)
+            {
+                minimized = !minimized;
+                foreach (var scene in Host.Scenes.LoadedScenes)
+                    foreach (var intro in scene.FindAll<Pitchrush.Game.Menus.Intro>())
+                        intro.OnApplicationPause(minimized);
+            }
+
             if (Host.Clock.TargetFrameRate != targetFps)
             {
                 targetFps = Host.Clock.TargetFrameRate;
@@ -94,6 +108,7 @@ public sealed class DesktopHost : IDisposable
                 if (!ScreenCapture.Save(shot.Path))
                     failedShots++;
             Raylib.EndDrawing();
+            startup.FrameDrawn();
 
             if (_options.QuitAfter is float quit && time >= quit)
                 break;
@@ -139,6 +154,8 @@ public sealed class DesktopHost : IDisposable
         // Destroying the scenes lets the game save what it holds; services (preferences, audio) flush as they are disposed.
         Host.Dispose();
         _text.Dispose();
+        // What could not be saved while playing (a full disk, a locked folder) gets one more try.
+        PendingSaves.Flush();
         try
         {
             Preferences.Save();

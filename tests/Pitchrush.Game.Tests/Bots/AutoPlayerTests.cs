@@ -1,12 +1,10 @@
 using System.Numerics;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
-using Pitchrush.Engine.UI;
 using Pitchrush.Game.Actors;
 using Pitchrush.Game.Bots;
 using Pitchrush.Game.CutScenes;
 using Pitchrush.Game.Match;
-using Pitchrush.Game.Menus;
 using Pitchrush.Game.Scenes;
 using Pitchrush.Game.Tests.Data;
 using Pitchrush.Game.Tests.Scenes;
@@ -20,7 +18,7 @@ public sealed class AutoPlayerTests
         int Fouls, int Frames, int Gestures, bool WalkInTapped);
 
     /// <summary>A whole match on a headless host, until the bot presses the final scene's button (at most 400 s).</summary>
-    private static Result PlayMatch(int seed, bool standalone)
+    private static Result PlayMatch(int seed, bool standalone, RandomPauses? pauses = null)
     {
         using var data = new GameTestData(seed: seed);
         using var host = new HeadlessHost();
@@ -28,6 +26,8 @@ public sealed class AutoPlayerTests
         GameSetup.Install(host, new LaunchOptions { Scene = GameScene.Name, Autoplay = true },
             new GameSetupOptions { StandaloneMatch = standalone, StartServices = false });
         var bot = AutoPlayer.AddTo(host);
+        if (pauses is not null)
+            host.AddSystem(pauses);
         var tally = MatchTally.AddTo(host);
         var pressed = false;
         var walkInTapped = false;
@@ -41,6 +41,8 @@ public sealed class AutoPlayerTests
                 walkInTapped |= CutScene.instance?.stadionScene?.state == StadionScene.State.cancled;
                 return pressed;
             }, 400f);
+            if (!pressed)
+                Assert.Fail($"seed {seed}: the match stayed: {tally.Where()}");
             return new Result(GameController.userScore, GameController.opponentScore, tally.Completed, pressed,
                 tally.Goals, tally.Misses, tally.Fouls, tally.Frames, bot.Gestures, walkInTapped);
         }
@@ -75,6 +77,22 @@ public sealed class AutoPlayerTests
         // The walk-in is only there when the match is not started on its own; the bot taps through it.
         Assert.Equal(!standalone, r.WalkInTapped);
         Assert.True(r.Gestures > 10, $"the bot hardly touched the screen: {r}");
+    }
+
+    [Theory]
+    [InlineData(948, 6f)]
+    [InlineData(21, 6f)]
+    [InlineData(22, 4f)]
+    [InlineData(23, 4f)]
+    public void Matches_paused_and_resumed_at_random_moments_reach_their_final_button(int seed, float meanInterval)
+    {
+        // Every resume starts the clock's tick interval afresh, so pauses much more often than this would hold
+        // the clock nearly still and only make the match long.
+        var pauses = new RandomPauses { MeanInterval = meanInterval };
+        var r = PlayMatch(seed, standalone: false, pauses);
+
+        Assert.True(r.Completed && r.ButtonPressed, $"{r}");
+        Assert.True(pauses.Pauses > 5, $"only {pauses.Pauses} pauses");
     }
 
     [Fact]

@@ -163,3 +163,58 @@ public sealed class MainUITutorialTests : IDisposable
         Assert.DoesNotContain("Fire: GotoTeamSelection", _f.Lines(LogLevel.Info));
     }
 }
+
+public sealed class SmallMenuComponentTests : IDisposable
+{
+    private readonly Pitchrush.Game.Tests.Data.GameTestData _data = new();
+    private readonly Pitchrush.Engine.Hosting.HeadlessHost _host = new();
+
+    public SmallMenuComponentTests() => _host.MakeCurrent();
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        GameSetup.ResetStatics();
+        _data.Dispose();
+    }
+
+    [Fact]
+    public void The_older_page_holder_switches_its_panels_and_only_marks_loads()
+    {
+        var holder = new SceneObject("UI").AddComponent<UI>();
+        holder.gamesettingsPanel = new SceneObject("Settings");
+        holder.teamSettingMenu = new SceneObject("Teams");
+        _host.StepFrames(1);
+        Assert.Same(holder, UI.instance);
+
+        holder.setState(UI.State.gamesettings);
+        Assert.True(holder.gamesettingsPanel.ActiveSelf);
+        holder.setState(UI.State.teamSettings);
+        Assert.False(holder.gamesettingsPanel.ActiveSelf);
+        Assert.True(UI.isLoading);
+        Assert.Equal(UI.State.teamSettings, holder._state);
+
+        holder.setState(UI.State.back);
+        Assert.Equal(UI.State.back, holder._state);
+        Assert.False(holder.teamSettingMenu.ActiveSelf);
+        Assert.Equal(1, _host.Scenes.SceneCount);
+    }
+
+    [Fact]
+    public void An_object_marked_for_the_next_scene_load_goes_with_it_and_a_kept_one_stays()
+    {
+        _host.Scenes.Catalog.Register("Next", _ => new SceneObject("Thing"));
+        var once = new SceneObject("Once");
+        once.AddComponent<DestroyOnSceneLoad>();
+        var kept = new SceneObject("Kept");
+        kept.AddComponent<DontDestroyObject>();
+        _host.StepFrames(1);
+
+        _host.Scenes.LoadScene("Next", LoadSceneMode.Additive);
+        _host.StepFrames(1);
+        Assert.False(SceneObject.IsAlive(once));
+        _host.Scenes.LoadScene("Next");
+        _host.StepFrames(1);
+        Assert.True(SceneObject.IsAlive(kept));
+    }
+}

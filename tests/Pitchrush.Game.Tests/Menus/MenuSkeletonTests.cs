@@ -1,4 +1,4 @@
-using Pitchrush.Engine.Skeleton;
+using Pitchrush.Engine.Skeletons;
 using Pitchrush.Game.Art;
 
 namespace Pitchrush.Game.Tests.Menus;
@@ -28,7 +28,8 @@ public class MenuSkeletonTests
         var events = EventsOf(data, "animation");
         Assert.Equal(["snd_swoosh", "snd_swoosh", "snd_swoosh", "snd_swoosh", "snd_btn", "snd_hit"], events.Select(e => e.Name));
         // 0.25 s before the load, then the overlay's fade: every sound has played by then.
-        Assert.All(events, e => Assert.True(e.Time < 0.25f + Pitchrush.Game.Scenes.LoadingScreen.FadeTime, e.Name));
+        // The hits repeat 0.05 and 0.13 s after their event.
+        Assert.All(events, e => Assert.True(e.Time + (e.Name == "snd_hit" ? 0.13f : 0f) < 0.25f + Pitchrush.Game.Scenes.LoadingScreen.FadeTime, e.Name));
     }
 
     [Theory]

@@ -11,9 +11,12 @@ internal sealed class GameSceneFixture : IDisposable
 {
     private readonly GameTestData _data;
 
-    public GameSceneFixture(int seed, int userRank = 0)
+    public GameSceneFixture(int seed, int userRank = 0, string? teamsXml = null)
     {
         _data = new GameTestData(seed: seed);
+        // A player's own catalogue in place of the defaults' copy.
+        if (teamsXml is not null)
+            File.WriteAllText(_data.File("Teams.xml"), teamsXml);
         Host = new HeadlessHost();
         Host.MakeCurrent();
         GameController.userRank = userRank;

@@ -93,3 +93,80 @@ public class LayoutHelperTests
         Assert.Equal(move.Radius, offset.Length(), 2);
     }
 }
+
+public sealed class LayoutComponentTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly SceneObject _canvas;
+
+    public LayoutComponentTests()
+    {
+        _host.MakeCurrent();
+        _canvas = UiBuild.ScreenCanvas("Canvas");
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void Pictures_grids_badges_and_raycasters_follow_what_they_watch()
+    {
+        var picture = UiBuild.Box(_canvas, "Picture", Anchor.Center, Vector2.Zero, new Vector2(100f, 100f));
+        var raw = picture.AddComponent<RawImage>();
+        raw.Texture = new UiTexture("photo", 200, 100);
+        picture.AddComponent<RawImageFitter>();
+
+        var panel = UiBuild.ScreenCanvas("Panel", 5);
+        var group = panel.AddComponent<CanvasGroup>();
+        panel.AddComponent<GraphicRaycasterFromCanvasGroup>().CanvasGroup = group;
+
+        var list = UiBuild.Box(_canvas, "List", Anchor.Center, Vector2.Zero, new Vector2(640f, 400f));
+        var grid = UiBuild.Panel(list, "Grid");
+        grid.AddComponent<GridLayout>().CellSize = new Vector2(100f, 80f);
+        grid.AddComponent<GridAutoCellWidth>();
+
+        var badge = UiBuild.Box(_canvas, "Badge", Anchor.Center, Vector2.Zero, new Vector2(10f, 50f));
+        var label = UiBuild.Label(badge, "Label", "1500", 40, Anchor.Center, Vector2.Zero, new Vector2(10f, 50f));
+        var fit = badge.AddComponent<WidthFromText>();
+        fit.Text = label;
+        fit.AdditionalWidth = 30f;
+        _host.StepFrames(2);
+
+        Assert.Equal(new Rect(0.25f, 0f, 0.5f, 1f), raw.UvRect);
+        raw.Texture = new UiTexture("photo", 100, 200);
+        _host.StepFrames(1);
+        Assert.Equal(new Rect(0f, 0.25f, 1f, 0.5f), raw.UvRect);
+
+        Assert.True(panel.GetComponent<GraphicRaycaster>()!.Enabled);
+        group.BlocksRaycasts = false;
+        _host.StepFrames(1);
+        Assert.False(panel.GetComponent<GraphicRaycaster>()!.Enabled);
+
+        Assert.Equal(640f, grid.GetComponent<GridLayout>()!.CellSize.X);
+        Assert.Equal(label.PreferredWidth + 30f, badge.RectTransform!.Size.X, 3);
+    }
+
+    [Fact]
+    public void Wide_screen_parts_switch_on_and_a_shared_object_is_taken_over_by_name()
+    {
+        _host.Screen.Width = 2560;
+        _host.Screen.Height = 1080;
+        var glow = UiBuild.Box(_canvas, "Glow", Anchor.Center, Vector2.Zero, new Vector2(10f));
+        var extra = glow.AddComponent<RadiallyMove>();
+        extra.Enabled = false;
+        glow.AddComponent<IPhoneXEnable>().Behaviours = [extra];
+
+        var shared = new SceneObject("LoadingScreen");
+        SceneObject.DontDestroyOnLoad(shared);
+        var place = new SceneObject("Place").AddComponent<Placeholder>();
+        var fresh = new SceneObject("OtherPlace").AddComponent<Placeholder>();
+        fresh.Name = "NoSuchObject";
+        fresh.FallbackTemplate = new Prefab("Fallback", _ => { });
+        _host.StepFrames(1);
+
+        Assert.True(extra.Enabled);
+        Assert.Same(shared, place.Content);
+        Assert.Same(place.SceneObject, shared.Parent);
+        Assert.Equal("Fallback", fresh.Content!.Name);
+        Assert.Same(fresh.SceneObject, fresh.Content.Parent);
+    }
+}

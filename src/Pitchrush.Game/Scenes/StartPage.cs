@@ -10,13 +10,10 @@ namespace Pitchrush.Game.Scenes;
 
 /// <summary>
 /// The start page: the emblem and the game's name, one big play button, the help and difficulty buttons,
-/// the way out, a line for an optional notice, and the privacy consent until a grown-up has confirmed it.
+/// the way out, and the privacy consent until a grown-up has confirmed it.
 /// </summary>
 public sealed class StartPage : IMenuPageBuilder
 {
-    /// <summary>The name of the start page's optional notice line (empty and off unless something shows a notice).</summary>
-    public const string NoticeName = "Notice";
-
     public void Build(MenuPageContext context)
     {
         var page = UiBuild.Panel(context.Pages, "StartPage");
@@ -45,9 +42,6 @@ public sealed class StartPage : IMenuPageBuilder
             new Vector2(280f, 50f), new Vector2(190f), "icon_settings");
         var exit = MenuStyle.Button<ButtonCallback>(page, "ExitButton", "button_round_red", Anchor.TopLeft,
             new Vector2(50f, -50f), new Vector2(150f), "icon_exit");
-
-        var notice = MenuStyle.Label(page, NoticeName, "", 40, Anchor.Bottom, new Vector2(0f, 40f), new Vector2(1000f, 80f), MenuStyle.Ink);
-        notice.SceneObject.SetActive(false);
 
         var wiring = page.AddComponent<StartPageWiring>();
         wiring.tutorial = tutorial;

@@ -23,7 +23,7 @@ public sealed class BadDataFolderRunTests : IDisposable
         System.IO.File.SetLastWriteTimeUtc(stale, DateTime.UtcNow.AddHours(-1));
 
         var shot = File("match.png");
-        var r = ProgramRun.Run(_data.Path, "--seed", "3", "--mute", "--screenshot", shot, "--at", "4", "--quit-after", "4.5");
+        var r = ProgramRun.Run(_data.Path, "--scene", "Game", "--seed", "3", "--mute", "--screenshot", shot, "--at", "4", "--quit-after", "4.5");
 
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Errors}");
         using (var picture = new Picture(shot))

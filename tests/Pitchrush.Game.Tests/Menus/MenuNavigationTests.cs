@@ -123,4 +123,40 @@ public sealed class MenuNavigationTests : IDisposable
         Assert.Equal(MainUI.State.TeamSelection, _f.Menu.CurrentState);
         Assert.Empty(answers);
     }
+
+    [Fact]
+    public void A_header_shows_its_forward_button_by_mode_and_highlights_it_on_request()
+    {
+        var pages = _f.Host.Scenes.ActiveScene.Find("MenuCanvas/Pages")!;
+        var header = MenuHeader.Build(pages, "YourName", nextTrigger: MainUI.Trigger.GotoTeamSelection, mode: HeaderController.NextButtonMode.Continue);
+        var nexts = 0;
+        header.TriggeredNext += () => nexts++;
+        _f.Host.StepFrames(2);
+        Assert.Equal("YOUR NAME", header.LocalizedText!.GetComponent<Pitchrush.Engine.UI.Text>()!.Value);
+        Assert.True(header.NextButton!.ActiveSelf);
+        Assert.True(header.ContinueGraphic!.ActiveSelf);
+        Assert.False(header.ConfirmGraphic!.ActiveSelf);
+
+        header.SetNextButtonMode(HeaderController.NextButtonMode.Confirm);
+        Assert.True(header.ConfirmGraphic.ActiveSelf);
+        Assert.False(header.ContinueGraphic.ActiveSelf);
+
+        var glow = header.HighlightTweenable!;
+        header.EnableNext(true, useHighlight: false);
+        _f.Host.Step(0.6f);
+        Assert.False(glow.IsShown);
+        header.EnableNext(true, useHighlight: true);
+        _f.Host.Step(0.6f);
+        Assert.True(glow.IsShown);
+        header.EnableNext(false, useHighlight: true);
+        _f.Host.Step(0.6f);
+        Assert.False(glow.IsShown);
+
+        _f.Tap(header.NextButton.GetComponent<UIButton>()!);
+        Assert.Equal(1, nexts);
+        Assert.Equal(MainUI.State.TeamSelection, _f.Menu.CurrentState);
+
+        header.SetNextButtonMode(HeaderController.NextButtonMode.None);
+        Assert.False(header.NextButton.ActiveSelf);
+    }
 }

@@ -55,6 +55,8 @@ public sealed class TournamentLoopTests
         }
         Assert.True(ui.Host.RunUntil(() => ui.Menu.CurrentState == MainUI.State.TournamentRanking, 60f), "back on the ladder");
         var moved = false;
+        // The loading overlay fades out over the ladder and takes the pointer until it is gone.
+        Assert.True(ui.Host.RunUntil(() => LoadingOverlayGone(ui), 10f), "the loading overlay goes");
         Assert.True(ui.Host.RunUntil(() =>
         {
             moved |= page.IsMovingRank;
@@ -62,6 +64,11 @@ public sealed class TournamentLoopTests
         }, 10f));
         return moved;
     }
+
+    private static bool LoadingOverlayGone(MenuPagesFixture ui) =>
+        !TamsuSceneManager.Instance.IsLoading
+        && SceneObject.FindByName(Pitchrush.Game.Scenes.LoadingScreen.Name)?.GetComponentsInChildren<SceneManagerProgressController>()
+            .All(p => p.VisiblityTweenable is not { IsShown: true }) != false;
 
     [Theory]
     [InlineData(2, 1, 18, true)]
@@ -167,6 +174,26 @@ public sealed class TournamentLoopTests
         Assert.True(ui.Host.RunUntil(() => FinalGameScene.Instance is { } f && f.SceneObject.ActiveInHierarchy, MatchTimeout));
         Assert.True(ui.Host.RunUntil(() => ui.Menu.CurrentState == MainUI.State.TournamentRanking, 60f));
         Assert.True(ui.Host.RunUntil(() => ui.Ranking.PlayButtonTweenable!.IsFullyShown && !ui.Ranking.IsMovingRank, 10f));
+    }
+
+    [Fact]
+    public void AMatchFinishedOffline_LeavesThePlace_AndTheNextMatchCanStart()
+    {
+        using var ui = new MenuPagesFixture(seed: 9);
+        AutoPlayer.AddTo(ui.Host);
+        ChooseThirdTeamAndOpenTheLadder(ui);
+        var team = GameController.userTeamModel;
+        GameLinks.isOnline = () => false;
+        var moved = PlayMatch(ui, (3, 0));
+        Assert.False(moved);
+        Assert.Equal(19, ui.Ranking.UserRank);
+        Assert.Equal(19, TournamentService.Instance.GetTournament(team.Id).UserRank);
+        Assert.False(TournamentRankingController.HasStartedGame);
+        var coins = CreditService.getCredits();
+        ui.Tap(ui.Ranking.PlayButton!.SceneObject);
+        ui.Host.Step(0.5f);
+        Assert.Equal(coins - CreditService.entryFee, CreditService.getCredits());
+        Assert.True(ui.Host.RunUntil(() => GameController.instance != null, 10f), "the next match starts");
     }
 
     [Fact]

@@ -3,24 +3,24 @@ using System.Globalization;
 namespace Pitchrush.Bench;
 
 /// <summary>
-/// The command line: <c>--matches N [--seed S] [--pauses]</c>, <c>--startup N [--program PATH]</c>, or
-/// <c>--tournament [--seed S] [--skill N]</c>.
+/// The command line: <c>--matches N [--seed S] [--pauses]</c>, <c>--tournament [--seed S] [--skill N]</c>, or
+/// <c>--startup N [--program PATH]</c>.
 /// </summary>
-internal sealed record BenchOptions(int Matches, int Seed, bool Pauses = false, int StartupRuns = 0, string? Program = null,
-    bool Tournament = false, int Skill = -1)
+internal sealed record BenchOptions(int Matches, int Seed, bool Tournament = false, int Skill = -1, int StartupRuns = 0, string? Program = null,
+    bool Pauses = false)
 {
     public const string Usage =
-        "usage: Pitchrush.Bench --matches N [--seed S] [--pauses] | --startup N [--program PATH/Pitchrush.dll] | --tournament [--seed S] [--skill N]";
+        "usage: Pitchrush.Bench --matches N [--seed S] [--pauses] | --tournament [--seed S] [--skill N] | --startup N [--program PATH/Pitchrush.dll]";
 
     public static BenchOptions? Parse(string[] args, out string? error)
     {
         var matches = 1;
         var seed = 1;
-        var pauses = false;
-        var startup = 0;
-        string? program = null;
         var tournament = false;
         var skill = -1;
+        var startup = 0;
+        string? program = null;
+        var pauses = false;
         error = null;
         for (var i = 0; i < args.Length; i++)
         {
@@ -65,6 +65,6 @@ internal sealed record BenchOptions(int Matches, int Seed, bool Pauses = false, 
             return null;
         }
 
-        return new BenchOptions(matches, seed, pauses, startup, program, tournament, skill);
+        return new BenchOptions(matches, seed, tournament, skill, startup, program, pauses);
     }
 }

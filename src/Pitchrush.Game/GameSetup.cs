@@ -125,6 +125,7 @@ public static class GameSetup
 
         XmlSerializationService.ResetInstance();
         TeamsService.ResetInstance();
+        EditTeamService.ResetInstance();
         TournamentService.ResetInstance();
         LocalizationService.ResetInstance();
         PlayerColorsService.ResetInstance();

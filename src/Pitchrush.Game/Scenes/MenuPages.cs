@@ -11,6 +11,7 @@ public static class MenuPages
         new StartPage(),
         new TeamSelectionPageBuilder(),
         new TournamentRankingPageBuilder(),
+        new TeamEditorPages(),
         new DifficultyPanel(),
         new TutorialPanel(),
     ];

@@ -5,6 +5,7 @@ using Pitchrush.Engine.UI;
 using Pitchrush.Game.Menus;
 using Pitchrush.Game.Teams;
 using Pitchrush.Game.Ui;
+using Pitchrush.Game.Ui.Layout;
 
 namespace Pitchrush.Game.Scenes;
 
@@ -173,5 +174,8 @@ public sealed class TeamSelectionPageBuilder : IMenuPageBuilder
         // Flag above and name below the emblem in the middle of the back.
         controller.IconImages.Add(UiBuild.Image(backFace, "Flag", "blank", Anchor.Center, new Vector2(0f, 170f), new Vector2(180f, 120f)));
         controller.NameTexts.Add(UiBuild.Label(backFace, "Name", "", 44, Anchor.Center, new Vector2(0f, -190f), new Vector2(380f, 90f)));
+        // A team's own name may be 40 characters long: it gets smaller rather than run out of the card.
+        foreach (var name in controller.NameTexts)
+            name.SceneObject.AddComponent<ShrinkTextToFit>();
     }
 }

@@ -5,6 +5,7 @@ using Pitchrush.Engine.UI;
 using Pitchrush.Game.Match;
 using Pitchrush.Game.Menus;
 using Pitchrush.Game.Ui;
+using Pitchrush.Game.Ui.Layout;
 
 namespace Pitchrush.Game.Scenes;
 
@@ -70,6 +71,7 @@ public sealed class TournamentRankingPageBuilder : IMenuPageBuilder
         item.RankText = UiBuild.Label(row, "RankText", "", 46, Anchor.Left, new Vector2(30f, 0f), new Vector2(110f, 80f), MenuPageParts.Ink);
         item.NameText = UiBuild.Label(row, "NameText", "", 42, Anchor.Left, new Vector2(170f, 0f), new Vector2(640f, 80f), MenuPageParts.Ink,
             alignment: TextAnchor.MiddleLeft);
+        item.NameText.SceneObject.AddComponent<ShrinkTextToFit>();
     }
 
     private static MatchBannerController Banner(SceneObject frame, SpriteAtlas flags)
@@ -81,6 +83,7 @@ public sealed class TournamentRankingPageBuilder : IMenuPageBuilder
         banner.UserIcon = UiBuild.Image(obj, "UserIcon", "blank", Anchor.At(0.13f, 0.5f), Vector2.Zero, new Vector2(90f, 60f), pivot: Anchor.Center);
         banner.UserText = UiBuild.Label(obj, "UserText", "", 34, Anchor.At(0.32f, 0.5f), Vector2.Zero, new Vector2(260f, 80f), MenuPageParts.Ink,
             pivot: Anchor.Center);
+        banner.UserText.SceneObject.AddComponent<ShrinkTextToFit>();
         banner.RankText = UiBuild.Label(obj, "RankText", "", 76, Anchor.Center, Vector2.Zero, new Vector2(150f, 120f),
             new Color(0.95f, 0.55f, 0.1f));
 
@@ -94,6 +97,7 @@ public sealed class TournamentRankingPageBuilder : IMenuPageBuilder
             pivot: Anchor.Center);
         banner.OpponentText = UiBuild.Label(opponent, "OpponentText", "", 34, Anchor.At(0.68f, 0.5f), Vector2.Zero, new Vector2(260f, 80f),
             MenuPageParts.Ink, pivot: Anchor.Center);
+        banner.OpponentText.SceneObject.AddComponent<ShrinkTextToFit>();
         return banner;
     }
 }

@@ -2,6 +2,7 @@ using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Platform;
 using Pitchrush.Game.CutScenes;
 using Pitchrush.Game.Match;
+using Pitchrush.Game.Menus;
 
 namespace Pitchrush.Game.Tests.CutScenes;
 

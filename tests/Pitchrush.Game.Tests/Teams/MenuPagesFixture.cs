@@ -21,7 +21,12 @@ internal sealed class MenuPagesFixture : IDisposable
     /// <param name="data">A data folder to start on (a restart of the game); by default a fresh one of its own.</param>
     /// <param name="firstRun">Start as on the very first run: consent and the tutorial still to come.</param>
     /// <param name="services">Start the outside services (local clients), so analytics events are recorded.</param>
-    public MenuPagesFixture(int seed = 1234, GameTestData? data = null, bool firstRun = false, bool services = false)
+    /// <param name="withEditor">
+    /// Keep the team editor plugged into the team selection (its add card and edit buttons); by default the
+    /// selection is tested on its own, as it stands until an editor is plugged in (the editor's own tests
+    /// use the whole scene).
+    /// </param>
+    public MenuPagesFixture(int seed = 1234, GameTestData? data = null, bool firstRun = false, bool services = false, bool withEditor = false)
     {
         _ownData = data is null ? new GameTestData(seed: seed) : null;
         Data = data ?? _ownData!;
@@ -39,6 +44,9 @@ internal sealed class MenuPagesFixture : IDisposable
         }
         TamsuSceneManager.Instance.LoadStarted += () => Loads++;
         Host.Scenes.LoadScene(UIScene.Name);
+        // The cards are made at the first frame: the editor is unplugged before it.
+        if (!withEditor)
+            TeamSelectionController.Editing = null;
         Host.StepFrames(2);
         Menu = MainUI.Instance!;
         Dialog = Menu.SceneObject.Scene!.FindAll<DialogController>(includeInactive: true).Single();

@@ -20,7 +20,7 @@ Log.ConsoleEnabled = false;
 var warnings = 0;
 using var errors = Log.AddSink(e =>
 {
-    if (e.Level == LogLevel.Error || (Environment.GetEnvironmentVariable("BENCH_TRACE") == "1" && e.Message.StartsWith("Fire", StringComparison.Ordinal)))
+    if (e.Level == LogLevel.Error)
         Console.Error.WriteLine($"[{e.Level}] {e.Message}");
     else if (e.Level == LogLevel.Warning)
         Interlocked.Increment(ref warnings);

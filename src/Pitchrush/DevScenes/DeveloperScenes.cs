@@ -14,5 +14,6 @@ public static class DeveloperScenes
         catalog.Register(GalleryScene.Name, GalleryScene.Build);
         EditorScene.Register(catalog);
         catalog.Register(MenuTourScene.Name, MenuTourScene.Build);
+        catalog.Register(TournamentTourScene.Name, TournamentTourScene.Build);
     }
 }

@@ -15,8 +15,13 @@ namespace Pitchrush.Bench;
 internal sealed record TournamentResult(bool Won, int Matches, int Wins, int Losses, int Draws, int CoinsSpent, int CoinsEarned,
     double GameSeconds, TimeSpan Wall)
 {
+    /// <summary>The team's tournament wins before and after the run (-1 before its first match is unknown).</summary>
+    public int TeamWinsBefore { get; init; } = -1;
+
+    public int TeamWinsAfter { get; init; } = -1;
+
     public string Summary => string.Create(CultureInfo.InvariantCulture,
-        $"tournament won={(Won ? 1 : 0)} matches={Matches} wins={Wins} losses={Losses} draws={Draws} coins_spent={CoinsSpent} coins_earned={CoinsEarned} realtime_ratio={GameSeconds / Math.Max(1e-9, Wall.TotalSeconds):F1}");
+        $"tournament won={(Won ? 1 : 0)} matches={Matches} wins={Wins} losses={Losses} draws={Draws} coins_spent={CoinsSpent} coins_earned={CoinsEarned} team_wins={TeamWinsBefore}->{TeamWinsAfter} realtime_ratio={GameSeconds / Math.Max(1e-9, Wall.TotalSeconds):F1}");
 }
 
 /// <summary>
@@ -28,7 +33,11 @@ internal sealed class TournamentRunner : IDisposable
     /// <summary>A tournament still running after this much game time is stuck.</summary>
     public const float Timeout = 2f * 3600f;
 
+    /// <summary>The bot's reaction time as a share of a young child's.</summary>
+    public const float QuickReactions = 0.35f;
+
     private readonly HeadlessHost _host = new();
+    private int _teamWinsBefore = -1;
 
     public TournamentRunner(int seed, int skill)
     {
@@ -36,7 +45,8 @@ internal sealed class TournamentRunner : IDisposable
         Rng.Seed(seed);
         GameController.forcedSkillID = skill;
         GameSetup.Install(_host, new LaunchOptions { Scene = "UI", Seed = seed });
-        AutoPlayer.AddTo(_host);
+        // A quick player: a young child's reactions do not climb twenty places.
+        AutoPlayer.AddTo(_host).ReactionScale = QuickReactions;
         Pilot = MenuPilot.AddTo(_host);
         // Straight to the menus: the tutorial counts as seen.
         PrivacySettings.data.hideTutorial = true;
@@ -51,26 +61,26 @@ internal sealed class TournamentRunner : IDisposable
         int wins = 0, losses = 0, draws = 0, spent = 0, earned = 0;
         var credits = -1;
         var frames = 0L;
-        var menu = MainUI.Instance;
-        void onState(MainUI.State from, MainUI.State to)
-        {
-            if (from != MainUI.State.None || to != MainUI.State.TournamentRanking)
-                return;
-            if (GameController.userScore > GameController.opponentScore)
-                wins++;
-            else if (GameController.userScore < GameController.opponentScore)
-                losses++;
-            else
-                draws++;
-        }
-        if (menu != null)
-            menu.StateChanged += onState;
-
+        GameController? counted = null;
         var maxFrames = (long)(Timeout / _host.FrameTime);
         while (!Pilot.Done && frames < maxFrames)
         {
             _host.StepFrames(1);
             frames++;
+            // Each match is counted at its final whistle, with the score as it ended.
+            if (GameController.instance is { state: GameController.State.finishGame } ended && !ReferenceEquals(ended, counted))
+            {
+                counted = ended;
+                if (GameController.userScore > GameController.opponentScore)
+                    wins++;
+                else if (GameController.userScore < GameController.opponentScore)
+                    losses++;
+                else
+                    draws++;
+            }
+
+            if (_teamWinsBefore < 0 && GameController.instance is { } match && TeamsService.Instance.HasTeam(GameController.userTeamModel.Id))
+                _teamWinsBefore = TeamsService.Instance.GetTeamById(GameController.userTeamModel.Id).Wins;
             if (CreditService.data is null)
                 continue;
             var now = CreditService.getCredits();
@@ -80,11 +90,15 @@ internal sealed class TournamentRunner : IDisposable
                 earned += now - credits;
             credits = now;
         }
-        if (menu != null)
-            menu.StateChanged -= onState;
 
-        var won = Pilot.Done && !TournamentService.Instance.HasTournament(GameController.userTeamModel.Id);
-        return new TournamentResult(won, wins + losses + draws, wins, losses, draws, spent, earned, frames * _host.FrameTime, watch.Elapsed);
+        var team = GameController.userTeamModel.Id;
+        var won = Pilot.Done && !TournamentService.Instance.HasTournament(team);
+        var teamWins = TeamsService.Instance.HasTeam(team) ? TeamsService.Instance.GetTeamById(team).Wins : -1;
+        return new TournamentResult(won, wins + losses + draws, wins, losses, draws, spent, earned, frames * _host.FrameTime, watch.Elapsed)
+        {
+            TeamWinsBefore = _teamWinsBefore,
+            TeamWinsAfter = teamWins,
+        };
     }
 
     public void Dispose()

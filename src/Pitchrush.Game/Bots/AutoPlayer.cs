@@ -40,6 +40,13 @@ public sealed class AutoPlayer : IFrameSystem
     /// <summary>When off the bot starts nothing new (a gesture that runs is finished); another bot has the finger.</summary>
     public bool Enabled { get; set; } = true;
 
+    /// <summary>
+    /// How long the bot takes to react, as a share of a young child's time (1). A quicker player (about 0.35)
+    /// passes before the tackle comes and steps into the carrier's track in time: it wins most matches at the
+    /// easiest level, which a run through a whole tournament needs.
+    /// </summary>
+    public float ReactionScale { get; set; } = 1f;
+
     /// <summary>Taps and swipes fed so far (diagnostics, tests).</summary>
     public int Gestures { get; private set; }
 
@@ -78,7 +85,7 @@ public sealed class AutoPlayer : IFrameSystem
         {
             _situation = situation;
             _situationDetail = detail;
-            _actAt = now + Rng.Range(reaction.X, reaction.Y);
+            _actAt = now + Rng.Range(reaction.X, reaction.Y) * ReactionScale;
             return;
         }
 

@@ -2,15 +2,16 @@ using System.Globalization;
 
 namespace Pitchrush.Bench;
 
-/// <summary>The command line: <c>--matches N [--seed S]</c>.</summary>
-internal sealed record BenchOptions(int Matches, int Seed)
+/// <summary>The command line: <c>--matches N [--seed S] | --match-seed S</c>, and <c>--draw</c>.</summary>
+internal sealed record BenchOptions(int Matches, int Seed, bool Draw)
 {
-    public const string Usage = "usage: Pitchrush.Bench --matches N [--seed S]";
+    public const string Usage = "usage: Pitchrush.Bench (--matches N [--seed S] | --match-seed S) [--draw]";
 
     public static BenchOptions? Parse(string[] args, out string? error)
     {
         var matches = 1;
         var seed = 1;
+        var draw = false;
         error = null;
         for (var i = 0; i < args.Length; i++)
         {
@@ -25,12 +26,21 @@ internal sealed record BenchOptions(int Matches, int Seed)
                     seed = s;
                     i++;
                     break;
+                // One match line on its own: the same as that line of a longer run.
+                case "--match-seed" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var s):
+                    seed = s;
+                    matches = 1;
+                    i++;
+                    break;
+                case "--draw":
+                    draw = true;
+                    break;
                 default:
                     error = $"bad argument '{args[i]}'{(value is null ? "" : $" '{value}'")}";
                     return null;
             }
         }
 
-        return new BenchOptions(matches, seed);
+        return new BenchOptions(matches, seed, draw);
     }
 }

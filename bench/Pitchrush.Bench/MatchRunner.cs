@@ -1,8 +1,11 @@
 using System.Diagnostics;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
+using Pitchrush.Engine.Platform;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game.Bots;
+using Pitchrush.Game.Coins;
+using Pitchrush.Game.Data;
 using Pitchrush.Game.Match;
 using Pitchrush.Game.Menus;
 using Pitchrush.Game.Scenes;
@@ -13,54 +16,75 @@ namespace Pitchrush.Bench;
 internal sealed record MatchResult(int UserScore, int OpponentScore, int Goals, int Fouls, int Frames, bool Completed, bool Finished, string Summary);
 
 /// <summary>
-/// Plays matches of the scene "Game" (walk-in, match, cut scenes, final scene) on one headless host with the
-/// bot on the child's side. A match ends when the bot presses the final scene's button.
+/// Plays matches of the scene "Game" (walk-in, match, cut scenes, final scene) with the bot on the child's
+/// side. Every match starts from nothing: its own headless host, data folder and services, so a match
+/// gives the same line whether it is played alone or after others. A match ends when the bot presses the
+/// final scene's button.
 /// </summary>
-internal sealed class MatchRunner : IDisposable
+internal sealed class MatchRunner(bool draws = false)
 {
     /// <summary>A match that has not reached the final scene's button after this much game time is stuck.</summary>
     public const float MatchTimeout = 900f;
 
-    // Play frames of the first match also pay for the first run of every code path; they are left out of the
-    // allocation figure when there is more than one match.
-    private const int WarmUpMatches = 1;
+    public float FrameTime { get; } = 1f / 60f;
 
-    private readonly HeadlessHost _host = new();
-    private readonly MatchTally _tally;
-    private bool _buttonPressed;
-    private int _played;
+    /// <summary>Whether the hosts build render lists and pose skeletons as the desktop does.</summary>
+    public bool Draws => draws;
 
-    public MatchRunner()
-    {
-        _host.MakeCurrent();
-        UiSystems.Ensure(_host);
-        AutoPlayer.AddTo(_host);
-        _tally = MatchTally.AddTo(_host);
-        // The final scene's button would load the menus; here it ends the match.
-        GameLinks.loadScene = _ => _buttonPressed = true;
-        GameScene.Register(_host.Scenes.Catalog, standalone: false);
-    }
-
-    public float FrameTime => _host.FrameTime;
-
+    /// <summary>Managed bytes the playing thread allocated in frames of steady play (they begin and end in <c>play</c>).</summary>
     public long SteadyAllocatedBytes { get; private set; }
 
     public long SteadyFrames { get; private set; }
 
-    public MatchResult Play(int seed)
+    /// <summary>Plays one match of <paramref name="seed"/>; <paramref name="measure"/> counts its steady-play allocation.</summary>
+    public MatchResult Play(int seed, bool measure = true)
     {
+        var folder = Directory.CreateTempSubdirectory("pitchrush-bench-").FullName;
+        try
+        {
+            using var data = DataFolder.Use(folder);
+            ResetServices();
+            using var host = new HeadlessHost(FrameTime, draws);
+            return Play(host, seed, measure);
+        }
+        finally
+        {
+            GameLinks.reset();
+            ResetServices();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>Plays one match and times it.</summary>
+    public (MatchResult Result, TimeSpan Wall) PlayTimed(int seed, bool measure = true)
+    {
+        var watch = Stopwatch.StartNew();
+        var result = Play(seed, measure);
+        return (result, watch.Elapsed);
+    }
+
+    private MatchResult Play(HeadlessHost host, int seed, bool measure)
+    {
+        host.MakeCurrent();
+        UiSystems.Ensure(host);
+        AutoPlayer.AddTo(host);
+        var tally = MatchTally.AddTo(host);
+        var buttonPressed = false;
+        // The final scene's button would load the menus; here it ends the match.
+        GameLinks.loadScene = _ => buttonPressed = true;
+        GameScene.Register(host.Scenes.Catalog, standalone: false);
         Rng.Seed(seed);
-        _buttonPressed = false;
         GameController.userTeamModel = default;
         GameController.opponentTeamModel = default;
-        _host.Scenes.LoadScene(GameScene.Name);
-        var measure = _played++ >= WarmUpMatches;
-        var maxFrames = (int)(MatchTimeout / _host.FrameTime);
-        for (var i = 0; i < maxFrames && !_buttonPressed; i++)
+        GameController.userScore = 0;
+        GameController.opponentScore = 0;
+        host.Scenes.LoadScene(GameScene.Name);
+        var maxFrames = (int)(MatchTimeout / FrameTime);
+        for (var i = 0; i < maxFrames && !buttonPressed; i++)
         {
             var wasPlaying = isPlaying();
             var before = GC.GetAllocatedBytesForCurrentThread();
-            _host.StepFrames(1);
+            host.StepFrames(1);
             if (measure && wasPlaying && isPlaying())
             {
                 SteadyAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
@@ -68,23 +92,28 @@ internal sealed class MatchRunner : IDisposable
             }
         }
 
-        return new MatchResult(GameController.userScore, GameController.opponentScore, _tally.Goals, _tally.Fouls,
-            _tally.Frames, _tally.Completed, _buttonPressed, _tally.Summary());
-    }
-
-    /// <summary>Plays one match and times it.</summary>
-    public (MatchResult Result, TimeSpan Wall) PlayTimed(int seed)
-    {
-        var watch = Stopwatch.StartNew();
-        var result = Play(seed);
-        return (result, watch.Elapsed);
+        return new MatchResult(GameController.userScore, GameController.opponentScore, tally.Goals, tally.Fouls,
+            tally.Frames, tally.Completed, buttonPressed, tally.Summary());
     }
 
     private static bool isPlaying() => GameController.instance is { state: GameController.State.play };
 
-    public void Dispose()
+    // Everything a match leaves behind in the game's services: coins, tournaments, teams, preferences.
+    private static void ResetServices()
     {
-        GameLinks.reset();
-        _host.Dispose();
+        XmlSerializationService.ResetInstance();
+        TeamsService.ResetInstance();
+        TournamentService.ResetInstance();
+        LocalizationService.ResetInstance();
+        PlayerColorsService.ResetInstance();
+        GeneralGameSettings.data = null;
+        TeamSkills.data = null;
+        PlayerPool.data = null;
+        ContentData.xmlData = null;
+        ContentData.lan = "en";
+        PrivacySettings.data = new PrivacySettingData();
+        PrivacySettings.isInit = true;
+        CreditService.ResetState();
+        Preferences.Reload();
     }
 }

@@ -23,47 +23,57 @@ using var errors = Log.AddSink(e =>
         Interlocked.Increment(ref warnings);
 });
 
-// Coins, preferences and tournaments of the run live in a folder of their own.
-var dataFolder = Directory.CreateTempSubdirectory("pitchrush-bench-").FullName;
 var exit = 0;
-try
+using (DeviceLanguage.Use(SystemLanguage.English))
 {
-    using (DataFolder.Use(dataFolder))
-    using (DeviceLanguage.Use(SystemLanguage.English))
-    using (var runner = new MatchRunner())
+    var runner = new MatchRunner(options.Draw);
+    var goals = 0;
+    var fouls = 0;
+    var userGoals = 0;
+    var opponentGoals = 0;
+    long frames = 0;
+    long steadyFrames = 0;
+    var steadyWall = TimeSpan.Zero;
+    var cold = TimeSpan.Zero;
+    var coldFrames = 0;
+    for (var i = 0; i < options.Matches; i++)
     {
-        var goals = 0;
-        var fouls = 0;
-        var userGoals = 0;
-        var opponentGoals = 0;
-        long frames = 0;
-        var wall = TimeSpan.Zero;
-        for (var i = 0; i < options.Matches; i++)
+        // The first match also pays for every code path's first run: it is reported on its own.
+        var first = i == 0;
+        var (result, time) = runner.PlayTimed(options.Seed + i, measure: !first || options.Matches == 1);
+        if (first)
         {
-            var (result, time) = runner.PlayTimed(options.Seed + i);
-            wall += time;
-            goals += result.Goals;
-            fouls += result.Fouls;
-            userGoals += result.UserScore;
-            opponentGoals += result.OpponentScore;
-            frames += result.Frames;
-            var status = result.Completed && result.Finished ? "" : result.Completed ? " NOT-FINISHED" : " NO-FINAL-WHISTLE";
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"match={i + 1} seed={options.Seed + i} {result.Summary} ms={time.TotalMilliseconds:F0}{status}"));
-            if (status.Length > 0)
-                exit = 1;
+            cold = time;
+            coldFrames = result.Frames;
         }
-
-        var gameSeconds = frames * runner.FrameTime;
-        var allocPerFrame = runner.SteadyFrames > 0 ? (double)runner.SteadyAllocatedBytes / runner.SteadyFrames : 0;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"user_goals={userGoals} opponent_goals={opponentGoals} warnings={warnings}"));
+        else
+        {
+            steadyWall += time;
+            steadyFrames += result.Frames;
+        }
+        goals += result.Goals;
+        fouls += result.Fouls;
+        userGoals += result.UserScore;
+        opponentGoals += result.OpponentScore;
+        frames += result.Frames;
+        var status = result.Completed && result.Finished ? "" : result.Completed ? " NOT-FINISHED" : " NO-FINAL-WHISTLE";
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"matches={options.Matches} goals={goals} fouls={fouls} frames={frames} ms_per_match={wall.TotalMilliseconds / options.Matches:F1} realtime_ratio={gameSeconds / wall.TotalSeconds:F1} alloc_bytes_per_frame={allocPerFrame:F0}"));
+            $"match={i + 1} seed={options.Seed + i} {result.Summary} ms={time.TotalMilliseconds:F0}{status}"));
+        if (status.Length > 0)
+            exit = 1;
     }
-}
-finally
-{
-    Directory.Delete(dataFolder, recursive: true);
+
+    if (steadyFrames == 0)
+    {
+        steadyFrames = coldFrames;
+        steadyWall = cold;
+    }
+    var steadyMatches = Math.Max(options.Matches - 1, 1);
+    var allocPerFrame = runner.SteadyFrames > 0 ? (double)runner.SteadyAllocatedBytes / runner.SteadyFrames : 0;
+    var rssMb = System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"user_goals={userGoals} opponent_goals={opponentGoals} warnings={warnings}"));
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"matches={options.Matches} goals={goals} fouls={fouls} frames={frames} realtime_ratio={steadyFrames * runner.FrameTime / steadyWall.TotalSeconds:F1} ms_per_match={steadyWall.TotalMilliseconds / steadyMatches:F1} alloc_bytes_per_frame={allocPerFrame:F0} cold_ratio={coldFrames * runner.FrameTime / cold.TotalSeconds:F1} cold_ms={cold.TotalMilliseconds:F0} rss_mb_max={rssMb:F0} draw={(options.Draw ? 1 : 0)}"));
 }
 
 return exit;

@@ -33,7 +33,8 @@ internal sealed class MatchFixture : IDisposable
         GameController.opponentTeamModel = default;
         GameController.userScore = 0;
         GameController.opponentScore = 0;
-        Host = new HeadlessHost(Frame);
+        // The drawings are posed as on the desktop: effects follow bones (the yellow card above the hip).
+        Host = new HeadlessHost(Frame, draws: withEffects);
         Host.MakeCurrent();
         Director = withDirector ? new RecordingDirector() : null;
         Host.Scenes.Catalog.Register("TestMatch", _ => Build());

@@ -19,6 +19,10 @@ public class StopWatch : Component
     public int currentSecond;
     public int gameDuration;
 
+    // The tick and its numbers are made once: a running clock allocates nothing.
+    private static readonly string?[] numbers = new string?[1000];
+    private Action? tick;
+
     protected override void Start()
     {
         gameDuration = GeneralGameSettings.gameDuration;
@@ -36,13 +40,13 @@ public class StopWatch : Component
         }
 
         currentSecond = 0;
-        Scheduler.Delay(firstTickDelay, setTime, this);
+        Scheduler.Delay(firstTickDelay, tick ??= setTime, this);
     }
 
     public void resumGame()
     {
         Scheduler.Cancel(this);
-        Scheduler.Delay(firstTickDelay, setTime, this);
+        Scheduler.Delay(firstTickDelay, tick ??= setTime, this);
     }
 
     public void pauseGame() => Scheduler.Cancel(this);
@@ -53,7 +57,7 @@ public class StopWatch : Component
         currentSecond++;
         var elapsed = Utils.getPercent(gameDuration, currentSecond) * 0.01f;
         if (progress != null) progress.FillAmount = 1f - elapsed;
-        show(((int)(gameDuration - currentSecond)).ToString(CultureInfo.InvariantCulture));
+        show(number((int)(gameDuration - currentSecond)));
 
         // The share in floats falls a hair short of 1 for some lengths (97, 99, ...); the tick count decides too.
         if (elapsed >= 1f || currentSecond >= gameDuration)
@@ -67,8 +71,11 @@ public class StopWatch : Component
             return;
         }
 
-        Scheduler.Delay(tickInterval, setTime, this);
+        Scheduler.Delay(tickInterval, tick ??= setTime, this);
     }
+
+    private static string number(int n) =>
+        n is >= 0 and < 1000 ? numbers[n] ??= n.ToString(CultureInfo.InvariantCulture) : n.ToString(CultureInfo.InvariantCulture);
 
     private void show(string text)
     {

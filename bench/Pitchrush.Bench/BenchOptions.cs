@@ -2,15 +2,23 @@ using System.Globalization;
 
 namespace Pitchrush.Bench;
 
-/// <summary>The command line: <c>--matches N [--seed S]</c>.</summary>
+/// <summary>The command line: <c>--matches N [--seed S] [--dt SECONDS] [--skill N]</c>.</summary>
 internal sealed record BenchOptions(int Matches, int Seed)
 {
-    public const string Usage = "usage: Pitchrush.Bench --matches N [--seed S]";
+    public const string Usage = "usage: Pitchrush.Bench --matches N [--seed S] [--dt SECONDS] [--skill 1-4]";
+
+    /// <summary>Frame time of the headless host in seconds.</summary>
+    public float FrameTime { get; init; } = 1f / 60f;
+
+    /// <summary>The opponent's skill level (1–4), or null for the level the scene picks on its own.</summary>
+    public int? Skill { get; init; }
 
     public static BenchOptions? Parse(string[] args, out string? error)
     {
         var matches = 1;
         var seed = 1;
+        var frameTime = 1f / 60f;
+        int? skill = null;
         error = null;
         for (var i = 0; i < args.Length; i++)
         {
@@ -25,12 +33,21 @@ internal sealed record BenchOptions(int Matches, int Seed)
                     seed = s;
                     i++;
                     break;
+                // The host clamps longer frames, so 1/3 s is the longest frame time that means what it says.
+                case "--dt" when float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var dt) && dt is > 0f and <= 1f / 3f:
+                    frameTime = dt;
+                    i++;
+                    break;
+                case "--skill" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var k) && k is >= 1 and <= 4:
+                    skill = k;
+                    i++;
+                    break;
                 default:
                     error = $"bad argument '{args[i]}'{(value is null ? "" : $" '{value}'")}";
                     return null;
             }
         }
 
-        return new BenchOptions(matches, seed);
+        return new BenchOptions(matches, seed) { FrameTime = frameTime, Skill = skill };
     }
 }

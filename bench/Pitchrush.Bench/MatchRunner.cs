@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
 using Pitchrush.Engine.UI;
+using Pitchrush.Game.Data;
 using Pitchrush.Game.Bots;
 using Pitchrush.Game.Match;
 using Pitchrush.Game.Menus;
@@ -10,7 +11,10 @@ using Pitchrush.Game.Scenes;
 namespace Pitchrush.Bench;
 
 /// <summary>One match's outcome as the bench reports it.</summary>
-internal sealed record MatchResult(int UserScore, int OpponentScore, int Goals, int Fouls, int Frames, bool Completed, bool Finished, string Summary);
+internal sealed record MatchResult(int UserScore, int OpponentScore, int Goals, int Fouls, int Frames, bool Completed, bool Finished, string Summary)
+{
+    public int UnresolvedShots { get; init; }
+}
 
 /// <summary>
 /// Plays matches of the scene "Game" (walk-in, match, cut scenes, final scene) on one headless host with the
@@ -25,13 +29,16 @@ internal sealed class MatchRunner : IDisposable
     // allocation figure when there is more than one match.
     private const int WarmUpMatches = 1;
 
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host;
     private readonly MatchTally _tally;
+    private readonly int? _skill;
     private bool _buttonPressed;
     private int _played;
 
-    public MatchRunner()
+    public MatchRunner(float frameTime = 1f / 60f, int? skill = null)
     {
+        _host = new HeadlessHost(frameTime);
+        _skill = skill;
         _host.MakeCurrent();
         UiSystems.Ensure(_host);
         AutoPlayer.AddTo(_host);
@@ -53,6 +60,8 @@ internal sealed class MatchRunner : IDisposable
         _buttonPressed = false;
         GameController.userTeamModel = default;
         GameController.opponentTeamModel = default;
+        if (_skill is int skill)
+            standAtPlaceFor(skill);
         _host.Scenes.LoadScene(GameScene.Name);
         var measure = _played++ >= WarmUpMatches;
         var maxFrames = (int)(MatchTimeout / _host.FrameTime);
@@ -69,7 +78,7 @@ internal sealed class MatchRunner : IDisposable
         }
 
         return new MatchResult(GameController.userScore, GameController.opponentScore, _tally.Goals, _tally.Fouls,
-            _tally.Frames, _tally.Completed, _buttonPressed, _tally.Summary());
+            _tally.Frames, _tally.Completed, _buttonPressed, _tally.Summary()) { UnresolvedShots = _tally.UnresolvedShots };
     }
 
     /// <summary>Plays one match and times it.</summary>
@@ -78,6 +87,18 @@ internal sealed class MatchRunner : IDisposable
         var watch = Stopwatch.StartNew();
         var result = Play(seed);
         return (result, watch.Elapsed);
+    }
+
+    // The match picks its level from the user's place, so the bench puts the team where that level is played.
+    private static void standAtPlaceFor(int skill)
+    {
+        var rank = skill switch { 1 => 19, 2 => 13, 3 => 9, _ => 2 };
+        var team = TeamsService.Instance.Teams[5];
+        GameController.userTeamModel = team;
+        var tournament = TournamentService.Instance.GetOrCreateTournament(team.Id);
+        tournament.UserRank = rank;
+        TournamentService.Instance.UpdateTournament(tournament);
+        GameController.userRank = rank;
     }
 
     private static bool isPlaying() => GameController.instance is { state: GameController.State.play };

@@ -30,7 +30,7 @@ try
 {
     using (DataFolder.Use(dataFolder))
     using (DeviceLanguage.Use(SystemLanguage.English))
-    using (var runner = new MatchRunner())
+    using (var runner = new MatchRunner(options.FrameTime, options.Skill))
     {
         var goals = 0;
         var fouls = 0;
@@ -38,6 +38,7 @@ try
         var opponentGoals = 0;
         long frames = 0;
         var wall = TimeSpan.Zero;
+        var (wins, draws, losses, stuck, unresolved) = (0, 0, 0, 0, 0);
         for (var i = 0; i < options.Matches; i++)
         {
             var (result, time) = runner.PlayTimed(options.Seed + i);
@@ -47,18 +48,28 @@ try
             userGoals += result.UserScore;
             opponentGoals += result.OpponentScore;
             frames += result.Frames;
+            unresolved += result.UnresolvedShots;
             var status = result.Completed && result.Finished ? "" : result.Completed ? " NOT-FINISHED" : " NO-FINAL-WHISTLE";
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"match={i + 1} seed={options.Seed + i} {result.Summary} ms={time.TotalMilliseconds:F0}{status}"));
             if (status.Length > 0)
+            {
                 exit = 1;
+                stuck++;
+            }
+            else if (result.UserScore > result.OpponentScore)
+                wins++;
+            else if (result.UserScore == result.OpponentScore)
+                draws++;
+            else
+                losses++;
         }
 
         var gameSeconds = frames * runner.FrameTime;
         var allocPerFrame = runner.SteadyFrames > 0 ? (double)runner.SteadyAllocatedBytes / runner.SteadyFrames : 0;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"user_goals={userGoals} opponent_goals={opponentGoals} warnings={warnings}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"matches={options.Matches} goals={goals} fouls={fouls} frames={frames} ms_per_match={wall.TotalMilliseconds / options.Matches:F1} realtime_ratio={gameSeconds / wall.TotalSeconds:F1} alloc_bytes_per_frame={allocPerFrame:F0}"));
+            $"matches={options.Matches} goals={goals} fouls={fouls} frames={frames} ms_per_match={wall.TotalMilliseconds / options.Matches:F1} realtime_ratio={gameSeconds / wall.TotalSeconds:F1} alloc_bytes_per_frame={allocPerFrame:F0} wins={wins} draws={draws} losses={losses} stuck={stuck} unresolved_shots={unresolved}"));
     }
 }
 finally

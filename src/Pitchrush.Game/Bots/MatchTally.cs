@@ -18,6 +18,8 @@ public sealed class MatchTally : IFrameSystem
     private bool _foulShown;
     private bool _inShot;
     private bool _shotCounted;
+    private int _loggedScore;
+    private bool _loggedEnd;
     private float _shotStart;
 
     public FramePhase Phase => FramePhase.Late;
@@ -49,6 +51,12 @@ public sealed class MatchTally : IFrameSystem
 
     /// <summary>The final whistle has come.</summary>
     public bool Completed => _match != null && SceneObject.IsAlive(_match) && _match.state == GameController.State.finishGame;
+
+    /// <summary>
+    /// When set, every goal, miss, catch, foul and the final whistle is logged with the match's frame number:
+    /// the score log that shows whether two runs with the same seed played the same match.
+    /// </summary>
+    public bool LogEvents { get; set; }
 
     public static MatchTally AddTo(GameHost host)
     {
@@ -84,10 +92,28 @@ public sealed class MatchTally : IFrameSystem
         if (CutScene.instance is { } director && SceneObject.IsAlive(director))
         {
             if (rose(director.goalScene, ref _goalShown) && c.goalState == GameController.GoalState.outside)
+            {
                 Misses++;
+                logEvent("miss");
+            }
             if (rose(director.keeperScene, ref _keeperShown))
+            {
                 Catches++;
+                logEvent("catch");
+            }
             countFoul(director, c);
+        }
+
+        var score = GameController.userScore * 1000 + GameController.opponentScore;
+        if (score != _loggedScore)
+        {
+            _loggedScore = score;
+            logEvent("goal");
+        }
+        if (Completed && !_loggedEnd)
+        {
+            _loggedEnd = true;
+            logEvent("final whistle");
         }
 
         _inShot = shooting;
@@ -98,6 +124,7 @@ public sealed class MatchTally : IFrameSystem
         if (!rose(director.foulScene, ref _foulShown))
             return;
         Fouls++;
+        logEvent("foul");
         switch (c.guiltyPlayer?.warnings)
         {
             case 1: YellowCards++; break;
@@ -109,8 +136,17 @@ public sealed class MatchTally : IFrameSystem
     public string Summary() => string.Create(CultureInfo.InvariantCulture,
         $"score={GameController.userScore}:{GameController.opponentScore} goals={Goals} shots={Shots} unresolved={UnresolvedShots} misses={Misses} catches={Catches} fouls={Fouls} cards={YellowCards}y/{RedCards}r frames={Frames}");
 
+    private void logEvent(string what)
+    {
+        if (LogEvents)
+            Log.Info(string.Create(CultureInfo.InvariantCulture,
+                $"Match {what} at frame {Frames}: {GameController.userScore}:{GameController.opponentScore}"));
+    }
+
     private void reset(GameController c)
     {
+        _loggedScore = 0;
+        _loggedEnd = false;
         _match = c;
         Misses = Catches = Fouls = YellowCards = RedCards = Frames = PlayFrames = Shots = UnresolvedShots = 0;
         _goalShown = _keeperShown = _foulShown = _inShot = _shotCounted = false;

@@ -2,15 +2,26 @@ using System.Globalization;
 
 namespace Pitchrush.Bench;
 
-/// <summary>The command line: <c>--matches N [--seed S] | --match-seed S</c>, and <c>--draw</c>.</summary>
-internal sealed record BenchOptions(int Matches, int Seed, bool Draw)
+/// <summary>The command line: <c>--matches N [--seed S] | --match-seed S</c>, <c>[--dt SECONDS] [--skill N] [--draw]</c>.</summary>
+internal sealed record BenchOptions(int Matches, int Seed)
 {
-    public const string Usage = "usage: Pitchrush.Bench (--matches N [--seed S] | --match-seed S) [--draw]";
+    public const string Usage = "usage: Pitchrush.Bench (--matches N [--seed S] | --match-seed S) [--dt SECONDS] [--skill 1-4] [--draw]";
+
+    /// <summary>Frame time of the headless host in seconds.</summary>
+    public float FrameTime { get; init; } = 1f / 60f;
+
+    /// <summary>The opponent's skill level (1–4), or null for the level the scene picks on its own.</summary>
+    public int? Skill { get; init; }
+
+    /// <summary>Build render lists and pose skeletons as the desktop does (the match lines stay the same).</summary>
+    public bool Draw { get; init; }
 
     public static BenchOptions? Parse(string[] args, out string? error)
     {
         var matches = 1;
         var seed = 1;
+        var frameTime = 1f / 60f;
+        int? skill = null;
         var draw = false;
         error = null;
         for (var i = 0; i < args.Length; i++)
@@ -32,6 +43,15 @@ internal sealed record BenchOptions(int Matches, int Seed, bool Draw)
                     matches = 1;
                     i++;
                     break;
+                // The host clamps longer frames, so 1/3 s is the longest frame time that means what it says.
+                case "--dt" when float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var dt) && dt is > 0f and <= 1f / 3f:
+                    frameTime = dt;
+                    i++;
+                    break;
+                case "--skill" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var k) && k is >= 1 and <= 4:
+                    skill = k;
+                    i++;
+                    break;
                 case "--draw":
                     draw = true;
                     break;
@@ -41,6 +61,6 @@ internal sealed record BenchOptions(int Matches, int Seed, bool Draw)
             }
         }
 
-        return new BenchOptions(matches, seed, draw);
+        return new BenchOptions(matches, seed) { FrameTime = frameTime, Skill = skill, Draw = draw };
     }
 }

@@ -13,7 +13,10 @@ using Pitchrush.Game.Scenes;
 namespace Pitchrush.Bench;
 
 /// <summary>One match's outcome as the bench reports it.</summary>
-internal sealed record MatchResult(int UserScore, int OpponentScore, int Goals, int Fouls, int Frames, bool Completed, bool Finished, string Summary);
+internal sealed record MatchResult(int UserScore, int OpponentScore, int Goals, int Fouls, int Frames, bool Completed, bool Finished, string Summary)
+{
+    public int UnresolvedShots { get; init; }
+}
 
 /// <summary>
 /// Plays matches of the scene "Game" (walk-in, match, cut scenes, final scene) with the bot on the child's
@@ -21,12 +24,12 @@ internal sealed record MatchResult(int UserScore, int OpponentScore, int Goals, 
 /// gives the same line whether it is played alone or after others. A match ends when the bot presses the
 /// final scene's button.
 /// </summary>
-internal sealed class MatchRunner(bool draws = false)
+internal sealed class MatchRunner(bool draws = false, float frameTime = 1f / 60f, int? skill = null)
 {
     /// <summary>A match that has not reached the final scene's button after this much game time is stuck.</summary>
     public const float MatchTimeout = 900f;
 
-    public float FrameTime { get; } = 1f / 60f;
+    public float FrameTime { get; } = frameTime;
 
     /// <summary>Whether the hosts build render lists and pose skeletons as the desktop does.</summary>
     public bool Draws => draws;
@@ -78,6 +81,8 @@ internal sealed class MatchRunner(bool draws = false)
         GameController.opponentTeamModel = default;
         GameController.userScore = 0;
         GameController.opponentScore = 0;
+        if (skill is int level)
+            standAtPlaceFor(level);
         host.Scenes.LoadScene(GameScene.Name);
         var maxFrames = (int)(MatchTimeout / FrameTime);
         for (var i = 0; i < maxFrames && !buttonPressed; i++)
@@ -93,7 +98,19 @@ internal sealed class MatchRunner(bool draws = false)
         }
 
         return new MatchResult(GameController.userScore, GameController.opponentScore, tally.Goals, tally.Fouls,
-            tally.Frames, tally.Completed, buttonPressed, tally.Summary());
+            tally.Frames, tally.Completed, buttonPressed, tally.Summary()) { UnresolvedShots = tally.UnresolvedShots };
+    }
+
+    // The match picks its level from the user's place, so the bench puts the team where that level is played.
+    private static void standAtPlaceFor(int skill)
+    {
+        var rank = skill switch { 1 => 19, 2 => 13, 3 => 9, _ => 2 };
+        var team = TeamsService.Instance.Teams[5];
+        GameController.userTeamModel = team;
+        var tournament = TournamentService.Instance.GetOrCreateTournament(team.Id);
+        tournament.UserRank = rank;
+        TournamentService.Instance.UpdateTournament(tournament);
+        GameController.userRank = rank;
     }
 
     private static bool isPlaying() => GameController.instance is { state: GameController.State.play };

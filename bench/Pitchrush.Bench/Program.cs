@@ -26,7 +26,7 @@ using var errors = Log.AddSink(e =>
 var exit = 0;
 using (DeviceLanguage.Use(SystemLanguage.English))
 {
-    var runner = new MatchRunner(options.Draw);
+    var runner = new MatchRunner(options.Draw, options.FrameTime, options.Skill);
     var goals = 0;
     var fouls = 0;
     var userGoals = 0;
@@ -36,6 +36,7 @@ using (DeviceLanguage.Use(SystemLanguage.English))
     var steadyWall = TimeSpan.Zero;
     var cold = TimeSpan.Zero;
     var coldFrames = 0;
+    var (wins, draws, losses, stuck, unresolved) = (0, 0, 0, 0, 0);
     for (var i = 0; i < options.Matches; i++)
     {
         // The first match also pays for every code path's first run: it is reported on its own.
@@ -56,11 +57,21 @@ using (DeviceLanguage.Use(SystemLanguage.English))
         userGoals += result.UserScore;
         opponentGoals += result.OpponentScore;
         frames += result.Frames;
+        unresolved += result.UnresolvedShots;
         var status = result.Completed && result.Finished ? "" : result.Completed ? " NOT-FINISHED" : " NO-FINAL-WHISTLE";
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"match={i + 1} seed={options.Seed + i} {result.Summary} ms={time.TotalMilliseconds:F0}{status}"));
         if (status.Length > 0)
+        {
             exit = 1;
+            stuck++;
+        }
+        else if (result.UserScore > result.OpponentScore)
+            wins++;
+        else if (result.UserScore == result.OpponentScore)
+            draws++;
+        else
+            losses++;
     }
 
     if (steadyFrames == 0)
@@ -73,7 +84,7 @@ using (DeviceLanguage.Use(SystemLanguage.English))
     var rssMb = System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"user_goals={userGoals} opponent_goals={opponentGoals} warnings={warnings}"));
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"matches={options.Matches} goals={goals} fouls={fouls} frames={frames} realtime_ratio={steadyFrames * runner.FrameTime / steadyWall.TotalSeconds:F1} ms_per_match={steadyWall.TotalMilliseconds / steadyMatches:F1} alloc_bytes_per_frame={allocPerFrame:F0} cold_ratio={coldFrames * runner.FrameTime / cold.TotalSeconds:F1} cold_ms={cold.TotalMilliseconds:F0} rss_mb_max={rssMb:F0} draw={(options.Draw ? 1 : 0)}"));
+        $"matches={options.Matches} goals={goals} fouls={fouls} frames={frames} realtime_ratio={steadyFrames * runner.FrameTime / steadyWall.TotalSeconds:F1} ms_per_match={steadyWall.TotalMilliseconds / steadyMatches:F1} alloc_bytes_per_frame={allocPerFrame:F0} cold_ratio={coldFrames * runner.FrameTime / cold.TotalSeconds:F1} cold_ms={cold.TotalMilliseconds:F0} rss_mb_max={rssMb:F0} wins={wins} draws={draws} losses={losses} stuck={stuck} unresolved_shots={unresolved} draw={(options.Draw ? 1 : 0)}"));
 }
 
 return exit;

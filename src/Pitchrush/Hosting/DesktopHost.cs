@@ -16,9 +16,10 @@ using Raylib_cs;
 namespace Pitchrush.Desktop.Hosting;
 
 /// <summary>
-/// The running program: a <see cref="GameHost"/> fed by a raylib window. Each frame it keeps the
-/// host's screen in step with the window, runs one game frame on the window's frame time, draws it,
-/// takes the screenshots that are due and stops when asked to.
+/// The running program: a <see cref="GameHost"/> fed by a raylib window. Each window frame it keeps the
+/// host's screen in step with the window, runs the fixed game steps the frame's real time covers
+/// (<see cref="GameHost.Advance"/>), draws the latest state, takes the screenshots that are due and stops
+/// when asked to.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
@@ -45,7 +46,10 @@ public sealed class DesktopHost : IDisposable
         Pitchrush.Game.Scenes.GameScene.Register(Host.Scenes.Catalog, standalone: options.Game.Scene == Pitchrush.Game.Scenes.GameScene.Name);
         // --autoplay: the bot plays the child's part through the same input the window feeds.
         if (options.Game.Autoplay)
+        {
             Pitchrush.Game.Bots.AutoPlayer.AddTo(Host);
+            Pitchrush.Game.Bots.MatchTally.AddTo(Host).LogEvents = true;
+        }
     }
 
     public GameHost Host { get; }
@@ -76,14 +80,17 @@ public sealed class DesktopHost : IDisposable
             if (Raylib.IsKeyPressed(KeyboardKey.M) && !IsTyping())
                 AudioListener.Volume = AudioListener.Volume > 0f ? 0f : 1f;
             SyncScreen(window);
-            if (Host.Clock.TargetFrameRate != targetFps)
+            // Draw as often as the display refreshes (never below the game's own rate); the game steps on its own clock.
+            var displayFps = Math.Max(Host.Clock.TargetFrameRate, window.RefreshRate);
+            if (displayFps != targetFps)
             {
-                targetFps = Host.Clock.TargetFrameRate;
+                targetFps = displayFps;
                 Raylib.SetTargetFPS(targetFps);
             }
 
+            // Input waits in the host's queue; the first step of the frame takes it, a frame with no step keeps it.
             input.Feed(InputSystem.For(Host), window.RenderWidth, window.RenderHeight);
-            Host.RunFrame(Raylib.GetFrameTime());
+            Host.Advance(Raylib.GetFrameTime());
             audio?.Update();
 
             Raylib.BeginDrawing();

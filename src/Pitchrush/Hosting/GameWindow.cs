@@ -34,6 +34,9 @@ internal sealed class GameWindow : IDisposable
 
     public int RenderHeight => Raylib.GetRenderHeight();
 
+    /// <summary>The refresh rate of the window's monitor, 0 when the display does not say.</summary>
+    public int RefreshRate => Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+
     public float Dpi => 96f * Raylib.GetWindowScaleDPI().X;
 
     public bool CloseRequested => Raylib.WindowShouldClose();

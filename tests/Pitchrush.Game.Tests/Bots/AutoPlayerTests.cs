@@ -17,13 +17,13 @@ namespace Pitchrush.Game.Tests.Bots;
 public sealed class AutoPlayerTests
 {
     private sealed record Result(int User, int Opponent, bool Completed, bool ButtonPressed, int Goals, int Misses,
-        int Fouls, int Frames, int Gestures, bool WalkInTapped);
+        int Fouls, int Frames, int Gestures, bool WalkInTapped, int Shots = 0, int UnresolvedShots = 0);
 
     /// <summary>A whole match on a headless host, until the bot presses the final scene's button (at most 400 s).</summary>
-    private static Result PlayMatch(int seed, bool standalone)
+    private static Result PlayMatch(int seed, bool standalone, float frameTime = 1f / 60f)
     {
         using var data = new GameTestData(seed: seed);
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(frameTime);
         host.MakeCurrent();
         GameController.userTeamModel = default;
         GameController.opponentTeamModel = default;
@@ -45,7 +45,7 @@ public sealed class AutoPlayerTests
                 return pressed;
             }, 400f);
             return new Result(GameController.userScore, GameController.opponentScore, tally.Completed, pressed,
-                tally.Goals, tally.Misses, tally.Fouls, tally.Frames, bot.Gestures, walkInTapped);
+                tally.Goals, tally.Misses, tally.Fouls, tally.Frames, bot.Gestures, walkInTapped, tally.Shots, tally.UnresolvedShots);
         }
         finally
         {
@@ -81,6 +81,32 @@ public sealed class AutoPlayerTests
         // The walk-in is only there when the match is not started on its own; the bot taps through it.
         Assert.Equal(!standalone, r.WalkInTapped);
         Assert.True(r.Gestures > 10, $"the bot hardly touched the screen: {r}");
+    }
+
+    /// <summary>
+    /// A slow machine's long frames move a shot far between two physics steps; the shot must still meet the
+    /// goal's thin trigger or the keeper, and every match must reach its final button.
+    /// </summary>
+    [Theory]
+    [InlineData(10)]
+    [InlineData(12)]
+    [InlineData(15)]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void Whole_matches_at_any_frame_rate_resolve_every_shot_and_reach_the_final_button(int framesPerSecond)
+    {
+        var shots = 0;
+        foreach (var (seed, standalone) in new[] { (1, false), (2, true), (3, false), (4, true) })
+        {
+            var r = PlayMatch(seed, standalone, 1f / framesPerSecond);
+
+            Assert.True(r.Completed && r.ButtonPressed, $"{framesPerSecond} fps, seed {seed}: the match did not reach its final button: {r}");
+            Assert.True(r.UnresolvedShots == 0, $"{framesPerSecond} fps, seed {seed}: a shot flew on with no goal, miss or catch: {r}");
+            shots += r.Shots;
+        }
+
+        Assert.True(shots >= 4, $"{framesPerSecond} fps: only {shots} shots in four matches");
     }
 
     [Fact]

@@ -76,6 +76,24 @@ public class FinalSceneTests
     }
 
     [Fact]
+    public void A_match_on_its_own_stands_in_the_middle_of_the_ladder_and_a_win_shows_the_podium()
+    {
+        GameController.userRank = 0;
+        using var f = new CutSceneFixture();
+        f.Match.KickOff();
+        GameController.userScore = 2;
+        GameController.opponentScore = 0;
+        CutScene.openFinalScene();
+
+        var scene = f.Director.finalGameScene!;
+        Assert.InRange(GameController.userRank, 5, 15);
+        Assert.Equal(GameController.skillForRank(GameController.userRank), GameController.skillID);
+        Assert.False(scene.isShow);
+        Assert.True(scene.backButton!.ActiveSelf);
+        Assert.False(f.IsPlaying("FinalMusic"));
+    }
+
+    [Fact]
     public void The_show_runs_its_script_and_ends_in_black_with_the_pause_panel()
     {
         using var f = Finished(3, 0, rank: 0);

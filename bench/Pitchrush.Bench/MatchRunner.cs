@@ -1,11 +1,10 @@
 using System.Diagnostics;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
-using Pitchrush.Engine.UI;
+using Pitchrush.Game;
 using Pitchrush.Game.Data;
 using Pitchrush.Game.Bots;
 using Pitchrush.Game.Match;
-using Pitchrush.Game.Menus;
 using Pitchrush.Game.Scenes;
 
 namespace Pitchrush.Bench;
@@ -40,12 +39,12 @@ internal sealed class MatchRunner : IDisposable
         _host = new HeadlessHost(frameTime);
         _skill = skill;
         _host.MakeCurrent();
-        UiSystems.Ensure(_host);
-        AutoPlayer.AddTo(_host);
+        GameSetup.ResetStatics();
+        GameSetup.Install(_host, new LaunchOptions { Scene = GameScene.Name, Autoplay = true },
+            new GameSetupOptions { StandaloneMatch = false, StartServices = false });
         _tally = MatchTally.AddTo(_host);
         // The final scene's button would load the menus; here it ends the match.
         GameLinks.loadScene = _ => _buttonPressed = true;
-        GameScene.Register(_host.Scenes.Catalog, standalone: false);
     }
 
     public float FrameTime => _host.FrameTime;
@@ -105,7 +104,7 @@ internal sealed class MatchRunner : IDisposable
 
     public void Dispose()
     {
-        GameLinks.reset();
         _host.Dispose();
+        GameSetup.ResetStatics();
     }
 }

@@ -2,12 +2,10 @@ using System.Diagnostics;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
 using Pitchrush.Engine.Platform;
-using Pitchrush.Engine.UI;
+using Pitchrush.Game;
 using Pitchrush.Game.Bots;
-using Pitchrush.Game.Coins;
 using Pitchrush.Game.Data;
 using Pitchrush.Game.Match;
-using Pitchrush.Game.Menus;
 using Pitchrush.Game.Scenes;
 
 namespace Pitchrush.Bench;
@@ -69,18 +67,13 @@ internal sealed class MatchRunner(bool draws = false, float frameTime = 1f / 60f
     private MatchResult Play(HeadlessHost host, int seed, bool measure)
     {
         host.MakeCurrent();
-        UiSystems.Ensure(host);
-        AutoPlayer.AddTo(host);
+        GameSetup.Install(host, new LaunchOptions { Scene = GameScene.Name, Autoplay = true },
+            new GameSetupOptions { StandaloneMatch = false, StartServices = false });
         var tally = MatchTally.AddTo(host);
         var buttonPressed = false;
         // The final scene's button would load the menus; here it ends the match.
         GameLinks.loadScene = _ => buttonPressed = true;
-        GameScene.Register(host.Scenes.Catalog, standalone: false);
         Rng.Seed(seed);
-        GameController.userTeamModel = default;
-        GameController.opponentTeamModel = default;
-        GameController.userScore = 0;
-        GameController.opponentScore = 0;
         if (skill is int level)
             standAtPlaceFor(level);
         host.Scenes.LoadScene(GameScene.Name);
@@ -115,22 +108,10 @@ internal sealed class MatchRunner(bool draws = false, float frameTime = 1f / 60f
 
     private static bool isPlaying() => GameController.instance is { state: GameController.State.play };
 
-    // Everything a match leaves behind in the game's services: coins, tournaments, teams, preferences.
+    // Everything a match leaves behind: coins, tournaments, teams, the game's statics, preferences.
     private static void ResetServices()
     {
-        XmlSerializationService.ResetInstance();
-        TeamsService.ResetInstance();
-        TournamentService.ResetInstance();
-        LocalizationService.ResetInstance();
-        PlayerColorsService.ResetInstance();
-        GeneralGameSettings.data = null;
-        TeamSkills.data = null;
-        PlayerPool.data = null;
-        ContentData.xmlData = null;
-        ContentData.lan = "en";
-        PrivacySettings.data = new PrivacySettingData();
-        PrivacySettings.isInit = true;
-        CreditService.ResetState();
+        GameSetup.ResetStatics();
         Preferences.Reload();
     }
 }

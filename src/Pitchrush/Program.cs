@@ -1,9 +1,6 @@
 using Pitchrush.Desktop.Hosting;
 using Pitchrush.Desktop.Options;
 using Pitchrush.Engine.Core;
-using Pitchrush.Game;
-using Pitchrush.Game.Scenes;
-using Pitchrush.Game.Services;
 
 namespace Pitchrush.Desktop;
 
@@ -25,29 +22,15 @@ public static class Program
         }
 
         using var desktop = new DesktopHost(options);
-        var catalog = desktop.Host.Scenes.Catalog;
-        if (!catalog.Contains(options.Game.Scene))
+        if (desktop.Launch is not { } launch)
         {
-            // Until the intro exists, a plain start goes straight to a match.
-            if (options.Game.Scene == LaunchOptions.DefaultScene && catalog.Contains(LaunchOptions.FallbackScene))
-            {
-                options = options with { Game = options.Game with { Scene = LaunchOptions.FallbackScene } };
-                desktop.Host.SetService(options.Game);
-                GameScene.Register(catalog, standalone: true);
-            }
-            else
-            {
-                Console.Error.WriteLine($"Pitchrush: unknown scene '{options.Game.Scene}' (known: {string.Join(", ", desktop.SceneNames)})");
-                return 2;
-            }
+            Console.Error.WriteLine($"Pitchrush: unknown scene '{options.Game.Scene}' (known: {string.Join(", ", desktop.SceneNames)})");
+            return 2;
         }
-
-        new ServiceOptions(options.Game.NoAds, options.Game.Offline, options.Game.OpenUrl).Apply();
-        ServiceStartup.Boot();
 
         try
         {
-            return desktop.Run(options.Game.Scene);
+            return desktop.Run(launch.Scene);
         }
         catch (DisplayUnavailableException e)
         {

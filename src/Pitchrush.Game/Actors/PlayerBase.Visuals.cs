@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Physics;
 using Pitchrush.Engine.Rendering;
 using Pitchrush.Engine.Skeleton;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pitchrush.Game.Data;
 using Pitchrush.Game.Match;
 
 namespace Pitchrush.Game.Actors;

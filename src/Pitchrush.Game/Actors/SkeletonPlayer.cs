@@ -1,8 +1,8 @@
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Rendering;
 using Pitchrush.Engine.Skeleton;
-using Pitchrush.Game.Match;
 using Pitchrush.Game.Audio;
+using Pitchrush.Game.Match;
 
 namespace Pitchrush.Game.Actors;
 

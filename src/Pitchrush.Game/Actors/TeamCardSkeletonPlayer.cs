@@ -1,5 +1,4 @@
 using Pitchrush.Engine.Core;
-using Pitchrush.Engine.Skeleton;
 
 namespace Pitchrush.Game.Actors;
 

@@ -1,6 +1,5 @@
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.UI;
-using Pitchrush.Game.Audio;
 
 namespace Pitchrush.Game.Audio;
 

@@ -1,6 +1,5 @@
 using Pitchrush.Engine.Audio;
 using Pitchrush.Engine.Core;
-using Pitchrush.Game.Audio;
 
 namespace Pitchrush.Game.Audio;
 

@@ -3,6 +3,7 @@ using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
 using Pitchrush.Game.CutScenes;
 using Pitchrush.Game.Match;
+using Pitchrush.Game.Ui;
 
 namespace Pitchrush.Game.Bots;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Rendering;
 using Pitchrush.Engine.UI;
-using Pitchrush.Game.Services;
 
 namespace Pitchrush.Game.Coins;
 
@@ -14,28 +13,20 @@ public static class CoinPanels
     /// <summary>The coin badge in the top-right corner of <paramref name="canvas"/>, off until a page shows it.</summary>
     public static CreditStatusController CreateStatus(SceneObject canvas)
     {
-        var root = ServiceUi.Element(canvas, "CreditStatus", new Vector2(1f, 1f), new Vector2(-60f, -80f), new Vector2(0f, 96f));
+        var root = UiBuild.Box(canvas, "CreditStatus", Anchor.TopRight, new Vector2(-60f, -80f), new Vector2(0f, 96f), pivot: Anchor.Center);
         root.SetActive(false);
         var group = root.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
 
-        var pill = SceneObject.CreateUI("Badge", root);
-        pill.RectTransform!.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(CreditStatusController.MinBadgeWidth, 96f));
+        var pill = UiBuild.Box(root, "Badge", Anchor.Center, Vector2.Zero, new Vector2(CreditStatusController.MinBadgeWidth, 96f), pivot: Anchor.Right);
         var pillImage = pill.AddComponent<Image>();
-        pillImage.Sprite = ServiceUi.FindSprite("panel_coin");
+        pillImage.Sprite = UiBuild.FindSprite("panel_coin");
         pillImage.Type = Image.ImageType.Sliced;
 
-        var labelObject = SceneObject.CreateUI("Label", pill);
-        labelObject.RectTransform!.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(30f, 0f), new Vector2(-90f, 0f));
-        var label = labelObject.AddComponent<Text>();
-        label.FontSize = 56;
-        label.Bold = true;
-        label.Color = Ink;
-        label.Alignment = TextAnchor.MiddleCenter;
+        var label = UiBuild.AddLabel(UiBuild.Panel(pill, "Label", new Vector2(30f, 0f), new Vector2(-90f, 0f)), "", 56, Ink);
         label.HorizontalOverflow = Text.HorizontalWrapMode.Overflow;
-        label.RaycastTarget = false;
 
-        var coin = ServiceUi.Picture(root, "Coin", "coin", new Vector2(0.5f, 0.5f), new Vector2(CreditStatusController.CoinOffset - CreditStatusController.MinBadgeWidth, 0f), new Vector2(128f, 128f));
+        var coin = UiBuild.Image(root, "Coin", "coin", Anchor.Center, new Vector2(CreditStatusController.CoinOffset - CreditStatusController.MinBadgeWidth, 0f), new Vector2(128f, 128f), preserveAspect: true);
 
         var status = root.AddComponent<CreditStatusController>();
         status.label = label;
@@ -50,36 +41,31 @@ public static class CoinPanels
     /// <summary>The trade panel over the whole of <paramref name="canvas"/>, hidden until a failed payment or a tap on the badge opens it.</summary>
     public static CreditsTradePanel CreateTradePanel(SceneObject canvas, CreditStatusController? status)
     {
-        var root = SceneObject.CreateUI("CreditsTradePanel", canvas);
-        root.RectTransform!.Stretch();
+        var root = UiBuild.Panel(canvas, "CreditsTradePanel");
         root.SetActive(false);
         var group = root.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
-        ServiceUi.Backdrop(root, "Shade", new Color(0f, 0f, 0f, 0.5f));
+        UiBuild.Backdrop(root, "Shade", new Color(0f, 0f, 0f, 0.5f));
 
-        var panel = ServiceUi.Picture(root, "Panel", "panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1100f, 720f));
-        panel.PreserveAspect = false;
+        var panel = UiBuild.Image(root, "Panel", "panel", Anchor.Center, Vector2.Zero, new Vector2(1100f, 720f));
         panel.Type = Image.ImageType.Sliced;
         panel.RaycastTarget = true;
         var box = panel.SceneObject;
 
-        var headline = ServiceUi.Label(box, "Headline", "", 72, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(1000f, 110f));
-        headline.Color = Ink;
-        var subline = ServiceUi.Label(box, "Subline", "", 40, new Vector2(0.5f, 1f), new Vector2(0f, -220f), new Vector2(1000f, 90f));
-        subline.Color = Ink;
-        ServiceUi.Picture(box, "Coin", "coin_stack", new Vector2(0.5f, 0.5f), new Vector2(-110f, 10f), new Vector2(160f, 160f));
-        var credit = ServiceUi.Label(box, "CreditLabel", "", 96, new Vector2(0.5f, 0.5f), new Vector2(90f, 10f), new Vector2(260f, 140f));
-        credit.Color = new Color(0.85f, 0.54f, 0f);
+        var headline = UiBuild.Label(box, "Headline", "", 72, Anchor.Top, new Vector2(0f, -110f), new Vector2(1000f, 110f), Ink, pivot: Anchor.Center);
+        var subline = UiBuild.Label(box, "Subline", "", 40, Anchor.Top, new Vector2(0f, -220f), new Vector2(1000f, 90f), Ink, pivot: Anchor.Center);
+        UiBuild.Image(box, "Coin", "coin_stack", Anchor.Center, new Vector2(-110f, 10f), new Vector2(160f, 160f), preserveAspect: true);
+        var credit = UiBuild.Label(box, "CreditLabel", "", 96, Anchor.Center, new Vector2(90f, 10f), new Vector2(260f, 140f), new Color(0.85f, 0.54f, 0f));
 
-        var play = Button(box, "PlayAdButton", "button_wide_green", new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(620f, 150f));
-        ServiceUi.Picture(play, "Icon", "icon_video", new Vector2(0f, 0.5f), new Vector2(90f, 0f), new Vector2(90f, 90f));
-        var playLabel = ServiceUi.Label(play, "Label", "", 52, new Vector2(0.5f, 0.5f), new Vector2(50f, 0f), new Vector2(460f, 130f));
+        var play = UiBuild.Button(box, "PlayAdButton", "button_wide_green", Anchor.Bottom, new Vector2(0f, 130f), new Vector2(620f, 150f), pivot: Anchor.Center);
+        UiBuild.Image(play, "Icon", "icon_video", Anchor.Left, new Vector2(90f, 0f), new Vector2(90f, 90f), pivot: Anchor.Center, preserveAspect: true);
+        var playLabel = UiBuild.Label(play, "Label", "", 52, Anchor.Center, new Vector2(50f, 0f), new Vector2(460f, 130f));
         var playButton = play.AddComponent<PlayAdButton>();
         playButton.Label = playLabel;
         playButton.face = play;
 
-        var close = Button(box, "CloseButton", "button_round_red", new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(130f, 130f));
-        ServiceUi.Picture(close, "Icon", "icon_close", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(70f, 70f));
+        var close = UiBuild.Button(box, "CloseButton", "button_round_red", Anchor.TopRight, new Vector2(-20f, -20f), new Vector2(130f, 130f), pivot: Anchor.Center);
+        UiBuild.Image(close, "Icon", "icon_close", Anchor.Center, Vector2.Zero, new Vector2(70f, 70f), preserveAspect: true);
         close.AddComponent<CreditsTradeCloseButton>().face = close;
 
         var trade = root.AddComponent<CreditsTradePanel>();
@@ -94,12 +80,4 @@ public static class CoinPanels
         return trade;
     }
 
-    private static SceneObject Button(SceneObject parent, string name, string sprite, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var image = ServiceUi.Picture(parent, name, sprite, anchor, position, size);
-        image.PreserveAspect = false;
-        image.Type = Image.ImageType.Sliced;
-        image.RaycastTarget = true;
-        return image.SceneObject;
-    }
 }

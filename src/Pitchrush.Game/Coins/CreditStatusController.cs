@@ -3,7 +3,6 @@ using System.Numerics;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Tweening;
 using Pitchrush.Engine.UI;
-using Pitchrush.Game.Actors;
 using Pitchrush.Game.Audio;
 using Pitchrush.Game.Ui;
 

@@ -1,5 +1,6 @@
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.UI;
+using Pitchrush.Game.Ui;
 
 namespace Pitchrush.Game.Coins;
 

@@ -19,7 +19,7 @@ public static class CutSceneOverlay
 {
     public static CutScene build(SceneObject canvas, Referee? referee = null, Referee? refereeLarge = null)
     {
-        var root = panel("CutScenes", canvas);
+        var root = UiBuild.Panel(canvas, "CutScenes");
         var director = root.AddComponent<CutScene>();
         director.referee = referee;
         director.refereeLarge = refereeLarge;
@@ -35,35 +35,35 @@ public static class CutSceneOverlay
 
     private static StadionScene stadion(SceneObject root)
     {
-        var obj = panel("StadionScene", root);
-        backdrop("Sky", obj, "cutscene_sky");
+        var obj = UiBuild.Panel(root, "StadionScene");
+        UiBuild.Backdrop(obj, "Sky", EngineColor.White, "cutscene_sky");
         var scene = obj.AddComponent<StadionScene>();
-        scene.stadion = skeleton("Stadion", obj, "cutscene_stadium");
-        scene.handshakeHolder = panel("HandshakeHolder", obj);
-        scene.handshake = skeleton("Handshake", scene.handshakeHolder, "cutscene_handshake");
+        scene.stadion = skeleton(obj, "Stadion", "cutscene_stadium");
+        scene.handshakeHolder = UiBuild.Panel(obj, "HandshakeHolder");
+        scene.handshake = skeleton(scene.handshakeHolder, "Handshake", "cutscene_handshake");
         return scene;
     }
 
     private static GoalScene goal(SceneObject root)
     {
-        var obj = panel("GoalScene", root);
-        backdrop("Rays", obj, "cutscene_rays");
+        var obj = UiBuild.Panel(root, "GoalScene");
+        UiBuild.Backdrop(obj, "Rays", EngineColor.White, "cutscene_rays");
         var scene = obj.AddComponent<GoalScene>();
-        scene.player = character("Player", obj, new Vector2(0f, -330f), 4f);
+        scene.player = character(obj, "Player", new Vector2(0f, -330f), 4f);
         scene.skeletonAnimation = scene.player.graphic;
         return scene;
     }
 
     private static FoulScene foul(SceneObject root)
     {
-        var obj = panel("FoulScene", root);
+        var obj = UiBuild.Panel(root, "FoulScene");
         var scene = obj.AddComponent<FoulScene>();
-        scene.cardHolder = panel("CardHolder", obj);
-        scene.card = skeleton("Card", scene.cardHolder, "cutscene_card");
-        scene.repetition = panel("Repetition", obj);
-        backdrop("Backdrop", scene.repetition, "stadium_backdrop");
-        scene.victim = character("Victim", scene.repetition, new Vector2(-330f, -380f));
-        scene.offender = character("Offender", scene.repetition, new Vector2(330f, -380f));
+        scene.cardHolder = UiBuild.Panel(obj, "CardHolder");
+        scene.card = skeleton(scene.cardHolder, "Card", "cutscene_card");
+        scene.repetition = UiBuild.Panel(obj, "Repetition");
+        UiBuild.Backdrop(scene.repetition, "Backdrop", EngineColor.White, "stadium_backdrop");
+        scene.victim = character(scene.repetition, "Victim", new Vector2(-330f, -380f));
+        scene.offender = character(scene.repetition, "Offender", new Vector2(330f, -380f));
         // The offender faces the one he fouled.
         scene.offender.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
         scene.refereeBriberyPanel = bribery(obj, scene);
@@ -72,24 +72,24 @@ public static class CutSceneOverlay
 
     private static RefereeBriberyPanel bribery(SceneObject parent, FoulScene scene)
     {
-        var obj = box("RefereeBriberyPanel", parent, new Vector2(0f, -300f), new Vector2(900f, 380f));
+        var obj = UiBuild.Box(parent, "RefereeBriberyPanel", Anchor.Center, new Vector2(0f, -300f), new Vector2(900f, 380f));
         obj.AddComponent<Image>().Sprite = new Sprite("panel", new Vector2(900f, 380f));
         var panelComponent = obj.AddComponent<RefereeBriberyPanel>();
         panelComponent.scene = scene;
         panelComponent.canvasGroup = obj.AddComponent<CanvasGroup>();
         panelComponent.canvasGroup.Alpha = 0f;
-        var caption = box("Caption", obj, new Vector2(0f, 120f), new Vector2(840f, 90f)).AddComponent<Text>();
+        var caption = UiBuild.Box(obj, "Caption", Anchor.Center, new Vector2(0f, 120f), new Vector2(840f, 90f)).AddComponent<Text>();
         caption.FontSize = 54;
         caption.Alignment = TextAnchor.MiddleCenter;
         panelComponent.creditLabel = caption;
 
         BriberyPanelButton choice(string name, string face, string icon, float x, BriberyPanelButton.State state)
         {
-            var b = button<BriberyPanelButton>(name, obj, face, icon, new Vector2(x, -50f), 190f);
+            var b = button<BriberyPanelButton>(obj, name, face, icon, new Vector2(x, -50f), 190f);
             b.controller = panelComponent;
             b.state = state;
             b.canvasGroup = b.SceneObject.AddComponent<CanvasGroup>();
-            var label = box("Label", b.SceneObject, new Vector2(0f, -130f), new Vector2(220f, 60f)).AddComponent<Text>();
+            var label = UiBuild.Box(b.SceneObject, "Label", Anchor.Center, new Vector2(0f, -130f), new Vector2(220f, 60f)).AddComponent<Text>();
             label.FontSize = 44;
             label.Alignment = TextAnchor.MiddleCenter;
             b.label = label;
@@ -106,17 +106,17 @@ public static class CutSceneOverlay
     private static T single<T>(SceneObject root, string name, string skeletonName, Action<T, Pitchrush.Engine.Skeleton.SkeletonGraphic> wire)
         where T : CutSceneBase, new()
     {
-        var obj = panel(name, root);
+        var obj = UiBuild.Panel(root, name);
         var scene = obj.AddComponent<T>();
-        wire(scene, skeleton("Skeleton", obj, skeletonName));
+        wire(scene, skeleton(obj, "Skeleton", skeletonName));
         return scene;
     }
 
     private static LogoCover logo(SceneObject root)
     {
-        var obj = panel("LogoCover", root);
+        var obj = UiBuild.Panel(root, "LogoCover");
         var cover = obj.AddComponent<LogoCover>();
-        cover.skeletonAnimation = skeleton("Wipe", obj, "cutscene_logo_cover");
+        cover.skeletonAnimation = skeleton(obj, "Wipe", "cutscene_logo_cover");
         obj.SetActive(false);
         return cover;
     }

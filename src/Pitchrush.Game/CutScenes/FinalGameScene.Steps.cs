@@ -1,7 +1,6 @@
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Skeleton;
 using Pitchrush.Engine.Tweening;
-using Pitchrush.Engine.UI;
 using Pitchrush.Game.Match;
 
 namespace Pitchrush.Game.CutScenes;

@@ -1,12 +1,11 @@
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Rendering;
 using Pitchrush.Engine.Skeleton;
-using Pitchrush.Engine.Tweening;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game.Actors;
-using Pitchrush.Game.Match;
-using Pitchrush.Game.Menus;
 using Pitchrush.Game.Audio;
+using Pitchrush.Game.Match;
+using Pitchrush.Game.Ui;
 
 namespace Pitchrush.Game.CutScenes;
 

@@ -1,7 +1,6 @@
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Platform;
 using Pitchrush.Game.Match;
-using Pitchrush.Game.Menus;
 using Pitchrush.Game.Ui;
 
 namespace Pitchrush.Game.CutScenes;

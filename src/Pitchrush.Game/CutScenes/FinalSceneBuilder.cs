@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pitchrush.Engine.Core;
-using Pitchrush.Engine.Rendering;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game.Ui;
 using static Pitchrush.Game.CutScenes.CutSceneParts;
@@ -27,48 +26,48 @@ internal static class FinalSceneBuilder
 
     public static FinalGameScene build(SceneObject root)
     {
-        var obj = panel("FinalGameScene", root);
+        var obj = UiBuild.Panel(root, "FinalGameScene");
         var scene = obj.AddComponent<FinalGameScene>();
 
-        scene.teamScene = panel("TeamScene", obj);
-        backdrop("Rays", scene.teamScene, "cutscene_rays");
-        image("Podium", scene.teamScene, "podium", new Vector2(0f, -370f), new Vector2(1190f, 670f));
-        var group = panel("CutSceneGB", scene.teamScene);
+        scene.teamScene = UiBuild.Panel(obj, "TeamScene");
+        UiBuild.Backdrop(scene.teamScene, "Rays", EngineColor.White, "cutscene_rays");
+        UiBuild.Image(scene.teamScene, "Podium", "podium", Anchor.Center, new Vector2(0f, -370f), new Vector2(1190f, 670f), raycast: true);
+        var group = UiBuild.Panel(scene.teamScene, "CutSceneGB");
         // Three on each step: the first three on the top step, then the second step, the keeper with the last two.
         for (var i = 0; i < podiumPlayers; i++)
-            scene.winnerTeam.Add(character("Player" + i, group, podiumSpots[i], podiumScale));
+            scene.winnerTeam.Add(character(group, "Player" + i, podiumSpots[i], podiumScale));
 
-        scene.keeper = character("Keeper", group, podiumSpots[podiumPlayers], podiumScale);
+        scene.keeper = character(group, "Keeper", podiumSpots[podiumPlayers], podiumScale);
 
-        scene.pokalScene = panel("PokalScene", obj);
-        backdrop("Sky", scene.pokalScene, "cutscene_sky");
-        scene.pokal = skeleton("Pokal", scene.pokalScene, "cutscene_trophy", startingAnimation: "animation");
+        scene.pokalScene = UiBuild.Panel(obj, "PokalScene");
+        UiBuild.Backdrop(scene.pokalScene, "Sky", EngineColor.White, "cutscene_sky");
+        scene.pokal = skeleton(scene.pokalScene, "Pokal", "cutscene_trophy", startingAnimation: "animation");
 
-        scene.stadionScene = panel("StadionScene", obj);
-        backdrop("Sky", scene.stadionScene, "cutscene_sky");
-        scene.stadion = skeleton("Stadion", scene.stadionScene, "cutscene_stadium");
+        scene.stadionScene = UiBuild.Panel(obj, "StadionScene");
+        UiBuild.Backdrop(scene.stadionScene, "Sky", EngineColor.White, "cutscene_sky");
+        scene.stadion = skeleton(scene.stadionScene, "Stadion", "cutscene_stadium");
 
-        scene.stadionPlayerScene = panel("StadionPlayerScene", obj);
-        backdrop("Backdrop", scene.stadionPlayerScene, "stadium_backdrop");
-        scene.stadionPlayer = character("StadionPlayer", scene.stadionPlayerScene, new Vector2(0f, -420f), 4.2f);
+        scene.stadionPlayerScene = UiBuild.Panel(obj, "StadionPlayerScene");
+        UiBuild.Backdrop(scene.stadionPlayerScene, "Backdrop", EngineColor.White, "stadium_backdrop");
+        scene.stadionPlayer = character(scene.stadionPlayerScene, "StadionPlayer", new Vector2(0f, -420f), 4.2f);
 
-        scene.gamePlayerScene = panel("GamePlayerScene", obj);
-        backdrop("Sky", scene.gamePlayerScene, "cutscene_sky");
-        scene.gamePlayer = character("GamePlayer", scene.gamePlayerScene, new Vector2(0f, -260f), 3.6f);
-        scene.gamePlayerAudience = skeleton("Audience", scene.gamePlayerScene, "cutscene_crowd", new Vector2(0f, -380f), 1f, "animation");
+        scene.gamePlayerScene = UiBuild.Panel(obj, "GamePlayerScene");
+        UiBuild.Backdrop(scene.gamePlayerScene, "Sky", EngineColor.White, "cutscene_sky");
+        scene.gamePlayer = character(scene.gamePlayerScene, "GamePlayer", new Vector2(0f, -260f), 3.6f);
+        scene.gamePlayerAudience = skeleton(scene.gamePlayerScene, "Audience", "cutscene_crowd", new Vector2(0f, -380f), 1f, "animation");
 
         scene.lametta = CutSceneOverlay.confetti(obj);
 
-        var blende = backdrop("Blende", obj, "blank", CutSceneOverlay.black);
+        var blende = UiBuild.Backdrop(obj, "Blende", CutSceneOverlay.black, "blank");
         scene.blende = blende.SceneObject.AddComponent<CanvasGroup>();
         scene.blende.Alpha = 0f;
         scene.blende.BlocksRaycasts = false;
 
-        var hidden = backdrop("HiddenButton", obj, "blank", new EngineColor(1f, 1f, 1f, 0f));
+        var hidden = UiBuild.Backdrop(obj, "HiddenButton", new EngineColor(1f, 1f, 1f, 0f), "blank");
         hidden.SceneObject.AddComponent<ButtonCallback>().callback = scene.pauseScene;
         scene.hiddenButton = hidden.SceneObject;
 
-        var back = button<FinalGameSceneButton>("BackButton", obj, "button_round_green", "icon_next", new Vector2(780f, -400f), 190f);
+        var back = button<FinalGameSceneButton>(obj, "BackButton", "button_round_green", "icon_next", new Vector2(780f, -400f), 190f);
         back.ShowAd = true;
         scene.backButton = back.SceneObject;
 
@@ -78,13 +77,13 @@ internal static class FinalSceneBuilder
 
     private static void pausePanel(SceneObject obj, FinalGameScene scene)
     {
-        var pause = panel("PausePanel", obj);
+        var pause = UiBuild.Panel(obj, "PausePanel");
         scene.pausePanel = pause.AddComponent<CanvasGroup>();
-        scene.pausePanelBg = backdrop("PausePanelBg", pause, "blank", new EngineColor(0f, 0f, 0f, 0.6f)).SceneObject;
-        image("Trophy", pause, "icon_trophy", new Vector2(0f, 200f), new Vector2(260f));
-        button<ResumeFinalSceneButton>("ReplayButton", pause, "button_round_orange", "icon_replay", new Vector2(-180f, -120f), 200f);
-        button("SkipButton", pause, "button_round_green", "icon_next", new Vector2(180f, -120f), scene.skipScene, 200f);
-        var final = button<FinalGameSceneButton>("FinalBackButton", pause, "button_round_blue", "icon_home", new Vector2(0f, -380f), 150f);
+        scene.pausePanelBg = UiBuild.Backdrop(pause, "PausePanelBg", new EngineColor(0f, 0f, 0f, 0.6f), "blank").SceneObject;
+        UiBuild.Image(pause, "Trophy", "icon_trophy", Anchor.Center, new Vector2(0f, 200f), new Vector2(260f), raycast: true);
+        button<ResumeFinalSceneButton>(pause, "ReplayButton", "button_round_orange", "icon_replay", new Vector2(-180f, -120f), 200f);
+        button(pause, "SkipButton", "button_round_green", "icon_next", new Vector2(180f, -120f), scene.skipScene, 200f);
+        var final = button<FinalGameSceneButton>(pause, "FinalBackButton", "button_round_blue", "icon_home", new Vector2(0f, -380f), 150f);
         final.ShowAd = true;
         scene.finalBackButton = final.SceneObject;
         pause.SetActive(false);

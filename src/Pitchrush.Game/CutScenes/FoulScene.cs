@@ -1,9 +1,10 @@
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Skeleton;
 using Pitchrush.Game.Actors;
+using Pitchrush.Game.Audio;
 using Pitchrush.Game.Coins;
 using Pitchrush.Game.Match;
-using Pitchrush.Game.Audio;
+using Pitchrush.Game.Ui;
 
 namespace Pitchrush.Game.CutScenes;
 

@@ -2,8 +2,9 @@ using System.Globalization;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Skeleton;
 using Pitchrush.Game.Actors;
-using Pitchrush.Game.Match;
 using Pitchrush.Game.Audio;
+using Pitchrush.Game.Match;
+using Pitchrush.Game.Ui;
 
 namespace Pitchrush.Game.CutScenes;
 

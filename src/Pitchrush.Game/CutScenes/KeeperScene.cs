@@ -1,5 +1,6 @@
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Skeleton;
+using Pitchrush.Game.Ui;
 
 namespace Pitchrush.Game.CutScenes;
 

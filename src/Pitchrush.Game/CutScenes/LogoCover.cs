@@ -1,7 +1,7 @@
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Skeleton;
-using Pitchrush.Game.Actors;
 using Pitchrush.Game.Audio;
+using Pitchrush.Game.Ui;
 
 namespace Pitchrush.Game.CutScenes;
 

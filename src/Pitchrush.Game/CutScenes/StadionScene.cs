@@ -1,6 +1,7 @@
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Input;
 using Pitchrush.Engine.Skeleton;
+using Pitchrush.Game.Ui;
 
 namespace Pitchrush.Game.CutScenes;
 

@@ -72,7 +72,7 @@ public partial class GameController : Component
 
     // ... and its place on a ladder it does not have: in the middle, where that level is played, so that a
     // win shows the podium and never the tournament-won show of the top place.
-    internal const int standaloneRank = 12;
+    public const int standaloneRank = 12;
 
     // Scene references.
     public Ball ball = null!;
@@ -156,7 +156,6 @@ public partial class GameController : Component
         else
         {
             skillID = standaloneSkillID;
-            userRank = standaloneRank;
         }
         Log.Info("skillID: " + skillID);
         teamSkills = TeamSkills.getSkills(skillID);

@@ -3,9 +3,8 @@ using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Skeleton;
 using Pitchrush.Engine.Tweening;
 using Pitchrush.Engine.UI;
-using Pitchrush.Game.Actors;
-using Pitchrush.Game.CutScenes;
 using Pitchrush.Game.Audio;
+using Pitchrush.Game.Ui;
 
 namespace Pitchrush.Game.Match;
 

@@ -1,4 +1,3 @@
-using Pitchrush.Game.Match;
 using Pitchrush.Game.Ui;
 
 namespace Pitchrush.Game.Match;

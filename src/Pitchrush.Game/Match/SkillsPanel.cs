@@ -2,7 +2,6 @@ using System.Globalization;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game.Data;
-using Pitchrush.Game.Menus;
 using Pitchrush.Game.Ui;
 
 namespace Pitchrush.Game.Match;

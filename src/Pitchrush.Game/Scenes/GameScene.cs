@@ -1,9 +1,8 @@
 using System.Numerics;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Rendering;
-using Pitchrush.Game.Actors;
-using Pitchrush.Game.Match;
 using Pitchrush.Game.Audio;
+using Pitchrush.Game.Match;
 
 namespace Pitchrush.Game.Scenes;
 

@@ -23,13 +23,13 @@ public static class GameSceneOverlay
 
     public static CutScene build(GameController controller, SceneObject header, bool standalone)
     {
-        var overlay = fullScreenCanvas("CutSceneCanvas", overlaySortingOrder);
+        var overlay = UiBuild.ScreenCanvas("CutSceneCanvas", overlaySortingOrder);
         var director = CutSceneOverlay.build(overlay,
             header.Find("Referee")?.GetComponent<Referee>(),
             header.Find("RefereeLarge")?.GetComponent<Referee>());
         controller.director = director;
 
-        var top = fullScreenCanvas("TopCanvas", topSortingOrder);
+        var top = UiBuild.ScreenCanvas("TopCanvas", topSortingOrder);
         if (standalone)
         {
             var services = new SceneObject("MatchServices");
@@ -50,16 +50,5 @@ public static class GameSceneOverlay
 
         director.logoCover?.Transform.SetParent(top.Transform, keepWorld: false);
         return director;
-    }
-
-    private static SceneObject fullScreenCanvas(string name, int sortingOrder)
-    {
-        var canvasObj = SceneObject.CreateUI(name);
-        canvasObj.AddComponent<Canvas>().SortingOrder = sortingOrder;
-        var scaler = canvasObj.AddComponent<CanvasScaler>();
-        scaler.ReferenceResolution = new Vector2(1920f, 1080f);
-        scaler.MatchWidthOrHeight = 1f;
-        canvasObj.AddComponent<GraphicRaycaster>();
-        return canvasObj;
     }
 }

@@ -3,8 +3,8 @@ using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Rendering;
 using Pitchrush.Engine.Tweening;
 using Pitchrush.Engine.UI;
-using Pitchrush.Game.Coins;
 using Pitchrush.Game.Data;
+using Pitchrush.Game.Ui;
 
 namespace Pitchrush.Game.Services;
 
@@ -26,16 +26,16 @@ public sealed class Alert : Component
     /// <summary>Builds the toast at the bottom of <paramref name="canvas"/>: a dark rounded panel with one line of white text.</summary>
     public static Alert Create(SceneObject canvas)
     {
-        var root = ServiceUi.Element(canvas, "Alert", new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(1200f, 140f));
+        var root = UiBuild.Box(canvas, "Alert", Anchor.Bottom, new Vector2(0f, 140f), new Vector2(1200f, 140f), pivot: Anchor.Center);
         var group = root.AddComponent<CanvasGroup>();
 
         // A toast never takes a tap meant for the page below.
         group.BlocksRaycasts = false;
         var panel = root.AddComponent<Image>();
-        panel.Sprite = ServiceUi.FindSprite("panel_dark");
+        panel.Sprite = UiBuild.FindSprite("panel_dark");
         panel.Type = Image.ImageType.Sliced;
         panel.Color = new Color(1f, 1f, 1f, 0.92f);
-        var text = ServiceUi.Label(root, "BottomText", "", 48, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1140f, 120f));
+        var text = UiBuild.Label(root, "BottomText", "", 48, Anchor.Center, Vector2.Zero, new Vector2(1140f, 120f));
         var alert = root.AddComponent<Alert>();
         alert.canvasGroup = group;
         alert.BottomText = text.SceneObject.AddComponent<LocalizedText>();

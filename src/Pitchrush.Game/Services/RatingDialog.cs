@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pitchrush.Engine.Core;
+using Pitchrush.Engine.Hosting;
 using Pitchrush.Engine.Rendering;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game.Data;
@@ -12,6 +13,9 @@ namespace Pitchrush.Game.Services;
 /// </summary>
 public sealed class RatingDialog : Component
 {
+    /// <summary>Above every page and panel of the game.</summary>
+    private const int ServiceSortingOrder = 1000;
+
     public const string QuestionKey = "Rating_Question";
     public const string NotNowKey = "Rating_NotNow";
 
@@ -31,7 +35,8 @@ public sealed class RatingDialog : Component
 
     public static RatingDialog Show(Action<int> answered)
     {
-        var root = ServiceUi.Overlay("RatingDialog");
+        UiSystems.Ensure(GameHost.Require());
+        var root = UiBuild.ScreenCanvas("RatingDialog", ServiceSortingOrder);
         SceneObject.DontDestroyOnLoad(root);
         var dialog = root.AddComponent<RatingDialog>();
         dialog.Answered = answered;
@@ -55,28 +60,22 @@ public sealed class RatingDialog : Component
 
     private void Build(SceneObject root)
     {
-        ServiceUi.Backdrop(root, "Shade", new Color(0f, 0f, 0f, 0.55f));
-        var panel = ServiceUi.Picture(root, "Panel", "panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 600f));
-        panel.PreserveAspect = false;
+        UiBuild.Backdrop(root, "Shade", new Color(0f, 0f, 0f, 0.55f));
+        var panel = UiBuild.Image(root, "Panel", "panel", Anchor.Center, Vector2.Zero, new Vector2(1000f, 600f));
         panel.Type = Image.ImageType.Sliced;
-        var title = ServiceUi.Label(panel.SceneObject, "Question", LocalizationService.Get(QuestionKey), 64, new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(900f, 120f));
-        title.Color = new Color(0.2f, 0.2f, 0.2f);
+        var title = UiBuild.Label(panel.SceneObject, "Question", LocalizationService.Get(QuestionKey), 64, Anchor.Top, new Vector2(0f, -120f), new Vector2(900f, 120f), new Color(0.2f, 0.2f, 0.2f), pivot: Anchor.Center);
 
         for (var i = 1; i <= 5; i++)
         {
             var stars = i;
-            var star = ServiceUi.Picture(panel.SceneObject, "Star" + i, "icon_star", new Vector2(0.5f, 0.5f), new Vector2((i - 3) * 160f, 10f), new Vector2(140f, 140f));
-            star.Color = Dim;
-            star.RaycastTarget = true;
+            var star = UiBuild.Image(panel.SceneObject, "Star" + i, "icon_star", Anchor.Center, new Vector2((i - 3) * 160f, 10f), new Vector2(140f, 140f), Dim, raycast: true, preserveAspect: true);
             var tap = star.SceneObject.AddComponent<TapHandler>();
             tap.Tapped = () => Light(stars);
             _stars.Add(tap);
         }
 
-        var notNow = ServiceUi.Picture(panel.SceneObject, "NotNow", "button_wide_grey", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(420f, 120f));
-        notNow.PreserveAspect = false;
-        notNow.RaycastTarget = true;
-        ServiceUi.Label(notNow.SceneObject, "Label", LocalizationService.Get(NotNowKey), 48, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 110f));
+        var notNow = UiBuild.Image(panel.SceneObject, "NotNow", "button_wide_grey", Anchor.Bottom, new Vector2(0f, 110f), new Vector2(420f, 120f), pivot: Anchor.Center, raycast: true);
+        UiBuild.Label(notNow.SceneObject, "Label", LocalizationService.Get(NotNowKey), 48, Anchor.Center, Vector2.Zero, new Vector2(400f, 110f));
         NotNow = notNow.SceneObject.AddComponent<TapHandler>();
         NotNow.Tapped = () => Answer(0);
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Pitchrush.Engine.Core;
+using Pitchrush.Engine.Hosting;
 using Pitchrush.Engine.Rendering;
 using Pitchrush.Engine.UI;
 
@@ -13,6 +14,9 @@ namespace Pitchrush.Game.Services;
 /// </summary>
 public sealed class RewardedVideoScreen : Component
 {
+    /// <summary>Above every page and panel of the game.</summary>
+    private const int ServiceSortingOrder = 1000;
+
     /// <summary>Length of the clip in seconds.</summary>
     public const float ClipLength = 15f;
 
@@ -47,7 +51,8 @@ public sealed class RewardedVideoScreen : Component
     /// <summary>Builds the screen on its own top canvas.</summary>
     public static RewardedVideoScreen Show(Action<bool> finished, Action? clicked = null)
     {
-        var root = ServiceUi.Overlay("RewardedVideo");
+        UiSystems.Ensure(GameHost.Require());
+        var root = UiBuild.ScreenCanvas("RewardedVideo", ServiceSortingOrder);
         SceneObject.DontDestroyOnLoad(root);
         var screen = root.AddComponent<RewardedVideoScreen>();
         screen.Finished = finished;
@@ -81,23 +86,23 @@ public sealed class RewardedVideoScreen : Component
     private void Build(SceneObject root, Action? clicked)
     {
         // A tap on the clip itself counts as a click on the advertisement (there is nothing to open).
-        ServiceUi.Backdrop(root, "Sky", new Color(0.42f, 0.76f, 0.98f)).SceneObject.AddComponent<TapHandler>().Tapped = clicked;
-        var grass = ServiceUi.Element(root, "Grass", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(4000f, 300f));
+        UiBuild.Backdrop(root, "Sky", new Color(0.42f, 0.76f, 0.98f)).SceneObject.AddComponent<TapHandler>().Tapped = clicked;
+        var grass = UiBuild.Box(root, "Grass", Anchor.Bottom, new Vector2(0f, 150f), new Vector2(4000f, 300f), pivot: Anchor.Center);
         var turf = grass.AddComponent<Image>();
         turf.Color = new Color(0.36f, 0.74f, 0.27f);
         turf.RaycastTarget = false;
-        ServiceUi.Picture(root, "Cloud", "cloud", new Vector2(0.25f, 0.8f), Vector2.Zero, new Vector2(320f, 160f));
-        _mascotSprite = ServiceUi.FindSprite("mascot");
-        _cheerSprite = ServiceUi.FindSprite("mascot_cheer");
-        _mascot = ServiceUi.Picture(root, "Mascot", "mascot", new Vector2(0.5f, 0f), new Vector2(0f, 460f), new Vector2(420f, 520f));
-        _ball = ServiceUi.Picture(root, "Ball", "ball", new Vector2(0.5f, 0f), new Vector2(0f, 800f), new Vector2(120f, 120f));
+        UiBuild.Image(root, "Cloud", "cloud", Anchor.At(0.25f, 0.8f), Vector2.Zero, new Vector2(320f, 160f), pivot: Anchor.Center, preserveAspect: true);
+        _mascotSprite = UiBuild.FindSprite("mascot");
+        _cheerSprite = UiBuild.FindSprite("mascot_cheer");
+        _mascot = UiBuild.Image(root, "Mascot", "mascot", Anchor.Bottom, new Vector2(0f, 460f), new Vector2(420f, 520f), pivot: Anchor.Center, preserveAspect: true);
+        _ball = UiBuild.Image(root, "Ball", "ball", Anchor.Bottom, new Vector2(0f, 800f), new Vector2(120f, 120f), pivot: Anchor.Center, preserveAspect: true);
 
-        var badge = ServiceUi.Picture(root, "CountdownBadge", "button_round_yellow", new Vector2(1f, 1f), new Vector2(-110f, -110f), new Vector2(150f, 150f));
-        _countdown = ServiceUi.Label(badge.SceneObject, "Countdown", "", 72, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f, 150f));
+        var badge = UiBuild.Image(root, "CountdownBadge", "button_round_yellow", Anchor.TopRight, new Vector2(-110f, -110f), new Vector2(150f, 150f), pivot: Anchor.Center, preserveAspect: true);
+        _countdown = UiBuild.Label(badge.SceneObject, "Countdown", "", 72, Anchor.Center, Vector2.Zero, new Vector2(150f, 150f));
         _countdown.Color = new Color(0.2f, 0.2f, 0.2f);
 
-        var close = ServiceUi.Picture(root, "Close", "button_round_red", new Vector2(0f, 1f), new Vector2(110f, -110f), new Vector2(150f, 150f));
-        ServiceUi.Picture(close.SceneObject, "Icon", "icon_close", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80f, 80f));
+        var close = UiBuild.Image(root, "Close", "button_round_red", Anchor.TopLeft, new Vector2(110f, -110f), new Vector2(150f, 150f), pivot: Anchor.Center, preserveAspect: true);
+        UiBuild.Image(close.SceneObject, "Icon", "icon_close", Anchor.Center, Vector2.Zero, new Vector2(80f, 80f), preserveAspect: true);
         close.RaycastTarget = true;
         CloseButton = close.SceneObject.AddComponent<TapHandler>();
         CloseButton.Tapped = Close;

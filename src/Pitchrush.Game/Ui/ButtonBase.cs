@@ -2,7 +2,6 @@ using System.Numerics;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Tweening;
 using Pitchrush.Engine.UI;
-using Pitchrush.Game.Actors;
 using Pitchrush.Game.Audio;
 
 namespace Pitchrush.Game.Ui;

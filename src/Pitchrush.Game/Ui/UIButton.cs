@@ -1,4 +1,3 @@
-using Pitchrush.Game.Actors;
 using Pitchrush.Game.Audio;
 
 namespace Pitchrush.Game.Ui;

@@ -6,7 +6,6 @@ using Pitchrush.Engine.UI;
 using Pitchrush.Game.Actors;
 using Pitchrush.Game.Art;
 using Pitchrush.Game.Data;
-using static Pitchrush.Desktop.DevScenes.UiBuild;
 
 namespace Pitchrush.Desktop.DevScenes;
 
@@ -31,8 +30,8 @@ public static class GalleryScene
 
     public static void Build(Scene scene)
     {
-        var canvas = Canvas("Canvas");
-        Image(Fill("Background", canvas), new Color(0.55f, 0.78f, 0.45f), raycast: false);
+        var canvas = UiBuild.ScreenCanvas("Canvas");
+        UiBuild.AddImage(UiBuild.Panel(canvas, "Background"), null, new Color(0.55f, 0.78f, 0.45f));
         BuildFigures(canvas);
         BuildFlags(canvas);
     }
@@ -45,13 +44,13 @@ public static class GalleryScene
         var kits = PlayerColorsService.Instance.Names;
         // Figures first, names after: the figures then draw as one batch from the atlas.
         var width = Columns * CellWidth;
-        var figures = Box("Figures", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(width, 800f));
-        var names = Box("Names", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(width, 800f));
+        var figures = UiBuild.Box(canvas, "Figures", Anchor.Top, new Vector2(0f, -10f), new Vector2(width, 800f));
+        var names = UiBuild.Box(canvas, "Names", Anchor.Top, new Vector2(0f, -10f), new Vector2(width, 800f));
         var index = 0;
         foreach (var animation in data.Animations)
         {
             var cell = new Vector2(index % Columns * CellWidth + CellWidth / 2f, -(index / Columns + 1) * CellHeight);
-            var figure = Box(animation.Name, figures, new Vector2(0f, 1f), cell + new Vector2(0f, 40f), new Vector2(10f, 10f));
+            var figure = UiBuild.Box(figures, animation.Name, Anchor.TopLeft, cell + new Vector2(0f, 40f), new Vector2(10f, 10f));
             var graphic = figure.AddComponent<SkeletonGraphic>();
             graphic.StartingAnimation = animation.Name;
             graphic.StartingLoop = true;
@@ -67,8 +66,7 @@ public static class GalleryScene
                     dresser.setKeeperSlots();
             }
 
-            var label = Label(Box(animation.Name, names, new Vector2(0f, 1f), cell + new Vector2(-CellWidth / 2f, 30f), new Vector2(CellWidth, 28f)),
-                animation.Name, 13, Ink, TextAnchor.MiddleCenter);
+            var label = UiBuild.AddLabel(UiBuild.Box(names, animation.Name, Anchor.TopLeft, cell + new Vector2(-CellWidth / 2f, 30f), new Vector2(CellWidth, 28f)), animation.Name, 13, Ink, TextAnchor.MiddleCenter, bold: false);
             label.HorizontalOverflow = Pitchrush.Engine.UI.Text.HorizontalWrapMode.Overflow;
             index++;
         }
@@ -78,11 +76,11 @@ public static class GalleryScene
     {
         var keys = LocalizationModel.CountryKeys;
         var rows = (keys.Count + FlagColumns - 1) / FlagColumns;
-        var flags = Box("Flags", canvas, new Vector2(0.5f, 0f), new Vector2(0f, 20f + rows * FlagCell.Y / 2f), new Vector2(FlagColumns * FlagCell.X, rows * FlagCell.Y));
+        var flags = UiBuild.Box(canvas, "Flags", Anchor.Bottom, new Vector2(0f, 20f + rows * FlagCell.Y / 2f), new Vector2(FlagColumns * FlagCell.X, rows * FlagCell.Y));
         for (var i = 0; i < keys.Count; i++)
         {
             var offset = new Vector2((i % FlagColumns - (FlagColumns - 1) / 2f) * FlagCell.X, ((rows - 1) / 2f - i / FlagColumns) * FlagCell.Y);
-            Image(Box("flag_" + keys[i], flags, new Vector2(0.5f, 0.5f), offset, FlagSize), Color.White, "flag_" + keys[i], raycast: false);
+            UiBuild.AddImage(UiBuild.Box(flags, "flag_" + keys[i], Anchor.Center, offset, FlagSize), "flag_" + keys[i], Color.White);
         }
     }
 }

@@ -4,9 +4,7 @@ using Pitchrush.Engine.Audio;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Rendering;
 using Pitchrush.Engine.UI;
-using Pitchrush.Game.Actors;
 using Pitchrush.Game.Audio;
-using static Pitchrush.Desktop.DevScenes.UiBuild;
 
 namespace Pitchrush.Desktop.DevScenes;
 
@@ -32,17 +30,16 @@ public static class SoundsScene
         foreach (var prefab in new[] { SoundGroupPrefabs.SFX, SoundGroupPrefabs.UISounds, SoundGroupPrefabs.SFXIntro })
             sources.AddRange(prefab.Instantiate().GetComponentsInChildren<AudioSource>(includeInactive: true));
 
-        var canvas = Canvas("Canvas");
-        Image(Fill("Background", canvas), Background, raycast: false);
-        Label(Box("Title", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(1400f, 70f)),
-            "Every sound of the game: click one to hear it (green plays once, blue loops)", 36, Ink, TextAnchor.MiddleCenter, bold: true);
+        var canvas = UiBuild.ScreenCanvas("Canvas");
+        UiBuild.AddImage(UiBuild.Panel(canvas, "Background"), null, Background);
+        UiBuild.AddLabel(UiBuild.Box(canvas, "Title", Anchor.Top, new Vector2(0f, -50f), new Vector2(1400f, 70f)), "Every sound of the game: click one to hear it (green plays once, blue loops)", 36, Ink);
 
-        var stop = Box("StopAll", canvas, new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(300f, 64f));
-        Image(stop, new Color(0.92f, 0.35f, 0.30f), "button_wide_red");
-        Label(Box("Label", stop, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(280f, 60f)), "Stop all", 30, Color.White, TextAnchor.MiddleCenter, bold: true);
+        var stop = UiBuild.Box(canvas, "StopAll", Anchor.Bottom, new Vector2(0f, 50f), new Vector2(300f, 64f));
+        UiBuild.AddImage(stop, "button_wide_red", new Color(0.92f, 0.35f, 0.30f), raycast: true);
+        UiBuild.AddLabel(UiBuild.Box(stop, "Label", Anchor.Center, Vector2.Zero, new Vector2(280f, 60f)), "Stop all", 30, Color.White);
         stop.AddComponent<ClickAction>().Clicked = () => sources.ForEach(s => s.Stop());
 
-        var grid = Box("Grid", canvas, new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(Columns * Cell.X, 0f));
+        var grid = UiBuild.Box(canvas, "Grid", Anchor.Center, new Vector2(0f, 10f), new Vector2(Columns * Cell.X, 0f));
         var rows = (sources.Count + Columns - 1) / Columns;
         for (var i = 0; i < sources.Count; i++)
         {
@@ -50,12 +47,11 @@ public static class SoundsScene
             var column = i % Columns;
             var row = i / Columns;
             var offset = new Vector2((column - (Columns - 1) / 2f) * Cell.X, ((rows - 1) / 2f - row) * Cell.Y);
-            var button = Box(source.SceneObject.Name, grid, new Vector2(0.5f, 0.5f), offset, Cell - new Vector2(10f, 8f));
-            Image(button, source.Loop ? Looping : OneShot);
+            var button = UiBuild.Box(grid, source.SceneObject.Name, Anchor.Center, offset, Cell - new Vector2(10f, 8f));
+            UiBuild.AddImage(button, null, source.Loop ? Looping : OneShot, raycast: true);
             var length = source.Clip is { } clip ? clip.Length.ToString("0.0", CultureInfo.InvariantCulture) + " s" : "-";
             var group = source.SceneObject.Parent?.Parent?.Name ?? "";
-            Label(Box("Label", button, new Vector2(0.5f, 0.5f), Vector2.Zero, Cell - new Vector2(20f, 8f)),
-                $"{source.SceneObject.Name}\n{group} · {length}", 18, Ink, TextAnchor.MiddleCenter);
+            UiBuild.AddLabel(UiBuild.Box(button, "Label", Anchor.Center, Vector2.Zero, Cell - new Vector2(20f, 8f)), $"{source.SceneObject.Name}\n{group} · {length}", 18, Ink, TextAnchor.MiddleCenter, bold: false);
             button.AddComponent<ClickAction>().Clicked = () =>
             {
                 if (source.Loop && source.IsPlaying)

@@ -3,7 +3,6 @@ using System.Numerics;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Rendering;
 using Pitchrush.Engine.UI;
-using static Pitchrush.Desktop.DevScenes.UiBuild;
 
 namespace Pitchrush.Desktop.DevScenes;
 
@@ -36,30 +35,29 @@ public static class UiTestScene
 
     public static void Build(Scene scene)
     {
-        var canvas = Canvas("Canvas");
-        Image(Fill("Background", canvas), Background, raycast: false);
-        Label(Box("Title", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(1200f, 70f)),
-            "UI test", 52, Ink, TextAnchor.MiddleCenter, bold: true);
+        var canvas = UiBuild.ScreenCanvas("Canvas");
+        UiBuild.AddImage(UiBuild.Panel(canvas, "Background"), null, Background);
+        UiBuild.AddLabel(UiBuild.Box(canvas, "Title", Anchor.Top, new Vector2(0f, -20f), new Vector2(1200f, 70f)), "UI test", 52, Ink);
 
         BuildLanguages(canvas);
         BuildStrip(canvas);
         BuildNumber(canvas);
 
-        Image(Box("Marker", canvas, new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(120f, 120f)), Marker, raycast: false);
-        var group = Box("FadedGroup", canvas, new Vector2(1f, 0f), new Vector2(-200f, 40f), new Vector2(120f, 120f));
+        UiBuild.AddImage(UiBuild.Box(canvas, "Marker", Anchor.BottomRight, new Vector2(-40f, 40f), new Vector2(120f, 120f)), null, Marker);
+        var group = UiBuild.Box(canvas, "FadedGroup", Anchor.BottomRight, new Vector2(-200f, 40f), new Vector2(120f, 120f));
         group.AddComponent<CanvasGroup>().Alpha = FadedAlpha;
-        Image(Fill("Faded", group), Faded, raycast: false);
+        UiBuild.AddImage(UiBuild.Panel(group, "Faded"), null, Faded);
     }
 
     private static void BuildLanguages(SceneObject canvas)
     {
-        var panel = Box("Languages", canvas, new Vector2(0f, 1f), new Vector2(40f, -110f), new Vector2(860f, 900f));
-        Image(panel, Paper, raycast: false);
+        var panel = UiBuild.Box(canvas, "Languages", Anchor.TopLeft, new Vector2(40f, -110f), new Vector2(860f, 900f));
+        UiBuild.AddImage(panel, null, Paper);
         var row = 0;
         foreach (var (code, sample) in LanguageSamples.All)
         {
-            var line = Box($"Language {code}", panel, new Vector2(0f, 1f), new Vector2(20f, -14f - row * 54f), new Vector2(820f, 52f));
-            var text = Label(line, $"{code}: {sample}", 30, Ink);
+            var line = UiBuild.Box(panel, $"Language {code}", Anchor.TopLeft, new Vector2(20f, -14f - row * 54f), new Vector2(820f, 52f));
+            var text = UiBuild.AddLabel(line, $"{code}: {sample}", 30, Ink, TextAnchor.MiddleLeft, bold: false);
             text.HorizontalOverflow = Pitchrush.Engine.UI.Text.HorizontalWrapMode.Overflow;
             row++;
         }
@@ -69,8 +67,8 @@ public static class UiTestScene
     {
         const float card = 180f;
         const float gap = 20f;
-        var viewport = Box("Strip", canvas, new Vector2(1f, 1f), new Vector2(-40f, -110f), new Vector2(500f, card + 2 * gap));
-        Image(viewport, new Color(0.14f, 0.15f, 0.23f, 0.35f));
+        var viewport = UiBuild.Box(canvas, "Strip", Anchor.TopRight, new Vector2(-40f, -110f), new Vector2(500f, card + 2 * gap));
+        UiBuild.AddImage(viewport, null, new Color(0.14f, 0.15f, 0.23f, 0.35f), raycast: true);
         viewport.AddComponent<RectMask2D>();
         var content = SceneObject.CreateUI("Content", viewport);
         var width = StripFlags.Length * (card + gap) + gap;
@@ -82,20 +80,19 @@ public static class UiTestScene
 
         for (var i = 0; i < StripFlags.Length; i++)
         {
-            var item = Box($"Card {i + 1}", content, new Vector2(0f, 0.5f), new Vector2(gap + i * (card + gap), 0f), new Vector2(card, card));
-            Image(item, Paper, raycast: false);
-            var flag = Box("Flag", item, new Vector2(0.5f, 1f), new Vector2(0f, -15f), new Vector2(150f, 100f));
-            Image(flag, Color.White, "flag_" + StripFlags[i], raycast: false);
-            Label(Box("Number", item, new Vector2(0.5f, 0f), new Vector2(0f, 5f), new Vector2(160f, 60f)),
-                (i + 1).ToString(CultureInfo.InvariantCulture), 40, Ink, TextAnchor.MiddleCenter, bold: true);
+            var item = UiBuild.Box(content, $"Card {i + 1}", Anchor.Left, new Vector2(gap + i * (card + gap), 0f), new Vector2(card, card));
+            UiBuild.AddImage(item, null, Paper);
+            var flag = UiBuild.Box(item, "Flag", Anchor.Top, new Vector2(0f, -15f), new Vector2(150f, 100f));
+            UiBuild.AddImage(flag, "flag_" + StripFlags[i], Color.White);
+            UiBuild.AddLabel(UiBuild.Box(item, "Number", Anchor.Bottom, new Vector2(0f, 5f), new Vector2(160f, 60f)), (i + 1).ToString(CultureInfo.InvariantCulture), 40, Ink);
         }
     }
 
     private static void BuildNumber(SceneObject canvas)
     {
-        var box = Box("Number", canvas, new Vector2(1f, 1f), new Vector2(-90f, -370f), new Vector2(400f, 110f));
-        Image(box, Paper);
-        var label = Label(Fill("Text", box), "", 60, Ink, TextAnchor.MiddleCenter, bold: true);
+        var box = UiBuild.Box(canvas, "Number", Anchor.TopRight, new Vector2(-90f, -370f), new Vector2(400f, 110f));
+        UiBuild.AddImage(box, null, Paper, raycast: true);
+        var label = UiBuild.AddLabel(UiBuild.Panel(box, "Text"), "", 60, Ink);
         var field = box.AddComponent<InputField>();
         field.TextComponent = label;
         field.ContentType = InputField.ContentKind.IntegerNumber;
@@ -103,8 +100,7 @@ public static class UiTestScene
         field.CharacterLimit = 6;
         field.Text = "7";
 
-        var clicks = Label(Box("Clicks", canvas, new Vector2(1f, 1f), new Vector2(-40f, -640f), new Vector2(500f, 60f)),
-            "Clicks: 0", 34, Ink, TextAnchor.MiddleCenter);
+        var clicks = UiBuild.AddLabel(UiBuild.Box(canvas, "Clicks", Anchor.TopRight, new Vector2(-40f, -640f), new Vector2(500f, 60f)), "Clicks: 0", 34, Ink, TextAnchor.MiddleCenter, bold: false);
         var total = 0;
         void Change(Func<int, int> change)
         {
@@ -120,9 +116,9 @@ public static class UiTestScene
 
     private static void Button(SceneObject canvas, string name, string caption, string sprite, Vector2 offset, Action clicked)
     {
-        var button = Box(name, canvas, new Vector2(1f, 1f), offset, new Vector2(160f, 100f));
-        Image(button, Color.White, sprite);
+        var button = UiBuild.Box(canvas, name, Anchor.TopRight, offset, new Vector2(160f, 100f));
+        UiBuild.AddImage(button, sprite, Color.White, raycast: true);
         button.AddComponent<ClickAction>().Clicked = clicked;
-        Label(Fill("Caption", button), caption, 48, Color.White, TextAnchor.MiddleCenter, bold: true);
+        UiBuild.AddLabel(UiBuild.Panel(button, "Caption"), caption, 48, Color.White);
     }
 }

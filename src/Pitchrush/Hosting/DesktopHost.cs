@@ -10,6 +10,7 @@ using Pitchrush.Engine.Hosting;
 using Pitchrush.Engine.Input;
 using Pitchrush.Engine.Platform;
 using Pitchrush.Engine.UI;
+using Pitchrush.Game;
 using Pitchrush.Game.Data;
 using Raylib_cs;
 
@@ -34,7 +35,6 @@ public sealed class DesktopHost : IDisposable
         new PlatformOptions(options.Game.DataDirectory, options.Game.Language).Apply();
         _logFile = LogFile.Start();
         Host = new GameHost();
-        Host.SetService(options.Game);
         // Han characters look different per language, so the fonts follow the game's.
         _text.Language = LocalizationService.GetLanguageCode(DeviceLanguage.Current);
         Host.SetService<ITextMeasurer>(new SkiaTextMeasurer(_text));
@@ -42,17 +42,16 @@ public sealed class DesktopHost : IDisposable
         if (options.Game.Seed is int seed)
             Rng.Seed(seed);
         DeveloperScenes.Register(Host.Scenes.Catalog);
-        // Started as --scene Game the match plays on its own; the menus load it with standalone off.
-        Pitchrush.Game.Scenes.GameScene.Register(Host.Scenes.Catalog, standalone: options.Game.Scene == Pitchrush.Game.Scenes.GameScene.Name);
-        // --autoplay: the bot plays the child's part through the same input the window feeds.
+        Launch = GameSetup.Install(Host, options.Game);
+        // --autoplay logs what happens in the match: two runs with one seed can be compared line by line.
         if (options.Game.Autoplay)
-        {
-            Pitchrush.Game.Bots.AutoPlayer.AddTo(Host);
             Pitchrush.Game.Bots.MatchTally.AddTo(Host).LogEvents = true;
-        }
     }
 
     public GameHost Host { get; }
+
+    /// <summary>The game's options with the scene that starts, or null when no scene has the name asked for.</summary>
+    public LaunchOptions? Launch { get; }
 
     /// <summary>The scenes --scene can name, sorted.</summary>
     public IReadOnlyList<string> SceneNames => Host.Scenes.Catalog.Names.Order(StringComparer.Ordinal).ToArray();
@@ -71,7 +70,7 @@ public sealed class DesktopHost : IDisposable
         var targetFps = -1;
 
         SyncScreen(window);
-        Host.Scenes.LoadScene(startScene ?? _options.Game.Scene);
+        Host.Scenes.LoadScene(startScene ?? Launch?.Scene ?? _options.Game.Scene);
         while (!window.CloseRequested)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11))

@@ -3,7 +3,6 @@ using Pitchrush.Desktop.DevScenes;
 using Pitchrush.Engine.Audio;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
-using Pitchrush.Engine.UI;
 using Pitchrush.Game.Audio;
 
 namespace Pitchrush.Desktop.Tests.DevScenes;

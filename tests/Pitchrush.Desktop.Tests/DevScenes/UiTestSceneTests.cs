@@ -1,5 +1,4 @@
 using Pitchrush.Desktop.DevScenes;
-using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
 using Pitchrush.Engine.UI;
 

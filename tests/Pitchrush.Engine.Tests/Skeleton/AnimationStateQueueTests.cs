@@ -1,4 +1,3 @@
-using Pitchrush.Engine.Skeleton;
 
 namespace Pitchrush.Engine.Tests.Skeleton;
 

@@ -1,10 +1,10 @@
+using System.Numerics;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
 using Pitchrush.Engine.Rendering;
 using Pitchrush.Engine.Skeleton;
 using Pitchrush.Engine.Tests.UI;
 using Pitchrush.Engine.UI;
-using System.Numerics;
 
 namespace Pitchrush.Engine.Tests.Skeleton;
 

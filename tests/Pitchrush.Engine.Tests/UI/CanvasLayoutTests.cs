@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pitchrush.Engine.Core;
-using Pitchrush.Engine.Hosting;
 using Pitchrush.Engine.UI;
 
 namespace Pitchrush.Engine.Tests.UI;

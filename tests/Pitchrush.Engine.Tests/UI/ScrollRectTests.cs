@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
 using Pitchrush.Engine.UI;
 

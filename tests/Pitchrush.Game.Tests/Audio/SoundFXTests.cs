@@ -4,7 +4,6 @@ using Pitchrush.Engine.Audio.Synth;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
 using Pitchrush.Engine.UI;
-using Pitchrush.Game.Actors;
 using Pitchrush.Game.Audio;
 
 namespace Pitchrush.Game.Tests.Audio;

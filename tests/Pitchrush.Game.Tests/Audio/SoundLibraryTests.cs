@@ -1,7 +1,6 @@
 using Pitchrush.Engine.Audio;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
-using Pitchrush.Game.Actors;
 using Pitchrush.Game.Audio;
 
 namespace Pitchrush.Game.Tests.Audio;

@@ -1,12 +1,10 @@
 using System.Numerics;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
-using Pitchrush.Engine.UI;
 using Pitchrush.Game.Actors;
 using Pitchrush.Game.Bots;
 using Pitchrush.Game.CutScenes;
 using Pitchrush.Game.Match;
-using Pitchrush.Game.Menus;
 using Pitchrush.Game.Scenes;
 using Pitchrush.Game.Tests.Data;
 using Pitchrush.Game.Tests.Scenes;
@@ -25,10 +23,8 @@ public sealed class AutoPlayerTests
         using var data = new GameTestData(seed: seed);
         using var host = new HeadlessHost(frameTime);
         host.MakeCurrent();
-        GameController.userTeamModel = default;
-        GameController.opponentTeamModel = default;
-        GameController.userRank = 0;
-        UiSystems.Ensure(host);
+        GameSetup.Install(host, new LaunchOptions { Scene = GameScene.Name, Autoplay = true },
+            new GameSetupOptions { StandaloneMatch = standalone, StartServices = false });
         var bot = AutoPlayer.AddTo(host);
         var tally = MatchTally.AddTo(host);
         var pressed = false;
@@ -36,7 +32,6 @@ public sealed class AutoPlayerTests
         GameLinks.loadScene = _ => pressed = true;
         try
         {
-            GameScene.Register(host.Scenes.Catalog, standalone);
             host.Scenes.LoadScene(GameScene.Name);
             Rng.Seed(seed);
             host.RunUntil(() =>
@@ -49,10 +44,7 @@ public sealed class AutoPlayerTests
         }
         finally
         {
-            GameLinks.reset();
-            CutScene.bribery = false;
-            GameController.instance = null;
-            GameController.teamSkills = null;
+            GameSetup.ResetStatics();
             Time.TimeScale = 1f;
         }
     }

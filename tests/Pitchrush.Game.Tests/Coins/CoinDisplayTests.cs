@@ -5,7 +5,6 @@ using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
 using Pitchrush.Engine.Platform;
 using Pitchrush.Engine.UI;
-using Pitchrush.Game.Actors;
 using Pitchrush.Game.Audio;
 using Pitchrush.Game.Coins;
 using Pitchrush.Game.Services;

@@ -2,13 +2,11 @@ using Pitchrush.Engine.Audio;
 using Pitchrush.Engine.Audio.Synth;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
-using Pitchrush.Engine.Physics;
 using Pitchrush.Game.Actors;
 using Pitchrush.Game.Audio;
 using Pitchrush.Game.Coins;
 using Pitchrush.Game.CutScenes;
 using Pitchrush.Game.Match;
-using Pitchrush.Game.Menus;
 using Pitchrush.Game.Tests.Match;
 
 namespace Pitchrush.Game.Tests.CutScenes;
@@ -34,7 +32,6 @@ internal sealed class CutSceneFixture : IDisposable
     public CutSceneFixture(bool standalone = true, int credits = 500, int seed = 7)
     {
         Match = new MatchFixture(seed, withDirector: false);
-        GameLinks.reset();
         Controller.standalone = standalone;
         _sfx = new SceneObject(SoundGroups.SFX);
         SoundGroupPrefabs.Build(_sfx, Library);
@@ -119,8 +116,6 @@ internal sealed class CutSceneFixture : IDisposable
 
     public void Dispose()
     {
-        GameLinks.reset();
-        CutScene.bribery = false;
         Match.Dispose();
     }
 }

@@ -1,8 +1,9 @@
 using Pitchrush.Engine.Core;
+using Pitchrush.Engine.Hosting;
+using Pitchrush.Game.Scenes;
 using Pitchrush.Engine.Platform;
 using Pitchrush.Game.CutScenes;
 using Pitchrush.Game.Match;
-using Pitchrush.Game.Menus;
 
 namespace Pitchrush.Game.Tests.CutScenes;
 
@@ -78,16 +79,20 @@ public class FinalSceneTests
     [Fact]
     public void A_match_on_its_own_stands_in_the_middle_of_the_ladder_and_a_win_shows_the_podium()
     {
-        GameController.userRank = 0;
-        using var f = new CutSceneFixture();
-        f.Match.KickOff();
-        GameController.userScore = 2;
-        GameController.opponentScore = 0;
-        CutScene.openFinalScene();
+        int rank;
+        using (var host = new HeadlessHost())
+        {
+            host.MakeCurrent();
+            GameSetup.Install(host, new LaunchOptions { Scene = GameScene.Name },
+                new GameSetupOptions { StandaloneMatch = true, StartServices = false });
+            rank = GameController.userRank;
+        }
+        GameSetup.ResetStatics();
+        Assert.InRange(rank, 5, 15);
+        Assert.Equal(GameController.standaloneSkillID, GameController.skillForRank(rank));
 
+        using var f = Finished(2, 0, rank);
         var scene = f.Director.finalGameScene!;
-        Assert.InRange(GameController.userRank, 5, 15);
-        Assert.Equal(GameController.skillForRank(GameController.userRank), GameController.skillID);
         Assert.False(scene.isShow);
         Assert.True(scene.backButton!.ActiveSelf);
         Assert.False(f.IsPlaying("FinalMusic"));

@@ -1,8 +1,7 @@
 using Pitchrush.Game.Actors;
-using Pitchrush.Game.Coins;
-using Pitchrush.Game.CutScenes;
-using Pitchrush.Game.Match;
 using Pitchrush.Game.Audio;
+using Pitchrush.Game.Coins;
+using Pitchrush.Game.Match;
 
 namespace Pitchrush.Game.Tests.CutScenes;
 

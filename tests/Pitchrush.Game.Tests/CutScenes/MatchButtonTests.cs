@@ -1,5 +1,4 @@
 using Pitchrush.Engine.Core;
-using Pitchrush.Game.Menus;
 using Pitchrush.Game.Match;
 
 namespace Pitchrush.Game.Tests.CutScenes;

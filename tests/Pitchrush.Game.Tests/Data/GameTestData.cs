@@ -1,8 +1,6 @@
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Platform;
-using Pitchrush.Game.Coins;
 using Pitchrush.Game.Data;
-using Pitchrush.Game.Menus;
 
 namespace Pitchrush.Game.Tests.Data;
 
@@ -38,19 +36,7 @@ internal sealed class GameTestData : IDisposable
     /// <summary>Forgets every service as if the game had been restarted on the same data folder.</summary>
     public static void ResetServices()
     {
-        XmlSerializationService.ResetInstance();
-        TeamsService.ResetInstance();
-        TournamentService.ResetInstance();
-        LocalizationService.ResetInstance();
-        PlayerColorsService.ResetInstance();
-        GeneralGameSettings.data = null;
-        TeamSkills.data = null;
-        PlayerPool.data = null;
-        ContentData.xmlData = null;
-        ContentData.lan = "en";
-        PrivacySettings.data = new PrivacySettingData();
-        PrivacySettings.isInit = true;
-        CreditService.ResetState();
+        GameSetup.ResetStatics();
         Preferences.Reload();
     }
 

@@ -3,7 +3,6 @@ using Pitchrush.Engine.Skeleton;
 using Pitchrush.Game.Actors;
 using Pitchrush.Game.Art;
 using Pitchrush.Game.Data;
-using Pitchrush.Game.Match;
 using EngineColor = Pitchrush.Engine.Rendering.Color;
 
 namespace Pitchrush.Game.Tests.Match;

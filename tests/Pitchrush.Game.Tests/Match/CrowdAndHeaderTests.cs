@@ -6,7 +6,6 @@ using Pitchrush.Engine.UI;
 using Pitchrush.Game.Actors;
 using Pitchrush.Game.Data;
 using Pitchrush.Game.Match;
-using Pitchrush.Game.Menus;
 using Pitchrush.Game.Tests.Scenes;
 using Pitchrush.Game.Ui;
 

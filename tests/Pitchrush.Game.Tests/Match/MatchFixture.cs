@@ -29,10 +29,6 @@ internal sealed class MatchFixture : IDisposable
     {
         _withEffects = withEffects;
         _data = new GameTestData(seed: seed);
-        GameController.userTeamModel = default;
-        GameController.opponentTeamModel = default;
-        GameController.userScore = 0;
-        GameController.opponentScore = 0;
         // The drawings are posed as on the desktop: effects follow bones (the yellow card above the hip).
         Host = new HeadlessHost(Frame, draws: withEffects);
         Host.MakeCurrent();
@@ -217,8 +213,7 @@ internal sealed class MatchFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        GameController.teamSkills = null;
-        GameController.instance = null;
+        GameSetup.ResetStatics();
         Time.TimeScale = 1f;
         _data.Dispose();
     }

@@ -2,7 +2,6 @@ using Pitchrush.Engine.Core;
 using Pitchrush.Game.Actors;
 using Pitchrush.Game.Data;
 using Pitchrush.Game.Match;
-using Pitchrush.Game.Tests.Data;
 
 namespace Pitchrush.Game.Tests.Match;
 

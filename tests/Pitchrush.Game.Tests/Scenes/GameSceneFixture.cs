@@ -11,15 +11,15 @@ internal sealed class GameSceneFixture : IDisposable
 {
     private readonly GameTestData _data;
 
-    public GameSceneFixture(int seed, int userRank = 0)
+    /// <param name="userRank">The user's place; without one the match stands where a match on its own stands.</param>
+    public GameSceneFixture(int seed, int? userRank = null)
     {
         _data = new GameTestData(seed: seed);
         Host = new HeadlessHost();
         Host.MakeCurrent();
-        GameController.userTeamModel = default;
-        GameController.opponentTeamModel = default;
-        GameController.userRank = userRank;
-        GameScene.Register(Host.Scenes.Catalog, standalone: true);
+        GameSetup.Install(Host, new LaunchOptions { Scene = GameScene.Name }, new GameSetupOptions { StandaloneMatch = true, StartServices = false });
+        if (userRank is int rank)
+            GameController.userRank = rank;
         Host.Scenes.LoadScene(GameScene.Name);
         Rng.Seed(seed);
     }
@@ -29,9 +29,7 @@ internal sealed class GameSceneFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        GameController.instance = null;
-        GameController.teamSkills = null;
-        GameController.userRank = 0;
+        GameSetup.ResetStatics();
         Time.TimeScale = 1f;
         _data.Dispose();
     }

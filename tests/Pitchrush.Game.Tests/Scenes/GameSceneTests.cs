@@ -1,7 +1,6 @@
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
 using Pitchrush.Engine.Physics;
-using Pitchrush.Engine.Rendering;
 using Pitchrush.Engine.Skeleton;
 using Pitchrush.Game.Actors;
 using Pitchrush.Game.Match;

@@ -55,18 +55,5 @@ internal sealed class ServicesTestState : IDisposable
         Data.Dispose();
     }
 
-    private static void Reset()
-    {
-        RewardedAdsService.Reset();
-        AdNetworkService.Reset();
-        SocialEventsService.Reset();
-        CampaignAnalyticsService.Reset();
-        AttributionService.Reset();
-        DesignEventsService.Reset();
-        OutsideClients.Reset();
-        ServiceSettings.Reset();
-        Alert.Current = null;
-        NetworkStatus.instance = null;
-        PitchrushRatingManager.Current = null;
-    }
+    private static void Reset() => GameSetup.ResetStatics();
 }

@@ -3,12 +3,11 @@ using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Platform;
 using Pitchrush.Engine.Tweening;
 using Pitchrush.Engine.UI;
-using Pitchrush.Game.CutScenes;
+using Pitchrush.Game.Coins;
 using Pitchrush.Game.Data;
-using Pitchrush.Game.Menus;
 using Pitchrush.Game.Match;
 
-namespace Pitchrush.Game.Coins;
+namespace Pitchrush.Game.CutScenes;
 
 /// <summary>
 /// The offer to bribe the referee after a red card: accept the foul, pay 100 coins, or watch a video.

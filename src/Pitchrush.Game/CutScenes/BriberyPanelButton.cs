@@ -1,8 +1,9 @@
 using System.Globalization;
 using Pitchrush.Engine.UI;
+using Pitchrush.Game.Coins;
 using Pitchrush.Game.Ui;
 
-namespace Pitchrush.Game.Coins;
+namespace Pitchrush.Game.CutScenes;
 
 /// <summary>One choice of the bribery offer: accept the foul, pay with coins, or watch a video.</summary>
 public class BriberyPanelButton : ButtonBase

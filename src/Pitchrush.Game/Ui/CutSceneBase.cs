@@ -1,7 +1,7 @@
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Skeleton;
 
-namespace Pitchrush.Game.CutScenes;
+namespace Pitchrush.Game.Ui;
 
 /// <summary>Base of every full-screen scene: shown means its object is active, so a hidden scene runs nothing.</summary>
 public abstract class CutSceneBase : Component

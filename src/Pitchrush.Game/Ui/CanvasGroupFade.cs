@@ -2,7 +2,7 @@ using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Tweening;
 using Pitchrush.Engine.UI;
 
-namespace Pitchrush.Game.Coins;
+namespace Pitchrush.Game.Ui;
 
 /// <summary>Fades of a panel's canvas group, with the panel switched on before and off after; a new fade replaces a running one.</summary>
 internal static class CanvasGroupFade

@@ -1,0 +1,142 @@
+using Pitchrush.Engine.Hosting;
+using Pitchrush.Engine.UI;
+using Pitchrush.Game.Actors;
+using Pitchrush.Game.Bots;
+using Pitchrush.Game.Coins;
+using Pitchrush.Game.CutScenes;
+using Pitchrush.Game.Data;
+using Pitchrush.Game.Match;
+using Pitchrush.Game.Menus;
+using Pitchrush.Game.Scenes;
+using Pitchrush.Game.Services;
+
+namespace Pitchrush.Game;
+
+/// <summary>How much of the game <see cref="GameSetup.Install(GameHost, LaunchOptions, GameSetupOptions?)"/> sets up beyond its scenes.</summary>
+public sealed record GameSetupOptions
+{
+    /// <summary>
+    /// The match scene plays on its own, with the coin account, badge and network status the menus otherwise
+    /// hold; null decides by the start scene (on its own when the match is the start scene).
+    /// </summary>
+    public bool? StandaloneMatch { get; init; }
+
+    /// <summary>Applies the launch options' service settings and starts the outside services (the bench and the tests play without them).</summary>
+    public bool StartServices { get; init; } = true;
+}
+
+/// <summary>The one place that puts the game onto a host: the desktop program, the bench and the test fixtures all start here.</summary>
+public static class GameSetup
+{
+    /// <summary>
+    /// Registers every game scene in the host's catalogue, picks the start scene (a plain start opens the
+    /// match while the intro is not built in), and then, when that scene is known, registers the resolved
+    /// options as a host service, applies the service options, starts the outside services and adds the
+    /// bot for --autoplay. Scenes of the caller (such as developer scenes) are registered before this call.
+    /// </summary>
+    /// <returns>The options with the scene that starts, or null when the catalogue has no such scene; nothing is started then.</returns>
+    public static LaunchOptions? Install(GameHost host, LaunchOptions options, GameSetupOptions? setup = null)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(options);
+        setup ??= new GameSetupOptions();
+        var catalog = host.Scenes.Catalog;
+        if (options.Scene == LaunchOptions.DefaultScene && !catalog.Contains(LaunchOptions.DefaultScene))
+            options = options with { Scene = LaunchOptions.FallbackScene };
+
+        // Started as the match, it plays on its own; the menus load it with standalone off.
+        var standalone = setup.StandaloneMatch ?? options.Scene == GameScene.Name;
+        GameScene.Register(catalog, standalone);
+        if (standalone)
+            GameController.userRank = GameController.standaloneRank;
+        if (!catalog.Contains(options.Scene))
+            return null;
+
+        host.SetService(options);
+        UiSystems.Ensure(host);
+        if (setup.StartServices)
+        {
+            new ServiceOptions(options.NoAds, options.Offline, options.OpenUrl).Apply();
+            StartServices();
+        }
+
+        // The bot plays the child's part through the same input the window feeds.
+        if (options.Autoplay)
+            AutoPlayer.AddTo(host);
+        return options;
+    }
+
+    /// <summary>Starts the outside services once per run, in the order the intro starts them, then the privacy record.</summary>
+    public static void StartServices()
+    {
+        AdNetworkService.Boot();
+        SocialEventsService.Boot();
+        CampaignAnalyticsService.Boot();
+        AttributionService.Boot();
+        DesignEventsService.Boot();
+        PrivacySettings.Init();
+    }
+
+    /// <summary>
+    /// Returns every static field of the game to its start value: the match context, the scene instances, the
+    /// links, the outside services and their clients, and the loaded data and texts. Options that a caller set
+    /// for a scope (data folder, language, resource overlay, service options) are left to that scope.
+    /// </summary>
+    public static void ResetStatics()
+    {
+        GameController.userTeamModel = default;
+        GameController.opponentTeamModel = default;
+        GameController.gameCompleted = false;
+        GameController.userScore = 0;
+        GameController.opponentScore = 0;
+        GameController.userRank = 0;
+        GameController.userRankMax = 0;
+        GameController.teamSkills = null;
+        GameController.skillID = 0;
+        GameController.instance = null;
+        GameController.ranking = null;
+        PassAssistant.currentPlayer = null;
+        PassAssistant.availablePlayerList.Clear();
+        PassAssistant.opponentIntersectionPoint = default;
+        PassAssistant.opponentIntersectionTime = 0f;
+        PassAssistant.intersectionTime = 0f;
+        GameHeader.instance = null;
+        Audience.instance = null;
+        Audience.playUrge = false;
+        Team.newPlayerID = 0;
+        GameLinks.reset();
+
+        CutScene.instance = null;
+        CutScene.bribery = false;
+        FinalGameScene.Instance = null;
+        FinalCutScenes.data = null;
+
+        CreditService.ResetState();
+        CreditsTradePanel.Instance = null;
+
+        RewardedAdsService.Reset();
+        AdNetworkService.Reset();
+        SocialEventsService.Reset();
+        CampaignAnalyticsService.Reset();
+        AttributionService.Reset();
+        DesignEventsService.Reset();
+        OutsideClients.Reset();
+        ServiceSettings.Reset();
+        Alert.Current = null;
+        NetworkStatus.instance = null;
+        PitchrushRatingManager.Current = null;
+        PrivacySettings.data = new PrivacySettingData();
+        PrivacySettings.isInit = true;
+
+        XmlSerializationService.ResetInstance();
+        TeamsService.ResetInstance();
+        TournamentService.ResetInstance();
+        LocalizationService.ResetInstance();
+        PlayerColorsService.ResetInstance();
+        GeneralGameSettings.data = null;
+        TeamSkills.data = null;
+        PlayerPool.data = null;
+        ContentData.xmlData = null;
+        ContentData.lan = "en";
+    }
+}

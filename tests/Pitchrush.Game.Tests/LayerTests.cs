@@ -1,0 +1,154 @@
+using System.Text.RegularExpressions;
+
+namespace Pitchrush.Game.Tests;
+
+/// <summary>
+/// Keeps the game's folders in the order docs/architecture.md gives: a folder uses its own layer and the
+/// layers below it, never one above. Read from the sources, so a new file that imports upwards fails here.
+/// </summary>
+public sealed partial class LayerTests
+{
+    /// <summary>Lowest first; folders on one line may use each other.</summary>
+    public static readonly string[][] Layers =
+    [
+        ["Data"],
+        ["Audio", "Art"],
+        ["Ui"],
+        ["Services"],
+        ["Coins"],
+        ["Actors", "Match"],
+        ["CutScenes"],
+        ["Menus", "Teams"],
+        ["Scenes", "Bots"],
+    ];
+
+    private static readonly string GameFolder = Path.Combine(RepoRoot(), "src", "Pitchrush.Game");
+
+    [GeneratedRegex(@"\bPitchrush\.Game\.([A-Za-z]+)\b")]
+    private static partial Regex GameNamespace();
+
+    [GeneratedRegex(@"^namespace\s+([\w.]+)\s*;", RegexOptions.Multiline)]
+    private static partial Regex NamespaceLine();
+
+    private static int Rank(string folder)
+    {
+        for (var i = 0; i < Layers.Length; i++)
+            if (Layers[i].Contains(folder))
+                return i;
+        return -1;
+    }
+
+    private static IEnumerable<string> SourceFiles(string folder) =>
+        Directory.EnumerateFiles(folder, "*.cs", SearchOption.AllDirectories)
+            .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}")
+                && !f.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}"));
+
+    private static string RepoRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Pitchrush.sln")))
+                return dir.FullName;
+        throw new InvalidOperationException("Pitchrush.sln not found above " + AppContext.BaseDirectory);
+    }
+
+    /// <summary>Every reference from one game folder to another as "From -> To (file)".</summary>
+    public static List<string> UpwardReferences(string gameFolder)
+    {
+        var faults = new List<string>();
+        foreach (var file in SourceFiles(gameFolder))
+        {
+            var relative = Path.GetRelativePath(gameFolder, file);
+            var parts = relative.Split(Path.DirectorySeparatorChar);
+            var text = File.ReadAllText(file);
+            if (parts.Length == 1)
+                continue;
+            var from = parts[0];
+            var fromRank = Rank(from);
+            if (fromRank < 0)
+            {
+                faults.Add($"{from} is in no layer ({relative})");
+                continue;
+            }
+
+            // The set-up in the root starts everything; nothing below it calls back into it.
+            if (text.Contains("GameSetup.", StringComparison.Ordinal))
+                faults.Add($"{from} -> GameSetup ({relative})");
+            var body = NamespaceLine().Replace(text, "");
+            foreach (var to in GameNamespace().Matches(body).Select(m => m.Groups[1].Value))
+            {
+                if (to == from || to == "Tests")
+                    continue;
+                var toRank = Rank(to);
+                if (toRank < 0 || toRank > fromRank)
+                    faults.Add($"{from} -> {to} ({relative})");
+            }
+        }
+        return faults.Distinct().Order(StringComparer.Ordinal).ToList();
+    }
+
+    [Fact]
+    public void GameFolders_UseOnlyTheirOwnLayerAndTheLayersBelow()
+    {
+        Assert.Empty(UpwardReferences(GameFolder));
+    }
+
+    [Fact]
+    public void UpwardReferences_FindsAnImportAgainstTheLayers()
+    {
+        var root = Directory.CreateTempSubdirectory("pitchrush-layers-").FullName;
+        try
+        {
+            void write(string path, string text)
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(root, path))!);
+                File.WriteAllText(Path.Combine(root, path), text);
+            }
+
+            write("Data/Good.cs", "namespace Pitchrush.Game.Data;\nclass Good {}\n");
+            write("Match/Fine.cs", "using Pitchrush.Game.Actors;\nusing Pitchrush.Game.Ui;\nnamespace Pitchrush.Game.Match;\n");
+            write("Data/Bad.cs", "using Pitchrush.Game.Match;\nnamespace Pitchrush.Game.Data;\n");
+            write("Ui/Qualified.cs", "namespace Pitchrush.Game.Ui;\nclass Q { object x = Pitchrush.Game.CutScenes.CutScene.instance; }\n");
+            write("Services/Boot.cs", "namespace Pitchrush.Game.Services;\nclass B { void f() => GameSetup.StartServices(); }\n");
+            write("Attic/Lost.cs", "namespace Pitchrush.Game.Attic;\n");
+
+            Assert.Equal(
+            [
+                "Attic is in no layer (Attic/Lost.cs)",
+                "Data -> Match (Data/Bad.cs)",
+                "Services -> GameSetup (Services/Boot.cs)",
+                "Ui -> CutScenes (Ui/Qualified.cs)",
+            ], UpwardReferences(root).Select(f => f.Replace('\\', '/')));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void GameFolders_ArePascalCaseAndEveryNamespaceMatchesItsFolder()
+    {
+        var faults = new List<string>();
+        foreach (var dir in Directory.EnumerateDirectories(GameFolder, "*", SearchOption.AllDirectories))
+        {
+            var name = Path.GetFileName(dir);
+            var relative = Path.GetRelativePath(GameFolder, dir);
+            if (relative.StartsWith("bin", StringComparison.Ordinal) || relative.StartsWith("obj", StringComparison.Ordinal)
+                || relative.StartsWith("Resources", StringComparison.Ordinal))
+                continue;
+            if (!char.IsUpper(name[0]))
+                faults.Add("folder " + relative);
+        }
+
+        foreach (var file in SourceFiles(GameFolder))
+        {
+            var relative = Path.GetRelativePath(GameFolder, file);
+            var folder = Path.GetDirectoryName(relative)!;
+            var expected = folder.Length == 0 ? "Pitchrush.Game" : "Pitchrush.Game." + folder.Replace(Path.DirectorySeparatorChar, '.');
+            var declared = NamespaceLine().Match(File.ReadAllText(file));
+            if (!declared.Success || declared.Groups[1].Value != expected)
+                faults.Add($"namespace of {relative}");
+        }
+        Assert.Empty(faults);
+    }
+}

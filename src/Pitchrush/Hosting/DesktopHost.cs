@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Pitchrush.Desktop.Audio;
 using Pitchrush.Desktop.DevScenes;
 using Pitchrush.Desktop.Input;
@@ -68,11 +69,15 @@ public sealed class DesktopHost : IDisposable
         var shots = new ScreenshotSchedule(_options.Screenshots);
         var failedShots = 0;
         var targetFps = -1;
+        var runStats = _options.Stats ? new RunStats() : null;
+        // The program paces its own frames, so a frame's work is measured without the wait for the next.
+        Raylib.SetTargetFPS(0);
 
         SyncScreen(window);
         Host.Scenes.LoadScene(startScene ?? Launch?.Scene ?? _options.Game.Scene);
         while (!window.CloseRequested)
         {
+            var frameStart = Stopwatch.GetTimestamp();
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
                 window.ToggleFullscreen();
             // M mutes, except while the child is typing into a text field.
@@ -81,11 +86,7 @@ public sealed class DesktopHost : IDisposable
             SyncScreen(window);
             // Draw as often as the display refreshes (never below the game's own rate); the game steps on its own clock.
             var displayFps = Math.Max(Host.Clock.TargetFrameRate, window.RefreshRate);
-            if (displayFps != targetFps)
-            {
-                targetFps = displayFps;
-                Raylib.SetTargetFPS(targetFps);
-            }
+            targetFps = displayFps;
 
             // Input waits in the host's queue; the first step of the frame takes it, a frame with no step keeps it.
             input.Feed(InputSystem.For(Host), window.RenderWidth, window.RenderHeight);
@@ -100,6 +101,11 @@ public sealed class DesktopHost : IDisposable
                 if (!ScreenCapture.Save(shot.Path))
                     failedShots++;
             Raylib.EndDrawing();
+            var work = Stopwatch.GetElapsedTime(frameStart);
+            runStats?.Frame(work, renderer.Stats.DrawCalls, time);
+            var left = 1.0 / targetFps - work.TotalSeconds;
+            if (left > 0)
+                Raylib.WaitTime(left);
 
             if (_options.QuitAfter is float quit && time >= quit)
                 break;
@@ -107,6 +113,13 @@ public sealed class DesktopHost : IDisposable
 
         var stats = renderer.Stats;
         Log.Info($"Drew {stats.FramesDrawn} frames; the last took {stats.DrawCalls} draw calls for {stats.Quads} quads.");
+        if (runStats is not null)
+        {
+            var line = runStats.Line();
+            Log.Info(line);
+            Console.Out.WriteLine(line);
+        }
+
         if (shots.Pending > 0)
             Log.Error($"{shots.Pending} screenshot(s) not taken: the program stopped before their time");
         return failedShots + shots.Pending == 0 ? 0 : 1;

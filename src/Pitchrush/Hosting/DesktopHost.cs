@@ -63,6 +63,7 @@ public sealed class DesktopHost : IDisposable
         using var window = new GameWindow(_options);
         using var renderer = new Renderer(_text);
         renderer.Atlas = ArtUpload.Load(Host);
+        renderer.SoftwareGraphics = window.IsSoftware;
         Host.SetService(renderer.Stats);
         var input = new RaylibInput();
         var audio = OpenAudio();

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Pitchrush.Desktop.Art;
 using Pitchrush.Desktop.Audio;
 using Pitchrush.Desktop.DevScenes;
 using Pitchrush.Desktop.Input;
@@ -12,6 +13,7 @@ using Pitchrush.Engine.Input;
 using Pitchrush.Engine.Platform;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game;
+using Pitchrush.Game.Audio;
 using Pitchrush.Game.Data;
 using Raylib_cs;
 
@@ -35,6 +37,8 @@ public sealed class DesktopHost : IDisposable
         _options = options;
         new PlatformOptions(options.Game.DataDirectory, options.Game.Language).Apply();
         _logFile = LogFile.Start();
+        // The sounds render (or load from the cache) on a worker while the window and the art come up.
+        SoundLibrary.Preload(new SoundCache(Path.Combine(Path.GetDirectoryName(AtlasCache.DefaultRoot())!, "sounds")));
         Host = new GameHost();
         // Han characters look different per language, so the fonts follow the game's.
         _text.Language = LocalizationService.GetLanguageCode(DeviceLanguage.Current);

@@ -17,13 +17,13 @@ internal sealed class AtlasTextures : IDisposable
     private const int GlLinearMipmapLinear = 0x2703;
     private AtlasSampling _sampling = AtlasSampling.World;
 
-    /// <summary>Uploads every page of <paramref name="atlas"/>; the atlas bitmaps may be disposed afterwards.</summary>
+    /// <summary>Uploads every page of <paramref name="atlas"/> and releases each page's bitmap once it is on the card.</summary>
     public AtlasTextures(ArtAtlas atlas)
     {
         try
         {
             foreach (var page in atlas.Pages)
-                _pages.Add(GpuTexture.Upload(page, mipmaps: true));
+                _pages.Add(GpuTexture.Upload(page, mipmaps: true, release: true));
         }
         catch
         {

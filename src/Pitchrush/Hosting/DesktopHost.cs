@@ -66,7 +66,8 @@ public sealed class DesktopHost : IDisposable
     {
         using var window = new GameWindow(_options);
         using var renderer = new Renderer(_text);
-        renderer.Atlas = ArtUpload.Load(Host);
+        // A software rasteriser pays for every level in memory and time; there the world samples the page itself.
+        renderer.Atlas = ArtUpload.Load(Host, mipmaps: !window.IsSoftware);
         renderer.SoftwareGraphics = window.IsSoftware;
         Host.SetService(renderer.Stats);
         var input = new RaylibInput();

@@ -15,15 +15,18 @@ internal sealed class AtlasTextures : IDisposable
     private const int GlLinear = 0x2601;
     private const int GlLinearMipmapNearest = 0x2701;
     private const int GlLinearMipmapLinear = 0x2703;
+    private readonly bool _mipmaps;
     private AtlasSampling _sampling = AtlasSampling.World;
 
     /// <summary>Uploads every page of <paramref name="atlas"/> and releases each page's bitmap once it is on the card.</summary>
-    public AtlasTextures(ArtAtlas atlas)
+    /// <param name="mipmaps">Smaller levels for the world seen at a distance; a software rasteriser does without (memory, time).</param>
+    public AtlasTextures(ArtAtlas atlas, bool mipmaps = true)
     {
+        _mipmaps = mipmaps;
         try
         {
             foreach (var page in atlas.Pages)
-                _pages.Add(GpuTexture.Upload(page, mipmaps: true, release: true));
+                _pages.Add(GpuTexture.Upload(page, mipmaps, release: true));
         }
         catch
         {
@@ -53,7 +56,7 @@ internal sealed class AtlasTextures : IDisposable
     /// </summary>
     public void Sample(AtlasSampling sampling)
     {
-        if (sampling == _sampling)
+        if (sampling == _sampling || !_mipmaps)
             return;
         _sampling = sampling;
         var filter = sampling switch

@@ -5,7 +5,7 @@ namespace Pitchrush.Bench;
 /// <summary>The command line: <c>--matches N [--seed S] | --match-seed S</c>, <c>[--dt SECONDS] [--skill N] [--draw]</c>.</summary>
 internal sealed record BenchOptions(int Matches, int Seed)
 {
-    public const string Usage = "usage: Pitchrush.Bench (--matches N [--seed S] | --match-seed S) [--dt SECONDS] [--skill 1-4] [--draw]";
+    public const string Usage = "usage: Pitchrush.Bench (--matches N [--seed S] | --match-seed S) [--dt SECONDS] [--skill 1-4] [--draw] [--desktop PITCHRUSH.DLL]";
 
     /// <summary>Frame time of the headless host in seconds.</summary>
     public float FrameTime { get; init; } = 1f / 60f;
@@ -16,6 +16,9 @@ internal sealed record BenchOptions(int Matches, int Seed)
     /// <summary>Build render lists and pose skeletons as the desktop does (the match lines stay the same).</summary>
     public bool Draw { get; init; }
 
+    /// <summary>The built desktop program; when given, its start-up, frame times, draw calls and memory are measured too.</summary>
+    public string? Desktop { get; init; }
+
     public static BenchOptions? Parse(string[] args, out string? error)
     {
         var matches = 1;
@@ -23,6 +26,7 @@ internal sealed record BenchOptions(int Matches, int Seed)
         var frameTime = 1f / 60f;
         int? skill = null;
         var draw = false;
+        string? desktop = null;
         error = null;
         for (var i = 0; i < args.Length; i++)
         {
@@ -55,12 +59,16 @@ internal sealed record BenchOptions(int Matches, int Seed)
                 case "--draw":
                     draw = true;
                     break;
+                case "--desktop" when value is not null && File.Exists(value):
+                    desktop = Path.GetFullPath(value);
+                    i++;
+                    break;
                 default:
                     error = $"bad argument '{args[i]}'{(value is null ? "" : $" '{value}'")}";
                     return null;
             }
         }
 
-        return new BenchOptions(matches, seed) { FrameTime = frameTime, Skill = skill, Draw = draw };
+        return new BenchOptions(matches, seed) { FrameTime = frameTime, Skill = skill, Draw = draw, Desktop = desktop };
     }
 }

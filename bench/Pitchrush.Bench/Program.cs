@@ -87,4 +87,31 @@ using (DeviceLanguage.Use(SystemLanguage.English))
         $"matches={options.Matches} goals={goals} fouls={fouls} frames={frames} realtime_ratio={steadyFrames * runner.FrameTime / steadyWall.TotalSeconds:F1} ms_per_match={steadyWall.TotalMilliseconds / steadyMatches:F1} alloc_bytes_per_frame={allocPerFrame:F0} cold_ratio={coldFrames * runner.FrameTime / cold.TotalSeconds:F1} cold_ms={cold.TotalMilliseconds:F0} rss_mb_max={rssMb:F0} wins={wins} draws={draws} losses={losses} stuck={stuck} unresolved_shots={unresolved} draw={(options.Draw ? 1 : 0)}"));
 }
 
+// The desktop's figures: a cold start (fresh data folder and caches), then warm ones on what it left.
+if (options.Desktop is { } program)
+{
+    var root = Directory.CreateTempSubdirectory("pitchrush-bench-desktop-").FullName;
+    try
+    {
+        var data = Path.Combine(root, "data");
+        var cache = Path.Combine(root, "cache");
+        var cold = DesktopRun.Run(program, options.Seed, data, cache, out var coldError);
+        var warm = cold is null ? null : DesktopRun.Run(program, options.Seed, data, cache, out coldError);
+        if (cold is null || warm is null)
+        {
+            Console.Error.WriteLine($"Pitchrush.Bench: {coldError}");
+            exit = 1;
+        }
+        else
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"desktop startup_ms={warm.StartupMs:F0} cold_startup_ms={cold.StartupMs:F0} frame_p50_ms={warm.FrameP50Ms:F2} frame_p99_ms={warm.FrameP99Ms:F2} draw_calls_max={Math.Max(warm.DrawCallsMax, cold.DrawCallsMax)} rss_mb_max={warm.RssMbMax:F0} cold_rss_mb_max={cold.RssMbMax:F0}"));
+        }
+    }
+    finally
+    {
+        Directory.Delete(root, recursive: true);
+    }
+}
+
 return exit;

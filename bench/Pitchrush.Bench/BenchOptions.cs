@@ -2,10 +2,13 @@ using System.Globalization;
 
 namespace Pitchrush.Bench;
 
-/// <summary>The command line: <c>--matches N [--seed S] | --match-seed S</c>, <c>[--dt SECONDS] [--skill N] [--draw]</c>.</summary>
+/// <summary>
+/// The command line: <c>--matches N [--seed S] | --match-seed S</c>, <c>[--dt SECONDS] [--skill N] [--pauses] [--draw]
+/// [--desktop PATH]</c>, or <c>--startup N [--program PATH]</c>.
+/// </summary>
 internal sealed record BenchOptions(int Matches, int Seed)
 {
-    public const string Usage = "usage: Pitchrush.Bench (--matches N [--seed S] | --match-seed S) [--dt SECONDS] [--skill 1-4] [--draw] [--desktop PITCHRUSH.DLL]";
+    public const string Usage = "usage: Pitchrush.Bench (--matches N [--seed S] | --match-seed S) [--dt SECONDS] [--skill 1-4] [--pauses] [--draw] [--desktop PATH/Pitchrush.dll] | --startup N [--program PATH/Pitchrush.dll]";
 
     /// <summary>Frame time of the headless host in seconds.</summary>
     public float FrameTime { get; init; } = 1f / 60f;
@@ -19,6 +22,14 @@ internal sealed record BenchOptions(int Matches, int Seed)
     /// <summary>The built desktop program; when given, its start-up, frame times, draw calls and memory are measured too.</summary>
     public string? Desktop { get; init; }
 
+    /// <summary>Random pauses during the matches (soak runs).</summary>
+    public bool Pauses { get; init; }
+
+    /// <summary>Start-up runs of the desktop program instead of matches.</summary>
+    public int StartupRuns { get; init; }
+
+    public string? Program { get; init; }
+
     public static BenchOptions? Parse(string[] args, out string? error)
     {
         var matches = 1;
@@ -27,6 +38,9 @@ internal sealed record BenchOptions(int Matches, int Seed)
         int? skill = null;
         var draw = false;
         string? desktop = null;
+        var pauses = false;
+        var startup = 0;
+        string? program = null;
         error = null;
         for (var i = 0; i < args.Length; i++)
         {
@@ -59,6 +73,17 @@ internal sealed record BenchOptions(int Matches, int Seed)
                 case "--draw":
                     draw = true;
                     break;
+                case "--pauses":
+                    pauses = true;
+                    break;
+                case "--startup" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var r) && r > 0:
+                    startup = r;
+                    i++;
+                    break;
+                case "--program" when value is not null:
+                    program = value;
+                    i++;
+                    break;
                 case "--desktop" when value is not null && File.Exists(value):
                     desktop = Path.GetFullPath(value);
                     i++;
@@ -69,6 +94,6 @@ internal sealed record BenchOptions(int Matches, int Seed)
             }
         }
 
-        return new BenchOptions(matches, seed) { FrameTime = frameTime, Skill = skill, Draw = draw, Desktop = desktop };
+        return new BenchOptions(matches, seed) { FrameTime = frameTime, Skill = skill, Draw = draw, Desktop = desktop, Pauses = pauses, StartupRuns = startup, Program = program };
     }
 }

@@ -22,7 +22,7 @@ internal sealed record MatchResult(int UserScore, int OpponentScore, int Goals, 
 /// gives the same line whether it is played alone or after others. A match ends when the bot presses the
 /// final scene's button.
 /// </summary>
-internal sealed class MatchRunner(bool draws = false, float frameTime = 1f / 60f, int? skill = null)
+internal sealed class MatchRunner(bool draws = false, float frameTime = 1f / 60f, int? skill = null, bool pauses = false)
 {
     /// <summary>A match that has not reached the final scene's button after this much game time is stuck.</summary>
     public const float MatchTimeout = 900f;
@@ -36,6 +36,12 @@ internal sealed class MatchRunner(bool draws = false, float frameTime = 1f / 60f
     public long SteadyAllocatedBytes { get; private set; }
 
     public long SteadyFrames { get; private set; }
+
+    /// <summary>Where the last match stood when it ended (state, clock, scenes on screen).</summary>
+    public string Where { get; private set; } = "";
+
+    /// <summary>Pauses taken over all matches, when the run takes random pauses.</summary>
+    public int PausesTaken { get; private set; }
 
     /// <summary>Plays one match of <paramref name="seed"/>; <paramref name="measure"/> counts its steady-play allocation.</summary>
     public MatchResult Play(int seed, bool measure = true)
@@ -69,6 +75,7 @@ internal sealed class MatchRunner(bool draws = false, float frameTime = 1f / 60f
         host.MakeCurrent();
         GameSetup.Install(host, new LaunchOptions { Scene = GameScene.Name, Autoplay = true },
             new GameSetupOptions { StandaloneMatch = false, StartServices = false });
+        var randomPauses = pauses ? RandomPauses.AddTo(host) : null;
         var tally = MatchTally.AddTo(host);
         var buttonPressed = false;
         // The final scene's button would load the menus; here it ends the match.
@@ -90,6 +97,8 @@ internal sealed class MatchRunner(bool draws = false, float frameTime = 1f / 60f
             }
         }
 
+        Where = tally.Where();
+        PausesTaken += randomPauses?.Pauses ?? 0;
         return new MatchResult(GameController.userScore, GameController.opponentScore, tally.Goals, tally.Fouls,
             tally.Frames, tally.Completed, buttonPressed, tally.Summary()) { UnresolvedShots = tally.UnresolvedShots };
     }

@@ -11,6 +11,9 @@ if (options is null)
     return 2;
 }
 
+if (options.StartupRuns > 0)
+    return StartupRunner.Run(options.StartupRuns, options.Program);
+
 // The game's own log lines would drown the table; errors still reach stderr, warnings are counted (a fresh
 // data folder warns once about each file it does not have yet).
 Log.ConsoleEnabled = false;
@@ -26,7 +29,7 @@ using var errors = Log.AddSink(e =>
 var exit = 0;
 using (DeviceLanguage.Use(SystemLanguage.English))
 {
-    var runner = new MatchRunner(options.Draw, options.FrameTime, options.Skill);
+    var runner = new MatchRunner(options.Draw, options.FrameTime, options.Skill, options.Pauses);
     var goals = 0;
     var fouls = 0;
     var userGoals = 0;
@@ -59,6 +62,8 @@ using (DeviceLanguage.Use(SystemLanguage.English))
         frames += result.Frames;
         unresolved += result.UnresolvedShots;
         var status = result.Completed && result.Finished ? "" : result.Completed ? " NOT-FINISHED" : " NO-FINAL-WHISTLE";
+        if (status.Length > 0)
+            status += " " + runner.Where;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"match={i + 1} seed={options.Seed + i} {result.Summary} ms={time.TotalMilliseconds:F0}{status}"));
         if (status.Length > 0)
@@ -82,7 +87,7 @@ using (DeviceLanguage.Use(SystemLanguage.English))
     var steadyMatches = Math.Max(options.Matches - 1, 1);
     var allocPerFrame = runner.SteadyFrames > 0 ? (double)runner.SteadyAllocatedBytes / runner.SteadyFrames : 0;
     var rssMb = System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
-    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"user_goals={userGoals} opponent_goals={opponentGoals} warnings={warnings}"));
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"user_goals={userGoals} opponent_goals={opponentGoals} warnings={warnings} pauses={runner.PausesTaken}"));
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
         $"matches={options.Matches} goals={goals} fouls={fouls} frames={frames} realtime_ratio={steadyFrames * runner.FrameTime / steadyWall.TotalSeconds:F1} ms_per_match={steadyWall.TotalMilliseconds / steadyMatches:F1} alloc_bytes_per_frame={allocPerFrame:F0} cold_ratio={coldFrames * runner.FrameTime / cold.TotalSeconds:F1} cold_ms={cold.TotalMilliseconds:F0} rss_mb_max={rssMb:F0} wins={wins} draws={draws} losses={losses} stuck={stuck} unresolved_shots={unresolved} draw={(options.Draw ? 1 : 0)}"));
 }

@@ -1,6 +1,6 @@
 using System.Text;
-using Pitchrush.Engine.Input;
-using Pitchrush.Engine.Rendering;
+using Pitchrush.Engine.Core;
+using Pitchrush.Engine.Inputs;
 
 namespace Pitchrush.Engine.UI;
 

@@ -162,10 +162,13 @@ public partial class GameController : Component
 
         if (isEmptyTeam(opponentTeamModel))
         {
+            // The player's list may hold only a few teams (or none): the defaults stand in.
             var teams = TeamsService.Instance.Teams;
-            opponentTeamModel = teams[userTeamModel.Id == 3 ? 4 : 3];
+            if (teams.Count < 2)
+                teams = teams.Concat(TeamsService.Instance.DefaultTeams).ToList();
+            opponentTeamModel = standaloneTeam(teams, userTeamModel.Id == 3 ? 4 : 3, userTeamModel.Id);
             if (isEmptyTeam(userTeamModel))
-                userTeamModel = teams[5];
+                userTeamModel = standaloneTeam(teams, 5, opponentTeamModel.Id);
         }
 
         changeState(State.kickoff);
@@ -179,6 +182,17 @@ public partial class GameController : Component
         else
             GameHeader.playFullSequence();
         gameCompleted = false;
+    }
+
+    // The team at the wanted place, or else the first one that is not the other side's.
+    private static TeamModel standaloneTeam(List<TeamModel> teams, int wanted, int otherId)
+    {
+        if (wanted < teams.Count && teams[wanted].Id != otherId)
+            return teams[wanted];
+        foreach (var team in teams)
+            if (team.Id != otherId)
+                return team;
+        return teams.Count > 0 ? teams[0] : default;
     }
 
     /// <summary>The skill level for a tournament place (0 = top); the rows with two levels draw one of them.</summary>
@@ -311,7 +325,7 @@ public partial class GameController : Component
 
     public static void resumGame()
     {
-        GameHeader.resumGame();
+        GameHeader.resumePausedGame();
         Time.TimeScale = 1f;
     }
 

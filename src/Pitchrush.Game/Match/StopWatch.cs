@@ -23,6 +23,12 @@ public class StopWatch : Component
     private static readonly string?[] numbers = new string?[1000];
     private Action? tick;
 
+    /// <summary>True while a tick is pending: the clock runs.</summary>
+    public bool isRunning { get; private set; }
+
+    /// <summary>Counts every start, resume and stop, so a caller can tell whether anyone else touched the clock since.</summary>
+    public int changes { get; private set; }
+
     protected override void Start()
     {
         gameDuration = GeneralGameSettings.gameDuration;
@@ -40,20 +46,26 @@ public class StopWatch : Component
         }
 
         currentSecond = 0;
-        Scheduler.Delay(firstTickDelay, tick ??= setTime, this);
+        schedule(firstTickDelay);
     }
 
     public void resumGame()
     {
         Scheduler.Cancel(this);
-        Scheduler.Delay(firstTickDelay, tick ??= setTime, this);
+        schedule(firstTickDelay);
     }
 
-    public void pauseGame() => Scheduler.Cancel(this);
+    public void pauseGame()
+    {
+        Scheduler.Cancel(this);
+        isRunning = false;
+        changes++;
+    }
 
     public void setTime()
     {
         Scheduler.Cancel(this);
+        isRunning = false;
         currentSecond++;
         var elapsed = Utils.getPercent(gameDuration, currentSecond) * 0.01f;
         if (progress != null) progress.FillAmount = 1f - elapsed;
@@ -71,7 +83,14 @@ public class StopWatch : Component
             return;
         }
 
-        Scheduler.Delay(tickInterval, tick ??= setTime, this);
+        schedule(tickInterval);
+    }
+
+    private void schedule(float seconds)
+    {
+        Scheduler.Delay(seconds, tick ??= setTime, this);
+        isRunning = true;
+        changes++;
     }
 
     private static string number(int n) =>

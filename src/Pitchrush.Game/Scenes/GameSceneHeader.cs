@@ -1,27 +1,24 @@
 using System.Numerics;
 using Pitchrush.Engine.Core;
-using Pitchrush.Engine.Skeleton;
+using Pitchrush.Engine.Skeletons;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game.Art;
 using Pitchrush.Game.Match;
 using Pitchrush.Game.Ui;
-using EngineColor = Pitchrush.Engine.Rendering.Color;
 
 namespace Pitchrush.Game.Scenes;
 
 /// <summary>The header canvas: clock, pause button and panel, the match banner, and the two referees.</summary>
 internal static class GameSceneHeader
 {
-    private static readonly EngineColor ink = new(0.13f, 0.15f, 0.25f);
+    /// <summary>Above the cut scenes, below the coin panels and the wipe.</summary>
+    public const int sortingOrder = 10;
+
+    private static readonly Color ink = new(0.13f, 0.15f, 0.25f);
 
     public static GameHeader build(GameController controller)
     {
-        var canvasObj = SceneObject.CreateUI("HeaderCanvas");
-        canvasObj.AddComponent<Canvas>().SortingOrder = 10;
-        var scaler = canvasObj.AddComponent<CanvasScaler>();
-        scaler.ReferenceResolution = new Vector2(1920f, 1080f);
-        scaler.MatchWidthOrHeight = 1f;
-        canvasObj.AddComponent<GraphicRaycaster>();
+        var canvasObj = UiBuild.ScreenCanvas("HeaderCanvas", sortingOrder);
 
         var headerObj = UiBuild.Panel(canvasObj, "Header");
         var header = headerObj.AddComponent<GameHeader>();
@@ -63,11 +60,20 @@ internal static class GameSceneHeader
     private static SceneObject pausePanel(SceneObject parent)
     {
         var obj = UiBuild.Panel(parent, "PausePanel");
-        UiBuild.AddImage(UiBuild.Panel(obj, "Shade"), "blank", new EngineColor(0f, 0f, 0f, 0.55f));
-        var resume = UiBuild.Box(obj, "ResumeButton", Anchor.Center, Vector2.Zero, new Vector2(260f, 260f));
+        UiBuild.AddImage(UiBuild.Panel(obj, "Shade"), "blank", new Color(0f, 0f, 0f, 0.55f));
+        var resume = UiBuild.Box(obj, "ResumeButton", Anchor.Center, new Vector2(170f, 0f), new Vector2(260f, 260f));
         UiBuild.AddImage(UiBuild.Panel(resume, "Face"), "button_round_green", raycast: true);
         UiBuild.AddImage(UiBuild.Panel(resume, "Icon", grow: new Vector2(-80f, -80f)), "icon_resume");
         resume.AddComponent<ButtonCallback>().Init(GameController.resumGame);
+
+        // Home to the menus; the match does not count.
+        var home = UiBuild.Box(obj, "BackButton", Anchor.Center, new Vector2(-170f, 0f), new Vector2(200f, 200f));
+        UiBuild.AddImage(UiBuild.Panel(home, "Face"), "button_round_orange", raycast: true);
+        var homeIcon = UiBuild.Panel(home, "Icon", grow: new Vector2(-70f, -70f));
+        UiBuild.AddImage(homeIcon, "icon_home");
+        var back = home.AddComponent<GameBackButton>();
+        back.face = home;
+        back.icon = homeIcon;
         obj.SetActive(false);
         return obj;
     }
@@ -97,7 +103,7 @@ internal static class GameSceneHeader
 
         var rank = UiBuild.Panel(obj, "RankTexts");
         banner.RankTexts = rank;
-        banner.RankText = UiBuild.Label(rank, "RankText", "", 72, Anchor.Center, Vector2.Zero, new Vector2(160f, 120f), new EngineColor(0.95f, 0.55f, 0.1f));
+        banner.RankText = UiBuild.Label(rank, "RankText", "", 72, Anchor.Center, Vector2.Zero, new Vector2(160f, 120f), new Color(0.95f, 0.55f, 0.1f));
         banner.RankVisibleTweenable = fade(rank);
 
         var score = UiBuild.Panel(obj, "ScoreTexts");

@@ -9,7 +9,7 @@ using Pitchrush.Desktop.Text;
 using Pitchrush.Engine.Audio;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
-using Pitchrush.Engine.Input;
+using Pitchrush.Engine.Inputs;
 using Pitchrush.Engine.Platform;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game;
@@ -39,6 +39,9 @@ public sealed class DesktopHost : IDisposable
         _logFile = LogFile.Start();
         // The sounds render (or load from the cache) on a worker while the window and the art come up.
         SoundLibrary.Preload(new SoundCache(Path.Combine(Path.GetDirectoryName(AtlasCache.DefaultRoot())!, "sounds")));
+        var leftovers = AtomicFile.RemoveStaleTemporaries(DataFolder.Path, TimeSpan.FromMinutes(5));
+        if (leftovers > 0)
+            Log.Info($"Removed {leftovers} temporary file(s) left by interrupted saves.");
         Host = new GameHost();
         // Han characters look different per language, so the fonts follow the game's.
         _text.Language = LocalizationService.GetLanguageCode(DeviceLanguage.Current);
@@ -78,10 +81,12 @@ public sealed class DesktopHost : IDisposable
         var runStats = _options.Stats ? new RunStats() : null;
         // The program paces its own frames, so a frame's work is measured without the wait for the next.
         Raylib.SetTargetFPS(0);
+        var startup = new StartupTimes();
+        var minimized = false;
 
         SyncScreen(window);
         Host.Scenes.LoadScene(startScene ?? Launch?.Scene ?? _options.Game.Scene);
-        while (!window.CloseRequested)
+        while (!window.CloseRequested && !Host.QuitRequested)
         {
             var frameStart = Stopwatch.GetTimestamp();
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
@@ -90,13 +95,23 @@ public sealed class DesktopHost : IDisposable
             if (Raylib.IsKeyPressed(KeyboardKey.M) && !IsTyping())
                 AudioListener.Volume = AudioListener.Volume > 0f ? 0f : 1f;
             SyncScreen(window);
+            // A minimised window is the desktop's paused application.
+            if (Raylib.IsWindowMinimized() != minimized)
+            {
+                minimized = !minimized;
+                foreach (var scene in Host.Scenes.LoadedScenes)
+                    foreach (var intro in scene.FindAll<Pitchrush.Game.Menus.Intro>())
+                        intro.OnApplicationPause(minimized);
+            }
+
             // Draw as often as the display refreshes (never below the game's own rate); the game steps on its own clock.
             var displayFps = Math.Max(Host.Clock.TargetFrameRate, window.RefreshRate);
             targetFps = displayFps;
 
             // Input waits in the host's queue; the first step of the frame takes it, a frame with no step keeps it.
             input.Feed(InputSystem.For(Host), window.RenderWidth, window.RenderHeight);
-            Host.Advance(Raylib.GetFrameTime());
+            // The first frame's time would include the window and atlas set-up: the intro would skip its start.
+            Host.Advance(Host.Clock.FrameCount == 0 ? 1f / 60f : Raylib.GetFrameTime());
             audio?.Update();
 
             Raylib.BeginDrawing();
@@ -107,6 +122,7 @@ public sealed class DesktopHost : IDisposable
                 if (!ScreenCapture.Save(shot.Path))
                     failedShots++;
             Raylib.EndDrawing();
+            startup.FrameDrawn();
             var work = Stopwatch.GetElapsedTime(frameStart);
             runStats?.Frame(work, renderer.Stats.DrawCalls, time);
             var left = 1.0 / targetFps - work.TotalSeconds;
@@ -164,6 +180,8 @@ public sealed class DesktopHost : IDisposable
         // Destroying the scenes lets the game save what it holds; services (preferences, audio) flush as they are disposed.
         Host.Dispose();
         _text.Dispose();
+        // What could not be saved while playing (a full disk, a locked folder) gets one more try.
+        PendingSaves.Flush();
         try
         {
             Preferences.Save();

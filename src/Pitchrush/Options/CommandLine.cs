@@ -210,7 +210,8 @@ public static class CommandLine
         b.AppendLine();
         b.AppendLine("Usage: Pitchrush [options]");
         b.AppendLine();
-        b.AppendLine("  --scene NAME          start in that scene (default: Intro)");
+        b.AppendLine("  --scene NAME          start in that scene: Intro (the default: logo, then the menus),");
+        b.AppendLine("                        UI (the menus at once), Game (a match on its own), or a developer scene");
         b.AppendLine("  --lang CODE           text language, e.g. en, de, ja, zh-CN (default: the system's)");
         b.AppendLine("  --data-dir PATH       folder for teams, tournaments, coins and settings");
         b.AppendLine("  --window WxH          window size in pixels (default 1280x720, at least 800x450)");

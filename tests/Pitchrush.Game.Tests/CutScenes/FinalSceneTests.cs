@@ -183,6 +183,41 @@ public class FinalSceneTests
         }
     }
 
+    [Theory]
+    [InlineData(WriteFault.ReadOnly)]
+    [InlineData(WriteFault.DiskFull)]
+    [InlineData(WriteFault.FailHalfWay)]
+    public void When_the_preferences_cannot_be_written_the_continue_button_still_applies_the_result_and_leaves(WriteFault fault)
+    {
+        using var f = Finished(2, 0);
+        var ranking = new Ranking();
+        GameController.ranking = ranking;
+        var menus = new SceneObject("UISounds");
+        var loads = new List<string>();
+        GameLinks.loadScene = loads.Add;
+        var preferences = DataFolder.GetFullPath(Preferences.FileName);
+        try
+        {
+            using (FileFaults.Inject(p => p == preferences ? fault : WriteFault.None))
+            {
+                f.Director.finalGameScene!.backButton!.GetComponent<FinalGameSceneButton>()!.onClick();
+            }
+
+            Assert.Equal(["UI"], loads);
+            Assert.Equal(1, ranking.Applied);
+            // The count waits in memory and the next save stores it.
+            Assert.Equal(1, Preferences.GetInt("PlayedMatches"));
+            Assert.True(Preferences.Save());
+            Preferences.Reload();
+            Assert.Equal(1, Preferences.GetInt("PlayedMatches"));
+        }
+        finally
+        {
+            GameController.ranking = null;
+            SceneObject.Destroy(menus);
+        }
+    }
+
     [Fact]
     public void Offline_the_continue_button_leaves_the_tournament_and_the_counter_alone()
     {

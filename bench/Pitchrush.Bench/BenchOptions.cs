@@ -4,17 +4,20 @@ namespace Pitchrush.Bench;
 
 /// <summary>
 /// The command line: <c>--matches N [--seed S] | --match-seed S</c>, <c>[--dt SECONDS] [--skill N] [--pauses] [--draw]
-/// [--desktop PATH]</c>, or <c>--startup N [--program PATH]</c>.
+/// [--desktop PATH]</c>, <c>--tournament [--seed S] [--skill N]</c>, or <c>--startup N [--program PATH]</c>.
 /// </summary>
 internal sealed record BenchOptions(int Matches, int Seed)
 {
-    public const string Usage = "usage: Pitchrush.Bench (--matches N [--seed S] | --match-seed S) [--dt SECONDS] [--skill 1-4] [--pauses] [--draw] [--desktop PATH/Pitchrush.dll] | --startup N [--program PATH/Pitchrush.dll]";
+    public const string Usage = "usage: Pitchrush.Bench (--matches N [--seed S] | --match-seed S) [--dt SECONDS] [--skill 1-4] [--pauses] [--draw] [--desktop PATH/Pitchrush.dll] | --tournament [--seed S] [--skill 1-4] | --startup N [--program PATH/Pitchrush.dll]";
 
     /// <summary>Frame time of the headless host in seconds.</summary>
     public float FrameTime { get; init; } = 1f / 60f;
 
     /// <summary>The opponent's skill level (1–4), or null for the level the scene picks on its own.</summary>
     public int? Skill { get; init; }
+
+    /// <summary>A whole tournament instead of single matches (with <see cref="Skill"/>, at that level throughout).</summary>
+    public bool Tournament { get; init; }
 
     /// <summary>Build render lists and pose skeletons as the desktop does (the match lines stay the same).</summary>
     public bool Draw { get; init; }
@@ -39,6 +42,7 @@ internal sealed record BenchOptions(int Matches, int Seed)
         var draw = false;
         string? desktop = null;
         var pauses = false;
+        var tournament = false;
         var startup = 0;
         string? program = null;
         error = null;
@@ -76,6 +80,9 @@ internal sealed record BenchOptions(int Matches, int Seed)
                 case "--pauses":
                     pauses = true;
                     break;
+                case "--tournament":
+                    tournament = true;
+                    break;
                 case "--startup" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var r) && r > 0:
                     startup = r;
                     i++;
@@ -94,6 +101,6 @@ internal sealed record BenchOptions(int Matches, int Seed)
             }
         }
 
-        return new BenchOptions(matches, seed) { FrameTime = frameTime, Skill = skill, Draw = draw, Desktop = desktop, Pauses = pauses, StartupRuns = startup, Program = program };
+        return new BenchOptions(matches, seed) { FrameTime = frameTime, Skill = skill, Draw = draw, Desktop = desktop, Pauses = pauses, StartupRuns = startup, Program = program, Tournament = tournament };
     }
 }

@@ -26,6 +26,27 @@ using var errors = Log.AddSink(e =>
         Interlocked.Increment(ref warnings);
 });
 
+if (options.Tournament)
+{
+    // Coins, preferences and tournaments of the run live in a folder of their own.
+    var tournamentFolder = Directory.CreateTempSubdirectory("pitchrush-bench-").FullName;
+    try
+    {
+        using (DataFolder.Use(tournamentFolder))
+        using (DeviceLanguage.Use(SystemLanguage.English))
+        using (var tournament = new TournamentRunner(options.Seed, options.Skill ?? -1))
+        {
+            var result = tournament.Run();
+            Console.WriteLine(result.Summary);
+            return result.Won ? 0 : 1;
+        }
+    }
+    finally
+    {
+        Directory.Delete(tournamentFolder, recursive: true);
+    }
+}
+
 var exit = 0;
 using (DeviceLanguage.Use(SystemLanguage.English))
 {

@@ -10,6 +10,7 @@ using Pitchrush.Game.Match;
 using Pitchrush.Game.Menus;
 using Pitchrush.Game.Scenes;
 using Pitchrush.Game.Services;
+using Pitchrush.Game.Teams;
 
 namespace Pitchrush.Game;
 
@@ -51,9 +52,12 @@ public static class GameSetup
                 StartServices();
         }
 
-        // The bot plays the child's part through the same input the window feeds.
+        // The bots play the child's part, in the match and in the menus, through the same input the window feeds.
         if (options.Autoplay)
+        {
             AutoPlayer.AddTo(host);
+            MenuPilot.AddTo(host);
+        }
         return options;
     }
 
@@ -76,6 +80,7 @@ public static class GameSetup
         GameController.userRankMax = 0;
         GameController.teamSkills = null;
         GameController.skillID = 0;
+        GameController.forcedSkillID = -1;
         GameController.instance = null;
         GameController.ranking = null;
         PassAssistant.currentPlayer = null;
@@ -88,6 +93,12 @@ public static class GameSetup
         Audience.playUrge = false;
         Team.newPlayerID = 0;
         GameLinks.reset();
+
+        TournamentRankingController.Instance = null;
+        TournamentRankingController.HasStartedGame = false;
+        TournamentRankingController.newPlayerID = 0;
+        TeamSelectionController.Instance = null;
+        TeamSelectionController.Editing = null;
 
         CutScene.instance = null;
         CutScene.bribery = false;
@@ -117,6 +128,7 @@ public static class GameSetup
 
         XmlSerializationService.ResetInstance();
         TeamsService.ResetInstance();
+        EditTeamService.ResetInstance();
         TournamentService.ResetInstance();
         LocalizationService.ResetInstance();
         PlayerColorsService.ResetInstance();

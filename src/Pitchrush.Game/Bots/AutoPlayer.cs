@@ -120,7 +120,8 @@ public sealed class AutoPlayer : IFrameSystem
         }
 
         var c = GameController.instance;
-        if (c == null || !SceneObject.IsAlive(c) || c.touchBegan)
+        // A paused match waits for its resume: the pause panel's buttons lead out of the match.
+        if (c == null || !SceneObject.IsAlive(c) || c.touchBegan || Time.TimeScale == 0f)
             return false;
         if (c.state is not (GameController.State.play or GameController.State.goalKick))
             return false;

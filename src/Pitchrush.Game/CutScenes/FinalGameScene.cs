@@ -157,9 +157,14 @@ public partial class FinalGameScene : CutSceneBase
         startScene();
     }
 
+    /// <summary>Leaves the show early; the result counts as with the continue button.</summary>
     public void skipScene()
     {
         Time.TimeScale = 1f;
+        if (GameLinks.isOnline())
+            GameController.instance?.OnGameFinishedAndAdWatched();
+        else
+            GameController.instance?.OnGameLeftWithoutResult();
         GameLinks.loadScene("UI");
     }
 

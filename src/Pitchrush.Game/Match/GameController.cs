@@ -64,6 +64,9 @@ public partial class GameController : Component
     public static int skillID;
     public static GameController? instance;
 
+    /// <summary>A skill level that every match plays at instead of the place's (the bench's --skill); -1 for none.</summary>
+    public static int forcedSkillID = -1;
+
     /// <summary>The ranking page, when the menus are loaded (it registers itself).</summary>
     public static ITournamentRanking? ranking;
 
@@ -87,6 +90,7 @@ public partial class GameController : Component
     public ICutSceneDirector? director;
 
     private State _state;
+    private bool resultApplied;
 
     public State state => _state;
 
@@ -151,7 +155,7 @@ public partial class GameController : Component
         {
             var rank = TournamentService.Instance.GetTournament(userTeamModel.Id).UserRank;
             Log.Info("rank: " + rank);
-            skillID = skillForRank(rank);
+            skillID = forcedSkillID >= 0 ? forcedSkillID : skillForRank(rank);
         }
         else
         {
@@ -309,12 +313,26 @@ public partial class GameController : Component
 
     public void OnGameFinishedAndAdWatched()
     {
-        if (!enteredFromMenus() || ranking is null)
+        // Several ways lead out of the final scene; the tournament counts the match once.
+        if (resultApplied || !enteredFromMenus() || ranking is null)
             return;
+        resultApplied = true;
         ranking.setRanking();
         if (ranking.UserRank < 0)
             return;
         markTournamentStarted();
+    }
+
+    /// <summary>
+    /// The match ends without counting for the tournament (finished offline): the ladder opens as it was
+    /// and the next match can be started.
+    /// </summary>
+    public void OnGameLeftWithoutResult()
+    {
+        if (resultApplied)
+            return;
+        gameCompleted = false;
+        GameLinks.clearStartedGame?.Invoke();
     }
 
     public static void pauseGame()

@@ -5,6 +5,7 @@ using Pitchrush.Engine.UI;
 using Pitchrush.Game.Art;
 using Pitchrush.Game.Match;
 using Pitchrush.Game.Ui;
+using Pitchrush.Game.Ui.Layout;
 
 namespace Pitchrush.Game.Scenes;
 
@@ -99,6 +100,8 @@ internal static class GameSceneHeader
         banner.OpponentIcon = UiBuild.Image(teams, "OpponentIcon", "blank", Anchor.At(0.94f, 0.5f), Vector2.Zero, new Vector2(96f, 64f), pivot: Anchor.Center);
         banner.UserText = UiBuild.Label(teams, "UserText", "", 38, Anchor.At(0.27f, 0.5f), Vector2.Zero, new Vector2(330f, 80f), ink, pivot: Anchor.Center);
         banner.OpponentText = UiBuild.Label(teams, "OpponentText", "", 38, Anchor.At(0.73f, 0.5f), Vector2.Zero, new Vector2(330f, 80f), ink, pivot: Anchor.Center);
+        banner.UserText.SceneObject.AddComponent<ShrinkTextToFit>();
+        banner.OpponentText.SceneObject.AddComponent<ShrinkTextToFit>();
         banner.TamsuImage = UiBuild.Image(teams, "Tamsu", "mascot", Anchor.At(0.5f, -0.35f), Vector2.Zero, new Vector2(120f, 120f), pivot: Anchor.Center);
 
         var rank = UiBuild.Panel(obj, "RankTexts");
@@ -128,7 +131,7 @@ internal static class GameSceneHeader
     }
 
     /// <summary>The flags of every country, by their sprite names "flag_" + key.</summary>
-    private static SpriteAtlas flagAtlas()
+    internal static SpriteAtlas flagAtlas()
     {
         var atlas = new SpriteAtlas("Flags");
         foreach (var resource in new SvgFileArtProvider().ResourceNames())

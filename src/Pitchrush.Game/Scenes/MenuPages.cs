@@ -9,6 +9,9 @@ public static class MenuPages
     public static IReadOnlyList<IMenuPageBuilder> All { get; } =
     [
         new StartPage(),
+        new TeamSelectionPageBuilder(),
+        new TournamentRankingPageBuilder(),
+        new TeamEditorPages(),
         new DifficultyPanel(),
         new TutorialPanel(),
     ];

@@ -1,0 +1,34 @@
+namespace Pitchrush.Bench.Tests;
+
+/// <summary>The command line of the whole-game runs.</summary>
+public sealed class BenchOptionsTests
+{
+    [Theory]
+    [InlineData("--monkey 10000 --seed 4", 10000, 0f, 0, 4)]
+    [InlineData("--app 2.5", 0, 2.5f, 0, 1)]
+    [InlineData("--soak 100 --seed 2", 0, 0f, 100, 2)]
+    public void Each_whole_game_run_takes_its_count_and_a_seed(string line, int gestures, float minutes, int matches, int seed)
+    {
+        var options = BenchOptions.Parse(line.Split(' '), out var error);
+
+        Assert.Null(error);
+        Assert.NotNull(options);
+        Assert.Equal(gestures, options.MonkeyGestures);
+        Assert.Equal(minutes, options.AppMinutes);
+        Assert.Equal(matches, options.SoakMatches);
+        Assert.Equal(seed, options.Seed);
+    }
+
+    [Theory]
+    [InlineData("--monkey 0")]
+    [InlineData("--monkey many")]
+    [InlineData("--app -1")]
+    [InlineData("--soak")]
+    [InlineData("--monkey 10 --soak 10")]
+    [InlineData("--app 1 --tournament")]
+    public void A_count_that_is_no_positive_number_or_two_runs_at_once_are_refused(string line)
+    {
+        Assert.Null(BenchOptions.Parse(line.Split(' '), out var error));
+        Assert.NotNull(error);
+    }
+}

@@ -1,6 +1,8 @@
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
 using Pitchrush.Game.Bots;
+using Pitchrush.Game.CutScenes;
+using Pitchrush.Game.Match;
 using Pitchrush.Game.Scenes;
 using Pitchrush.Game.Tests.Data;
 using Xunit.Abstractions;
@@ -73,5 +75,43 @@ public sealed class MonkeyTests(ITestOutputHelper output)
         Assert.Equal(0, r.Stuck);
         Assert.Empty(r.Unreadable);
         Assert.Contains("Game/play", r.Screens.Keys);
+    }
+
+    [Fact]
+    public void Random_gestures_over_the_tournament_winners_show_raise_no_exception_and_leave_nothing_stuck()
+    {
+        using var data = new GameTestData(seed: 3);
+        using var host = new HeadlessHost();
+        host.MakeCurrent();
+        try
+        {
+            GameSetup.Install(host, new LaunchOptions { Scene = GameScene.Name, Autoplay = true },
+                new GameSetupOptions { StandaloneMatch = false, StartServices = false });
+            // The top of the ladder: a win is the tournament's, and the winners' show follows.
+            GameController.userRank = 0;
+            host.GetSystem<AutoPlayer>()!.ReactionScale = 0.35f;
+            host.Scenes.LoadScene(GameScene.Name);
+            Rng.Seed(3);
+            Assert.True(host.RunUntil(() => CutScene.instance?.finalGameScene is { isShow: true } show && show.SceneObject.ActiveInHierarchy, 400f),
+                $"no winners' show: {GameController.userScore}:{GameController.opponentScore}");
+
+            host.GetSystem<AutoPlayer>()!.Enabled = false;
+            host.RethrowExceptions = false;
+            using var watch = HealthWatch.AddTo(host);
+            var screens = ScreenLog.AddTo(host);
+            var monkey = Monkey.AddTo(host);
+            monkey.Limit = 300;
+            Assert.True(host.RunUntil(() => monkey.Done, 900f));
+            output.WriteLine(string.Join(" ", screens.Seen.Keys.Order()));
+
+            Assert.Empty(watch.ExceptionMessages);
+            Assert.Empty(watch.StuckReasons);
+            Assert.Contains("Game/final/paused", screens.Seen.Keys);
+        }
+        finally
+        {
+            GameSetup.ResetStatics();
+            Time.TimeScale = 1f;
+        }
     }
 }

@@ -398,8 +398,9 @@ public class TeamSelectionController : MenuPage
     {
         if (_selectedTeamCardListItem != null)
             DeselectItem(false);
-        else if (Header != null)
-            MainUI.Instance?.Fire(Header.BackTrigger);
+        // A second quick press while the page goes finds the menu already on its way: nothing more to do.
+        else if (Header != null && MainUI.Instance is { } menu && menu.CanFire(Header.BackTrigger))
+            menu.Fire(Header.BackTrigger);
     }
 
     public void ConfirmButton_Clicked() => DeselectItem(false);

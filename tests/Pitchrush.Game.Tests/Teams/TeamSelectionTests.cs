@@ -21,6 +21,21 @@ public sealed class TeamSelectionTests : IDisposable
     private TeamCardListItemController Card(int index) => (TeamCardListItemController)_ui.Selection.Items[index];
 
     [Fact]
+    public void Back_pressed_twice_goes_to_the_start_page_once_and_logs_no_error()
+    {
+        Open();
+        using var log = new LogCapture();
+
+        _ui.Selection.Header!.BackButton_Clicked();
+        _ui.Selection.Header.BackButton_Clicked();
+        _ui.Host.Step(1f);
+
+        Assert.Equal(MainUI.State.Start, _ui.Menu.CurrentState);
+        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Single(log.Entries, e => e.Message == "Fire: GotoStart");
+    }
+
+    [Fact]
     public void Opens_OnTheFirstTeamCard_InCarouselOrder_OnlyTheMiddleCardFocussed_FarCardsOff()
     {
         Open();

@@ -51,25 +51,35 @@ internal static class GameSceneHeader
         return clock;
     }
 
-    private static SceneObject pauseButton(SceneObject parent)
-    {
-        var obj = UiBuild.Box(parent, "PauseButton", Anchor.TopRight, new Vector2(-32f, -24f), new Vector2(150f, 150f));
-        UiBuild.AddImage(UiBuild.Panel(obj, "Face"), "button_round_blue", raycast: true);
-        UiBuild.AddImage(UiBuild.Panel(obj, "Icon", grow: new Vector2(-50f, -50f)), "icon_pause");
-        obj.AddComponent<ButtonCallback>().Init(GameController.pauseGame);
-        return obj;
-    }
+    private static SceneObject pauseButton(SceneObject parent) =>
+        roundButton<PauseButton>(parent, "PauseButton", "button_round_blue", "icon_pause", Anchor.TopRight, new Vector2(-32f, -24f), 150f, 50f).SceneObject;
 
+    // Resume and back fire as soon as a held press has swollen the face: a child who keeps the finger on
+    // the button is not left waiting for the release.
     private static SceneObject pausePanel(SceneObject parent)
     {
         var obj = UiBuild.Panel(parent, "PausePanel");
         UiBuild.AddImage(UiBuild.Panel(obj, "Shade"), "blank", new EngineColor(0f, 0f, 0f, 0.55f));
-        var resume = UiBuild.Box(obj, "ResumeButton", Anchor.Center, Vector2.Zero, new Vector2(260f, 260f));
-        UiBuild.AddImage(UiBuild.Panel(resume, "Face"), "button_round_green", raycast: true);
-        UiBuild.AddImage(UiBuild.Panel(resume, "Icon", grow: new Vector2(-80f, -80f)), "icon_resume");
-        resume.AddComponent<ButtonCallback>().Init(GameController.resumGame);
+        roundButton<ResumeGameButton>(obj, "ResumeButton", "button_round_green", "icon_resume", Anchor.Center, new Vector2(0f, 40f), 260f, 80f)
+            .setCallbackOnClick = true;
+        roundButton<GameBackButton>(obj, "BackButton", "button_round_blue", "icon_home", Anchor.Center, new Vector2(0f, -250f), 150f, 50f)
+            .setCallbackOnClick = true;
         obj.SetActive(false);
         return obj;
+    }
+
+    private static T roundButton<T>(SceneObject parent, string name, string face, string icon, Anchor anchor, Vector2 position, float size, float iconInset)
+        where T : ButtonBase, new()
+    {
+        var obj = UiBuild.Box(parent, name, anchor, position, new Vector2(size, size));
+        var faceObj = UiBuild.Panel(obj, "Face");
+        UiBuild.AddImage(faceObj, face, raycast: true);
+        var iconObj = UiBuild.Panel(obj, "Icon", grow: new Vector2(-iconInset, -iconInset));
+        UiBuild.AddImage(iconObj, icon);
+        var button = obj.AddComponent<T>();
+        button.face = faceObj;
+        button.icon = iconObj;
+        return button;
     }
 
     private static GameMatchBannerController banner(SceneObject holder)

@@ -40,11 +40,13 @@ internal static class GameSceneHeader
     private static StopWatch stopWatch(SceneObject parent)
     {
         var obj = UiBuild.Box(parent, "StopWatch", Anchor.TopLeft, new Vector2(32f, -24f), new Vector2(160f, 160f));
-        UiBuild.AddImage(UiBuild.Panel(obj, "Back"), "progress_back");
-        var fill = UiBuild.AddImage(UiBuild.Panel(obj, "Fill"), "progress_fill");
+        // Every layer is opaque: the digits stand on white and the time run out shows grey, never the pitch.
+        UiBuild.AddImage(UiBuild.Panel(obj, "Back"), "clock_face");
+        var fill = UiBuild.AddImage(UiBuild.Panel(obj, "Fill", grow: new Vector2(-26f, -26f)), "clock_fill", new EngineColor(0.49f, 0.84f, 0.34f));
         fill.Type = Image.ImageType.Filled;
         fill.FillMethod = Image.FillMethodType.Radial360;
         fill.FillAmount = 1f;
+        UiBuild.AddImage(UiBuild.Panel(obj, "Middle", grow: new Vector2(-62f, -62f)), "clock_center");
         var clock = obj.AddComponent<StopWatch>();
         clock.progress = fill;
         clock.label = UiBuild.AddLabel(UiBuild.Panel(obj, "Label"), "90", 64, ink);
@@ -103,7 +105,8 @@ internal static class GameSceneHeader
         banner.OpponentIcon = UiBuild.Image(teams, "OpponentIcon", "blank", Anchor.At(0.94f, 0.5f), Vector2.Zero, new Vector2(96f, 64f), pivot: Anchor.Center);
         banner.UserText = UiBuild.Label(teams, "UserText", "", 38, Anchor.At(0.27f, 0.5f), Vector2.Zero, new Vector2(330f, 80f), ink, pivot: Anchor.Center);
         banner.OpponentText = UiBuild.Label(teams, "OpponentText", "", 38, Anchor.At(0.73f, 0.5f), Vector2.Zero, new Vector2(330f, 80f), ink, pivot: Anchor.Center);
-        banner.TamsuImage = UiBuild.Image(teams, "Tamsu", "mascot", Anchor.At(0.5f, -0.35f), Vector2.Zero, new Vector2(120f, 120f), pivot: Anchor.Center);
+        // Beside the banner's left end, not under it: the banner stands at the bottom of the screen in goal scenes.
+        banner.TamsuImage = UiBuild.Image(teams, "Tamsu", "mascot", Anchor.Left, new Vector2(-12f, 10f), new Vector2(150f, 150f), pivot: Anchor.Right, preserveAspect: true);
 
         var rank = UiBuild.Panel(obj, "RankTexts");
         banner.RankTexts = rank;

@@ -12,5 +12,6 @@ public static class DeveloperScenes
         catalog.Register(WorldTestScene.Name, WorldTestScene.Build);
         catalog.Register(SoundsScene.Name, SoundsScene.Build);
         catalog.Register(GalleryScene.Name, GalleryScene.Build);
+        catalog.Register(MatchMomentsScene.Name, MatchMomentsScene.Build);
     }
 }

@@ -1,6 +1,7 @@
 using Pitchrush.Game.Actors;
 using Pitchrush.Game.Audio;
 using Pitchrush.Game.Coins;
+using Pitchrush.Game.CutScenes;
 using Pitchrush.Game.Match;
 
 namespace Pitchrush.Game.Tests.CutScenes;
@@ -75,6 +76,11 @@ public class GoalSceneTests
         var scene = f.Director.goalScene!;
         Assert.Equal("lose_03", scene.skeletonAnimation!.AnimationState.GetCurrentAnimationName());
         Assert.True(f.IsPlaying("Breathless"));
+        // It must not read as a goal: no golden sunburst, a cool ground, the ball past the post, a sad mouth.
+        Assert.Equal(GoalScene.missBackgroundColor, scene.background!.Color);
+        Assert.False(scene.rays!.SceneObject.ActiveSelf);
+        Assert.True(scene.missedShot!.ActiveSelf);
+        Assert.Equal("mouth_sad", scene.skeletonAnimation.Skeleton.FindSlot("mouth")!.Attachment?.Name);
         Assert.Equal(before, CreditService.getCredits());
         Assert.Empty(f.Display.Calls);
         Assert.Equal(GameController.State.goalKick, f.Controller.state);

@@ -205,6 +205,10 @@ public class CutScene : Component, ICutSceneDirector
     {
         if (instance is not { } d)
             return;
+        // The clock ran out while a goal or keeper scene was still on: the final whistle owns the screen now,
+        // and the wipe's hiding of every scene would take the time-over scene away before the final scene.
+        if (matchIsOver)
+            return;
         coinDisplay?.Deactivate();
         var c = controller;
         if (c != null && c.goalState is not (GameController.GoalState.outside or GameController.GoalState.keeperGetBall))
@@ -219,6 +223,8 @@ public class CutScene : Component, ICutSceneDirector
 
     private void onCloseGoalScene()
     {
+        if (matchIsOver)
+            return;
         hideScenes();
         GameHeader.setToTopPosition();
         var goalKick = controller?.goalState is GameController.GoalState.outside or GameController.GoalState.keeperGetBall;
@@ -255,6 +261,8 @@ public class CutScene : Component, ICutSceneDirector
         GameHeader.setToCutScene(false);
         d.finalGameScene?.startScene();
     }
+
+    private static bool matchIsOver => controller is { state: GameController.State.finishGame };
 
     private static ICreditStatusDisplay? coinDisplay => CreditService.Instance?.CreditStatus as ICreditStatusDisplay;
 

@@ -32,10 +32,14 @@ public static class MatchMomentsScene
         ("podium-win", 39f, 41f),
         ("podium-loss", 43f, 45f),
         ("podium-draw", 47f, 49f),
+        // Last: the pause stops the scaled clock these moments run on.
+        ("paused", 51f, 52f),
     ];
 
     public static void Build(Scene scene)
     {
+        // A match on its own, at the place such a match takes (not the top: a win shows the podium).
+        GameController.userRank = GameController.standaloneRank;
         GameScene.Build(standalone: true);
         new SceneObject("MatchMoments").AddComponent<MomentsScript>();
     }
@@ -105,6 +109,11 @@ public static class MatchMomentsScene
                     break;
                 case "podium-draw":
                     Final(1, 1);
+                    break;
+                case "paused":
+                    CutScene.hideScenes();
+                    GameHeader.setToTopPosition();
+                    GameController.pauseGame();
                     break;
             }
         }

@@ -153,6 +153,36 @@ public class GoalSceneTests
         Assert.False(f.Director.finalWhistleScene.SceneObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(GameController.GoalState.keeperGetBall)]
+    [InlineData(GameController.GoalState.outside)]
+    [InlineData(GameController.GoalState.center)]
+    public void The_clock_running_out_while_a_scene_wipes_away_still_leads_to_the_final_scene(GameController.GoalState outcome)
+    {
+        using var f = Kicked();
+        if (outcome == GameController.GoalState.keeperGetBall)
+        {
+            f.Controller.attackMode = GameController.AttackMode.automatically;
+            f.Controller.setActivePlayer(f.OpponentRow(PlayerGrid.RowType.forward));
+            f.Controller.goalState = outcome;
+            f.Controller.setActivePlayer(f.Controller.playerKeeper);
+            f.Controller.prepareGoalKick();
+        }
+        else
+        {
+            f.Shot(f.UserRow(PlayerGrid.RowType.forward), outcome);
+        }
+
+        // The scene has ended and its wipe has begun when the clock runs out.
+        var wipe = f.Director.logoCover!.SceneObject;
+        Assert.True(f.Host.RunUntil(() => wipe.ActiveSelf, 15f), "the scene never wiped");
+        f.ClockRunsOut();
+        Assert.True(f.Director.finalWhistleScene!.SceneObject.ActiveSelf);
+
+        Assert.True(f.Host.RunUntil(() => f.Director.finalGameScene!.SceneObject.ActiveSelf, 15f), "the final scene never came");
+        Assert.Equal(GameController.State.finishGame, f.Controller.state);
+    }
+
     [Fact]
     public void A_keeper_catch_shows_the_keeper_scene_after_a_second_then_a_goal_kick()
     {

@@ -164,7 +164,7 @@ public class CutScene : Component, ICutSceneDirector
 
     private void startGoalScene()
     {
-        if (controller is not { } c)
+        if (controller is not { } c || matchIsOver)
             return;
         hideScenes();
         clock?.pauseGame();
@@ -188,12 +188,15 @@ public class CutScene : Component, ICutSceneDirector
 
     public static void prepareKeeperScene()
     {
-        if (instance is { } d)
+        // A ball that reaches the keeper after the final whistle is no catch to show: the whistle owns the screen.
+        if (instance is { } d && !matchIsOver)
             Scheduler.Delay(1f, d.startKeeperScene, d);
     }
 
     private void startKeeperScene()
     {
+        if (matchIsOver)
+            return;
         cancelPendingCalls();
         clock?.pauseGame();
         hideScenes();
@@ -206,7 +209,7 @@ public class CutScene : Component, ICutSceneDirector
         if (instance is not { } d)
             return;
         // The clock ran out while a goal or keeper scene was still on: the final whistle owns the screen now,
-        // and the wipe's hiding of every scene would take the time-over scene away before the final scene.
+        // and the wipe's hiding of every scene would take the whistle away before the final scene.
         if (matchIsOver)
             return;
         coinDisplay?.Deactivate();

@@ -2,23 +2,29 @@ using System.Globalization;
 
 namespace Pitchrush.Bench;
 
-/// <summary>The command line: <c>--matches N [--seed S] [--dt SECONDS] [--skill N]</c>.</summary>
-internal sealed record BenchOptions(int Matches, int Seed)
+/// <summary>
+/// The command line: <c>--matches N [--seed S] [--pauses] [--dt SECONDS] [--skill N]</c>, <c>--tournament [--seed S] [--skill N]</c>, or
+/// <c>--startup N [--program PATH]</c>.
+/// </summary>
+internal sealed record BenchOptions(int Matches, int Seed, bool Tournament = false, int Skill = -1, int StartupRuns = 0, string? Program = null,
+    bool Pauses = false)
 {
-    public const string Usage = "usage: Pitchrush.Bench --matches N [--seed S] [--dt SECONDS] [--skill 1-4]";
-
     /// <summary>Frame time of the headless host in seconds.</summary>
     public float FrameTime { get; init; } = 1f / 60f;
 
-    /// <summary>The opponent's skill level (1–4), or null for the level the scene picks on its own.</summary>
-    public int? Skill { get; init; }
+    public const string Usage =
+        "usage: Pitchrush.Bench --matches N [--seed S] [--pauses] [--dt SECONDS] [--skill N] | --tournament [--seed S] [--skill N] | --startup N [--program PATH/Pitchrush.dll]";
 
     public static BenchOptions? Parse(string[] args, out string? error)
     {
         var matches = 1;
         var seed = 1;
+        var tournament = false;
+        var skill = -1;
+        var startup = 0;
+        string? program = null;
+        var pauses = false;
         var frameTime = 1f / 60f;
-        int? skill = null;
         error = null;
         for (var i = 0; i < args.Length; i++)
         {
@@ -38,8 +44,22 @@ internal sealed record BenchOptions(int Matches, int Seed)
                     frameTime = dt;
                     i++;
                     break;
+                case "--pauses":
+                    pauses = true;
+                    break;
+                case "--tournament":
+                    tournament = true;
+                    break;
                 case "--skill" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var k) && k is >= 1 and <= 4:
                     skill = k;
+                    i++;
+                    break;
+                case "--startup" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var r) && r > 0:
+                    startup = r;
+                    i++;
+                    break;
+                case "--program" when value is not null:
+                    program = value;
                     i++;
                     break;
                 default:
@@ -48,6 +68,7 @@ internal sealed record BenchOptions(int Matches, int Seed)
             }
         }
 
-        return new BenchOptions(matches, seed) { FrameTime = frameTime, Skill = skill };
+        // With --matches, --skill is the other team's level in every match.
+        return new BenchOptions(matches, seed, tournament, skill, startup, program, pauses) { FrameTime = frameTime };
     }
 }

@@ -34,7 +34,7 @@ internal sealed class MatchRunner : IDisposable
     private bool _buttonPressed;
     private int _played;
 
-    public MatchRunner(float frameTime = 1f / 60f, int? skill = null)
+    public MatchRunner(bool pauses = false, float frameTime = 1f / 60f, int? skill = null)
     {
         _host = new HeadlessHost(frameTime);
         _skill = skill;
@@ -42,12 +42,20 @@ internal sealed class MatchRunner : IDisposable
         GameSetup.ResetStatics();
         GameSetup.Install(_host, new LaunchOptions { Scene = GameScene.Name, Autoplay = true },
             new GameSetupOptions { StandaloneMatch = false, StartServices = false });
+        if (pauses)
+            Pauses = RandomPauses.AddTo(_host);
         _tally = MatchTally.AddTo(_host);
         // The final scene's button would load the menus; here it ends the match.
         GameLinks.loadScene = _ => _buttonPressed = true;
     }
 
     public float FrameTime => _host.FrameTime;
+
+    /// <summary>Where the last match stands (state, clock, scenes on screen).</summary>
+    public string Where => _tally.Where();
+
+    /// <summary>The random pauses, when the run takes them.</summary>
+    public RandomPauses? Pauses { get; }
 
     public long SteadyAllocatedBytes { get; private set; }
 

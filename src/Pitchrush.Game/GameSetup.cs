@@ -1,3 +1,4 @@
+using Pitchrush.Engine.Platform;
 using Pitchrush.Engine.Hosting;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game.Actors;
@@ -9,28 +10,15 @@ using Pitchrush.Game.Match;
 using Pitchrush.Game.Menus;
 using Pitchrush.Game.Scenes;
 using Pitchrush.Game.Services;
+using Pitchrush.Game.Teams;
 
 namespace Pitchrush.Game;
-
-/// <summary>How much of the game <see cref="GameSetup.Install(GameHost, LaunchOptions, GameSetupOptions?)"/> sets up beyond its scenes.</summary>
-public sealed record GameSetupOptions
-{
-    /// <summary>
-    /// The match scene plays on its own, with the coin account, badge and network status the menus otherwise
-    /// hold; null decides by the start scene (on its own when the match is the start scene).
-    /// </summary>
-    public bool? StandaloneMatch { get; init; }
-
-    /// <summary>Applies the launch options' service settings and starts the outside services (the bench and the tests play without them).</summary>
-    public bool StartServices { get; init; } = true;
-}
 
 /// <summary>The one place that puts the game onto a host: the desktop program, the bench and the test fixtures all start here.</summary>
 public static class GameSetup
 {
     /// <summary>
-    /// Registers every game scene in the host's catalogue, picks the start scene (a plain start opens the
-    /// match while the intro is not built in), and then, when that scene is known, registers the resolved
+    /// Registers every game scene in the host's catalogue (the intro, the menus and the match) and then, when the start scene is among them, registers the resolved
     /// options as a host service, applies the service options, starts the outside services and adds the
     /// bot for --autoplay. Scenes of the caller (such as developer scenes) are registered before this call.
     /// </summary>
@@ -41,14 +29,16 @@ public static class GameSetup
         ArgumentNullException.ThrowIfNull(options);
         setup ??= new GameSetupOptions();
         var catalog = host.Scenes.Catalog;
-        if (options.Scene == LaunchOptions.DefaultScene && !catalog.Contains(LaunchOptions.DefaultScene))
-            options = options with { Scene = LaunchOptions.FallbackScene };
 
         // Started as the match, it plays on its own; the menus load it with standalone off.
         var standalone = setup.StandaloneMatch ?? options.Scene == GameScene.Name;
         GameScene.Register(catalog, standalone);
         if (standalone)
             GameController.userRank = GameController.standaloneRank;
+        IntroScene.Register(catalog);
+        UIScene.Register(catalog);
+        // Every way out of a match goes through the menus' scene manager and its overlay.
+        GameLinks.loadScene = name => TamsuSceneManager.Instance.Load(name, false, false);
         if (!catalog.Contains(options.Scene))
             return null;
 
@@ -57,25 +47,22 @@ public static class GameSetup
         if (setup.StartServices)
         {
             new ServiceOptions(options.NoAds, options.Offline, options.OpenUrl).Apply();
-            StartServices();
+            // The intro starts the services itself, in its own first frame.
+            if (options.Scene != IntroScene.Name)
+                StartServices();
         }
 
-        // The bot plays the child's part through the same input the window feeds.
+        // The bots play the child's part, in the match and in the menus, through the same input the window feeds.
         if (options.Autoplay)
+        {
             AutoPlayer.AddTo(host);
+            MenuPilot.AddTo(host);
+        }
         return options;
     }
 
     /// <summary>Starts the outside services once per run, in the order the intro starts them, then the privacy record.</summary>
-    public static void StartServices()
-    {
-        AdNetworkService.Boot();
-        SocialEventsService.Boot();
-        CampaignAnalyticsService.Boot();
-        AttributionService.Boot();
-        DesignEventsService.Boot();
-        PrivacySettings.Init();
-    }
+    public static void StartServices() => Intro.Boot();
 
     /// <summary>
     /// Returns every static field of the game to its start value: the match context, the scene instances, the
@@ -93,6 +80,7 @@ public static class GameSetup
         GameController.userRankMax = 0;
         GameController.teamSkills = null;
         GameController.skillID = 0;
+        GameController.forcedSkillID = -1;
         GameController.instance = null;
         GameController.ranking = null;
         PassAssistant.currentPlayer = null;
@@ -105,6 +93,12 @@ public static class GameSetup
         Audience.playUrge = false;
         Team.newPlayerID = 0;
         GameLinks.reset();
+
+        TournamentRankingController.Instance = null;
+        TournamentRankingController.HasStartedGame = false;
+        TournamentRankingController.newPlayerID = 0;
+        TeamSelectionController.Instance = null;
+        TeamSelectionController.Editing = null;
 
         CutScene.instance = null;
         CutScene.bribery = false;
@@ -127,9 +121,14 @@ public static class GameSetup
         PitchrushRatingManager.Current = null;
         PrivacySettings.data = new PrivacySettingData();
         PrivacySettings.isInit = true;
+        MainUI.ResetInstance();
+        TamsuSceneManager.ResetInstance();
+        TutorialScene.ResetInstance();
+        UI.ResetStatics();
 
         XmlSerializationService.ResetInstance();
         TeamsService.ResetInstance();
+        EditTeamService.ResetInstance();
         TournamentService.ResetInstance();
         LocalizationService.ResetInstance();
         PlayerColorsService.ResetInstance();
@@ -138,5 +137,7 @@ public static class GameSetup
         PlayerPool.data = null;
         ContentData.xmlData = null;
         ContentData.lan = "en";
+        PendingSaves.Reset();
+        StorageProblems.Reset();
     }
 }

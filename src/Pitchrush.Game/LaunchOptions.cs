@@ -11,9 +11,6 @@ public sealed record LaunchOptions
     /// <summary>The scene a plain start opens.</summary>
     public const string DefaultScene = "Intro";
 
-    /// <summary>Opened instead of <see cref="DefaultScene"/> while that one is not built into the program.</summary>
-    public const string FallbackScene = "Game";
-
     /// <summary>The scene to start in.</summary>
     public string Scene { get; init; } = DefaultScene;
 

@@ -21,6 +21,12 @@ public static class Program
             return 2;
         }
 
+        if (options.Game.DataDirectory is { } dataDir && DataDirectoryCheck.Problem(dataDir) is { } dataDirProblem)
+        {
+            Console.Error.WriteLine($"Pitchrush: {dataDirProblem}");
+            return 2;
+        }
+
         using var desktop = new DesktopHost(options);
         if (desktop.Launch is not { } launch)
         {

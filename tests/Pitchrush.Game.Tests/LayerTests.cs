@@ -151,4 +151,15 @@ public sealed partial class LayerTests
         }
         Assert.Empty(faults);
     }
+
+    [Fact]
+    public void Sources_HaveNoAliasUsingLines()
+    {
+        var alias = new Regex(@"^\s*(global\s+)?using\s+(static\s+)?\w+\s*=", RegexOptions.Multiline);
+        var faults = SourceFiles(Path.Combine(RepoRoot(), "src"))
+            .Where(f => alias.IsMatch(File.ReadAllText(f)))
+            .Select(f => Path.GetRelativePath(RepoRoot(), f))
+            .ToList();
+        Assert.Empty(faults);
+    }
 }

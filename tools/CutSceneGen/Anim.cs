@@ -39,13 +39,13 @@ internal sealed class Anim
         var key = new JsonObject { ["time"] = time, ["color"] = color };
         if (curve != null)
             key["curve"] = new JsonArray(curve.Select(c => (JsonNode)c).ToArray());
-        Timeline(_slots, slot, "color").Add(key);
+        Append(Timeline(_slots, slot, "color"), key);
         return this;
     }
 
     public Anim Show(string slot, float time, string? attachment)
     {
-        Timeline(_slots, slot, "attachment").Add(new JsonObject { ["time"] = time, ["name"] = attachment });
+        Append(Timeline(_slots, slot, "attachment"), new JsonObject { ["time"] = time, ["name"] = attachment });
         return this;
     }
 
@@ -93,8 +93,28 @@ internal sealed class Anim
             key[n] = v;
         if (curve != null)
             key["curve"] = new JsonArray(curve.Select(c => (JsonNode)c).ToArray());
-        Timeline(_bones, bone, kind).Add(key);
+        Append(Timeline(_bones, bone, kind), key);
         return this;
+    }
+
+    // A key at the time of the last one replaces it (a script may restate where a part starts); an earlier one is a script error.
+    private void Append(JsonArray keys, JsonObject key)
+    {
+        var time = key["time"]!.GetValue<float>();
+        if (keys.Count > 0)
+        {
+            var last = keys[^1]!["time"]!.GetValue<float>();
+            if (MathF.Abs(time - last) < 0.0005f)
+            {
+                keys.RemoveAt(keys.Count - 1);
+            }
+            else if (time < last)
+            {
+                throw new InvalidOperationException($"Animation \"{_name}\": a key at {time} s after one at {last} s.");
+            }
+        }
+
+        keys.Add(key);
     }
 
     private static JsonArray Timeline(JsonObject owner, string part, string kind)

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Pitchrush.Tools.CutSceneGen;
 
 /// <summary>Writes the cut-scene skeletons into src/Pitchrush.Game/Resources/Skeletons/ (run from the repository root).</summary>
@@ -15,12 +13,10 @@ internal static class Program
             return 1;
         }
 
-        var art = new ArtSizes(Path.Combine(resources, "Art"));
-        var options = new JsonSerializerOptions { WriteIndented = true };
-        foreach (var scene in Scenes.All(art))
+        foreach (var (name, json) in Generator.Files(resources))
         {
-            var path = Path.Combine(resources, "Skeletons", scene.Name + ".json");
-            File.WriteAllText(path, scene.ToJson().ToJsonString(options) + "\n");
+            var path = Path.Combine(resources, "Skeletons", name);
+            File.WriteAllText(path, json);
             Console.WriteLine("wrote " + path);
         }
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Pitchrush.Engine.Skeleton;
+using Pitchrush.Engine.Skeletons;
 
 namespace Pitchrush.Tools.SkeletonGen;
 

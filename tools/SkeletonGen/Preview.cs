@@ -1,8 +1,7 @@
-using Pitchrush.Engine.Skeleton;
+using Pitchrush.Engine.Skeletons;
 using Pitchrush.Game.Art;
 using SkiaSharp;
 using Svg.Skia;
-using Rig2D = Pitchrush.Engine.Skeleton.Skeleton;
 
 namespace Pitchrush.Tools.SkeletonGen;
 
@@ -54,7 +53,7 @@ internal static class Preview
                 canvas.DrawText($"{anim.Duration:0.##} s", 4, (r * cell) + 38, SKTextAlign.Left, font, text);
                 for (var f = 0; f < Frames; f++)
                 {
-                    var skeleton = new Rig2D(data);
+                    var skeleton = new Skeleton(data);
                     var state = new AnimationState(data);
                     state.SetAnimation(0, anim, false);
                     state.Update(anim.Duration * f / (Frames - 1));
@@ -126,7 +125,7 @@ internal static class Preview
         for (var i = 0; i < looks.Length; i++)
         {
             var l = looks[i];
-            var skeleton = new Rig2D(data);
+            var skeleton = new Skeleton(data);
             foreach (var (slot, name) in new (string, string)[]
             {
                 ("head", $"head_{l.Gender}_{l.Skin}"), ("hair", $"hair_{l.Gender}_{l.Cut}"),

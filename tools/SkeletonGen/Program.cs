@@ -31,9 +31,8 @@ for (var i = 0; i < args.Length; i++)
     }
 }
 
-var builders = MatchAnimations.All().Concat(SceneAnimations.All()).Concat(GoalAnimations.All()).Concat(EndAnimations.All()).ToList();
-var animations = builders.Select(b => b.Build()).ToList();
-var json = FootballerJson.Write(animations, ["kick"]);
+var animations = Generator.Animations();
+var json = Generator.Footballer(animations);
 
 Directory.CreateDirectory(Path.GetDirectoryName(output)!);
 File.WriteAllText(output, json);

@@ -4,7 +4,8 @@ using Pitchrush.Engine.Audio;
 using Pitchrush.Engine.Core;
 using Pitchrush.Game.Audio;
 
-// Renders every game sound to a WAV file and prints a table of numbers to check them by.
+// Renders every game sound to a WAV file, as the game plays it (its recipe volume applied), and
+// prints a table of numbers to check the sounds and the mix by.
 // --times first renders each recipe alone (cold, as at start-up) and prints what each one costs.
 var times = args.Contains("--times");
 var rest = args.Where(a => a != "--times").ToArray();
@@ -33,24 +34,33 @@ if (times)
 var cold = SoundLibrary.Render(SoundLibrary.Recipes);
 var library = SoundLibrary.Render(SoundLibrary.Recipes, parallel: false);
 
-Console.WriteLine(string.Format(inv, "{0,-22} {1,-9} {2,5} {3,7} {4,6} {5,6} {6,7} {7,6} {8,6}", "name", "group", "loop", "seconds", "peak", "rms", "peak Hz", "seam", "edges"));
+Console.WriteLine(string.Format(inv, "{0,-22} {1,-9} {2,-9} {3,5} {4,7} {5,5} {6,6} {7,6} {8,6} {9,6} {10,6} {11,6} {12,6} {13,7} {14,6} {15,6}", "name", "group", "mix", "loop", "seconds", "vol", "peak", "rms", "LUFS", "target", "small", "dc", "tail", "peak Hz", "seam", "edges"));
 double total = 0;
 foreach (var recipe in library.All)
 {
-    var clip = library[recipe.Name];
+    // As the game plays it: the recipe's volume applied.
+    var clip = Played(library[recipe.Name], recipe.Volume);
     total += clip.Length;
     WavFile.Write(Path.Combine(folder, recipe.Name + ".wav"), clip);
+    var tail = recipe.Loop ? "-" : Db(ClipAnalysis.TailPeak(clip, 0.005)).ToString("0", inv);
     var seam = recipe.Loop ? ClipAnalysis.LoopSeamRatio(clip).ToString("0.0", inv) : "-";
     var edges = recipe.Loop ? ClipAnalysis.EdgeLevelRatio(clip, 0.5).ToString("0.00", inv) : "-";
     Console.WriteLine(string.Format(
         inv,
-        "{0,-22} {1,-9} {2,5} {3,7:0.00} {4,6:0.00} {5,6:0.000} {6,7:0} {7,6} {8,6}",
+        "{0,-22} {1,-9} {2,-9} {3,5} {4,7:0.00} {5,5:0.00} {6,6:0.00} {7,6:0.000} {8,6:0.0} {9,6:0.0} {10,6:0.0} {11,6:0.000} {12,6} {13,7:0} {14,6} {15,6}",
         recipe.Name,
         recipe.Group,
+        recipe.Mix,
         recipe.Loop ? "yes" : "no",
         clip.Length,
+        recipe.Volume,
         ClipAnalysis.Peak(clip),
         ClipAnalysis.Rms(clip),
+        Loudness.ShortTermMax(clip, 1f, recipe.Loop),
+        recipe.TargetLoudness,
+        Loudness.SmallSpeakerLoss(clip, recipe.Loop),
+        ClipAnalysis.DcOffset(clip),
+        tail,
         ClipAnalysis.DominantFrequency(clip),
         seam,
         edges));
@@ -65,3 +75,16 @@ Console.WriteLine(string.Format(
     library.RenderTime.TotalMilliseconds,
     folder));
 return 0;
+
+static AudioClip Played(AudioClip clip, float volume)
+{
+    var samples = clip.Samples.ToArray();
+    for (var i = 0; i < samples.Length; i++)
+    {
+        samples[i] *= volume;
+    }
+
+    return new AudioClip(clip.Name, samples, clip.SampleRate, clip.Channels);
+}
+
+static double Db(float level) => level <= 1e-6f ? -120 : 20 * Math.Log10(level);

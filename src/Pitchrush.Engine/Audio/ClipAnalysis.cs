@@ -36,6 +36,30 @@ public static class ClipAnalysis
         return (float)Math.Sqrt(sum / samples.Length);
     }
 
+    /// <summary>The mean sample: a DC offset, which wastes headroom and thumps when a sound starts or stops.</summary>
+    public static float DcOffset(AudioClip clip)
+    {
+        double sum = 0;
+        foreach (var s in clip.Samples.Span)
+        {
+            sum += s;
+        }
+
+        return clip.Samples.Length == 0 ? 0f : (float)(sum / clip.Samples.Length);
+    }
+
+    /// <summary>The loudest absolute sample in the last <paramref name="seconds"/>: how a one-shot ends.</summary>
+    public static float TailPeak(AudioClip clip, double seconds)
+    {
+        var max = 0f;
+        foreach (var s in Window(clip, clip.Length - seconds, clip.Length))
+        {
+            max = Math.Max(max, Math.Abs(s));
+        }
+
+        return max;
+    }
+
     /// <summary>
     /// The share (0 … 1) of the clip's spectral energy between <paramref name="lowHz"/> and
     /// <paramref name="highHz"/>, from power spectra averaged over the clip.

@@ -128,12 +128,12 @@ public abstract class Component
     }
 
     /// <summary>Another collider started touching a trigger of this object (or this object's trigger).</summary>
-    protected internal virtual void OnTriggerEnter(Physics.Collider other)
+    protected internal virtual void OnTriggerEnter(Collision.Collider other)
     {
     }
 
     /// <summary>A trigger contact of this object ended.</summary>
-    protected internal virtual void OnTriggerExit(Physics.Collider other)
+    protected internal virtual void OnTriggerExit(Collision.Collider other)
     {
     }
 

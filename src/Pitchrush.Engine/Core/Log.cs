@@ -30,6 +30,39 @@ public static class Log
 
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>
+    /// Text from outside the game (a deep link, a file's content) made safe for one log line: control
+    /// characters become escapes (\n, \r, \t, \\, \xNN, \uNNNN), so the text cannot start a forged line or
+    /// steer a terminal.
+    /// </summary>
+    public static string Outside(string? text)
+    {
+        if (string.IsNullOrEmpty(text))
+            return text ?? "";
+        if (!text.Any(c => char.IsControl(c) || c == '\\' || c is '\u2028' or '\u2029'))
+            return text;
+        var builder = new System.Text.StringBuilder(text.Length + 8);
+        foreach (var c in text)
+        {
+            switch (c)
+            {
+                case '\n': builder.Append("\\n"); break;
+                case '\r': builder.Append("\\r"); break;
+                case '\t': builder.Append("\\t"); break;
+                case '\\': builder.Append("\\\\"); break;
+                case < ' ' or '\u007f': builder.Append("\\x").Append(((int)c).ToString("X2", System.Globalization.CultureInfo.InvariantCulture)); break;
+                default:
+                    if (char.IsControl(c) || c is '\u2028' or '\u2029')
+                        builder.Append("\\u").Append(((int)c).ToString("X4", System.Globalization.CultureInfo.InvariantCulture));
+                    else
+                        builder.Append(c);
+                    break;
+            }
+        }
+
+        return builder.ToString();
+    }
+
     public static void Write(LogLevel level, string message)
     {
         var entry = new LogEntry(level, message);
@@ -85,7 +118,8 @@ public static class Log
             Directory.CreateDirectory(dir);
         }
 
-        var writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
+        var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        var writer = new StreamWriter(Platform.FileFaults.Wrap(path, file))
         {
             AutoFlush = true,
         };
@@ -97,7 +131,29 @@ public static class Log
                 writer.WriteLine($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} [{e.Level}] {e.Message}");
             }
         });
-        return new CompositeDisposable(removal, writer);
+        return new CompositeDisposable(removal, new QuietClose(writer));
+    }
+
+    // The last flush of the log may meet a full disk at exit; the game is done by then and must still exit cleanly.
+    private sealed class QuietClose(StreamWriter writer) : IDisposable
+    {
+        public void Dispose()
+        {
+            try
+            {
+                writer.Dispose();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                try
+                {
+                    writer.BaseStream.Dispose();
+                }
+                catch (Exception again) when (again is IOException or UnauthorizedAccessException)
+                {
+                }
+            }
+        }
     }
 
     private sealed class Removal(Action<LogEntry> sink) : IDisposable

@@ -10,7 +10,12 @@ namespace Pitchrush.Engine.Core;
 /// </summary>
 public sealed class Prefab(string name, Action<SceneObject> build)
 {
+    private bool _isUI;
+
     public string Name { get; } = name;
+
+    /// <summary>A template whose instances are UI objects (their root has a rect transform).</summary>
+    public static Prefab UI(string name, Action<SceneObject> build) => new(name, build) { _isUI = true };
 
     /// <summary>Builds an instance under <paramref name="parent"/> (or as a root of the current scene).</summary>
     public SceneObject Instantiate(SceneObject? parent = null) => Instantiate(parent, null, null);
@@ -23,7 +28,7 @@ public sealed class Prefab(string name, Action<SceneObject> build)
         SceneObject? root = null;
         try
         {
-            root = new SceneObject(Name, parent);
+            root = _isUI ? SceneObject.CreateUI(Name, parent) : new SceneObject(Name, parent);
             build(root);
             if (position is { } p)
                 root.Transform.Position = p;

@@ -72,6 +72,12 @@ public class GameHost : IDisposable
     /// <summary>Makes this host the one the static facades use.</summary>
     public void MakeCurrent() => Current = this;
 
+    /// <summary>Set by the game to end the program after this frame (the desktop loop stops; tests can read it).</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the program that runs this host to close after the current frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
     /// <summary>Adds a frame system (input, physics, UI events, rendering).</summary>
     public T AddSystem<T>(T system) where T : IFrameSystem
     {

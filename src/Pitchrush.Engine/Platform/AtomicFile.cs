@@ -23,14 +23,29 @@ public static class AtomicFile
     {
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full)!;
-        Directory.CreateDirectory(folder);
+        try
+        {
+            FileFaults.CheckWritable(full);
+            Directory.CreateDirectory(folder);
+            // A folder where the file belongs would refuse every save: move it aside, content and all.
+            if (Directory.Exists(full))
+                Core.Log.Warning($"A folder stood where {Path.GetFileName(full)} belongs; kept it as {KeepAside(full)}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            StorageProblems.Report(StorageProblemKind.NotWritable, full);
+            throw;
+        }
+
         var temp = Path.Combine(folder, $".{Path.GetFileName(full)}.{Guid.NewGuid():N}{TempSuffix}");
         try
         {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            using (var file = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            using (var stream = FileFaults.Wrap(full, file))
             {
                 write(stream);
-                stream.Flush(flushToDisk: true);
+                stream.Flush();
+                file.Flush(flushToDisk: true);
             }
 
             File.Move(temp, full, overwrite: true);
@@ -38,6 +53,7 @@ public static class AtomicFile
         catch
         {
             TryDelete(temp);
+            StorageProblems.Report(StorageProblemKind.NotWritable, full);
             throw;
         }
     }
@@ -50,26 +66,84 @@ public static class AtomicFile
 
     /// <summary>
     /// Renames an unreadable file out of the way (name, UTC time stamp, ".corrupt") so that it is not lost when
-    /// a fresh one is written. Returns the new path, or null when there was no file.
+    /// a fresh one is written. A folder standing where the file belongs is moved aside the same way, so the
+    /// file can be written again. Returns the new path, or null when there was nothing there.
     /// </summary>
     public static string? KeepAside(string path)
     {
         var full = Path.GetFullPath(path);
-        if (!File.Exists(full))
+        var isFolder = Directory.Exists(full);
+        if (!isFolder && !File.Exists(full))
             return null;
 
+        FileFaults.CheckWritable(full);
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var target = $"{full}.{stamp}{CorruptSuffix}";
-        for (var n = 1; File.Exists(target); n++)
+        for (var n = 1; Path.Exists(target); n++)
             target = $"{full}.{stamp}-{n}{CorruptSuffix}";
-        File.Move(full, target);
+        if (isFolder)
+            Directory.Move(full, target);
+        else
+            File.Move(full, target);
+        StorageProblems.Report(StorageProblemKind.KeptAside, target);
         return target;
+    }
+
+    /// <summary>
+    /// Removes the temporary files that interrupted saves left in <paramref name="folder"/> (".NAME.GUID.tmp",
+    /// untouched for longer than <paramref name="olderThan"/>, so a save running right now keeps its own).
+    /// Returns how many went; a folder that is missing or cannot be listed gives 0.
+    /// </summary>
+    public static int RemoveStaleTemporaries(string folder, TimeSpan olderThan)
+    {
+        string[] candidates;
+        try
+        {
+            candidates = Directory.GetFiles(folder, "." + "*" + TempSuffix);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return 0;
+        }
+
+        var removed = 0;
+        var limit = DateTime.UtcNow - olderThan;
+        foreach (var path in candidates)
+        {
+            if (!IsTemporaryName(Path.GetFileName(path)) || File.GetLastWriteTimeUtc(path) > limit)
+                continue;
+            try
+            {
+                FileFaults.CheckWritable(path);
+                File.Delete(path);
+                removed++;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Left for the next start.
+            }
+        }
+
+        return removed;
+    }
+
+    /// <summary>True for the names this class gives its temporary files: ".NAME.GUID.tmp" (32 hex digits).</summary>
+    public static bool IsTemporaryName(string name)
+    {
+        if (!name.StartsWith('.') || !name.EndsWith(TempSuffix, StringComparison.Ordinal))
+            return false;
+        var stem = name[1..^TempSuffix.Length];
+        var dot = stem.LastIndexOf('.');
+        if (dot <= 0 || stem.Length - dot - 1 != 32)
+            return false;
+        return stem[(dot + 1)..].All(Uri.IsHexDigit);
     }
 
     private static void TryDelete(string path)
     {
         try
         {
+            FileFaults.CheckWritable(path);
             File.Delete(path);
         }
         catch (IOException)

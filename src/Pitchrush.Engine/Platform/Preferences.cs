@@ -56,14 +56,28 @@ public static class Preferences
         _dirty |= Values.Remove(key);
     }
 
-    /// <summary>Writes the preferences to the data folder when they changed.</summary>
-    public static void Save()
+    /// <summary>
+    /// Writes the preferences to the data folder when they changed. A failed write (a full disk, a read-only
+    /// file) is logged and the values stay in memory, to be written by the next save or at exit; returns
+    /// whether everything is stored.
+    /// </summary>
+    public static bool Save()
     {
         EnsureLoaded();
         if (!_dirty)
-            return;
-        AtomicFile.WriteAllBytes(_loadedFrom!, Serialize());
+            return true;
+        try
+        {
+            AtomicFile.WriteAllBytes(_loadedFrom!, Serialize());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not save preferences to {_loadedFrom}; they stay in memory until a save succeeds.\n{e.Message}");
+            return false;
+        }
+
         _dirty = false;
+        return true;
     }
 
     /// <summary>Forgets the values in memory; the next call reads the file again.</summary>
@@ -84,28 +98,40 @@ public static class Preferences
         _dirty = false;
         _loadedFrom = path;
         HookExit();
+        if (Directory.Exists(path))
+        {
+            // A folder where the file belongs would make every save fail.
+            KeepAsideLogged(path, new IOException($"{path} is a folder."));
+            return;
+        }
+
         if (!File.Exists(path))
             return;
 
         try
         {
-            using var stream = File.OpenRead(path);
+            using var stream = StoredFile.OpenRead(path);
             Read(stream);
         }
-        catch (Exception e) when (e is XmlException or IOException or FormatException or OverflowException or UnauthorizedAccessException)
+        catch (Exception e) when (e is XmlException or IOException or FormatException or OverflowException or UnauthorizedAccessException or InvalidDataException)
         {
             Values.Clear();
-            string? aside = null;
-            try
-            {
-                aside = AtomicFile.KeepAside(path);
-            }
-            catch (IOException)
-            {
-            }
-
-            Log.Warning($"Could not read preferences from {path}; starting empty (old file kept as {aside ?? "nothing"}).\n{e.Message}");
+            KeepAsideLogged(path, e);
         }
+    }
+
+    private static void KeepAsideLogged(string path, Exception e)
+    {
+        string? aside = null;
+        try
+        {
+            aside = AtomicFile.KeepAside(path);
+        }
+        catch (Exception moveFailure) when (moveFailure is IOException or UnauthorizedAccessException)
+        {
+        }
+
+        Log.Warning($"Could not read preferences from {path}; starting empty (old file kept as {aside ?? "nothing"}).\n{e.Message}");
     }
 
     private static void Read(Stream stream)
@@ -125,7 +151,11 @@ public static class Preferences
             var value = reader.GetAttribute("value");
             if (string.IsNullOrEmpty(key) || value is null)
                 continue;
-            Values[key] = int.Parse(value, NumberStyles.Integer, CultureInfo.InvariantCulture);
+            // One value that is no whole number costs that value, not the whole file.
+            if (int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number))
+                Values[key] = number;
+            else
+                Log.Warning($"{FileName}: the value of \"{Log.Outside(key)}\" is not a whole number; left out.");
         }
     }
 
@@ -163,13 +193,6 @@ public static class Preferences
         // A folder that vanished (a test's temporary folder) is not brought back just to hold preferences.
         if (!_dirty || _loadedFrom is null || !Directory.Exists(Path.GetDirectoryName(_loadedFrom)))
             return;
-        try
-        {
-            Save();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Could not save preferences to {_loadedFrom}.\n{e.Message}");
-        }
+        Save();
     }
 }

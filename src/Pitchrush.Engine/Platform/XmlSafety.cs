@@ -21,6 +21,12 @@ public static class XmlSafety
     /// <summary>A safe reader over <paramref name="text"/>.</summary>
     public static XmlReader CreateReader(TextReader text) => XmlReader.Create(text, ReaderSettings());
 
+    /// <summary>
+    /// A safe reader over <paramref name="stream"/> that reports every element and attribute in no namespace:
+    /// the stored formats have none, so a namespace declaration (default or prefixed) on any element is ignored.
+    /// </summary>
+    public static XmlReader CreateNamespaceFreeReader(Stream stream) => new NamespaceFreeReader(stream);
+
     /// <summary>Parses a whole document safely.</summary>
     public static XmlDocument LoadDocument(Stream stream)
     {
@@ -29,4 +35,18 @@ public static class XmlSafety
         document.Load(reader);
         return document;
     }
+}
+
+/// <summary>A reader with DTDs prohibited whose nodes all report the empty namespace.</summary>
+internal sealed class NamespaceFreeReader : XmlTextReader
+{
+    public NamespaceFreeReader(Stream stream)
+        : base(stream)
+    {
+        DtdProcessing = DtdProcessing.Prohibit;
+        XmlResolver = null;
+        Normalization = true;
+    }
+
+    public override string NamespaceURI => string.Empty;
 }

@@ -57,7 +57,7 @@ public sealed class AnimationClip
 
     /// <summary>The colour of the first <see cref="IColorable"/> component of the object.</summary>
     public AnimationClip Color(string path, params ReadOnlySpan<Keyframe<Color>> keys) =>
-        Add(path, Rendering.Color.LerpUnclamped, static (o, v) =>
+        Add(path, Core.Color.LerpUnclamped, static (o, v) =>
         {
             if (o.GetComponent<IColorable>() is { } c)
                 c.Color = v;

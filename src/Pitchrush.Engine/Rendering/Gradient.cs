@@ -1,3 +1,5 @@
+using Pitchrush.Engine.Core;
+
 namespace Pitchrush.Engine.Rendering;
 
 /// <summary>Colours over a 0…1 span, blended linearly; an empty gradient is white.</summary>

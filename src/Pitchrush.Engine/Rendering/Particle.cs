@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pitchrush.Engine.Core;
 
 namespace Pitchrush.Engine.Rendering;
 

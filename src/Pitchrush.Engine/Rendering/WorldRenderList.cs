@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pitchrush.Engine.Core;
 using Pitchrush.Engine.UI;
 
 namespace Pitchrush.Engine.Rendering;

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
-using EngineColor = Pitchrush.Engine.Rendering.Color;
 
 namespace Pitchrush.Engine.Tweening;
 
@@ -21,8 +21,8 @@ public static class Tweens
     public static Tweener<Vector4> To(Func<Vector4> getter, Action<Vector4> setter, Vector4 end, float duration) =>
         Runner.Add(new Tweener<Vector4>(getter, setter, end, duration, static (a, b, t) => a + (b - a) * t));
 
-    public static Tweener<EngineColor> To(Func<EngineColor> getter, Action<EngineColor> setter, EngineColor end, float duration) =>
-        Runner.Add(new Tweener<EngineColor>(getter, setter, end, duration, EngineColor.LerpUnclamped));
+    public static Tweener<Color> To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
+        Runner.Add(new Tweener<Color>(getter, setter, end, duration, Color.LerpUnclamped));
 
     public static Tweener<Quaternion> To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion end, float duration) =>
         Runner.Add(new Tweener<Quaternion>(getter, setter, end, duration, Quaternion.Slerp));
@@ -32,7 +32,7 @@ public static class Tweens
         Runner.Add(new Tweener<T>(getter, setter, end, duration, lerp));
 
     /// <summary>Tweens only the alpha of a colour property.</summary>
-    public static Tweener<float> Alpha(Func<EngineColor> getter, Action<EngineColor> setter, float endAlpha, float duration) =>
+    public static Tweener<float> Alpha(Func<Color> getter, Action<Color> setter, float endAlpha, float duration) =>
         To(() => getter().A, a => setter(getter() with { A = a }), endAlpha, duration);
 
     /// <summary>A new, empty sequence (playing; add items before the next frame).</summary>

@@ -1,14 +1,18 @@
+using System.Globalization;
 using System.Text;
-using Pitchrush.Engine.Input;
-using Pitchrush.Engine.Rendering;
+using Pitchrush.Engine.Core;
+using Pitchrush.Engine.Inputs;
 
 namespace Pitchrush.Engine.UI;
 
 /// <summary>
 /// A single-line text field. While focused it takes this frame's typed characters (validated by
-/// <see cref="ContentType"/>, cut at <see cref="CharacterLimit"/>), Backspace, Delete and the arrow keys;
-/// Enter ends editing, Escape ends it and restores the text it had when editing began. It shows its text
-/// in <see cref="TextComponent"/>, the <see cref="Placeholder"/> while empty, and a blinking caret.
+/// <see cref="ContentType"/>, cut at <see cref="CharacterLimit"/>), Backspace, Delete, the arrow keys, Home
+/// and End; Enter ends editing (<see cref="Submitted"/>), Escape ends it and restores the text it had when
+/// editing began (<see cref="Cancelled"/>). The caret moves over whole characters as a reader sees them
+/// (a surrogate pair or a letter with its accents is one). It shows its text in <see cref="TextComponent"/>,
+/// the <see cref="Placeholder"/> while empty, and a blinking caret; a text wider than the label shows the
+/// part around the caret, so it never runs out of the field.
 /// </summary>
 public sealed class InputField : Selectable, IUiRenderable
 {
@@ -16,6 +20,9 @@ public sealed class InputField : Selectable, IUiRenderable
     private string _textAtActivation = "";
     private int _caret;
     private float _blinkStart;
+    private int _viewStart;
+    private int _viewEnd;
+    private float _viewWidth = float.NaN;
 
     /// <summary>Which characters the field accepts.</summary>
     public enum ContentKind
@@ -51,7 +58,7 @@ public sealed class InputField : Selectable, IUiRenderable
 
     public KeyboardKind KeyboardType { get; set; }
 
-    /// <summary>Most characters allowed; 0 for no limit.</summary>
+    /// <summary>Most characters (as a reader counts them) allowed; 0 for no limit.</summary>
     public int CharacterLimit { get; set; }
 
     /// <summary>Caret blinks per second.</summary>
@@ -69,14 +76,27 @@ public sealed class InputField : Selectable, IUiRenderable
     public int CaretPosition
     {
         get => _caret;
-        set => _caret = Math.Clamp(value, 0, _text.Length);
+        set
+        {
+            _caret = SnapToBoundary(_text, Math.Clamp(value, 0, _text.Length));
+            RefreshLabel();
+        }
     }
+
+    /// <summary>The part of the text the label shows: all of it while it fits, else the part around the caret.</summary>
+    public string VisibleText => _text[_viewStart.._viewEnd];
 
     /// <summary>Raised with the new text after every change.</summary>
     public event Action<string>? ValueChanged;
 
     /// <summary>Raised with the text when editing ends (Enter, Escape, focus lost, deactivation).</summary>
     public event Action<string>? EndEdit;
+
+    /// <summary>Raised with the text after <see cref="EndEdit"/> when Enter ended the editing.</summary>
+    public event Action<string>? Submitted;
+
+    /// <summary>Raised after <see cref="EndEdit"/> when Escape ended the editing (the text is restored).</summary>
+    public event Action? Cancelled;
 
     /// <summary>The text. Setting it keeps only the characters the content type accepts, up to the limit.</summary>
     public string Text
@@ -85,16 +105,18 @@ public sealed class InputField : Selectable, IUiRenderable
         set
         {
             var builder = new StringBuilder();
-            foreach (var c in value ?? "")
-                if (Accepts(builder, builder.Length, c) is { } accepted)
+            var source = value ?? "";
+            for (var i = 0; i < source.Length; i += UnitLength(source, i))
+                if (Accepts(builder.ToString(), builder.Length, source.Substring(i, UnitLength(source, i))) is { } accepted)
                     builder.Append(accepted);
+            _caret = Math.Min(_caret, builder.Length);
             SetTextInternal(builder.ToString());
-            _caret = Math.Min(_caret, _text.Length);
         }
     }
 
     /// <summary>The character that typing <paramref name="c"/> at <paramref name="position"/> of <paramref name="text"/> inserts, or null when refused.</summary>
-    public char? Validate(string text, int position, char c) => Accepts(new StringBuilder(text), position, c);
+    public char? Validate(string text, int position, char c) =>
+        Accepts(text, position, c.ToString()) is { Length: 1 } accepted ? accepted[0] : null;
 
     /// <summary>Starts editing: the caret goes to the end and the field becomes the selected element.</summary>
     public void ActivateInputField()
@@ -105,6 +127,7 @@ public sealed class InputField : Selectable, IUiRenderable
         _textAtActivation = _text;
         _caret = _text.Length;
         _blinkStart = Host.Clock.UnscaledTime;
+        RefreshLabel();
         if (!IsSelected)
             Select();
     }
@@ -115,6 +138,7 @@ public sealed class InputField : Selectable, IUiRenderable
         if (!IsFocused)
             return;
         IsFocused = false;
+        RefreshLabel();
         EndEdit?.Invoke(_text);
     }
 
@@ -145,30 +169,36 @@ public sealed class InputField : Selectable, IUiRenderable
             SetTextInternal(_textAtActivation);
             _caret = _text.Length;
             DeactivateInputField();
+            Cancelled?.Invoke();
             return;
         }
-        foreach (var c in input.InputString)
+        var typed = input.InputString;
+        for (var i = 0; i < typed.Length; i += UnitLength(typed, i))
         {
+            var c = typed[i];
             if (c == '\n')
             {
                 DeactivateInputField();
+                Submitted?.Invoke(_text);
                 return;
             }
             if (c == '\b')
                 DeleteBeforeCaret();
             else
-                Insert(c);
+                Insert(typed.Substring(i, UnitLength(typed, i)));
         }
         if (input.GetKeyDown(KeyCode.Delete) && _caret < _text.Length)
-            SetTextInternal(_text.Remove(_caret, 1));
+            SetTextInternal(_text.Remove(_caret, NextBoundary(_text, _caret) - _caret));
         if (input.GetKeyDown(KeyCode.LeftArrow))
-            MoveCaret(_caret - 1);
+            MoveCaret(PreviousBoundary(_text, _caret));
         if (input.GetKeyDown(KeyCode.RightArrow))
-            MoveCaret(_caret + 1);
+            MoveCaret(NextBoundary(_text, _caret));
         if (input.GetKeyDown(KeyCode.Home))
             MoveCaret(0);
         if (input.GetKeyDown(KeyCode.End))
             MoveCaret(_text.Length);
+        if (TextComponent is not null && TextComponent.RectTransform.Rect.Width != _viewWidth)
+            RefreshLabel();
     }
 
     /// <summary>Whether the caret shows this frame (it stays on for a moment after each key).</summary>
@@ -186,8 +216,8 @@ public sealed class InputField : Selectable, IUiRenderable
         var rt = label.RectTransform;
         var r = rt.Rect;
         var measurer = label.Measurer;
-        var full = measurer.Measure(_text, label.FontSize, label.Bold, 0f).X;
-        var before = measurer.Measure(_text[.._caret], label.FontSize, label.Bold, 0f).X;
+        var full = measurer.Measure(VisibleText, label.FontSize, label.Bold, 0f).X;
+        var before = measurer.Measure(_text[_viewStart..Math.Clamp(_caret, _viewStart, _viewEnd)], label.FontSize, label.Bold, 0f).X;
         var lineHeight = MathF.Min(r.Height, label.FontSize * 1.2f);
         var column = (int)label.Alignment % 3;
         var row = (int)label.Alignment / 3;
@@ -197,55 +227,95 @@ public sealed class InputField : Selectable, IUiRenderable
         list.AddSprite(null, Quad2.FromRect(caret).Transform(rt.LocalToWorld), UiRenderList.FullUvs, CaretColor, context);
     }
 
-    private void Insert(char c)
+    private void Insert(string piece)
     {
-        var builder = new StringBuilder(_text);
-        if (Accepts(builder, _caret, c) is not { } accepted)
+        if (Accepts(_text, _caret, piece) is not { } accepted)
             return;
-        SetTextInternal(_text.Insert(_caret, accepted.ToString()));
-        MoveCaret(_caret + 1);
+        var at = _caret;
+        _caret = at + accepted.Length;
+        SetTextInternal(_text.Insert(at, accepted));
+        MoveCaret(_caret);
     }
 
     private void DeleteBeforeCaret()
     {
         if (_caret == 0)
             return;
-        SetTextInternal(_text.Remove(_caret - 1, 1));
-        MoveCaret(_caret - 1);
+        var start = PreviousBoundary(_text, _caret);
+        var end = _caret;
+        _caret = start;
+        SetTextInternal(_text.Remove(start, end - start));
+        MoveCaret(start);
     }
 
     private void MoveCaret(int position)
     {
         _caret = Math.Clamp(position, 0, _text.Length);
         _blinkStart = Host.Clock.UnscaledTime;
+        RefreshLabel();
     }
 
-    private char? Accepts(StringBuilder text, int position, char c)
+    // A piece is one typed character: a single UTF-16 unit or a surrogate pair.
+    private string? Accepts(string text, int position, string piece)
     {
-        if (CharacterLimit > 0 && text.Length >= CharacterLimit)
+        if (piece.Length == 0 || char.IsControl(piece[0]) || (piece.Length == 1 && char.IsSurrogate(piece[0])))
             return null;
-        if (char.IsControl(c))
+        if (CharacterLimit > 0 && CountCharacters(text.Insert(Math.Clamp(position, 0, text.Length), piece)) > CharacterLimit)
             return null;
+        if (piece.Length > 1)
+            return ContentType switch
+            {
+                ContentKind.Standard => piece,
+                ContentKind.Alphanumeric => char.IsLetterOrDigit(piece, 0) ? piece : null,
+                _ => null,
+            };
+        var c = piece[0];
         var hasMinus = text.Length > 0 && text[0] == '-';
         switch (ContentType)
         {
             case ContentKind.IntegerNumber:
                 if (char.IsAsciiDigit(c))
-                    return hasMinus && position == 0 ? null : c;
-                return c == '-' && position == 0 && !hasMinus ? c : null;
+                    return hasMinus && position == 0 ? null : piece;
+                return c == '-' && position == 0 && !hasMinus ? piece : null;
             case ContentKind.DecimalNumber:
                 if (char.IsAsciiDigit(c))
-                    return hasMinus && position == 0 ? null : c;
+                    return hasMinus && position == 0 ? null : piece;
                 if (c == '-')
-                    return position == 0 && !hasMinus ? c : null;
+                    return position == 0 && !hasMinus ? piece : null;
                 if (c is '.' or ',')
-                    return text.ToString().Contains('.') || (hasMinus && position == 0) ? null : '.';
+                    return text.Contains('.') || (hasMinus && position == 0) ? null : ".";
                 return null;
             case ContentKind.Alphanumeric:
-                return char.IsLetterOrDigit(c) ? c : null;
+                return char.IsLetterOrDigit(c) ? piece : null;
             default:
-                return c;
+                return piece;
         }
+    }
+
+    /// <summary>Characters as a reader counts them: a surrogate pair or a letter with its accents is one.</summary>
+    public static int CountCharacters(string text) => new StringInfo(text).LengthInTextElements;
+
+    private static int UnitLength(string s, int i) =>
+        i + 1 < s.Length && char.IsHighSurrogate(s[i]) && char.IsLowSurrogate(s[i + 1]) ? 2 : 1;
+
+    private static int NextBoundary(string s, int i) =>
+        i >= s.Length ? s.Length : i + Math.Max(1, StringInfo.GetNextTextElementLength(s, i));
+
+    private static int PreviousBoundary(string s, int i)
+    {
+        var previous = 0;
+        for (var b = 0; b < i && b < s.Length; b = NextBoundary(s, b))
+            previous = b;
+        return previous;
+    }
+
+    // The nearest character start at or after an index (never inside a surrogate pair or an accented letter).
+    private static int SnapToBoundary(string s, int i)
+    {
+        var b = 0;
+        while (b < i && b < s.Length)
+            b = NextBoundary(s, b);
+        return Math.Min(b, s.Length);
     }
 
     private void SetTextInternal(string value)
@@ -256,15 +326,47 @@ public sealed class InputField : Selectable, IUiRenderable
             return;
         }
         _text = value;
+        _caret = SnapToBoundary(_text, Math.Min(_caret, _text.Length));
         RefreshLabel();
         ValueChanged?.Invoke(_text);
     }
 
     private void RefreshLabel()
     {
+        UpdateView();
         if (TextComponent is not null)
-            TextComponent.Value = _text;
+            TextComponent.Value = VisibleText;
         if (Placeholder is not null)
             Placeholder.Enabled = _text.Length == 0;
     }
+
+    // Picks the window of the text that fits the label: the caret stays inside it, and the window is as
+    // full as the text allows (deleting at the end brings earlier characters back into view).
+    private void UpdateView()
+    {
+        var label = TextComponent;
+        _viewWidth = label?.RectTransform.Rect.Width ?? float.NaN;
+        var width = _viewWidth - CaretWidth;
+        if (label is null || !(width > 0f) || Fits(label, 0, _text.Length, width))
+        {
+            _viewStart = 0;
+            _viewEnd = _text.Length;
+            return;
+        }
+        var anchor = IsFocused ? _caret : 0;
+        var start = SnapToBoundary(_text, Math.Min(_viewStart, anchor));
+        while (start < anchor && !Fits(label, start, anchor, width))
+            start = NextBoundary(_text, start);
+        if (Fits(label, start, _text.Length, width))
+            while (start > 0 && Fits(label, PreviousBoundary(_text, start), _text.Length, width))
+                start = PreviousBoundary(_text, start);
+        var end = Math.Max(anchor, start);
+        while (end < _text.Length && Fits(label, start, NextBoundary(_text, end), width))
+            end = NextBoundary(_text, end);
+        _viewStart = start;
+        _viewEnd = end;
+    }
+
+    private bool Fits(Text label, int start, int end, float width) =>
+        label.Measurer.Measure(_text[start..end], label.FontSize, label.Bold, 0f).X <= width;
 }

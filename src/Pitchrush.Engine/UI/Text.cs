@@ -1,5 +1,5 @@
 using System.Numerics;
-using Pitchrush.Engine.Rendering;
+using Pitchrush.Engine.Core;
 
 namespace Pitchrush.Engine.UI;
 

@@ -18,20 +18,18 @@ internal sealed class UiRaycaster
     public void Rebuild(GameHost host)
     {
         _targets.Clear();
-        var registry = CanvasRegistry.For(host);
-        registry.RefreshRoots(host);
-        // Indexed: a foreach over the read-only list would box its enumerator on every rebuild.
-        var layers = registry.Layers();
-        for (var i = 0; i < layers.Count; i++)
+        var layers = new Layers(_targets);
+        UiTraversal.WalkLayers<Layers, Collector>(host, ref layers);
+    }
+
+    /// <summary>Only layers with an enabled raycaster of their own or on their root canvas take the pointer.</summary>
+    private readonly struct Layers(List<Target> targets) : IUiLayerVisitor<Collector>
+    {
+        public bool Enter(Canvas layer, out Collector visitor)
         {
-            var layer = layers[i];
-            if (!layer.IsActiveAndEnabled)
-                continue;
             var raycaster = layer.SceneObject.GetComponent<GraphicRaycaster>() ?? layer.RootCanvas.SceneObject.GetComponent<GraphicRaycaster>();
-            if (raycaster is null || !raycaster.IsActiveAndEnabled)
-                continue;
-            var visitor = new Collector(_targets, layer.SortingOrder, raycaster.MinimumAlpha);
-            UiTraversal.Walk(layer, ref visitor);
+            visitor = raycaster is { IsActiveAndEnabled: true } ? new Collector(targets, layer.SortingOrder, raycaster.MinimumAlpha) : default;
+            return raycaster is { IsActiveAndEnabled: true };
         }
     }
 

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
-using Pitchrush.Engine.Rendering;
 
 namespace Pitchrush.Engine.UI;
 

@@ -20,17 +20,16 @@ public sealed class UiRenderSystem : IFrameSystem
     {
         List.Clear();
         List.Frame = host.Clock.FrameCount;
-        var registry = CanvasRegistry.For(host);
-        registry.RefreshRoots(host);
-        // Indexed: a foreach over the read-only list would box its enumerator every frame.
-        var layers = registry.Layers();
-        for (var i = 0; i < layers.Count; i++)
+        var layers = new Layers(List, host);
+        UiTraversal.WalkLayers<Layers, Collector>(host, ref layers);
+    }
+
+    private readonly struct Layers(UiRenderList list, GameHost host) : IUiLayerVisitor<Collector>
+    {
+        public bool Enter(Canvas layer, out Collector visitor)
         {
-            var layer = layers[i];
-            if (!layer.IsActiveAndEnabled)
-                continue;
-            var visitor = new Collector(List, layer, host);
-            UiTraversal.Walk(layer, ref visitor);
+            visitor = new Collector(list, layer, host);
+            return true;
         }
     }
 

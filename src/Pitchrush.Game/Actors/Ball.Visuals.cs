@@ -1,5 +1,6 @@
 using System.Numerics;
-using Pitchrush.Engine.Physics;
+using Pitchrush.Engine.Collision;
+using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Rendering;
 
 namespace Pitchrush.Game.Actors;

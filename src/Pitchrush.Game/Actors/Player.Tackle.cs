@@ -1,4 +1,4 @@
-using Pitchrush.Engine.Physics;
+using Pitchrush.Engine.Collision;
 using Pitchrush.Game.Match;
 
 namespace Pitchrush.Game.Actors;

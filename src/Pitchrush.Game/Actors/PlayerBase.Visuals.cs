@@ -1,7 +1,7 @@
 using System.Numerics;
-using Pitchrush.Engine.Physics;
+using Pitchrush.Engine.Collision;
 using Pitchrush.Engine.Rendering;
-using Pitchrush.Engine.Skeleton;
+using Pitchrush.Engine.Skeletons;
 
 namespace Pitchrush.Game.Actors;
 

@@ -1,5 +1,5 @@
 using Pitchrush.Engine.Core;
-using Pitchrush.Engine.Physics;
+using Pitchrush.Engine.Collision;
 
 namespace Pitchrush.Game.Actors;
 

@@ -1,4 +1,4 @@
-using Pitchrush.Engine.Skeleton;
+using Pitchrush.Engine.Skeletons;
 
 namespace Pitchrush.Game.Actors;
 

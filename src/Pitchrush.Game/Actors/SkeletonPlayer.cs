@@ -1,6 +1,6 @@
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Rendering;
-using Pitchrush.Engine.Skeleton;
+using Pitchrush.Engine.Skeletons;
 using Pitchrush.Game.Audio;
 using Pitchrush.Game.Match;
 

@@ -1,8 +1,7 @@
 using System.Collections;
 using Pitchrush.Engine.Core;
-using Pitchrush.Engine.Skeleton;
+using Pitchrush.Engine.Skeletons;
 using Pitchrush.Game.Data;
-using EngineColor = Pitchrush.Engine.Rendering.Color;
 
 namespace Pitchrush.Game.Actors;
 
@@ -62,16 +61,16 @@ public class SkeletonPlayerBase : Component
         foreach (var slot in jerseySlots) skeleton.SetAttachment(slot, slot + "_" + jerseyColor);
         foreach (var slot in shortsSlots) skeleton.SetAttachment(slot, slot + "_" + shortsColor);
 
-        var hidden = new EngineColor(1f, 1f, 1f, 0f);
+        var hidden = new Color(1f, 1f, 1f, 0f);
         if (gender == "boy")
         {
             setSlotColor("eyes_girls", hidden);
-            setSlotColor("eyes_boy", EngineColor.White);
+            setSlotColor("eyes_boy", Color.White);
         }
         else if (gender == "girl")
         {
             setSlotColor("eyes_boy", hidden);
-            setSlotColor("eyes_girls", EngineColor.White);
+            setSlotColor("eyes_girls", Color.White);
         }
     }
 
@@ -87,7 +86,7 @@ public class SkeletonPlayerBase : Component
         skeleton.SetAttachment("stripe_left", "off");
     }
 
-    private void setSlotColor(string slotName, EngineColor color)
+    private void setSlotColor(string slotName, Color color)
     {
         var slot = skeleton?.FindSlot(slotName);
         if (slot != null) slot.Color = color;

@@ -1,4 +1,4 @@
-using Pitchrush.Engine.Skeleton;
+using Pitchrush.Engine.Skeletons;
 using Pitchrush.Game.Data;
 
 namespace Pitchrush.Game.Art;

@@ -12,14 +12,14 @@ internal static class CrowdSounds
 
     public static IEnumerable<SoundRecipe> Recipes =>
     [
-        new("AudienceLoop", SoundGroups.SFX, "Audience", true, 0.45f, AudienceLoop),
-        new("Urge", SoundGroups.SFX, "Audience", true, 0.5f, Urge),
-        new("Goal", SoundGroups.SFX, "Audience", false, 0.9f, Goal),
-        new("GoalFailed", SoundGroups.SFX, "Audience", false, 0.8f, GoalFailed),
-        new("KeeperGetBall", SoundGroups.SFX, "Audience", false, 0.75f, KeeperGetBall),
-        new("AudienceFoul", SoundGroups.SFX, "Audience", false, 0.8f, AudienceFoul),
-        new("Net", SoundGroups.SFX, "Goal", false, 0.7f, Net),
-        new("SingleWistle", SoundGroups.SFX, "Referee", false, 0.8f, SingleWistle),
+        new("AudienceLoop", SoundGroups.SFX, "Audience", true, 0.45f, AudienceLoop, MixGroup.CrowdBeds),
+        new("Urge", SoundGroups.SFX, "Audience", true, 0.5f, Urge, MixGroup.CrowdBeds),
+        new("Goal", SoundGroups.SFX, "Audience", false, 0.82f, Goal, MixGroup.Voices, 3),
+        new("GoalFailed", SoundGroups.SFX, "Audience", false, 0.56f, GoalFailed, MixGroup.Voices),
+        new("KeeperGetBall", SoundGroups.SFX, "Audience", false, 0.6f, KeeperGetBall, MixGroup.Voices),
+        new("AudienceFoul", SoundGroups.SFX, "Audience", false, 0.57f, AudienceFoul, MixGroup.Voices),
+        new("Net", SoundGroups.SFX, "Goal", false, 0.76f, Net, MixGroup.Effects),
+        new("SingleWistle", SoundGroups.SFX, "Referee", false, 0.2f, SingleWistle, MixGroup.Effects),
     ];
 
     // Many people talking at once: babbling voices over a soft roar, with the odd clap.
@@ -54,7 +54,7 @@ internal static class CrowdSounds
             b.Clap(0.6 + (i * 1.45) + (0.3 * random.NextUnit()), 0.12f, 300 + (i * 3));
         }
 
-        return b.Filter(FilterSpec.HighPass(120)).CrossfadeLoop(MurmurLoop, 1.0).Normalize(0.85f);
+        return b.Filter(FilterSpec.HighPass(120)).CrossfadeLoop(MurmurLoop, 1.0).Normalize(0.59f);
     }
 
     // A chant that climbs: "oh – oh – oh – OH!" on rising notes, with claps on the beat.
@@ -85,7 +85,7 @@ internal static class CrowdSounds
         sung.Reverb(0.5f, 0.5f, 0.15f).WrapLoop(ChantLoop);
         var bed = new SynthBuffer(ChantLoop + 1.0, 22050).Roar(0, ChantLoop + 1.0, Ramp.Points((0, 0.8), (ChantLoop / 2, 1.0), (ChantLoop + 1, 0.8)), 0.45f, 511, 800);
         bed.CrossfadeLoop(ChantLoop, 1.0);
-        return sung.Mix(bed).Normalize(0.85f);
+        return sung.Mix(bed).Normalize(0.58f);
     }
 
     // The crowd jumps up: a swelling "yeaaah!", a roar and applause.

@@ -7,14 +7,14 @@ internal static class CutSceneSounds
 {
     public static IEnumerable<SoundRecipe> Recipes =>
     [
-        new("Breathless", SoundGroups.SFX, "CutScene", false, 0.7f, Breathless),
-        new("PlayerGoal_boy_1", SoundGroups.SFX, "CutScene", false, 0.9f, () => Yeah(false)),
-        new("PlayerGoal_boy_2", SoundGroups.SFX, "CutScene", false, 0.9f, WooHoo),
-        new("PlayerGoal_girl_1", SoundGroups.SFX, "CutScene", false, 0.9f, () => Yeah(true)),
-        new("PlayerGoal_girl_2", SoundGroups.SFX, "CutScene", false, 0.9f, Yippee),
-        new("CryingHeavy", SoundGroups.SFX, "CutScene", false, 0.75f, CryingHeavy),
-        new("CryingSoft", SoundGroups.SFX, "CutScene", false, 0.65f, CryingSoft),
-        new("LogoCover", SoundGroups.SFX, "CutScene", false, 0.7f, LogoCover),
+        new("Breathless", SoundGroups.SFX, "CutScene", false, 0.86f, Breathless, MixGroup.Voices),
+        new("PlayerGoal_boy_1", SoundGroups.SFX, "CutScene", false, 0.58f, () => Yeah(false), MixGroup.Voices),
+        new("PlayerGoal_boy_2", SoundGroups.SFX, "CutScene", false, 0.4f, WooHoo, MixGroup.Voices),
+        new("PlayerGoal_girl_1", SoundGroups.SFX, "CutScene", false, 0.61f, () => Yeah(true), MixGroup.Voices),
+        new("PlayerGoal_girl_2", SoundGroups.SFX, "CutScene", false, 0.46f, Yippee, MixGroup.Voices),
+        new("CryingHeavy", SoundGroups.SFX, "CutScene", false, 0.51f, CryingHeavy, MixGroup.Voices),
+        new("CryingSoft", SoundGroups.SFX, "CutScene", false, 0.64f, CryingSoft, MixGroup.Voices),
+        new("LogoCover", SoundGroups.SFX, "CutScene", false, 0.71f, LogoCover, MixGroup.Effects),
     ];
 
     // Out of breath after a miss: a few "hah … hah" pants, breathed in and out.
@@ -35,26 +35,29 @@ internal static class CutSceneSounds
     }
 
     // "Ye-eah!" with a little stadium echo.
-    private static SynthBuffer Yeah(bool girl) => new SynthBuffer(1.5, 22050)
+    private static SynthBuffer Yeah(bool girl) => new SynthBuffer(1.9, 22050)
         .Add(Voices.Kid(girl, girl ? 111 : 112, (0, Vowel.I, 380, 0f, 0.3f), (0.04, Vowel.I, 390, 0.8f, 0.06f), (0.14, Vowel.E, 470, 1f, 0.05f), (0.4, Vowel.Ae, 530, 1f, 0.05f), (0.75, Vowel.A, 480, 0.8f, 0.06f), (0.9, Vowel.A, 440, 0f, 0.2f)))
         .Echo(0.16, 0.3f, 0.25f, 0.5f)
         .Reverb(0.4f, 0.5f, 0.12f)
+        .FadeOut(0.3)
         .Normalize(0.9f);
 
     // A boy's "woo-hoo!".
-    private static SynthBuffer WooHoo() => new SynthBuffer(1.5, 22050)
+    private static SynthBuffer WooHoo() => new SynthBuffer(2.0, 22050)
         .Add(Voices.Kid(false, 121, (0, Vowel.U, 360, 0f, 0.2f), (0.05, Vowel.U, 380, 0.9f, 0.05f), (0.28, Vowel.U, 480, 1f, 0.05f), (0.36, Vowel.U, 470, 0f, 0.3f)))
         .Add(Voices.Kid(false, 122, (0, Vowel.U, 460, 0f, 1f), (0.06, Vowel.U, 470, 0.4f, 0.9f), (0.1, Vowel.U, 520, 1f, 0.06f), (0.45, Vowel.U, 600, 1f, 0.05f), (0.65, Vowel.O, 480, 0.6f, 0.08f), (0.78, Vowel.O, 440, 0f, 0.2f)), 0.38)
         .Echo(0.16, 0.3f, 0.25f, 0.5f)
         .Reverb(0.4f, 0.5f, 0.12f)
+        .FadeOut(0.3)
         .Normalize(0.9f);
 
     // A girl's "yip-pee!".
-    private static SynthBuffer Yippee() => new SynthBuffer(1.4, 22050)
+    private static SynthBuffer Yippee() => new SynthBuffer(1.9, 22050)
         .Add(Voices.Kid(true, 131, (0, Vowel.I, 420, 0f, 0.3f), (0.03, Vowel.I, 430, 0.9f, 0.06f), (0.13, Vowel.I, 460, 0.8f, 0.06f), (0.16, Vowel.I, 460, 0f, 0.3f)))
         .Add(Voices.Kid(true, 132, (0, Vowel.I, 520, 0f, 0.4f), (0.03, Vowel.I, 540, 1f, 0.05f), (0.35, Vowel.I, 640, 1f, 0.05f), (0.6, Vowel.I, 560, 0.6f, 0.07f), (0.72, Vowel.E, 520, 0f, 0.2f)), 0.22)
         .Echo(0.16, 0.3f, 0.25f, 0.5f)
         .Reverb(0.4f, 0.5f, 0.12f)
+        .FadeOut(0.3)
         .Normalize(0.9f);
 
     // Loud sobbing: two long "waah" wails with sobbing gasps in between.
@@ -78,7 +81,7 @@ internal static class CutSceneSounds
     // Quiet whimpering: three little falling "hnn"s and a sniff.
     private static SynthBuffer CryingSoft()
     {
-        var b = new SynthBuffer(1.85, 22050);
+        var b = new SynthBuffer(1.98, 22050);
         for (var i = 0; i < 3; i++)
         {
             var top = 430 - (i * 25);
@@ -87,18 +90,18 @@ internal static class CutSceneSounds
         }
 
         b.Add(new NoiseBurst { Duration = 0.14, Amplitude = 0.15f, Envelope = new Envelope(0.05f, 0.09f, 0f, 0.01f), Filters = [FilterSpec.HighPass(2500), FilterSpec.LowPass(7000)], Seed = 167 }, 1.6);
-        return b.Reverb(0.3f, 0.5f, 0.1f).Normalize(0.8f);
+        return b.Reverb(0.3f, 0.5f, 0.1f).FadeOut(0.2).Normalize(0.8f);
     }
 
     // The wipe covers the screen: a whoosh, then a bright chord as the logo lands.
     private static SynthBuffer LogoCover()
     {
-        var b = new SynthBuffer(1.5).Whoosh(0, 0.45, 400, 2600, 900, 0.6f, 171);
+        var b = new SynthBuffer(1.8).Whoosh(0, 0.45, 400, 2600, 900, 0.6f, 171);
         foreach (var midi in new[] { 72, 76, 79, 84 })
         {
             b.Add(SfxParts.Bell(Pitch.Hz(midi), 0.9f, 0.3f), 0.33);
         }
 
-        return b.Thump(0.33, 180, 80, 0.1f, 0.4f).Sparkle(0.4, 0.5, 6, 0.08f, 173).Reverb(0.5f, 0.4f, 0.2f).Normalize(0.88f);
+        return b.Thump(0.33, 180, 80, 0.1f, 0.4f).Sparkle(0.4, 0.5, 6, 0.08f, 173).Reverb(0.5f, 0.4f, 0.2f).FadeOut(0.3).Normalize(0.88f);
     }
 }

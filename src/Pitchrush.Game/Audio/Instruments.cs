@@ -16,7 +16,9 @@ internal static class Instruments
     {
         var envelope = new Envelope(0.01f, 0.15f, 0.65f, 0.1f);
         var vibrato = new Modulation(5.5f, 0.15f, 0.25f);
-        b.Add(new Tone { Wave = Waveform.Square, PulseWidth = 0.35f, Frequency = hz, Duration = seconds, Amplitude = 0.16f * v, Envelope = envelope, Vibrato = vibrato, Filters = [FilterSpec.LowPass(2800)] }, at);
+
+        // The narrow pulse's offset is filtered out, so the tune carries no DC.
+        b.Add(new Tone { Wave = Waveform.Square, PulseWidth = 0.35f, Frequency = hz, Duration = seconds, Amplitude = 0.16f * v, Envelope = envelope, Vibrato = vibrato, Filters = [FilterSpec.HighPass(25), FilterSpec.LowPass(2800)] }, at);
         b.Add(new Tone { Wave = Waveform.Triangle, Frequency = hz, Duration = seconds, Amplitude = 0.2f * v, Envelope = envelope, Vibrato = vibrato }, at);
     }
 

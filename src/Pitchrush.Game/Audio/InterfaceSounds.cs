@@ -10,14 +10,14 @@ internal static class InterfaceSounds
 
     public static IEnumerable<SoundRecipe> Recipes =>
     [
-        new("ButtonDown", SoundGroups.UISounds, "Buttons", false, 0.6f, ButtonDown),
-        new("ButtonUp", SoundGroups.UISounds, "Buttons", false, 0.6f, ButtonUp),
-        new("SwooshMedium", SoundGroups.UISounds, "Interface", false, 0.55f, SwooshMedium),
-        new("TurnCard", SoundGroups.UISounds, "Interface", false, 0.6f, TurnCard),
-        new("DragPlayer", SoundGroups.UISounds, "LineUp", false, 0.6f, DragPlayer),
-        new("DropPlayer", SoundGroups.UISounds, "LineUp", false, 0.6f, DropPlayer),
-        new("bank_count_coin_loop", SoundGroups.UISounds, "Coins", true, 0.5f, CoinLoop),
-        new("bank_count_coin_end", SoundGroups.UISounds, "Coins", false, 0.7f, CoinEnd),
+        new("ButtonDown", SoundGroups.UISounds, "Buttons", false, 0.95f, ButtonDown, MixGroup.Interface),
+        new("ButtonUp", SoundGroups.UISounds, "Buttons", false, 0.8f, ButtonUp, MixGroup.Interface),
+        new("SwooshMedium", SoundGroups.UISounds, "Interface", false, 0.57f, SwooshMedium, MixGroup.Interface),
+        new("TurnCard", SoundGroups.UISounds, "Interface", false, 0.76f, TurnCard, MixGroup.Interface),
+        new("DragPlayer", SoundGroups.UISounds, "LineUp", false, 0.52f, DragPlayer, MixGroup.Interface),
+        new("DropPlayer", SoundGroups.UISounds, "LineUp", false, 0.72f, DropPlayer, MixGroup.Interface),
+        new("bank_count_coin_loop", SoundGroups.UISounds, "Coins", true, 0.47f, CoinLoop, MixGroup.Interface),
+        new("bank_count_coin_end", SoundGroups.UISounds, "Coins", false, 0.48f, CoinEnd, MixGroup.Interface),
     ];
 
     /// <summary>One coin: a short metallic clink.</summary>
@@ -30,25 +30,27 @@ internal static class InterfaceSounds
         Partials = [new Partial(1f, 1f), new Partial(1.53f, 0.6f, 10f), new Partial(2.41f, 0.4f, 18f), new Partial(3.9f, 0.2f, 30f)],
     };
 
-    // A soft, round press.
+    // A soft, round press. A little second harmonic and a tick, so it is heard over the menu tune,
+    // which is thickest where the press sits.
     private static SynthBuffer ButtonDown() => new SynthBuffer(0.1)
-        .Add(new Tone { Frequency = Ramp.Exponential(560, 380, 0.04), Duration = 0.06, Amplitude = 0.9f, Envelope = Envelope.Percussive(0.002f, 0.06f, 2f) })
-        .Click(0, 2500, 0.006f, 0.15f)
-        .Normalize(0.8f);
+        .Add(new Tone { Frequency = Ramp.Exponential(560, 380, 0.04), Duration = 0.075, Amplitude = 0.9f, Envelope = Envelope.Percussive(0.002f, 0.075f, 1.8f), Partials = [new Partial(1f, 1f), new Partial(2f, 0.3f, 2f)] })
+        .Click(0, 2500, 0.008f, 0.25f)
+        .Normalize(0.9f);
 
     // A light, rising release.
     private static SynthBuffer ButtonUp() => new SynthBuffer(0.11)
-        .Add(new Tone { Frequency = Ramp.Exponential(680, 920, 0.04), Duration = 0.07, Amplitude = 0.9f, Envelope = Envelope.Percussive(0.002f, 0.07f, 2f) })
-        .Normalize(0.8f);
+        .Add(new Tone { Frequency = Ramp.Exponential(680, 920, 0.04), Duration = 0.08, Amplitude = 0.9f, Envelope = Envelope.Percussive(0.002f, 0.08f, 1.8f), Partials = [new Partial(1f, 1f), new Partial(2f, 0.25f, 2f)] })
+        .Normalize(0.9f);
 
     private static SynthBuffer SwooshMedium() => new SynthBuffer(0.5).Whoosh(0, 0.48, 380, 1900, 600, 1f, 181).Normalize(0.85f);
 
     // A card flipped over: two papery flicks and a little air.
     private static SynthBuffer TurnCard() => new SynthBuffer(0.3)
-        .Click(0, 3200, 0.025f, 0.8f, 0.9f, 191)
-        .Whoosh(0.01, 0.16, 1500, 3500, 2200, 0.35f, 192)
-        .Click(0.1, 2600, 0.03f, 0.6f, 0.9f, 193)
-        .Normalize(0.82f);
+        .Click(0, 3200, 0.03f, 0.8f, 0.9f, 191)
+        .Whoosh(0.01, 0.16, 1500, 3500, 2200, 0.6f, 192)
+        .Click(0.1, 2600, 0.035f, 0.7f, 0.9f, 193)
+        .Saturate(1.5f)
+        .Normalize(0.85f);
 
     // A player picked up: a rising "bloop".
     private static SynthBuffer DragPlayer() => new SynthBuffer(0.25)

@@ -7,10 +7,10 @@ internal static class IntroSounds
 {
     public static IEnumerable<SoundRecipe> Recipes =>
     [
-        new("swoosh", SoundGroups.SFXIntro, "Intro", false, 0.6f, Swoosh),
-        new("glissando", SoundGroups.SFXIntro, "Intro", false, 0.6f, Glissando),
-        new("btn", SoundGroups.SFXIntro, "Intro", false, 0.6f, Btn),
-        new("hit", SoundGroups.SFXIntro, "Intro", false, 0.8f, Hit),
+        new("swoosh", SoundGroups.SFXIntro, "Intro", false, 0.52f, Swoosh, MixGroup.Intro),
+        new("glissando", SoundGroups.SFXIntro, "Intro", false, 0.37f, Glissando, MixGroup.Intro),
+        new("btn", SoundGroups.SFXIntro, "Intro", false, 0.84f, Btn, MixGroup.Intro),
+        new("hit", SoundGroups.SFXIntro, "Intro", false, 0.65f, Hit, MixGroup.Intro),
     ];
 
     private static SynthBuffer Swoosh() => new SynthBuffer(0.6).Whoosh(0, 0.55, 300, 2400, 700, 1f, 211).Normalize(0.85f);
@@ -35,18 +35,20 @@ internal static class IntroSounds
                 i * 0.045);
         }
 
-        return b.Reverb(0.5f, 0.4f, 0.22f).Normalize(0.85f);
+        return b.Reverb(0.5f, 0.4f, 0.22f).FadeOut(0.3).Normalize(0.85f);
     }
 
     // A bubbly pop.
     private static SynthBuffer Btn() => new SynthBuffer(0.2)
-        .Add(new Tone { Frequency = Ramp.Exponential(400, 950, 0.05), Duration = 0.06, Amplitude = 0.9f, Envelope = new Envelope(0.002f, 0.06f, 0.2f, 0.07f) })
-        .Click(0, 2000, 0.01f, 0.2f)
-        .Normalize(0.8f);
+        .Add(new Tone { Frequency = Ramp.Exponential(400, 950, 0.05), Duration = 0.07, Amplitude = 0.9f, Envelope = new Envelope(0.002f, 0.07f, 0.35f, 0.08f), Partials = [new Partial(1f, 1f), new Partial(2f, 0.25f, 2f)] })
+        .Click(0, 2000, 0.01f, 0.25f)
+        .Normalize(0.9f);
 
     // A short punchy hit; it comes in quick pairs and triples, so it has to end fast.
     private static SynthBuffer Hit() => new SynthBuffer(0.2)
         .Thump(0, 170, 50, 0.13f)
-        .Add(new NoiseBurst { Duration = 0.07, Amplitude = 0.5f, Envelope = Envelope.Percussive(0.001f, 0.07f), Filters = [FilterSpec.BandPass(1800, 0.8f)], Seed = 221 })
+        .Knock(0, 600, 440, 0.08f, 0.6f)
+        .Add(new NoiseBurst { Duration = 0.07, Amplitude = 0.7f, Envelope = Envelope.Percussive(0.001f, 0.07f), Filters = [FilterSpec.BandPass(1800, 0.8f)], Seed = 221 })
+        .Saturate(1.8f)
         .Normalize(0.9f);
 }

@@ -14,7 +14,7 @@ internal static class MenuMusic
 
     public static IEnumerable<SoundRecipe> Recipes =>
     [
-        new("Music", SoundGroups.UISounds, "Music", true, 1f, Render),
+        new("Music", SoundGroups.UISounds, "Music", true, 1f, Render, MixGroup.Music),
     ];
 
     private const string ThemeStart =
@@ -65,6 +65,6 @@ internal static class MenuMusic
         a.Drums(". . X . . . X .", Instruments.HandClap, 64, 8, 0.5, 0.6f);
         a.Drums("x X x X x X x X", Instruments.HiHat, 64, 8, 0.5);
 
-        return a.Buffer.Reverb(0.45f, 0.45f, 0.16f).WrapLoop(loopSeconds).Normalize(0.8f);
+        return a.Buffer.Reverb(0.45f, 0.45f, 0.16f).WrapLoop(loopSeconds).Normalize(0.26f);
     }
 }

@@ -7,44 +7,48 @@ internal static class PlayerSounds
 {
     public static IEnumerable<SoundRecipe> Recipes =>
     [
-        new("FoulFall_boy", SoundGroups.SFX, "Player", false, 0.85f, () => FoulFall(false)),
-        new("FoulFall_girl", SoundGroups.SFX, "Player", false, 0.85f, () => FoulFall(true)),
-        new("FoulFallSalto_boy", SoundGroups.SFX, "Player", false, 0.85f, () => FoulFallSalto(false)),
-        new("FoulFallSalto_girl", SoundGroups.SFX, "Player", false, 0.85f, () => FoulFallSalto(true)),
-        new("Drop", SoundGroups.SFX, "Player", false, 0.7f, Drop),
-        new("jumpSwoosh", SoundGroups.SFX, "Goalkeeper", false, 0.6f, JumpSwoosh),
-        new("GetBall", SoundGroups.SFX, "Player", false, 0.7f, GetBall),
-        new("BallReceipt", SoundGroups.SFX, "Player", false, 0.6f, BallReceipt),
-        new("KeeperReceipt", SoundGroups.SFX, "Goalkeeper", false, 0.75f, KeeperReceipt),
-        new("Foul01", SoundGroups.SFX, "Foul", false, 0.7f, Foul01),
-        new("Foul02", SoundGroups.SFX, "Foul", false, 0.7f, Foul02),
-        new("PlayerFoul", SoundGroups.SFX, "Foul", false, 0.8f, PlayerFoul),
-        new("Waiting_jump01", SoundGroups.SFX, "Waiting", false, 0.5f, WaitingJump01),
-        new("Waiting_jump02", SoundGroups.SFX, "Waiting", false, 0.5f, WaitingJump02),
-        new("Waiting_wave01", SoundGroups.SFX, "Waiting", false, 0.6f, WaitingWave01),
+        new("FoulFall_boy", SoundGroups.SFX, "Player", false, 0.47f, () => FoulFall(false), MixGroup.Voices),
+        new("FoulFall_girl", SoundGroups.SFX, "Player", false, 0.67f, () => FoulFall(true), MixGroup.Voices),
+        new("FoulFallSalto_boy", SoundGroups.SFX, "Player", false, 0.5f, () => FoulFallSalto(false), MixGroup.Voices),
+        new("FoulFallSalto_girl", SoundGroups.SFX, "Player", false, 0.49f, () => FoulFallSalto(true), MixGroup.Voices),
+        new("Drop", SoundGroups.SFX, "Player", false, 0.58f, Drop, MixGroup.Effects),
+        new("jumpSwoosh", SoundGroups.SFX, "Goalkeeper", false, 0.59f, JumpSwoosh, MixGroup.Effects),
+        new("GetBall", SoundGroups.SFX, "Player", false, 0.9f, GetBall, MixGroup.Effects),
+        new("BallReceipt", SoundGroups.SFX, "Player", false, 0.89f, BallReceipt, MixGroup.Effects),
+        new("KeeperReceipt", SoundGroups.SFX, "Goalkeeper", false, 0.79f, KeeperReceipt, MixGroup.Effects),
+        new("Foul01", SoundGroups.SFX, "Foul", false, 0.76f, Foul01, MixGroup.Effects),
+        new("Foul02", SoundGroups.SFX, "Foul", false, 0.87f, Foul02, MixGroup.Effects),
+        new("PlayerFoul", SoundGroups.SFX, "Foul", false, 0.98f, PlayerFoul, MixGroup.Voices),
+        new("Waiting_jump01", SoundGroups.SFX, "Waiting", false, 0.66f, WaitingJump01, MixGroup.Effects),
+        new("Waiting_jump02", SoundGroups.SFX, "Waiting", false, 0.57f, WaitingJump02, MixGroup.Effects),
+        new("Waiting_wave01", SoundGroups.SFX, "Waiting", false, 0.58f, WaitingWave01, MixGroup.Voices),
     ];
 
     // "Ow!" and a bump on the grass.
-    private static SynthBuffer FoulFall(bool girl) => new SynthBuffer(0.95, 22050)
+    private static SynthBuffer FoulFall(bool girl) => new SynthBuffer(1.3, 22050)
         .Add(Voices.Kid(girl, girl ? 61 : 62, (0, Vowel.A, 430, 0f, 0.3f), (0.03, Vowel.A, 470, 0.9f, 0.08f), (0.2, Vowel.O, 400, 0.8f, 0.08f), (0.38, Vowel.U, 310, 0.35f, 0.15f), (0.48, Vowel.U, 290, 0f, 0.3f)))
         .Thump(0.42, 110, 50, 0.16f, 0.6f)
         .Click(0.42, 1300, 0.08f, 0.12f, 0.7f, 3)
         .Reverb(0.3f, 0.5f, 0.12f)
+        .FadeOut(0.3)
         .Normalize(0.9f);
 
     // A tumble: "whoa-oh!" rising then falling, the air of the flip and a landing.
-    private static SynthBuffer FoulFallSalto(bool girl) => new SynthBuffer(1.4, 22050)
+    private static SynthBuffer FoulFallSalto(bool girl) => new SynthBuffer(1.75, 22050)
         .Add(Voices.Kid(girl, girl ? 63 : 64, (0, Vowel.U, 330, 0f, 0.3f), (0.05, Vowel.U, 350, 0.7f, 0.1f), (0.2, Vowel.O, 470, 0.9f, 0.08f), (0.42, Vowel.A, 520, 0.9f, 0.08f), (0.55, Vowel.O, 430, 0.75f, 0.08f), (0.78, Vowel.O, 330, 0.4f, 0.12f), (0.9, Vowel.U, 300, 0f, 0.3f)))
         .Whoosh(0.25, 0.55, 400, 1800, 600, 0.35f, 17)
         .Thump(0.92, 100, 45, 0.2f, 0.75f)
         .Click(0.92, 1200, 0.1f, 0.15f, 0.7f, 4)
         .Reverb(0.3f, 0.5f, 0.12f)
+        .FadeOut(0.3)
         .Normalize(0.9f);
 
     // A body landing on grass.
     private static SynthBuffer Drop() => new SynthBuffer(0.45)
         .Thump(0, 105, 42, 0.2f)
-        .Add(new NoiseBurst { Color = NoiseColor.Pink, Duration = 0.18, Amplitude = 0.35f, Envelope = Envelope.Percussive(0.002f, 0.18f), Filters = [FilterSpec.BandPass(1500, 0.7f)], Seed = 23 })
+        .Knock(0, 440, 340, 0.1f, 0.8f)
+        .Add(new NoiseBurst { Color = NoiseColor.Pink, Duration = 0.18, Amplitude = 0.75f, Envelope = Envelope.Percussive(0.002f, 0.18f), Filters = [FilterSpec.BandPass(1500, 0.7f)], Seed = 23 })
+        .Saturate(1.8f)
         .Normalize(0.9f);
 
     // A goalkeeper flying through the air.
@@ -53,21 +57,27 @@ internal static class PlayerSounds
     // The ball caught in both hands: a slap and a soft thud with a happy blip.
     private static SynthBuffer GetBall() => new SynthBuffer(0.32)
         .Thump(0, 230, 120, 0.07f, 0.8f)
-        .Click(0, 950, 0.045f, 0.7f, 1f, 13)
-        .Add(new Tone { Frequency = Ramp.Exponential(880, 1320, 0.06), Duration = 0.06, Amplitude = 0.12f, Envelope = Envelope.Percussive(0.004f, 0.12f) }, 0.02)
+        .Knock(0, 560, 440, 0.06f, 0.35f)
+        .Click(0, 950, 0.05f, 0.8f, 1f, 13)
+        .Add(new Tone { Frequency = Ramp.Exponential(880, 1320, 0.06), Duration = 0.08, Amplitude = 0.2f, Envelope = Envelope.Percussive(0.004f, 0.12f) }, 0.02)
+        .Saturate(1.8f)
         .Normalize(0.85f);
 
     // The ball stopped by a foot.
     private static SynthBuffer BallReceipt() => new SynthBuffer(0.26)
         .Thump(0, 165, 80, 0.08f)
-        .Click(0, 700, 0.03f, 0.3f, 0.9f, 15)
+        .Knock(0, 520, 410, 0.06f, 0.55f)
+        .Click(0, 1100, 0.03f, 0.45f, 0.9f, 15)
+        .Saturate(1.8f)
         .Normalize(0.8f);
 
     // A goalkeeper's gloves closing on the ball.
     private static SynthBuffer KeeperReceipt() => new SynthBuffer(0.36)
-        .Click(0, 1400, 0.06f, 1f, 0.9f, 19)
+        .Click(0, 1400, 0.07f, 1f, 0.9f, 19)
+        .Knock(0.002, 600, 470, 0.06f, 0.35f)
         .Thump(0.003, 190, 90, 0.11f, 0.7f)
         .Click(0.004, 3200, 0.015f, 0.25f, 1.5f, 20)
+        .Saturate(1.8f)
         .Normalize(0.88f);
 
     // A sliding tackle: grass scraped along, then the bump.
@@ -121,7 +131,9 @@ internal static class PlayerSounds
             Amplitude = 0.4f,
             Vibrato = new Modulation(16f, 0.8f, 0.12f),
             Envelope = new Envelope(0.005f, 0.3f, 0.2f, 0.12f),
-            Filters = [FilterSpec.LowPass(2200)],
+
+            // A narrow pulse is lopsided: the high-pass takes its offset out.
+            Filters = [FilterSpec.HighPass(25), FilterSpec.LowPass(2200)],
         })
         .Normalize(0.8f);
 
@@ -140,8 +152,9 @@ internal static class PlayerSounds
     }
 
     // A cheerful "hi-i!" to the crowd.
-    private static SynthBuffer WaitingWave01() => new SynthBuffer(0.7, 22050)
+    private static SynthBuffer WaitingWave01() => new SynthBuffer(1.05, 22050)
         .Add(Voices.Kid(false, 71, (0, Vowel.A, 380, 0f, 0.6f), (0.03, Vowel.A, 390, 0.5f, 0.4f), (0.08, Vowel.A, 400, 0.9f, 0.06f), (0.26, Vowel.E, 460, 0.85f, 0.06f), (0.42, Vowel.I, 520, 0.7f, 0.08f), (0.55, Vowel.I, 500, 0f, 0.2f)))
         .Reverb(0.3f, 0.5f, 0.12f)
+        .FadeOut(0.3)
         .Normalize(0.85f);
 }

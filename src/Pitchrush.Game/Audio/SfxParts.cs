@@ -17,6 +17,23 @@ internal static class SfxParts
             },
             at);
 
+    /// <summary>
+    /// The hollow "pok" of a struck body (a ball's shell, a glove, a boot): a short triangle note
+    /// above 300 Hz whose pitch drops a little. It is what a small speaker still plays of an impact
+    /// whose thump it cannot reproduce.
+    /// </summary>
+    public static SynthBuffer Knock(this SynthBuffer b, double at, double fromHz, double toHz, float decay, float amp = 1f) =>
+        b.Add(
+            new Tone
+            {
+                Wave = Waveform.Triangle,
+                Frequency = Ramp.Exponential(fromHz, toHz, decay * 0.5),
+                Duration = decay,
+                Amplitude = amp,
+                Envelope = Envelope.Percussive(0.001f, decay, 2.5f),
+            },
+            at);
+
     /// <summary>A short bright tick of band-passed noise (leather, a glove, a finger on glass).</summary>
     public static SynthBuffer Click(this SynthBuffer b, double at, double centreHz, float decay, float amp = 1f, float q = 1.2f, int seed = 7) =>
         b.Add(

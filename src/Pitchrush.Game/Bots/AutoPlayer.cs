@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
-using Pitchrush.Engine.Input;
+using Pitchrush.Engine.Inputs;
 using Pitchrush.Engine.Rendering;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game.Actors;
@@ -120,7 +120,8 @@ public sealed class AutoPlayer : IFrameSystem
         }
 
         var c = GameController.instance;
-        if (c == null || !SceneObject.IsAlive(c) || c.touchBegan)
+        // A paused match waits for its resume: the pause panel's buttons lead out of the match.
+        if (c == null || !SceneObject.IsAlive(c) || c.touchBegan || Time.TimeScale == 0f)
             return false;
         // The other side shoots: the child swipes the keeper towards where the ball goes.
         if (c.state == GameController.State.finalKick && c.attackMode == GameController.AttackMode.automatically

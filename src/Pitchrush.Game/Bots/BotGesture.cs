@@ -1,5 +1,5 @@
 using System.Numerics;
-using Pitchrush.Engine.Input;
+using Pitchrush.Engine.Inputs;
 
 namespace Pitchrush.Game.Bots;
 

@@ -144,6 +144,27 @@ public sealed class MatchTally : IFrameSystem
                 $"Match {what} at frame {Frames}: {GameController.userScore}:{GameController.opponentScore}"));
     }
 
+    /// <summary>Where the match stands: its state, the clock, the time scale and the cut scenes on screen (for a stuck match).</summary>
+    public string Where()
+    {
+        var c = _match;
+        if (c == null || !SceneObject.IsAlive(c))
+            return "no match";
+        var watch = GameHeader.instance?.stopWatch;
+        var shown = new List<string>();
+        if (CutScene.instance is { } d)
+        {
+            foreach (var scene in d.SceneObject.GetComponentsInChildren<CutSceneBase>(true))
+                if (scene.SceneObject.ActiveInHierarchy)
+                    shown.Add(scene.GetType().Name);
+            if (d.logoCover is { } cover && cover.SceneObject.ActiveInHierarchy)
+                shown.Add("LogoCover");
+        }
+
+        return string.Create(CultureInfo.InvariantCulture,
+            $"state={c.state} goalState={c.goalState} clock={(watch?.isRunning == true ? "running" : "stopped")}:{watch?.currentSecond} timeScale={Time.TimeScale} scenes=[{string.Join(",", shown)}]");
+    }
+
     private void reset(GameController c)
     {
         _loggedScore = 0;

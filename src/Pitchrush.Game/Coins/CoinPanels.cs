@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pitchrush.Engine.Core;
-using Pitchrush.Engine.Rendering;
 using Pitchrush.Engine.UI;
 
 namespace Pitchrush.Game.Coins;

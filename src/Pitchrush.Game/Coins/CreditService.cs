@@ -62,9 +62,19 @@ public sealed class CreditService : Component
         {
             // The player's coins were in that file: keep it before the starting balance replaces it.
             DataFiles.KeepAside(_xmlPath);
-            resetData();
-            if (load() is null)
-                throw new InvalidDataException($"{_resourcePath} holds no balance.", e);
+            try
+            {
+                resetData();
+                if (load() is null)
+                    throw new InvalidDataException($"{_resourcePath} holds no balance.", e);
+            }
+            catch (Exception seedFailure) when (seedFailure is IOException or UnauthorizedAccessException)
+            {
+                // An unwritable folder: the starting balance lives in memory and is saved at the next change.
+                Log.Error($"Could not save credits to {_xmlPath}:\n{seedFailure.Message}");
+                data = readResource();
+                PendingSaves.Failed(_xmlPath, saveData);
+            }
         }
 
         lastCredits = data!.credits;
@@ -77,10 +87,12 @@ public sealed class CreditService : Component
         try
         {
             AtomicFile.Write(DataFolder.GetFullPath(_xmlPath), stream => Serializer.Serialize(stream, Data));
+            PendingSaves.Succeeded(_xmlPath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             Log.Error($"Could not save credits to {_xmlPath}:\n{e.Message}");
+            PendingSaves.Failed(_xmlPath, saveData);
         }
     }
 
@@ -166,10 +178,26 @@ public sealed class CreditService : Component
 
     private static CreditModel? load()
     {
-        using var stream = File.OpenRead(DataFolder.GetFullPath(_xmlPath));
-        using var reader = XmlSafety.CreateReader(stream);
+        using var stream = StoredFile.OpenRead(DataFolder.GetFullPath(_xmlPath));
+        using var reader = XmlSafety.CreateNamespaceFreeReader(stream);
         data = Serializer.Deserialize(reader) as CreditModel;
+        if (data is { credits: < 0 } bad)
+        {
+            // No change of this account goes below 0: such a balance was not written by the game.
+            var start = readResource().credits;
+            Log.Warning($"{_xmlPath}: credits {bad.credits} cannot be used; using {start} from {_resourcePath}.");
+            bad.credits = start;
+        }
+
         return data;
+    }
+
+    private static CreditModel readResource()
+    {
+        using var stream = GameResources.OpenRead(_resourcePath);
+        using var reader = XmlSafety.CreateReader(stream);
+        return Serializer.Deserialize(reader) as CreditModel
+            ?? throw new InvalidDataException($"{_resourcePath} holds no balance.");
     }
 
     private static void resetData() => DataFiles.SeedFromResource(_resourcePath, _xmlPath);

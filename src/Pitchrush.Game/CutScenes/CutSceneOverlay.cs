@@ -2,11 +2,9 @@ using System.Numerics;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Rendering;
 using Pitchrush.Engine.UI;
-using Pitchrush.Game.Coins;
 using Pitchrush.Game.Match;
 using Pitchrush.Game.Ui;
 using static Pitchrush.Game.CutScenes.CutSceneParts;
-using EngineColor = Pitchrush.Engine.Rendering.Color;
 
 namespace Pitchrush.Game.CutScenes;
 
@@ -36,7 +34,7 @@ public static class CutSceneOverlay
     private static StadionScene stadion(SceneObject root)
     {
         var obj = UiBuild.Panel(root, "StadionScene");
-        UiBuild.Backdrop(obj, "Sky", EngineColor.White, "cutscene_sky");
+        UiBuild.Backdrop(obj, "Sky", Color.White, "cutscene_sky");
         var scene = obj.AddComponent<StadionScene>();
         scene.stadion = skeleton(obj, "Stadion", "cutscene_stadium");
         scene.handshakeHolder = UiBuild.Panel(obj, "HandshakeHolder");
@@ -67,7 +65,7 @@ public static class CutSceneOverlay
         veil(scene.cardHolder);
         scene.card = skeleton(scene.cardHolder, "Card", "cutscene_card");
         scene.repetition = UiBuild.Panel(obj, "Repetition");
-        UiBuild.Backdrop(scene.repetition, "Backdrop", EngineColor.White, "stadium_backdrop");
+        UiBuild.Backdrop(scene.repetition, "Backdrop", Color.White, "stadium_backdrop");
         scene.victim = character(scene.repetition, "Victim", new Vector2(-330f, -380f));
         scene.offender = character(scene.repetition, "Offender", new Vector2(330f, -380f));
         // The offender faces the one he fouled.
@@ -112,7 +110,7 @@ public static class CutSceneOverlay
         return panelComponent;
     }
 
-    private static T single<T>(SceneObject root, string name, string skeletonName, Action<T, Pitchrush.Engine.Skeleton.SkeletonGraphic> wire)
+    private static T single<T>(SceneObject root, string name, string skeletonName, Action<T, Pitchrush.Engine.Skeletons.SkeletonGraphic> wire)
         where T : CutSceneBase, new()
     {
         var obj = UiBuild.Panel(root, name);
@@ -150,11 +148,11 @@ public static class CutSceneOverlay
         lametta.StartSpeed = new FloatRange(40f, 120f);
         lametta.StartSize = new FloatRange(18f, 30f);
         lametta.RotationSpeed = new FloatRange(-360f, 360f);
-        lametta.StartColor = new ColorRange(new EngineColor(1f, 0.35f, 0.37f, 1f), new EngineColor(0.23f, 0.55f, 0.94f, 1f));
+        lametta.StartColor = new ColorRange(new Color(1f, 0.35f, 0.37f, 1f), new Color(0.23f, 0.55f, 0.94f, 1f));
         lametta.Gravity = new Vector3(0f, -220f, 0f);
         lametta.Shape = ParticleShape.Sphere(950f);
         return lametta;
     }
 
-    internal static readonly EngineColor black = new(0f, 0f, 0f, 1f);
+    internal static readonly Color black = new(0f, 0f, 0f, 1f);
 }

@@ -1,5 +1,5 @@
 using Pitchrush.Engine.Core;
-using Pitchrush.Engine.Skeleton;
+using Pitchrush.Engine.Skeletons;
 using Pitchrush.Engine.Tweening;
 using Pitchrush.Game.Match;
 
@@ -132,6 +132,8 @@ public partial class FinalGameScene
             return;
         panel.SceneObject.SetActive(true);
         pausePanelBg?.SetActive(false);
+        // The show is over: its own continue button is the way on.
+        finalBackButton?.SetActive(true);
         panel.Alpha = 0f;
         Tweens.To(() => panel.Alpha, a => panel.Alpha = a, 1f, 0.5f).SetTarget(this);
     }

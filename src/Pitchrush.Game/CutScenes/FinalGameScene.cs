@@ -1,6 +1,6 @@
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Rendering;
-using Pitchrush.Engine.Skeleton;
+using Pitchrush.Engine.Skeletons;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game.Actors;
 using Pitchrush.Game.Audio;
@@ -157,9 +157,14 @@ public partial class FinalGameScene : CutSceneBase
         startScene();
     }
 
+    /// <summary>Leaves the show early; the result counts as with the continue button.</summary>
     public void skipScene()
     {
         Time.TimeScale = 1f;
+        if (GameLinks.isOnline())
+            GameController.instance?.OnGameFinishedAndAdWatched();
+        else
+            GameController.instance?.OnGameLeftWithoutResult();
         GameLinks.loadScene("UI");
     }
 

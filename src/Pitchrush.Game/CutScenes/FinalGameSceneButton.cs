@@ -41,6 +41,10 @@ public class FinalGameSceneButton : ButtonBase
 
             GameController.instance?.OnGameFinishedAndAdWatched();
         }
+        else
+        {
+            GameController.instance?.OnGameLeftWithoutResult();
+        }
 
         GameLinks.loadScene("UI");
     }

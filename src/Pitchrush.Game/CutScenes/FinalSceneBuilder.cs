@@ -3,7 +3,6 @@ using Pitchrush.Engine.Core;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game.Ui;
 using static Pitchrush.Game.CutScenes.CutSceneParts;
-using EngineColor = Pitchrush.Engine.Rendering.Color;
 
 namespace Pitchrush.Game.CutScenes;
 
@@ -50,19 +49,19 @@ internal static class FinalSceneBuilder
         scene.keeper = character(group, "Keeper", onStage(podiumSpots[podiumPlayers]), characterScale * stageScale);
 
         scene.pokalScene = UiBuild.Panel(obj, "PokalScene");
-        UiBuild.Backdrop(scene.pokalScene, "Sky", EngineColor.White, "cutscene_sky");
+        UiBuild.Backdrop(scene.pokalScene, "Sky", Color.White, "cutscene_sky");
         scene.pokal = skeleton(scene.pokalScene, "Pokal", "cutscene_trophy", startingAnimation: "animation");
 
         scene.stadionScene = UiBuild.Panel(obj, "StadionScene");
-        UiBuild.Backdrop(scene.stadionScene, "Sky", EngineColor.White, "cutscene_sky");
+        UiBuild.Backdrop(scene.stadionScene, "Sky", Color.White, "cutscene_sky");
         scene.stadion = skeleton(scene.stadionScene, "Stadion", "cutscene_stadium");
 
         scene.stadionPlayerScene = UiBuild.Panel(obj, "StadionPlayerScene");
-        UiBuild.Backdrop(scene.stadionPlayerScene, "Backdrop", EngineColor.White, "stadium_backdrop");
+        UiBuild.Backdrop(scene.stadionPlayerScene, "Backdrop", Color.White, "stadium_backdrop");
         scene.stadionPlayer = character(scene.stadionPlayerScene, "StadionPlayer", new Vector2(0f, -420f), 4.2f);
 
         scene.gamePlayerScene = UiBuild.Panel(obj, "GamePlayerScene");
-        UiBuild.Backdrop(scene.gamePlayerScene, "Sky", EngineColor.White, "cutscene_sky");
+        UiBuild.Backdrop(scene.gamePlayerScene, "Sky", Color.White, "cutscene_sky");
         scene.gamePlayer = character(scene.gamePlayerScene, "GamePlayer", new Vector2(0f, -260f), 3.6f);
         scene.gamePlayerAudience = skeleton(scene.gamePlayerScene, "Audience", "cutscene_crowd", new Vector2(0f, -380f), 1f, "animation");
 
@@ -73,7 +72,7 @@ internal static class FinalSceneBuilder
         scene.blende.Alpha = 0f;
         scene.blende.BlocksRaycasts = false;
 
-        var hidden = UiBuild.Backdrop(obj, "HiddenButton", new EngineColor(1f, 1f, 1f, 0f), "blank");
+        var hidden = UiBuild.Backdrop(obj, "HiddenButton", new Color(1f, 1f, 1f, 0f), "blank");
         hidden.SceneObject.AddComponent<ButtonCallback>().callback = scene.pauseScene;
         scene.hiddenButton = hidden.SceneObject;
 
@@ -89,7 +88,7 @@ internal static class FinalSceneBuilder
     {
         var pause = UiBuild.Panel(obj, "PausePanel");
         scene.pausePanel = pause.AddComponent<CanvasGroup>();
-        scene.pausePanelBg = UiBuild.Backdrop(pause, "PausePanelBg", new EngineColor(0f, 0f, 0f, 0.6f), "blank").SceneObject;
+        scene.pausePanelBg = UiBuild.Backdrop(pause, "PausePanelBg", new Color(0f, 0f, 0f, 0.6f), "blank").SceneObject;
         UiBuild.Image(pause, "Trophy", "icon_trophy", Anchor.Center, new Vector2(0f, 200f), new Vector2(260f), raycast: true);
         button<ResumeFinalSceneButton>(pause, "ReplayButton", "button_round_orange", "icon_replay", new Vector2(-180f, -120f), 200f);
         button(pause, "SkipButton", "button_round_green", "icon_next", new Vector2(180f, -120f), scene.skipScene, 200f);

@@ -1,8 +1,7 @@
 using Pitchrush.Engine.Core;
-using Pitchrush.Engine.Skeleton;
+using Pitchrush.Engine.Skeletons;
 using Pitchrush.Game.Actors;
 using Pitchrush.Game.Audio;
-using Pitchrush.Game.Coins;
 using Pitchrush.Game.Match;
 using Pitchrush.Game.Ui;
 

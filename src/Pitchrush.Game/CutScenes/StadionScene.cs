@@ -1,6 +1,6 @@
 using Pitchrush.Engine.Core;
-using Pitchrush.Engine.Input;
-using Pitchrush.Engine.Skeleton;
+using Pitchrush.Engine.Inputs;
+using Pitchrush.Engine.Skeletons;
 using Pitchrush.Game.Ui;
 
 namespace Pitchrush.Game.CutScenes;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Pitchrush.Engine.Rendering;
+using Pitchrush.Engine.Core;
 
 namespace Pitchrush.Game.Data;
 

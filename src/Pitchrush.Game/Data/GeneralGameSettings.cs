@@ -1,4 +1,6 @@
 using System.Xml.Serialization;
+using Pitchrush.Engine.Core;
+using Pitchrush.Engine.Platform;
 
 namespace Pitchrush.Game.Data;
 
@@ -118,32 +120,127 @@ public class GeneralGameSettings
         }
     }
 
-    /// <summary>Loads the settings once per process, seeding the data folder's copy from the resource if needed.</summary>
+    /// <summary>
+    /// Loads the settings once per process, seeding the data folder's copy from the resource if needed. An
+    /// unreadable copy is kept aside; with a folder that cannot be written the resource's values are used
+    /// from memory. Values the match cannot use fall back to the resource's.
+    /// </summary>
     public static void loadData()
     {
         if (data is not null)
             return;
 
+        var existed = Path.Exists(DataFolder.GetFullPath(_xmlPath));
         try
         {
-            data = Read();
+            data = Read() ?? throw new InvalidDataException($"{_xmlPath} holds no settings.");
         }
-        catch (Exception)
+        catch (Exception e)
         {
-            DataFiles.SeedFromResource(_resourcePath, _xmlPath);
-            data = Read();
+            if (existed)
+            {
+                Log.Warning($"Could not load game settings from {_xmlPath}. Using {_resourcePath}.\n{e.Message}");
+                DataFiles.KeepAside(_xmlPath);
+            }
+
+            data = Seed();
         }
 
+        repair(data);
         saveData();
     }
 
-    /// <summary>Writes the settings to "GameSettings.xml", every attribute included.</summary>
+    /// <summary>Writes the settings to "GameSettings.xml", every attribute included; a failed write is logged and retried later.</summary>
     public static void saveData()
     {
-        if (data is not null)
+        if (data is null)
+            return;
+        try
+        {
             XmlSerializationService.Instance.Save(data, _xmlPath);
+            PendingSaves.Succeeded(_xmlPath);
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"Could not save game settings to {_xmlPath}\n{e.Message}");
+            PendingSaves.Failed(_xmlPath, saveData);
+        }
     }
 
     private static GeneralGameSettings? Read() =>
         XmlSerializationService.Instance.Load<GeneralGameSettings>(_xmlPath);
+
+    private static GeneralGameSettings Seed()
+    {
+        try
+        {
+            DataFiles.SeedFromResource(_resourcePath, _xmlPath);
+            return Read() ?? throw new InvalidDataException($"{_xmlPath} holds no settings.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Log.Warning($"Could not save game settings to {_xmlPath}\n{e.Message}");
+            return Resource();
+        }
+    }
+
+    private static GeneralGameSettings Resource() =>
+        XmlSerializationService.Instance.LoadResource<GeneralGameSettings>(_resourcePath)
+        ?? throw new InvalidDataException($"{_resourcePath} holds no settings.");
+
+    // Each value outside what the match can use (an empty pitch at a field of view of 0, a clock that never
+    // ends) takes the resource's value, or the built-in one when the resource is no better.
+    private static void repair(GeneralGameSettings s)
+    {
+        GeneralGameSettings? fallback = null;
+        var defaults = new GeneralGameSettings();
+
+        GeneralGameSettings source()
+        {
+            if (fallback is null)
+            {
+                try
+                {
+                    fallback = Resource();
+                }
+                catch (Exception)
+                {
+                    fallback = defaults;
+                }
+            }
+
+            return fallback;
+        }
+
+        void fix(string name, Func<GeneralGameSettings, bool> usable, Func<GeneralGameSettings, object> get, Action<GeneralGameSettings, GeneralGameSettings> copy)
+        {
+            if (usable(s))
+                return;
+            var from = usable(source()) ? source() : defaults;
+            var bad = Convert.ToString(get(s), System.Globalization.CultureInfo.InvariantCulture);
+            copy(s, from);
+            var good = Convert.ToString(get(s), System.Globalization.CultureInfo.InvariantCulture);
+            Log.Warning($"{_xmlPath}: {name} {bad} cannot be used; using {good} from {(ReferenceEquals(from, defaults) ? "the built-in settings" : _resourcePath)}.");
+        }
+
+        static bool finite(float v) => float.IsFinite(v);
+        static bool within(float v, float min, float max) => float.IsFinite(v) && v >= min && v <= max;
+
+        fix("gameDuration", x => x._gameDuration is >= 1 and <= 100000, x => x._gameDuration, (x, f) => x._gameDuration = f._gameDuration);
+        fix("skills", x => x._skills is >= 1 and <= 4, x => x._skills, (x, f) => x._skills = f._skills);
+        fix("zPosition", x => within(x._zPosition, 0.1f, 10000f), x => x._zPosition, (x, f) => x._zPosition = f._zPosition);
+        fix("yPosition", x => within(x._yPosition, -10000f, 10000f), x => x._yPosition, (x, f) => x._yPosition = f._yPosition);
+        fix("xOffset", x => within(x._cameraOffset, -1000f, 1000f), x => x._cameraOffset, (x, f) => x._cameraOffset = f._cameraOffset);
+        fix("goalDistance", x => finite(x._goalDistance), x => x._goalDistance, (x, f) => x._goalDistance = f._goalDistance);
+        fix("cameraLerpSpeed", x => finite(x._cameraLerpSpeed), x => x._cameraLerpSpeed, (x, f) => x._cameraLerpSpeed = f._cameraLerpSpeed);
+        fix("cameraFOV", x => within(x._cameraFOV, 1f, 170f), x => x._cameraFOV, (x, f) => x._cameraFOV = f._cameraFOV);
+        fix("triggerYPos", x => within(x._triggerYPos, -1000f, 1000f), x => x._triggerYPos, (x, f) => x._triggerYPos = f._triggerYPos);
+        fix("swipeUpSwitch", x => within(x._swipeUpSwitch, 0f, 90f), x => x._swipeUpSwitch, (x, f) => x._swipeUpSwitch = f._swipeUpSwitch);
+        fix("swipeDownSwitch", x => within(x._swipeDownSwitch, 0f, 90f), x => x._swipeDownSwitch, (x, f) => x._swipeDownSwitch = f._swipeDownSwitch);
+        fix("swipeForwardAngle", x => within(x._swipeForwardAngle, 1f, 180f), x => x._swipeForwardAngle, (x, f) => x._swipeForwardAngle = f._swipeForwardAngle);
+        fix("swipeGoalAngle", x => within(x._swipeGoalAngle, 1f, 180f), x => x._swipeGoalAngle, (x, f) => x._swipeGoalAngle = f._swipeGoalAngle);
+        fix("swipeSensitivity", x => within(x._swipeSensitivity, 1f, 10000f), x => x._swipeSensitivity, (x, f) => x._swipeSensitivity = f._swipeSensitivity);
+        fix("gridWidth", x => within(x._gridWidth, 0.1f, 1000f), x => x._gridWidth, (x, f) => x._gridWidth = f._gridWidth);
+        fix("gridHeight", x => within(x._gridHeight, 0.1f, 1000f), x => x._gridHeight, (x, f) => x._gridHeight = f._gridHeight);
+    }
 }

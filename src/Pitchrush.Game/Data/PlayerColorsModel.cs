@@ -1,5 +1,5 @@
 using System.Xml.Serialization;
-using Pitchrush.Engine.Rendering;
+using Pitchrush.Engine.Core;
 
 namespace Pitchrush.Game.Data;
 

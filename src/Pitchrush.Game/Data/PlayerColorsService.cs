@@ -1,4 +1,4 @@
-using Pitchrush.Engine.Rendering;
+using Pitchrush.Engine.Core;
 
 namespace Pitchrush.Game.Data;
 

@@ -141,9 +141,9 @@ public sealed class TeamsService
                 DataFiles.KeepAside(_xmlPath);
                 Log.Warning($"Could not load teams from {_xmlPath}. Using to default teams.\n{e}");
             }
-            var defaults = ReadDefaults();
-            XmlSerializationService.Instance.Save(defaults, _xmlPath);
-            _teamsCollection = defaults;
+            _teamsCollection = ReadDefaults();
+            // An unwritable folder leaves the defaults in memory; the game plays on and saves again later.
+            Save();
         }
     }
 
@@ -152,10 +152,12 @@ public sealed class TeamsService
         try
         {
             XmlSerializationService.Instance.Save(_teamsCollection, _xmlPath);
+            PendingSaves.Succeeded(_xmlPath);
         }
         catch (Exception e)
         {
             Log.Warning($"Could not save teams to {_xmlPath}\n{e.Message}");
+            PendingSaves.Failed(_xmlPath, Save);
         }
     }
 

@@ -111,6 +111,23 @@ public sealed class TournamentService
         var tournament = _model.Mapping[userTeamId];
         tournament.Ranking ??= new List<int>();
         var teams = TeamsService.Instance;
+        var repaired = false;
+
+        // A ladder no game could have stored: no opponents, or a place off the ladder. A ladder with no
+        // opponents is drawn afresh; a place off it becomes the bottom place, where every tournament starts.
+        if (tournament.Ranking.Count == 0)
+        {
+            Log.Warning($"{_xmlPath}: the tournament of team {userTeamId} has no opponents; drawing a new ladder.");
+            tournament.Ranking = CreateRandomTournament(userTeamId).Ranking;
+            tournament.UserRank = tournament.Ranking.Count - 1;
+            repaired = true;
+        }
+        else if (tournament.UserRank < 0 || tournament.UserRank >= tournament.Ranking.Count)
+        {
+            Log.Warning($"{_xmlPath}: place {tournament.UserRank} of team {userTeamId} is not on its ladder of {tournament.Ranking.Count}; using the bottom place.");
+            tournament.UserRank = tournament.Ranking.Count - 1;
+            repaired = true;
+        }
 
         var places = new List<int>();
         for (var i = 0; i < tournament.Ranking.Count; i++)
@@ -120,7 +137,15 @@ public sealed class TournamentService
         }
 
         if (places.Count == 0)
+        {
+            if (repaired)
+            {
+                _model.Mapping[userTeamId] = tournament;
+                Save();
+            }
+
             return;
+        }
 
         var replacements = new List<int>(places.Count);
         FillWithRandomIds(replacements, teams.DefaultTeams, userTeamId, tournament.Ranking, places.Count);
@@ -160,10 +185,12 @@ public sealed class TournamentService
         try
         {
             XmlSerializationService.Instance.Save(_model, _xmlPath);
+            PendingSaves.Succeeded(_xmlPath);
         }
         catch (Exception e)
         {
             Log.Error($"Could not save tournaments to {_xmlPath}:\n{e.Message}");
+            PendingSaves.Failed(_xmlPath, Save);
         }
     }
 }

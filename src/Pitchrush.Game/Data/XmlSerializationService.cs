@@ -33,7 +33,7 @@ public sealed class XmlSerializationService
     public T? Load<T>(string filename)
         where T : class
     {
-        using var stream = File.OpenRead(GetFullPath(filename));
+        using var stream = StoredFile.OpenRead(GetFullPath(filename));
         return Read<T>(stream);
     }
 
@@ -64,7 +64,7 @@ public sealed class XmlSerializationService
     private T? Read<T>(Stream stream)
         where T : class
     {
-        using var reader = XmlSafety.CreateReader(stream);
+        using var reader = XmlSafety.CreateNamespaceFreeReader(stream);
         return GetSerializer<T>().Deserialize(reader) as T;
     }
 

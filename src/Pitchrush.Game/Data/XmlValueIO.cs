@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Xml;
 using System.Xml.Serialization;
-using Pitchrush.Engine.Rendering;
+using Pitchrush.Engine.Core;
 
 namespace Pitchrush.Game.Data;
 

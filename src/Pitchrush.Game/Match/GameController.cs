@@ -64,6 +64,9 @@ public partial class GameController : Component
     public static int skillID;
     public static GameController? instance;
 
+    /// <summary>A skill level that every match plays at instead of the place's (the bench's --skill); -1 for none.</summary>
+    public static int forcedSkillID = -1;
+
     /// <summary>The ranking page, when the menus are loaded (it registers itself).</summary>
     public static ITournamentRanking? ranking;
 
@@ -87,6 +90,7 @@ public partial class GameController : Component
     public ICutSceneDirector? director;
 
     private State _state;
+    private bool resultApplied;
 
     public State state => _state;
 
@@ -151,7 +155,7 @@ public partial class GameController : Component
         {
             var rank = TournamentService.Instance.GetTournament(userTeamModel.Id).UserRank;
             Log.Info("rank: " + rank);
-            skillID = skillForRank(rank);
+            skillID = forcedSkillID >= 0 ? forcedSkillID : skillForRank(rank);
         }
         else
         {
@@ -162,10 +166,13 @@ public partial class GameController : Component
 
         if (isEmptyTeam(opponentTeamModel))
         {
+            // The player's list may hold only a few teams (or none): the defaults stand in.
             var teams = TeamsService.Instance.Teams;
-            opponentTeamModel = teams[userTeamModel.Id == 3 ? 4 : 3];
+            if (teams.Count < 2)
+                teams = teams.Concat(TeamsService.Instance.DefaultTeams).ToList();
+            opponentTeamModel = standaloneTeam(teams, userTeamModel.Id == 3 ? 4 : 3, userTeamModel.Id);
             if (isEmptyTeam(userTeamModel))
-                userTeamModel = teams[5];
+                userTeamModel = standaloneTeam(teams, 5, opponentTeamModel.Id);
         }
 
         changeState(State.kickoff);
@@ -179,6 +186,17 @@ public partial class GameController : Component
         else
             GameHeader.playFullSequence();
         gameCompleted = false;
+    }
+
+    // The team at the wanted place, or else the first one that is not the other side's.
+    private static TeamModel standaloneTeam(List<TeamModel> teams, int wanted, int otherId)
+    {
+        if (wanted < teams.Count && teams[wanted].Id != otherId)
+            return teams[wanted];
+        foreach (var team in teams)
+            if (team.Id != otherId)
+                return team;
+        return teams.Count > 0 ? teams[0] : default;
     }
 
     /// <summary>The skill level for a tournament place (0 = top); the rows with two levels draw one of them.</summary>
@@ -295,12 +313,26 @@ public partial class GameController : Component
 
     public void OnGameFinishedAndAdWatched()
     {
-        if (!enteredFromMenus() || ranking is null)
+        // Several ways lead out of the final scene; the tournament counts the match once.
+        if (resultApplied || !enteredFromMenus() || ranking is null)
             return;
+        resultApplied = true;
         ranking.setRanking();
         if (ranking.UserRank < 0)
             return;
         markTournamentStarted();
+    }
+
+    /// <summary>
+    /// The match ends without counting for the tournament (finished offline): the ladder opens as it was
+    /// and the next match can be started.
+    /// </summary>
+    public void OnGameLeftWithoutResult()
+    {
+        if (resultApplied)
+            return;
+        gameCompleted = false;
+        GameLinks.clearStartedGame?.Invoke();
     }
 
     public static void pauseGame()
@@ -311,7 +343,7 @@ public partial class GameController : Component
 
     public static void resumGame()
     {
-        GameHeader.resumGame();
+        GameHeader.resumePausedGame();
         Time.TimeScale = 1f;
     }
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Pitchrush.Engine.Core;
-using Pitchrush.Engine.Input;
+using Pitchrush.Engine.Inputs;
 using Pitchrush.Engine.Tweening;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game.Actors;
@@ -85,11 +85,37 @@ public class GameHeader : Component
         if (gameMatchBannerHolder is { } holder) moveHolderY(holder, defaultBannerPosition.Y + parkedOffset, 0.5f);
     }
 
+    // What the pause button stopped, so that resuming brings back only that: a cut scene stops the clock on
+    // its own, and a clock restarted under it could run out with no way left to the final scene. A press on
+    // any button runs time again, so a scene may also start or end during the pause: then the clock is the
+    // scene's, not the pause's.
+    private bool clockStoppedByPause;
+    private bool paused;
+    private int clockChangesAtPause;
+
     public static void pauseGame()
     {
         if (instance == null) return;
+        if (!instance.paused)
+        {
+            instance.clockStoppedByPause = instance.stopWatch is { isRunning: true };
+            instance.paused = true;
+        }
+
         instance.stopWatch?.pauseGame();
+        instance.clockChangesAtPause = instance.stopWatch?.changes ?? 0;
         instance.pausePanel?.SetActive(true);
+    }
+
+    /// <summary>Ends the pause: hides the panel and restarts the clock only when the pause had stopped it.</summary>
+    public static void resumePausedGame()
+    {
+        if (instance == null) return;
+        if (instance.paused && instance.clockStoppedByPause && instance.stopWatch is { } watch && watch.changes == instance.clockChangesAtPause)
+            watch.resumGame();
+        instance.paused = false;
+        instance.clockStoppedByPause = false;
+        instance.pausePanel?.SetActive(false);
     }
 
     public static void resumGame()

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Pitchrush.Engine.Physics;
+using Pitchrush.Engine.Collision;
 using Pitchrush.Game.Actors;
 
 namespace Pitchrush.Game.Match;

@@ -19,6 +19,12 @@ public class StopWatch : Component
     public int currentSecond;
     public int gameDuration;
 
+    /// <summary>True while a tick is pending: the clock runs.</summary>
+    public bool isRunning { get; private set; }
+
+    /// <summary>Counts every start, resume and stop, so a caller can tell whether anyone else touched the clock since.</summary>
+    public int changes { get; private set; }
+
     protected override void Start()
     {
         gameDuration = GeneralGameSettings.gameDuration;
@@ -36,20 +42,26 @@ public class StopWatch : Component
         }
 
         currentSecond = 0;
-        Scheduler.Delay(firstTickDelay, setTime, this);
+        schedule(firstTickDelay);
     }
 
     public void resumGame()
     {
         Scheduler.Cancel(this);
-        Scheduler.Delay(firstTickDelay, setTime, this);
+        schedule(firstTickDelay);
     }
 
-    public void pauseGame() => Scheduler.Cancel(this);
+    public void pauseGame()
+    {
+        Scheduler.Cancel(this);
+        isRunning = false;
+        changes++;
+    }
 
     public void setTime()
     {
         Scheduler.Cancel(this);
+        isRunning = false;
         currentSecond++;
         var elapsed = Utils.getPercent(gameDuration, currentSecond) * 0.01f;
         if (progress != null) progress.FillAmount = 1f - elapsed;
@@ -67,7 +79,14 @@ public class StopWatch : Component
             return;
         }
 
-        Scheduler.Delay(tickInterval, setTime, this);
+        schedule(tickInterval);
+    }
+
+    private void schedule(float seconds)
+    {
+        Scheduler.Delay(seconds, setTime, this);
+        isRunning = true;
+        changes++;
     }
 
     private void show(string text)

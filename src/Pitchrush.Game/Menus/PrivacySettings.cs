@@ -21,7 +21,7 @@ public static class PrivacySettings
     public static void Init()
     {
         isInit = false;
-        if (File.Exists(FilePath))
+        if (File.Exists(FilePath) || Directory.Exists(FilePath))
         {
             LoadData();
             return;
@@ -39,10 +39,10 @@ public static class PrivacySettings
     {
         try
         {
-            using var stream = File.OpenRead(FilePath);
+            using var stream = StoredFile.OpenRead(FilePath);
             data = PrivacyRecordFormat.Read(stream);
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             Log.Warning($"Could not read privacy settings from {_fileName}. Starting with a new record.\n{e.Message}");
             if (e is not FileNotFoundException and not DirectoryNotFoundException)
@@ -52,6 +52,21 @@ public static class PrivacySettings
         }
     }
 
-    /// <summary>Writes the record (atomically).</summary>
-    public static void SaveData() => AtomicFile.WriteAllBytes(FilePath, PrivacyRecordFormat.Write(data));
+    /// <summary>
+    /// Writes the record (atomically). A write that fails (a full disk, a read-only folder) is logged; the
+    /// flags stay in memory for this run and the next save writes them.
+    /// </summary>
+    public static void SaveData()
+    {
+        try
+        {
+            AtomicFile.WriteAllBytes(FilePath, PrivacyRecordFormat.Write(data));
+            PendingSaves.Succeeded(_fileName);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not save privacy settings to {_fileName}.\n{e.Message}");
+            PendingSaves.Failed(_fileName, SaveData);
+        }
+    }
 }

@@ -21,25 +21,37 @@ public static class GameScene
     public static void Register(SceneCatalog catalog, bool standalone)
     {
         ArgumentNullException.ThrowIfNull(catalog);
-        catalog.Register(Name, _ => Build(standalone));
+        catalog.Register(Name, _ => Build(GameSceneOptions.Game(standalone)));
     }
 
     /// <summary>Builds the scene's objects into the scene being loaded; returns the match controller.</summary>
-    public static GameController Build(bool standalone)
+    public static GameController Build(GameSceneOptions options)
     {
-        SoundGroupPrefabs.SFX.Instantiate();
+        ArgumentNullException.ThrowIfNull(options);
+        if (options.Art)
+            SoundGroupPrefabs.SFX.Instantiate();
 
         var root = new SceneObject("Match");
         var controller = root.AddComponent<GameController>();
-        controller.standalone = standalone;
+        controller.standalone = options.Standalone;
 
         controller.cameraBox = buildCameraRig(controller);
-        GameScenePitch.build(root, controller);
-        var ball = GameSceneTeams.buildBall(root, controller);
-        GameSceneTeams.buildSides(root, controller, ball);
-        var header = GameSceneHeader.build(controller);
-        GameSceneOverlay.build(controller, header.SceneObject.Parent!, standalone);
-        new SceneObject("Audience", root).AddComponent<Audience>();
+        GameScenePitch.build(root, controller, options.Art);
+        var ball = GameSceneTeams.buildBall(root, controller, options);
+        GameSceneTeams.buildSides(root, controller, ball, options);
+        if (options.CutScenes)
+        {
+            var header = GameSceneHeader.build(controller);
+            GameSceneOverlay.build(controller, header.SceneObject.Parent!, options.Standalone);
+        }
+        else
+        {
+            controller.director = options.Director;
+        }
+
+        if (options.Art)
+            new SceneObject("Audience", root).AddComponent<Audience>();
+        root.AddComponent<EscapeToPause>();
         return controller;
     }
 

@@ -1,27 +1,25 @@
 using System.Numerics;
 using Pitchrush.Engine.Core;
-using Pitchrush.Engine.Skeleton;
+using Pitchrush.Engine.Skeletons;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game.Art;
 using Pitchrush.Game.Match;
 using Pitchrush.Game.Ui;
-using EngineColor = Pitchrush.Engine.Rendering.Color;
+using Pitchrush.Game.Ui.Layout;
 
 namespace Pitchrush.Game.Scenes;
 
 /// <summary>The header canvas: clock, pause button and panel, the match banner, and the two referees.</summary>
 internal static class GameSceneHeader
 {
-    private static readonly EngineColor ink = new(0.13f, 0.15f, 0.25f);
+    /// <summary>Above the cut scenes, below the coin panels and the wipe.</summary>
+    public const int sortingOrder = 10;
+
+    private static readonly Color ink = new(0.13f, 0.15f, 0.25f);
 
     public static GameHeader build(GameController controller)
     {
-        var canvasObj = SceneObject.CreateUI("HeaderCanvas");
-        canvasObj.AddComponent<Canvas>().SortingOrder = 10;
-        var scaler = canvasObj.AddComponent<CanvasScaler>();
-        scaler.ReferenceResolution = new Vector2(1920f, 1080f);
-        scaler.MatchWidthOrHeight = 1f;
-        canvasObj.AddComponent<GraphicRaycaster>();
+        var canvasObj = UiBuild.ScreenCanvas("HeaderCanvas", sortingOrder);
 
         var headerObj = UiBuild.Panel(canvasObj, "Header");
         var header = headerObj.AddComponent<GameHeader>();
@@ -42,7 +40,7 @@ internal static class GameSceneHeader
         var obj = UiBuild.Box(parent, "StopWatch", Anchor.TopLeft, new Vector2(32f, -24f), new Vector2(160f, 160f));
         // Every layer is opaque: the digits stand on white and the time run out shows grey, never the pitch.
         UiBuild.AddImage(UiBuild.Panel(obj, "Back"), "clock_face");
-        var fill = UiBuild.AddImage(UiBuild.Panel(obj, "Fill", grow: new Vector2(-26f, -26f)), "clock_fill", new EngineColor(0.49f, 0.84f, 0.34f));
+        var fill = UiBuild.AddImage(UiBuild.Panel(obj, "Fill", grow: new Vector2(-26f, -26f)), "clock_fill", new Color(0.49f, 0.84f, 0.34f));
         fill.Type = Image.ImageType.Filled;
         fill.FillMethod = Image.FillMethodType.Radial360;
         fill.FillAmount = 1f;
@@ -61,10 +59,11 @@ internal static class GameSceneHeader
     private static SceneObject pausePanel(SceneObject parent)
     {
         var obj = UiBuild.Panel(parent, "PausePanel");
-        UiBuild.AddImage(UiBuild.Panel(obj, "Shade"), "blank", new EngineColor(0f, 0f, 0f, 0.55f));
-        roundButton<ResumeGameButton>(obj, "ResumeButton", "button_round_green", "icon_resume", Anchor.Center, new Vector2(0f, 40f), 260f, 80f)
+        UiBuild.AddImage(UiBuild.Panel(obj, "Shade"), "blank", new Color(0f, 0f, 0f, 0.55f));
+        roundButton<ResumeGameButton>(obj, "ResumeButton", "button_round_green", "icon_resume", Anchor.Center, new Vector2(170f, 0f), 260f, 80f)
             .setCallbackOnClick = true;
-        roundButton<GameBackButton>(obj, "BackButton", "button_round_blue", "icon_home", Anchor.Center, new Vector2(0f, -250f), 150f, 50f)
+        // Home to the menus; the match does not count.
+        roundButton<GameBackButton>(obj, "BackButton", "button_round_orange", "icon_home", Anchor.Center, new Vector2(-170f, 0f), 200f, 70f)
             .setCallbackOnClick = true;
         obj.SetActive(false);
         return obj;
@@ -105,12 +104,14 @@ internal static class GameSceneHeader
         banner.OpponentIcon = UiBuild.Image(teams, "OpponentIcon", "blank", Anchor.At(0.94f, 0.5f), Vector2.Zero, new Vector2(96f, 64f), pivot: Anchor.Center);
         banner.UserText = UiBuild.Label(teams, "UserText", "", 38, Anchor.At(0.27f, 0.5f), Vector2.Zero, new Vector2(330f, 80f), ink, pivot: Anchor.Center);
         banner.OpponentText = UiBuild.Label(teams, "OpponentText", "", 38, Anchor.At(0.73f, 0.5f), Vector2.Zero, new Vector2(330f, 80f), ink, pivot: Anchor.Center);
+        banner.UserText.SceneObject.AddComponent<ShrinkTextToFit>();
+        banner.OpponentText.SceneObject.AddComponent<ShrinkTextToFit>();
         // Beside the banner's left end, not under it: the banner stands at the bottom of the screen in goal scenes.
         banner.TamsuImage = UiBuild.Image(teams, "Tamsu", "mascot", Anchor.Left, new Vector2(-12f, 10f), new Vector2(150f, 150f), pivot: Anchor.Right, preserveAspect: true);
 
         var rank = UiBuild.Panel(obj, "RankTexts");
         banner.RankTexts = rank;
-        banner.RankText = UiBuild.Label(rank, "RankText", "", 72, Anchor.Center, Vector2.Zero, new Vector2(160f, 120f), new EngineColor(0.95f, 0.55f, 0.1f));
+        banner.RankText = UiBuild.Label(rank, "RankText", "", 72, Anchor.Center, Vector2.Zero, new Vector2(160f, 120f), new Color(0.95f, 0.55f, 0.1f));
         banner.RankVisibleTweenable = fade(rank);
 
         var score = UiBuild.Panel(obj, "ScoreTexts");
@@ -135,7 +136,7 @@ internal static class GameSceneHeader
     }
 
     /// <summary>The flags of every country, by their sprite names "flag_" + key.</summary>
-    private static SpriteAtlas flagAtlas()
+    internal static SpriteAtlas flagAtlas()
     {
         var atlas = new SpriteAtlas("Flags");
         foreach (var resource in new SvgFileArtProvider().ResourceNames())

@@ -46,6 +46,7 @@ public static class GameSceneOverlay
             network.AddComponent<InternetReachabilityChecker>();
             network.AddComponent<NetworkStatus>();
             Alert.Create(top);
+            DataNotice.Create(top);
         }
 
         director.logoCover?.Transform.SetParent(top.Transform, keepWorld: false);

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Pitchrush.Engine.Core;
-using Pitchrush.Engine.Physics;
+using Pitchrush.Engine.Collision;
 using Pitchrush.Engine.Rendering;
 using Pitchrush.Game.Data;
 using Pitchrush.Game.Match;
@@ -17,7 +17,7 @@ internal static class GameScenePitch
     private static readonly Color darkGrass = new(0.36f, 0.66f, 0.22f);
     private static readonly Color line = new(1f, 1f, 1f, 0.9f);
 
-    public static void build(SceneObject root, GameController controller)
+    public static void build(SceneObject root, GameController controller, bool art)
     {
         var pitch = new SceneObject("Pitch", root);
 
@@ -25,7 +25,16 @@ internal static class GameScenePitch
         var ground = new SceneObject("GroundCollider", pitch);
         ground.Transform.Position = new Vector3(0f, -0.2f, 0f);
         ground.AddComponent<BoxCollider>().Size = new Vector3(400f, 0.2f, 200f);
+        if (art)
+            buildTurf(pitch);
+        controller.leftGloal = buildGoal(root, controller, Goal.State.left, art);
+        controller.rightGloal = buildGoal(root, controller, Goal.State.right, art);
+        if (art)
+            buildStand(root);
+    }
 
+    private static void buildTurf(SceneObject pitch)
+    {
         decal(pitch, "Surround", new Vector3(0f, -0.02f, 0f), new Vector2(200f, 80f), darkGrass, -3);
         const int stripes = 14;
         var stripe = 2f * (GameScene.goalX + 3f) / stripes;
@@ -36,9 +45,6 @@ internal static class GameScenePitch
         }
 
         buildLines(pitch);
-        controller.leftGloal = buildGoal(root, controller, Goal.State.left);
-        controller.rightGloal = buildGoal(root, controller, Goal.State.right);
-        buildStand(root);
     }
 
     private static void buildLines(SceneObject pitch)
@@ -61,7 +67,7 @@ internal static class GameScenePitch
         }
     }
 
-    private static Goal buildGoal(SceneObject root, GameController controller, Goal.State side)
+    private static Goal buildGoal(SceneObject root, GameController controller, Goal.State side, bool art)
     {
         var sign = side == Goal.State.right ? 1f : -1f;
         var obj = new SceneObject(side == Goal.State.right ? "RightGoal" : "LeftGoal", root);
@@ -75,6 +81,14 @@ internal static class GameScenePitch
         const float height = 2.6f;
         var postZ = 1.5f * h;
         var depth = 2.2f;
+        if (art)
+            buildFrame(obj, sign, postZ, depth, height);
+        buildSlots(obj, controller, sign, h);
+        return goal;
+    }
+
+    private static void buildFrame(SceneObject obj, float sign, float postZ, float depth, float height)
+    {
         decal(obj, "Net", new Vector3(sign * depth / 2f, 0.005f, 0f), new Vector2(depth, 2f * postZ), new Color(0.86f, 0.9f, 0.92f, 0.55f), 0, "goal_net");
         foreach (var z in new[] { -postZ, postZ })
         {
@@ -85,7 +99,10 @@ internal static class GameScenePitch
         bar.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
         var net = upright(obj, "NetBack", new Vector3(sign * depth, height / 2f, 0f), new Vector2(2f * postZ, height), new Color(1f, 1f, 1f, 0.45f), "goal_net");
         net.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+    }
 
+    private static void buildSlots(SceneObject obj, GameController controller, float sign, float h)
+    {
         var slots = new SceneObject("GoalSlots", obj).AddComponent<GoalSlots>();
         slots.controller = controller;
         float[] zs = [0f, h, -h, 2f * h, -2f * h];
@@ -107,7 +124,6 @@ internal static class GameScenePitch
         trigger.Size = new Vector3(1f, 6f, 6f * h);
         trigger.IsTrigger = true;
         target.AddComponent<GoalShotTraget>();
-        return goal;
     }
 
     /// <summary>A stand full of fans behind the far touchline, seen from the goal views and on narrow screens.</summary>

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Pitchrush.Engine.Core;
-using Pitchrush.Engine.Physics;
+using Pitchrush.Engine.Collision;
 using Pitchrush.Engine.Rendering;
-using Pitchrush.Engine.Skeleton;
+using Pitchrush.Engine.Skeletons;
 using Pitchrush.Game.Actors;
 using Pitchrush.Game.Art;
 using Pitchrush.Game.Match;
@@ -15,19 +15,28 @@ internal static class GameSceneTeams
     /// <summary>The footballer skeleton is about 205 units tall; on the pitch he stands about 2 units.</summary>
     public const float characterScale = 0.0098f;
 
+    /// <summary>Seconds of the ball's trail at full length; the ball's rules shorten and restore it.</summary>
+    public const float trailTime = 0.35f;
+
+    /// <summary>The keepers stand 2 units in front of their goal lines.</summary>
+    public const float keeperX = GameScene.goalX - 2f;
+
     private static readonly PlayerGrid.RowType[] rowOrder = [PlayerGrid.RowType.forward, PlayerGrid.RowType.midfield, PlayerGrid.RowType.defense];
 
-    public static Ball buildBall(SceneObject root, GameController controller)
+    public static Ball buildBall(SceneObject root, GameController controller, GameSceneOptions options)
     {
         var parent = new SceneObject("BallParent", root);
         var obj = new SceneObject("Ball", parent);
         var mesh = new SceneObject("BallMesh", obj);
         mesh.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
-        var look = mesh.AddComponent<SpriteRenderer>();
-        look.Sprite = "ball";
-        look.Size = new Vector2(0.6f, 0.6f);
-        look.Billboard = BillboardMode.Facing;
-        look.SortingOrder = 5;
+        if (options.Art)
+        {
+            var look = mesh.AddComponent<SpriteRenderer>();
+            look.Sprite = "ball";
+            look.Size = new Vector2(0.6f, 0.6f);
+            look.Billboard = BillboardMode.Facing;
+            look.SortingOrder = 5;
+        }
 
         var ball = obj.AddComponent<Ball>();
         ball.controller = controller;
@@ -36,21 +45,27 @@ internal static class GameSceneTeams
         controller.cameraBox.ball = ball;
 
         var shadow = new SceneObject("Shadow", parent);
-        var shade = shadow.AddComponent<GroundDecal>();
-        shade.Sprite = "shadow";
-        shade.Size = new Vector2(0.7f, 0.45f);
-        shade.Color = new Color(0f, 0f, 0f, 0.35f);
+        if (options.Art)
+        {
+            var shade = shadow.AddComponent<GroundDecal>();
+            shade.Sprite = "shadow";
+            shade.Size = new Vector2(0.7f, 0.45f);
+            shade.Color = new Color(0f, 0f, 0f, 0.35f);
+        }
         ball.shadow = shadow;
 
-        var trail = obj.AddComponent<TrailRenderer>();
-        trail.Time = 0.35f;
-        trail.StartWidth = 0.35f;
-        trail.EndWidth = 0f;
-        ball.trail = trail;
+        if (options.Effects)
+        {
+            var trail = obj.AddComponent<TrailRenderer>();
+            trail.Time = trailTime;
+            trail.StartWidth = 0.35f;
+            trail.EndWidth = 0f;
+            ball.trail = trail;
 
-        var sparks = new SceneObject("SuperShotParticle", parent).AddComponent<ParticleSystem>();
-        effect(sparks, "particle_spark", looping: true, count: 0, rate: 40f, new Color(1f, 0.85f, 0.2f));
-        ball.superShotParticle = sparks;
+            var sparks = new SceneObject("SuperShotParticle", parent).AddComponent<ParticleSystem>();
+            effect(sparks, "particle_spark", looping: true, count: 0, rate: 40f, new Color(1f, 0.85f, 0.2f));
+            ball.superShotParticle = sparks;
+        }
 
         var collider = obj.AddComponent<SphereCollider>();
         collider.Radius = 0.4f;
@@ -61,13 +76,13 @@ internal static class GameSceneTeams
         return ball;
     }
 
-    public static void buildSides(SceneObject root, GameController controller, Ball ball)
+    public static void buildSides(SceneObject root, GameController controller, Ball ball, GameSceneOptions options)
     {
-        var prefab = new Prefab("Player", p => buildPlayer(p, PlayerBase.PlayerType.player));
+        var prefab = new Prefab("Player", p => buildPlayer(p, PlayerBase.PlayerType.player, options));
         controller.userTeam = buildTeam(root, "UserTeam", Team.TeamType.manually, prefab, controller, ball);
         controller.opponentTeam = buildTeam(root, "OpponentTeam", Team.TeamType.automatically, prefab, controller, ball);
-        controller.playerKeeper = buildKeeper(root, "UserKeeper", PlayerBase.KeeperBehavoir.manually, -(GameScene.goalX - 2f), controller);
-        controller.opponentKeeper = buildKeeper(root, "OpponentKeeper", PlayerBase.KeeperBehavoir.automatically, GameScene.goalX - 2f, controller);
+        controller.playerKeeper = buildKeeper(root, "UserKeeper", PlayerBase.KeeperBehavoir.manually, -keeperX, controller, options);
+        controller.opponentKeeper = buildKeeper(root, "OpponentKeeper", PlayerBase.KeeperBehavoir.automatically, keeperX, controller, options);
         controller.playerKeeper.team = controller.userTeam;
         controller.opponentKeeper.team = controller.opponentTeam;
         controller.userTeam.goalKeeper = controller.playerKeeper;
@@ -116,18 +131,19 @@ internal static class GameSceneTeams
         return holder;
     }
 
-    private static Player buildKeeper(SceneObject root, string name, PlayerBase.KeeperBehavoir behaviour, float x, GameController controller)
+    private static Player buildKeeper(SceneObject root, string name, PlayerBase.KeeperBehavoir behaviour, float x, GameController controller,
+        GameSceneOptions options)
     {
         var obj = new SceneObject(name, root);
         obj.Transform.Position = new Vector3(x, 0f, 0f);
-        var keeper = buildPlayer(obj, PlayerBase.PlayerType.goalKeeper);
+        var keeper = buildPlayer(obj, PlayerBase.PlayerType.goalKeeper, options);
         keeper.keeperBehavoir = behaviour;
         keeper.controller = controller;
         keeper.trackID = 2;
         return keeper;
     }
 
-    private static Player buildPlayer(SceneObject root, PlayerBase.PlayerType type)
+    private static Player buildPlayer(SceneObject root, PlayerBase.PlayerType type, GameSceneOptions options)
     {
         var player = root.AddComponent<Player>();
         player.playerType = type;
@@ -147,30 +163,22 @@ internal static class GameSceneTeams
 
         player.playerImage = new SceneObject("PlayerImage", holder);
         player.opponentImage = new SceneObject("OpponentImage", holder);
-        player.userSkeletonPlayer = character(player.playerImage, player, faceLeft: false);
-        player.opponentSkeletonPlayer = character(player.opponentImage, player, faceLeft: true);
+        player.userSkeletonPlayer = character(player.playerImage, player, faceLeft: false, options.Art);
+        player.opponentSkeletonPlayer = character(player.opponentImage, player, faceLeft: true, options.Art);
 
         var card = GameScenePitch.upright(holder, "YellowCard", new Vector3(0f, 2.6f, 0f), new Vector2(0.35f, 0.5f), Color.White, "card_yellow");
         card.GetComponent<SpriteRenderer>()!.Billboard = BillboardMode.Facing;
         card.SetActive(false);
         player.yellowCard = card;
 
-        player.playerAura = ring(root, "PlayerAura", "ring_player", 1.7f);
-        player.ballAura = ring(root, "BallAura", "ring_ball", 1.3f);
+        if (options.Effects)
+        {
+            player.playerAura = ring(root, "PlayerAura", "ring_player", 1.7f);
+            player.ballAura = ring(root, "BallAura", "ring_ball", 1.3f);
+        }
         player.hasBallDisplay = new SceneObject("HasBall", holder);
-
-        var shot = new SceneObject("ShotParticle", holder).AddComponent<ParticleSystem>();
-        effect(shot, "particle_dust", looping: false, count: 8, rate: 0f, Color.White);
-        shot.Transform.LocalPosition = new Vector3(0.5f, 0.1f, 0f);
-        player.shotParticle = shot;
-        var goalShot = new SceneObject("ShotGoalParticle", holder).AddComponent<ParticleSystem>();
-        effect(goalShot, "particle_star", looping: false, count: 12, rate: 0f, new Color(1f, 0.95f, 0.5f));
-        goalShot.Transform.LocalPosition = new Vector3(0.5f, 0.2f, 0f);
-        player.shotGoalParticle = goalShot;
-        var superShot = new SceneObject("SuperShotGoalParticle", holder).AddComponent<ParticleSystem>();
-        effect(superShot, "particle_spark", looping: false, count: 30, rate: 0f, new Color(1f, 0.8f, 0.1f));
-        superShot.Transform.LocalPosition = new Vector3(0.5f, 0.3f, 0f);
-        player.superShotGoalParticle = superShot;
+        if (options.Effects)
+            shotEffects(player, holder);
 
         var ballTouch = new SceneObject("BallCollider", root);
         var touch = ballTouch.AddComponent<SphereCollider>();
@@ -189,8 +197,32 @@ internal static class GameSceneTeams
         return player;
     }
 
-    private static SkeletonPlayer character(SceneObject image, Player player, bool faceLeft)
+    private static void shotEffects(Player player, SceneObject holder)
     {
+        var shot = new SceneObject("ShotParticle", holder).AddComponent<ParticleSystem>();
+        effect(shot, "particle_dust", looping: false, count: 8, rate: 0f, Color.White);
+        shot.Transform.LocalPosition = new Vector3(0.5f, 0.1f, 0f);
+        player.shotParticle = shot;
+        var goalShot = new SceneObject("ShotGoalParticle", holder).AddComponent<ParticleSystem>();
+        effect(goalShot, "particle_star", looping: false, count: 12, rate: 0f, new Color(1f, 0.95f, 0.5f));
+        goalShot.Transform.LocalPosition = new Vector3(0.5f, 0.2f, 0f);
+        player.shotGoalParticle = goalShot;
+        var superShot = new SceneObject("SuperShotGoalParticle", holder).AddComponent<ParticleSystem>();
+        effect(superShot, "particle_spark", looping: false, count: 30, rate: 0f, new Color(1f, 0.8f, 0.1f));
+        superShot.Transform.LocalPosition = new Vector3(0.5f, 0.3f, 0f);
+        player.superShotGoalParticle = superShot;
+    }
+
+    /// <summary>The drawing of one side's look; without art, the look's controller alone.</summary>
+    private static SkeletonPlayer character(SceneObject image, Player player, bool faceLeft, bool art)
+    {
+        if (!art)
+        {
+            var bare = image.AddComponent<SkeletonPlayer>();
+            bare.player = player;
+            return bare;
+        }
+
         // The footballer faces +x; the opponent's drawing is mirrored inside its holder, so that the
         // player's own facing flip (the holder's scale) still means "forwards" for both sides.
         var drawing = new SceneObject("Skeleton", image);

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
-using Pitchrush.Engine.Rendering;
 using Pitchrush.Engine.UI;
 
 namespace Pitchrush.Game.Services;

@@ -54,7 +54,7 @@ public static class SocialEventsService
         client.FetchDeferredAppLinkData(url =>
         {
             if (!string.IsNullOrEmpty(url))
-                Log.Info(url);
+                Log.Info(Log.Outside(url));
         });
     }
 }

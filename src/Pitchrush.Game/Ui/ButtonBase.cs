@@ -46,8 +46,8 @@ public class ButtonBase : Component, IPointerDownHandler, IPointerExitHandler, I
     /// <summary>The previous press has been completed.</summary>
     public bool finished = true;
 
-    /// <summary>The <see cref="UIButton"/> on the same object, if any.</summary>
-    public UIButton? childButton;
+    /// <summary>The menu button on the same object, if any: it hears presses and pointer exits.</summary>
+    public IButtonPressListener? childButton;
 
     /// <summary>An action without arguments.</summary>
     public delegate void onUpEvent();
@@ -56,7 +56,7 @@ public class ButtonBase : Component, IPointerDownHandler, IPointerExitHandler, I
     {
         if (icon is not null)
             iconStartSize = icon.Transform.LocalScale;
-        childButton = GetComponent<UIButton>();
+        childButton = GetComponent<IButtonPressListener>();
     }
 
     // An inactive button hears no pointer up: a press cut short by hiding its page ends here, unfired,

@@ -1,6 +1,5 @@
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.UI;
-using EngineColor = Pitchrush.Engine.Rendering.Color;
 
 namespace Pitchrush.Game.Ui;
 
@@ -10,7 +9,7 @@ public class Tab : Component
     public TabSystem? tabSystem;
     public SceneObject? content;
     public Text? buttonLabel;
-    public EngineColor inactiveColor;
+    public Color inactiveColor;
     public int skillID;
 
     protected override void Awake()
@@ -19,7 +18,7 @@ public class Tab : Component
         if (buttonLabel != null)
         {
             var (r, g, b, a) = buttonLabel.Color.ToBytes();
-            inactiveColor = EngineColor.FromBytes(r, g, b, a);
+            inactiveColor = Color.FromBytes(r, g, b, a);
         }
     }
 

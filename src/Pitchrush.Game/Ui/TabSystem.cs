@@ -1,12 +1,11 @@
 using Pitchrush.Engine.Core;
-using EngineColor = Pitchrush.Engine.Rendering.Color;
 
 namespace Pitchrush.Game.Ui;
 
 /// <summary>A strip of tabs of which one shows its content; the chosen tab's level is <see cref="currentSkillID"/>.</summary>
 public class TabSystem : Component
 {
-    public static readonly EngineColor activeColor = new(207f / 255f, 243f / 255f, 61f / 255f, 1f);
+    public static readonly Color activeColor = new(207f / 255f, 243f / 255f, 61f / 255f, 1f);
 
     public List<Tab> tabList = new();
     public int currentSkillID;

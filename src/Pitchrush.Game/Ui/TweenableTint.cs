@@ -1,6 +1,6 @@
+using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Tweening;
 using Pitchrush.Engine.UI;
-using Color = Pitchrush.Engine.Rendering.Color;
 
 namespace Pitchrush.Game.Ui;
 

@@ -12,6 +12,8 @@ public static class DeveloperScenes
         catalog.Register(WorldTestScene.Name, WorldTestScene.Build);
         catalog.Register(SoundsScene.Name, SoundsScene.Build);
         catalog.Register(GalleryScene.Name, GalleryScene.Build);
+        EditorScene.Register(catalog);
+        catalog.Register(MenuTourScene.Name, MenuTourScene.Build);
         catalog.Register(MatchMomentsScene.Name, MatchMomentsScene.Build);
     }
 }

@@ -40,7 +40,7 @@ public static class MatchMomentsScene
     {
         // A match on its own, at the place such a match takes (not the top: a win shows the podium).
         GameController.userRank = GameController.standaloneRank;
-        GameScene.Build(standalone: true);
+        GameScene.Build(GameSceneOptions.Game(standalone: true));
         new SceneObject("MatchMoments").AddComponent<MomentsScript>();
     }
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Pitchrush.Engine.Audio;
 using Pitchrush.Engine.Core;
-using Pitchrush.Engine.Rendering;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game.Audio;
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Pitchrush.Engine.Core;
-using Pitchrush.Engine.Rendering;
 using Pitchrush.Engine.UI;
 
 namespace Pitchrush.Desktop.DevScenes;

@@ -7,7 +7,7 @@ using Pitchrush.Desktop.Text;
 using Pitchrush.Engine.Audio;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
-using Pitchrush.Engine.Input;
+using Pitchrush.Engine.Inputs;
 using Pitchrush.Engine.Platform;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game;
@@ -34,6 +34,9 @@ public sealed class DesktopHost : IDisposable
         _options = options;
         new PlatformOptions(options.Game.DataDirectory, options.Game.Language).Apply();
         _logFile = LogFile.Start();
+        var leftovers = AtomicFile.RemoveStaleTemporaries(DataFolder.Path, TimeSpan.FromMinutes(5));
+        if (leftovers > 0)
+            Log.Info($"Removed {leftovers} temporary file(s) left by interrupted saves.");
         Host = new GameHost();
         // Han characters look different per language, so the fonts follow the game's.
         _text.Language = LocalizationService.GetLanguageCode(DeviceLanguage.Current);
@@ -78,10 +81,12 @@ public sealed class DesktopHost : IDisposable
         var shots = new ScreenshotSchedule(_options.Screenshots);
         var failedShots = 0;
         var targetFps = -1;
+        var startup = new StartupTimes();
+        var minimized = false;
 
         SyncScreen(window);
         Host.Scenes.LoadScene(startScene ?? Launch?.Scene ?? _options.Game.Scene);
-        while (!window.CloseRequested)
+        while (!window.CloseRequested && !Host.QuitRequested)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
                 window.ToggleFullscreen();
@@ -89,6 +94,15 @@ public sealed class DesktopHost : IDisposable
             if (Raylib.IsKeyPressed(KeyboardKey.M) && !IsTyping())
                 AudioListener.Volume = AudioListener.Volume > 0f ? 0f : 1f;
             SyncScreen(window);
+            // A minimised window is the desktop's paused application.
+            if (Raylib.IsWindowMinimized() != minimized)
+            {
+                minimized = !minimized;
+                foreach (var scene in Host.Scenes.LoadedScenes)
+                    foreach (var intro in scene.FindAll<Pitchrush.Game.Menus.Intro>())
+                        intro.OnApplicationPause(minimized);
+            }
+
             // Draw as often as the display refreshes (never below the game's own rate); the game steps on its own clock.
             var displayFps = Math.Max(Host.Clock.TargetFrameRate, window.RefreshRate);
             if (displayFps != targetFps)
@@ -99,7 +113,8 @@ public sealed class DesktopHost : IDisposable
 
             // Input waits in the host's queue; the first step of the frame takes it, a frame with no step keeps it.
             input.Feed(InputSystem.For(Host), window.RenderWidth, window.RenderHeight);
-            Host.Advance(Raylib.GetFrameTime());
+            // The first frame's time would include the window and atlas set-up: the intro would skip its start.
+            Host.Advance(Host.Clock.FrameCount == 0 ? 1f / 60f : Raylib.GetFrameTime());
             audio?.Update();
 
             Raylib.BeginDrawing();
@@ -110,6 +125,7 @@ public sealed class DesktopHost : IDisposable
                 if (!ScreenCapture.Save(shot.Path))
                     failedShots++;
             Raylib.EndDrawing();
+            startup.FrameDrawn();
 
             if (_options.QuitAfter is float quit && time >= quit)
                 break;
@@ -155,6 +171,8 @@ public sealed class DesktopHost : IDisposable
         // Destroying the scenes lets the game save what it holds; services (preferences, audio) flush as they are disposed.
         Host.Dispose();
         _text.Dispose();
+        // What could not be saved while playing (a full disk, a locked folder) gets one more try.
+        PendingSaves.Flush();
         try
         {
             Preferences.Save();

@@ -9,6 +9,13 @@ internal static class ScreenCapture
     /// <summary>Call after drawing and before the frame ends; returns false (and logs why) when it failed.</summary>
     public static bool Save(string path)
     {
+        // A device node or a pipe named as the picture would be replaced by the rename below.
+        if (!FileKind.IsRegularOrMissing(path))
+        {
+            Log.Error($"Screenshot {Log.Outside(path)} not written: it is not a regular file");
+            return false;
+        }
+
         try
         {
             var dir = Path.GetDirectoryName(path);

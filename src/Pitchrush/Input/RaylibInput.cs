@@ -1,5 +1,5 @@
 using System.Numerics;
-using Pitchrush.Engine.Input;
+using Pitchrush.Engine.Inputs;
 using Raylib_cs;
 
 namespace Pitchrush.Desktop.Input;
@@ -51,11 +51,18 @@ internal sealed class RaylibInput
         }
 
         for (var cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed())
-        {
-            if (cp is < 0 or > 0x10FFFF or (>= 0xD800 and <= 0xDFFF))
-                continue;
-            feed.Type(char.ConvertFromUtf32(cp));
-        }
+            TypeCodepoint(feed, cp);
+    }
+
+    /// <summary>
+    /// Types one character the keyboard layout produced (any language's letters; outside the basic plane as
+    /// a surrogate pair). Values that are no character are dropped.
+    /// </summary>
+    public static void TypeCodepoint(InputFeed feed, int codepoint)
+    {
+        if (codepoint is < 0 or > 0x10FFFF or (>= 0xD800 and <= 0xDFFF))
+            return;
+        feed.Type(char.ConvertFromUtf32(codepoint));
     }
 
     /// <summary>

@@ -216,7 +216,8 @@ public static class CommandLine
         b.AppendLine();
         b.AppendLine("Usage: Pitchrush [options]");
         b.AppendLine();
-        b.AppendLine("  --scene NAME          start in that scene (default: Intro)");
+        b.AppendLine("  --scene NAME          start in that scene: Intro (the default: logo, then the menus),");
+        b.AppendLine("                        UI (the menus at once), Game (a match on its own), or a developer scene");
         b.AppendLine("  --lang CODE           text language (default: the system's), one of");
         b.AppendLine("                        " + LanguageList);
         b.AppendLine("  --data-dir PATH       folder for teams, tournaments, coins and settings");

@@ -1,11 +1,9 @@
-using EngineColor = Pitchrush.Engine.Rendering.Color;
-
 namespace Pitchrush.Desktop.Rendering;
 
 /// <summary>Engine colours as the premultiplied bytes the renderer blends with.</summary>
 internal static class Premultiplied
 {
-    public static Raylib_cs.Color From(EngineColor c, float alpha = 1f)
+    public static Raylib_cs.Color From(Pitchrush.Engine.Core.Color c, float alpha = 1f)
     {
         var a = Math.Clamp(c.A * alpha, 0f, 1f);
         return new Raylib_cs.Color(Byte(c.R * a), Byte(c.G * a), Byte(c.B * a), Byte(a));

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Pitchrush.Desktop.Input;
+using Pitchrush.Engine.Hosting;
+using Pitchrush.Engine.Inputs;
 
 namespace Pitchrush.Desktop.Tests.Input;
 
@@ -13,4 +15,14 @@ public sealed class RaylibInputTests
     [InlineData(640f, 180f, 1280, 720, 2560, 1440, 1280f, 1080f)]
     public void WindowPositionsBecomeScreenPixelsWithYUp(float x, float y, int ww, int wh, int rw, int rh, float ex, float ey) =>
         Assert.Equal(new Vector2(ex, ey), RaylibInput.ToScreen(new Vector2(x, y), ww, wh, rw, rh));
+
+    [Fact]
+    public void TypedCodepointsReachTheFieldAsTheCharactersOfAnyLanguage_AndNonCharactersAreDropped()
+    {
+        using var host = new HeadlessHost();
+        foreach (var cp in new[] { 'T', 0xFC, 0x68EE, 0x1F981, 0xD800, 0x110000, -1, 0x0627 })
+            RaylibInput.TypeCodepoint(host.InputFeed(), cp);
+        host.StepFrames(1);
+        Assert.Equal("Tü森\U0001F981ا", InputSystem.For(host).State.InputString);
+    }
 }

@@ -34,6 +34,23 @@ public sealed class CommandLineExitTests : IDisposable
     }
 
     [Fact]
+    public void ADataFolderThatIsAFileOrCannotBeMadeExitsWithTwoAndOneLine()
+    {
+        var file = Path.Combine(_data.Path, "plain-file");
+        File.WriteAllText(file, "x");
+
+        foreach (var dir in new[] { file, Path.Combine(file, "below") })
+        {
+            var r = ProgramRun.Run(dir, "--quit-after", "1");
+            Assert.Equal(2, r.ExitCode);
+            Assert.Single(r.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.StartsWith("Pitchrush: --data-dir ", r.Errors);
+        }
+
+        Assert.Equal("x", File.ReadAllText(file));
+    }
+
+    [Fact]
     public void AnUnknownSceneListsTheKnownOnesAndExitsWithTwo()
     {
         var r = ProgramRun.Run(_data.Path, "--scene", "NoSuchScene");

@@ -2,7 +2,7 @@ using Pitchrush.Desktop.Tests.Art;
 
 namespace Pitchrush.Desktop.Tests.Program;
 
-/// <summary>The program started with no scene: while the intro is not built in, a match plays on its own.</summary>
+/// <summary>The program's two ways in: a plain start through the intro to the menus, and a match on its own.</summary>
 public sealed class MatchRunTests : IDisposable
 {
     private readonly TempFolder _data = new();
@@ -10,10 +10,31 @@ public sealed class MatchRunTests : IDisposable
     public void Dispose() => _data.Dispose();
 
     [DisplayFact]
-    public void APlainStartPlaysAMatch_WithTeamsOnThePitchAndTheClockRunning()
+    public void APlainStartShowsTheIntroThenTheStartPageWithTheConsentPanel()
+    {
+        var intro = Path.Combine(_data.Path, "intro.png");
+        var start = Path.Combine(_data.Path, "start.png");
+        var r = ProgramRun.Run(_data.Path, "--screenshot", intro, "--at", "0.2", "--screenshot", start, "--at", "8", "--quit-after", "8.5");
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Errors}");
+        Assert.DoesNotContain("[Error]", r.Errors);
+        // The intro read (and on a first start wrote) the privacy record.
+        Assert.True(File.Exists(Path.Combine(_data.Path, "PrivacySettings.dat")));
+
+        using (var picture = new Picture(intro))
+            Assert.True(picture.DistinctColours() > 20, $"the intro shows only {picture.DistinctColours()} colours");
+        using var page = new Picture(start);
+        // The consent card is white in the middle; its confirm button is green at the lower right.
+        var card = page.Dominant(page.Width * 4 / 10, page.Height * 3 / 10);
+        Assert.True(card.Red > 230 && card.Green > 230 && card.Blue > 230, $"no white card in the middle: {card}");
+        var confirm = page.Dominant(page.Width * 75 / 100, page.Height * 72 / 100);
+        Assert.True(confirm.Green > 150 && confirm.Red < 150, $"no green confirm button: {confirm}");
+    }
+
+    [DisplayFact]
+    public void TheSceneGameAloneMatchesWithTeamsOnThePitchAndTheClockRunning()
     {
         var shot = Path.Combine(_data.Path, "match.png");
-        var r = ProgramRun.Run(_data.Path, "--seed", "3", "--screenshot", shot, "--at", "5", "--quit-after", "5.5");
+        var r = ProgramRun.Run(_data.Path, "--scene", "Game", "--seed", "3", "--screenshot", shot, "--at", "5", "--quit-after", "5.5");
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Errors}");
         Assert.DoesNotContain("[Error]", r.Errors);
         // The match wrote the player's teams on its first start.

@@ -43,7 +43,7 @@ internal sealed class Picture : IDisposable
         return seen.Count;
     }
 
-    public static void AssertClose(Pitchrush.Engine.Rendering.Color expected, SKColor actual, string what, int tolerance = 12)
+    public static void AssertClose(Pitchrush.Engine.Core.Color expected, SKColor actual, string what, int tolerance = 12)
     {
         var (r, g, b, _) = expected.ToBytes();
         Assert.True(Math.Abs(r - actual.Red) <= tolerance && Math.Abs(g - actual.Green) <= tolerance && Math.Abs(b - actual.Blue) <= tolerance,

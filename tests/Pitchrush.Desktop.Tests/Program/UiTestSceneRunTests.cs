@@ -1,6 +1,6 @@
 using Pitchrush.Desktop.DevScenes;
 using Pitchrush.Desktop.Tests.Art;
-using Pitchrush.Engine.Rendering;
+using Pitchrush.Engine.Core;
 
 namespace Pitchrush.Desktop.Tests.Program;
 

@@ -45,7 +45,6 @@ public class PreferencesTests
 
     [Theory]
     [InlineData("not xml at all")]
-    [InlineData("<Preferences><int key=\"a\" value=\"x\" /></Preferences>")]
     [InlineData("<Other />")]
     [InlineData("<!DOCTYPE p [<!ENTITY e \"1\">]><Preferences><int key=\"a\" value=\"&e;\" /></Preferences>")]
     public void An_unreadable_file_is_kept_aside_and_preferences_start_empty(string content)
@@ -64,5 +63,22 @@ public class PreferencesTests
         Preferences.Save();
         Preferences.Reload();
         Assert.Equal(1, Preferences.GetInt("a"));
+    }
+
+    [Theory]
+    [InlineData("x")]
+    [InlineData("99999999999")]
+    [InlineData("")]
+    public void A_value_that_is_no_whole_number_is_left_out_and_the_others_are_kept(string bad)
+    {
+        using var temp = new TempFolder();
+        using var log = new LogCapture();
+        File.WriteAllText(temp.File(Preferences.FileName),
+            $"<Preferences><int key=\"a\" value=\"{bad}\" /><int key=\"WonCount\" value=\"3\" /></Preferences>");
+
+        Assert.Equal(5, Preferences.GetInt("a", 5));
+        Assert.Equal(3, Preferences.GetInt("WonCount"));
+        Assert.Empty(Directory.GetFiles(temp.Path, "Preferences.xml.*.corrupt"));
+        Assert.True(log.Contains(LogLevel.Warning, "Preferences.xml: the value of \"a\" is not a whole number; left out."));
     }
 }

@@ -267,7 +267,7 @@ public class EventSystemTests
     public void TouchPlatform_FingersArePointers_AndLiftExitsTheElement()
     {
         using var ui = new UiTestScene();
-        Pitchrush.Engine.Input.InputSystem.For(ui.Host).State.IsTouchPlatform = true;
+        Pitchrush.Engine.Inputs.InputSystem.For(ui.Host).State.IsTouchPlatform = true;
         var log = new List<string>();
         var button = ui.Button("Button", 0, 0, 100, 100, log);
         ui.Host.Tap(50, 50);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
-using Pitchrush.Engine.Rendering;
 using Pitchrush.Engine.UI;
 
 namespace Pitchrush.Engine.Tests.UI;

@@ -1,5 +1,5 @@
 using Pitchrush.Engine.Hosting;
-using Pitchrush.Engine.Input;
+using Pitchrush.Engine.Inputs;
 using Pitchrush.Engine.UI;
 
 namespace Pitchrush.Engine.Tests.UI;
@@ -136,5 +136,119 @@ public class InputFieldTests
         Assert.Equal(2, seen.Count);
         var caretDrawn = UiRenderList.For(ui.Host).Items.Any(i => i.Kind == UiDrawKind.Sprite && i.Name is null && i.Positions.P2.X - i.Positions.P0.X < 3);
         Assert.Equal(field.CaretVisible, caretDrawn);
+    }
+
+    [Fact]
+    public void EditingKeys_MoveOverWholeCharacters_SurrogatePairsAndAccents()
+    {
+        var (ui, field, label, _) = Field();
+        using var _ = ui;
+        field.ActivateInputField();
+        // A letter outside the basic plane (two UTF-16 units) and an e with a combining accent.
+        ui.Host.TypeText("A\U00020B9Fe\u0301Z");
+        Assert.Equal("A\U00020B9Fe\u0301Z", field.Text);
+        Assert.Equal(4, InputField.CountCharacters(field.Text));
+
+        ui.Host.PressKey(KeyCode.LeftArrow);
+        ui.Host.PressKey(KeyCode.Backspace);
+        Assert.Equal("A\U00020B9FZ", field.Text);
+        ui.Host.PressKey(KeyCode.Home);
+        ui.Host.PressKey(KeyCode.RightArrow);
+        ui.Host.PressKey(KeyCode.Delete);
+        Assert.Equal("AZ", field.Text);
+        Assert.Equal(1, field.CaretPosition);
+        ui.Host.PressKey(KeyCode.End);
+        ui.Host.TypeText("Ü森");
+        Assert.Equal("AZÜ森", field.Text);
+        Assert.Equal("AZÜ森", label.Value);
+
+        // Control characters other than Backspace and Enter never reach the text, nor does half a pair.
+        field.Text = "x\ty\u0007\uD800z";
+        Assert.Equal("xyz", field.Text);
+    }
+
+    [Fact]
+    public void Limit_CountsCharactersAsReaderSeesThem_AndNeverSplitsAPair()
+    {
+        var (ui, field, _, _) = Field();
+        using var _ = ui;
+        field.CharacterLimit = 3;
+        field.ActivateInputField();
+        ui.Host.TypeText("\U0001F981\U0001F42F\U0001F43B\U0001F438");
+        Assert.Equal("\U0001F981\U0001F42F\U0001F43B", field.Text);
+        field.Text = "abcdef";
+        Assert.Equal("abc", field.Text);
+    }
+
+    [Fact]
+    public void Enter_Submits_Escape_Cancels()
+    {
+        var (ui, field, _, _) = Field();
+        using var _ = ui;
+        var journal = new List<string>();
+        field.Submitted += t => journal.Add("submit " + t);
+        field.Cancelled += () => journal.Add("cancel " + field.Text);
+        field.EndEdit += t => journal.Add("end " + t);
+
+        field.ActivateInputField();
+        ui.Host.TypeText("Tigers");
+        ui.Host.PressKey(KeyCode.Enter);
+        field.ActivateInputField();
+        ui.Host.TypeText("!!");
+        ui.Host.PressKey(KeyCode.Escape);
+
+        Assert.Equal(["end Tigers", "submit Tigers", "end Tigers", "cancel Tigers"], journal);
+    }
+
+    [Fact]
+    public void LongText_ShowsThePartAroundTheCaret_AndNeverRunsOutOfTheField()
+    {
+        var (ui, field, label, _) = Field();
+        using var _ = ui;
+        // 400 units wide, font size 40 → 20 units a character: 19 fit next to the caret.
+        label.FontSize = 40;
+        field.ActivateInputField();
+        const string name = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghij";
+        ui.Host.TypeText(name);
+        Assert.Equal(name, field.Text);
+        Assert.EndsWith("ij", label.Value);
+        Assert.InRange(label.PreferredWidth, 350f, 400f);
+
+        ui.Host.PressKey(KeyCode.Home);
+        Assert.StartsWith("AB", label.Value);
+        Assert.InRange(label.PreferredWidth, 350f, 400f);
+
+        // The caret is drawn inside the field wherever it stands.
+        for (var i = 0; i < 30; i++)
+        {
+            ui.Host.PressKey(KeyCode.RightArrow);
+            Assert.InRange(CaretX(ui), 100f, 500f);
+            Assert.Contains(label.Value, name);
+        }
+
+        ui.Host.PressKey(KeyCode.End);
+        for (var i = 0; i < 20; i++)
+            ui.Host.PressKey(KeyCode.Backspace);
+        Assert.Equal(name[..16], label.Value);
+
+        // Out of focus the field shows the name's beginning.
+        field.Text = name;
+        field.DeactivateInputField();
+        Assert.StartsWith("ABC", label.Value);
+    }
+
+    private static float CaretX(UiTestScene ui)
+    {
+        for (var i = 0; i < 60; i++)
+        {
+            var caret = UiRenderList.For(ui.Host).Items
+                .Where(i => i.Kind == UiDrawKind.Sprite && i.Name is null && i.Positions.P2.X - i.Positions.P0.X < 3)
+                .Select(i => (float?)i.Positions.P0.X)
+                .FirstOrDefault();
+            if (caret is { } x)
+                return x;
+            ui.Host.StepFrames(1);
+        }
+        throw new InvalidOperationException("no caret drawn");
     }
 }

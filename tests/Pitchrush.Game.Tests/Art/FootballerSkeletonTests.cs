@@ -1,7 +1,6 @@
-using Pitchrush.Engine.Skeleton;
+using Pitchrush.Engine.Skeletons;
 using Pitchrush.Game.Art;
 using Pitchrush.Game.Data;
-using Rig = Pitchrush.Engine.Skeleton.Skeleton;
 
 namespace Pitchrush.Game.Tests.Art;
 
@@ -112,7 +111,7 @@ public class FootballerSkeletonTests
     [MemberData(nameof(DressedAttachments))]
     public void Every_outfit_and_eye_attachment_exists_on_its_slot(string slot, string attachment)
     {
-        var skeleton = new Rig(Data);
+        var skeleton = new Skeleton(Data);
         Assert.True(skeleton.SetAttachment(slot, attachment), $"{slot} / {attachment}");
         Assert.Equal(attachment, skeleton.FindSlot(slot)!.AttachmentName);
         if (attachment == "off")
@@ -144,9 +143,9 @@ public class FootballerSkeletonTests
     public void A_loop_ends_in_the_pose_it_starts_with(string name)
     {
         var animation = Data.FindAnimation(name)!;
-        var start = new Rig(Data);
+        var start = new Skeleton(Data);
         animation.Apply(start, 0f);
-        var end = new Rig(Data);
+        var end = new Skeleton(Data);
         animation.Apply(end, animation.Duration);
         for (var i = 0; i < start.Bones.Count; i++)
         {
@@ -179,7 +178,7 @@ public class FootballerSkeletonTests
             var animation = Data.FindAnimation($"goal_{i:00}")!;
             return string.Join(";", new[] { 0.5f, 1f, 1.5f, 2f, 2.5f }.Select(t =>
             {
-                var rig = new Rig(Data);
+                var rig = new Skeleton(Data);
                 animation.Apply(rig, t);
                 return string.Join(",", rig.Bones.Select(b => $"{MathF.Round(b.Rotation / 5f)}|{MathF.Round(b.Y / 3f)}"));
             }));
@@ -204,7 +203,7 @@ public class FootballerSkeletonTests
     [Fact]
     public void Set_up_shows_one_pair_of_eyes_and_a_keeper_outfit_hides_the_stripes()
     {
-        var skeleton = new Rig(Data);
+        var skeleton = new Skeleton(Data);
         Assert.Equal(1f, skeleton.FindSlot("eyes_boy")!.Color.A);
         Assert.Equal(0f, skeleton.FindSlot("eyes_girls")!.Color.A);
 
@@ -234,7 +233,7 @@ public class FootballerSkeletonTests
     [Fact]
     public void The_character_stands_on_the_ground_in_its_set_up_pose()
     {
-        var skeleton = new Rig(Data);
+        var skeleton = new Skeleton(Data);
         skeleton.UpdateWorldTransform();
         var items = new List<SkeletonDrawItem>();
         skeleton.GetDrawList(items);
@@ -251,7 +250,7 @@ public class FootballerSkeletonTests
     [Fact]
     public void Playing_every_animation_in_turn_with_mixes_keeps_the_character_in_frame()
     {
-        var skeleton = new Rig(Data);
+        var skeleton = new Skeleton(Data);
         var state = new AnimationState(Data);
         var items = new List<SkeletonDrawItem>();
         foreach (var name in AnimationNames)

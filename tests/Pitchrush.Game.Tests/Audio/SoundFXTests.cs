@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pitchrush.Engine.Audio;
-using Pitchrush.Engine.Audio.Synth;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
 using Pitchrush.Engine.UI;
@@ -11,13 +10,12 @@ namespace Pitchrush.Game.Tests.Audio;
 public sealed class SoundFXTests : IDisposable
 {
     // A small library in the shape of the real one: "Kick" twice (two categories), a loop, a UI sound.
-    private static readonly SoundLibrary Library = SoundLibrary.Render(
+    private static readonly SoundLibrary Library = StubSounds.Library(
     [
-        new("Kick", SoundGroups.SFX, "Ball", false, 0.8f, () => new SynthBuffer(1.0, 8000)),
-        new("Kick", SoundGroups.SFX, "Player", false, 0.6f, () => new SynthBuffer(1.0, 8000)),
-        new("Crowd", SoundGroups.SFX, "Audience", true, 0.45f, () => new SynthBuffer(2.0, 8000)),
-        new("ButtonDown", SoundGroups.UISounds, "Buttons", false, 0.6f, () => new SynthBuffer(0.1, 8000)),
-        new("ButtonUp", SoundGroups.UISounds, "Buttons", false, 0.6f, () => new SynthBuffer(0.1, 8000)),
+        StubSounds.Recipe("Kick", SoundGroups.SFX, "Ball", volume: 0.8f, seconds: 1.0),
+        StubSounds.Recipe("Kick", SoundGroups.SFX, "Player", volume: 0.6f, seconds: 1.0),
+        StubSounds.Recipe("Crowd", SoundGroups.SFX, "Audience", loop: true, volume: 0.45f, seconds: 2.0),
+        .. StubSounds.Buttons,
     ]);
 
     private readonly HeadlessHost _host = new();
@@ -26,8 +24,7 @@ public sealed class SoundFXTests : IDisposable
     public SoundFXTests()
     {
         Rng.Seed(42);
-        _sfx = new SceneObject(SoundGroups.SFX);
-        SoundGroupPrefabs.Build(_sfx, Library);
+        _sfx = StubSounds.Group(SoundGroups.SFX, Library);
         _host.StepFrames(1);
     }
 
@@ -190,8 +187,7 @@ public sealed class SoundFXTests : IDisposable
     [Fact]
     public void ButtonSounds_PlayPressAndReleaseWhenThePointerPressesTheControl()
     {
-        var ui = new SceneObject(SoundGroups.UISounds);
-        SoundGroupPrefabs.Build(ui, Library);
+        var ui = StubSounds.Group(SoundGroups.UISounds, Library);
         var canvas = SceneObject.CreateUI("Canvas");
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<GraphicRaycaster>();

@@ -55,7 +55,10 @@ public class SoundLibraryTests
 
         var clip = Library[name];
         Assert.Equal(name, clip.Name);
-        Assert.InRange(ClipAnalysis.Peak(clip), 0.5f, 1f);
+
+        // The menu tune carries its mix level in the clip (the menus fade its source to set volumes),
+        // so it peaks lower than the rest.
+        Assert.InRange(ClipAnalysis.Peak(clip), name == "Music" ? 0.2f : 0.5f, 1f);
         Assert.True(ClipAnalysis.Rms(clip) > 0.03f, "not silent");
         if (recipe.Loop)
         {
@@ -70,6 +73,93 @@ public class SoundLibraryTests
             Assert.InRange(clip.Length, 0.08f, 30f);
             Assert.True(ClipAnalysis.Rms(clip, clip.Length - 0.01, clip.Length) < 0.05f * ClipAnalysis.Peak(clip) + 0.01f, "ends quietly");
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void EverySound_AsPlayed_MeetsItsLoudnessTarget_WithoutOffset_AndFadesOut(string name, string group)
+    {
+        var recipe = Assert.Single(Library.All, r => r.Name == name && r.Group == group);
+        var clip = Library[name];
+        var played = Loudness.ShortTermMax(clip, recipe.Volume, recipe.Loop);
+        Assert.InRange(played, recipe.TargetLoudness - SoundMix.Tolerance, recipe.TargetLoudness + SoundMix.Tolerance);
+        Assert.InRange(ClipAnalysis.DcOffset(clip), -0.005f, 0.005f);
+        if (!recipe.Loop)
+        {
+            // The last 5 ms, as played, are below -60 dBFS: the sound has faded, not been cut.
+            Assert.True(ClipAnalysis.TailPeak(clip, 0.005) * recipe.Volume < 0.001f, $"tail {ClipAnalysis.TailPeak(clip, 0.005) * recipe.Volume}");
+        }
+    }
+
+    // The impacts: heard on laptop and tablet speakers (little lost through a 400 Hz high-pass), while
+    // the thump below 250 Hz still carries the share given for good speakers.
+    [Theory]
+    [InlineData("BallKick", 0.5)]
+    [InlineData("PlayerPass", 0.5)]
+    [InlineData("PlayerGoalShot", 0.5)]
+    [InlineData("BallGround", 0.4)]
+    [InlineData("BallReceipt", 0.5)]
+    [InlineData("KeeperReceipt", 0.4)]
+    [InlineData("GetBall", 0.25)]
+    [InlineData("Drop", 0.5)]
+    [InlineData("Foul01", 0.5)]
+    [InlineData("Foul02", 0.1)]
+    [InlineData("SuperShot", 0.5)]
+    [InlineData("DropPlayer", 0.08)]
+    [InlineData("hit", 0.5)]
+    public void Impacts_AreHeardOnSmallSpeakers_AndKeepTheirThump(string name, double lowShare)
+    {
+        var clip = Library[name];
+        Assert.True(Loudness.SmallSpeakerLoss(clip) <= 12, $"{name} loses {Loudness.SmallSpeakerLoss(clip):0.0} dB");
+        Assert.True(ClipAnalysis.BandShare(clip, 0, 250) >= lowShare, $"{name}: {ClipAnalysis.BandShare(clip, 0, 250):0.00} below 250 Hz");
+    }
+
+    // Sounds played in turn for the same thing sit at the same level, so neither jumps out.
+    [Theory]
+    [InlineData("PlayerGoal_boy_1", "PlayerGoal_boy_2")]
+    [InlineData("PlayerGoal_girl_1", "PlayerGoal_girl_2")]
+    [InlineData("PlayerGoal_boy_1", "PlayerGoal_girl_1")]
+    [InlineData("FoulFall_boy", "FoulFall_girl")]
+    [InlineData("FoulFallSalto_boy", "FoulFallSalto_girl")]
+    [InlineData("Foul01", "Foul02")]
+    [InlineData("Waiting_jump01", "Waiting_jump02")]
+    [InlineData("ButtonDown", "ButtonUp")]
+    [InlineData("BallReceipt", "KeeperReceipt")]
+    public void Alternates_AreEquallyLoud(string a, string b)
+    {
+        Assert.InRange(Played(a) - Played(b), -1.0, 1.0);
+    }
+
+    [Fact]
+    public void ButtonsAndEffects_StayClearOverTheMenuMusic()
+    {
+        // The menus play the tune at full volume on the start page; everything else is quieter.
+        var music = Loudness.ShortTermMax(Library["Music"], 1f, loop: true);
+        foreach (var recipe in Library.All.Where(r => r.Mix is MixGroup.Interface or MixGroup.Effects))
+        {
+            Assert.True(Played(recipe.Name) - music >= SoundMix.MusicClearance - SoundMix.Tolerance, $"{recipe.Name}: {Played(recipe.Name) - music:0.0} LU over the music");
+        }
+    }
+
+    // The menu tune is thickest from 250 Hz to 1 kHz (bass, piano, lead), just where the presses sit:
+    // there too they must rise above its loudest moments.
+    [Theory]
+    [InlineData("ButtonDown")]
+    [InlineData("ButtonUp")]
+    [InlineData("DragPlayer")]
+    [InlineData("DropPlayer")]
+    public void Presses_RiseAboveTheMusic_InTheBandTheyShare(string name)
+    {
+        var recipe = Library.All.Single(r => r.Name == name);
+        var music = Loudness.BandShortTermMax(Library["Music"], 250, 1000, 1f, loop: true);
+        var press = Loudness.BandShortTermMax(Library[name], 250, 1000, recipe.Volume);
+        Assert.True(press - music >= 3, $"{name}: {press - music:0.0} LU over the music between 250 Hz and 1 kHz");
+    }
+
+    private static double Played(string name)
+    {
+        var recipe = Library.All.Single(r => r.Name == name);
+        return Loudness.ShortTermMax(Library[name], recipe.Volume, recipe.Loop);
     }
 
     [Fact]

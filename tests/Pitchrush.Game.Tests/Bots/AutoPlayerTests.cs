@@ -18,7 +18,7 @@ public sealed class AutoPlayerTests
         int Fouls, int Frames, int Gestures, bool WalkInTapped, int Shots = 0, int UnresolvedShots = 0);
 
     /// <summary>A whole match on a headless host, until the bot presses the final scene's button (at most 400 s).</summary>
-    private static Result PlayMatch(int seed, bool standalone, float frameTime = 1f / 60f)
+    private static Result PlayMatch(int seed, bool standalone, RandomPauses? pauses = null, float frameTime = 1f / 60f)
     {
         using var data = new GameTestData(seed: seed);
         using var host = new HeadlessHost(frameTime);
@@ -26,6 +26,8 @@ public sealed class AutoPlayerTests
         GameSetup.Install(host, new LaunchOptions { Scene = GameScene.Name, Autoplay = true },
             new GameSetupOptions { StandaloneMatch = standalone, StartServices = false });
         var bot = AutoPlayer.AddTo(host);
+        if (pauses is not null)
+            host.AddSystem(pauses);
         var tally = MatchTally.AddTo(host);
         var pressed = false;
         var walkInTapped = false;
@@ -39,6 +41,8 @@ public sealed class AutoPlayerTests
                 walkInTapped |= CutScene.instance?.stadionScene?.state == StadionScene.State.cancled;
                 return pressed;
             }, 400f);
+            if (!pressed)
+                Assert.Fail($"seed {seed}: the match stayed: {tally.Where()}");
             return new Result(GameController.userScore, GameController.opponentScore, tally.Completed, pressed,
                 tally.Goals, tally.Misses, tally.Fouls, tally.Frames, bot.Gestures, walkInTapped, tally.Shots, tally.UnresolvedShots);
         }
@@ -91,7 +95,7 @@ public sealed class AutoPlayerTests
         var shots = 0;
         foreach (var (seed, standalone) in new[] { (1, false), (2, true), (3, false), (4, true) })
         {
-            var r = PlayMatch(seed, standalone, 1f / framesPerSecond);
+            var r = PlayMatch(seed, standalone, frameTime: 1f / framesPerSecond);
 
             Assert.True(r.Completed && r.ButtonPressed, $"{framesPerSecond} fps, seed {seed}: the match did not reach its final button: {r}");
             Assert.True(r.UnresolvedShots == 0, $"{framesPerSecond} fps, seed {seed}: a shot flew on with no goal, miss or catch: {r}");
@@ -99,6 +103,22 @@ public sealed class AutoPlayerTests
         }
 
         Assert.True(shots >= 4, $"{framesPerSecond} fps: only {shots} shots in four matches");
+    }
+
+    [Theory]
+    [InlineData(948, 6f)]
+    [InlineData(21, 6f)]
+    [InlineData(22, 4f)]
+    [InlineData(23, 4f)]
+    public void Matches_paused_and_resumed_at_random_moments_reach_their_final_button(int seed, float meanInterval)
+    {
+        // Every resume starts the clock's tick interval afresh, so pauses much more often than this would hold
+        // the clock nearly still and only make the match long.
+        var pauses = new RandomPauses { MeanInterval = meanInterval };
+        var r = PlayMatch(seed, standalone: false, pauses);
+
+        Assert.True(r.Completed && r.ButtonPressed, $"{r}");
+        Assert.True(pauses.Pauses > 5, $"only {pauses.Pauses} pauses");
     }
 
     [Fact]

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pitchrush.Engine.Audio;
-using Pitchrush.Engine.Audio.Synth;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
 using Pitchrush.Engine.Platform;
@@ -8,18 +7,18 @@ using Pitchrush.Engine.UI;
 using Pitchrush.Game.Audio;
 using Pitchrush.Game.Coins;
 using Pitchrush.Game.Services;
+using Pitchrush.Game.Tests.Audio;
 using Pitchrush.Game.Tests.Services;
 
 namespace Pitchrush.Game.Tests.Coins;
 
 public sealed class CoinDisplayTests : IDisposable
 {
-    private static readonly SoundLibrary Library = SoundLibrary.Render(
+    private static readonly SoundLibrary Library = StubSounds.Library(
     [
-        new(CreditStatusController.CountLoopSound, SoundGroups.UISounds, "Coins", true, 0.5f, () => new SynthBuffer(0.5, 8000)),
-        new(CreditStatusController.CountEndSound, SoundGroups.UISounds, "Coins", false, 0.7f, () => new SynthBuffer(0.3, 8000)),
-        new("ButtonDown", SoundGroups.UISounds, "Buttons", false, 0.6f, () => new SynthBuffer(0.1, 8000)),
-        new("ButtonUp", SoundGroups.UISounds, "Buttons", false, 0.6f, () => new SynthBuffer(0.1, 8000)),
+        StubSounds.Recipe(CreditStatusController.CountLoopSound, SoundGroups.UISounds, "Coins", loop: true, volume: 0.5f, seconds: 0.5),
+        StubSounds.Recipe(CreditStatusController.CountEndSound, SoundGroups.UISounds, "Coins", volume: 0.7f, seconds: 0.3),
+        .. StubSounds.Buttons,
     ]);
 
     private readonly ServicesTestState _state;
@@ -39,8 +38,7 @@ public sealed class CoinDisplayTests : IDisposable
     {
         _state = new ServicesTestState();
         _language = DeviceLanguage.Use(language);
-        _sounds = new SceneObject(SoundGroups.UISounds);
-        SoundGroupPrefabs.Build(_sounds, Library);
+        _sounds = StubSounds.Group(SoundGroups.UISounds, Library);
         _canvas = SceneObject.CreateUI("Canvas");
         _canvas.AddComponent<Canvas>();
         _canvas.AddComponent<GraphicRaycaster>();

@@ -1,5 +1,4 @@
 using Pitchrush.Engine.Audio;
-using Pitchrush.Engine.Audio.Synth;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
 using Pitchrush.Game.Actors;
@@ -7,6 +6,7 @@ using Pitchrush.Game.Audio;
 using Pitchrush.Game.Coins;
 using Pitchrush.Game.CutScenes;
 using Pitchrush.Game.Match;
+using Pitchrush.Game.Tests.Audio;
 using Pitchrush.Game.Tests.Match;
 
 namespace Pitchrush.Game.Tests.CutScenes;
@@ -24,8 +24,8 @@ internal sealed class CutSceneFixture : IDisposable
         "Breathless", "CryingHeavy", "CryingSoft", "LogoCover", "GameEndAtom", "FinalMusic",
     ];
 
-    private static readonly SoundLibrary Library = SoundLibrary.Render(
-        Sounds.Select(n => new SoundRecipe(n, SoundGroups.SFX, "CutScenes", false, 1f, () => new SynthBuffer(6.0, 8000))).ToList());
+    private static readonly SoundLibrary Library = StubSounds.Library(
+        Sounds.Select(n => StubSounds.Recipe(n, SoundGroups.SFX, "CutScenes", seconds: 6.0)));
 
     private readonly SceneObject _sfx;
 
@@ -33,8 +33,7 @@ internal sealed class CutSceneFixture : IDisposable
     {
         Match = new MatchFixture(seed, withDirector: false);
         Controller.standalone = standalone;
-        _sfx = new SceneObject(SoundGroups.SFX);
-        SoundGroupPrefabs.Build(_sfx, Library);
+        _sfx = StubSounds.Group(SoundGroups.SFX, Library);
 
         var coins = new SceneObject("Credits").AddComponent<CreditService>();
         coins.CreditStatus = Display;

@@ -1,4 +1,4 @@
-using Pitchrush.Engine.Skeleton;
+using Pitchrush.Engine.Skeletons;
 using Pitchrush.Game.Art;
 
 namespace Pitchrush.Game.Tests.CutScenes;
@@ -31,7 +31,7 @@ public class CutSceneSkeletonTests
             var skeleton = new Skeleton(SkeletonAssets.Load(name));
             var items = new List<SkeletonDrawItem>();
             skeleton.UpdateWorldTransform();
-            skeleton.GetDrawList(items, Pitchrush.Engine.Rendering.Color.White);
+            skeleton.GetDrawList(items, Pitchrush.Engine.Core.Color.White);
             Assert.All(items, i => Assert.Contains(i.Region, pieces));
         }
     }

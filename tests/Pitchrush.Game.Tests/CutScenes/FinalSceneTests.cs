@@ -4,6 +4,7 @@ using Pitchrush.Game.Scenes;
 using Pitchrush.Engine.Platform;
 using Pitchrush.Game.CutScenes;
 using Pitchrush.Game.Match;
+using Pitchrush.Game.Menus;
 
 namespace Pitchrush.Game.Tests.CutScenes;
 
@@ -148,7 +149,7 @@ public class FinalSceneTests
     }
 
     [Fact]
-    public void The_continue_button_counts_played_matches_and_shows_a_video_every_third_time()
+    public void The_continue_button_counts_played_matches_shows_a_video_every_third_time_and_applies_the_result_once()
     {
         using var f = Finished(2, 0);
         var ranking = new Ranking();
@@ -163,18 +164,123 @@ public class FinalSceneTests
         {
             button.onClick();
             Assert.Equal(1, Preferences.GetInt("PlayedMatches"));
+            Assert.Equal(1, ranking.Applied);
+            // A second press (the scene is still there while "UI" loads) counts but moves the place no further.
             button.onClick();
             Assert.Equal(2, Preferences.GetInt("PlayedMatches"));
-            Assert.Equal(2, ranking.Applied);
+            Assert.Equal(1, ranking.Applied);
             Assert.Null(video);
 
             button.onClick();
             Assert.Equal(0, Preferences.GetInt("PlayedMatches"));
             Assert.Equal(["UI", "UI"], loads);
-            Assert.Equal(2, ranking.Applied);
             video!(false);
-            Assert.Equal(3, ranking.Applied);
+            Assert.Equal(1, ranking.Applied);
             Assert.Equal(["UI", "UI", "UI"], loads);
+        }
+        finally
+        {
+            GameController.ranking = null;
+            SceneObject.Destroy(menus);
+        }
+    }
+
+    [Theory]
+    [InlineData(WriteFault.ReadOnly)]
+    [InlineData(WriteFault.DiskFull)]
+    [InlineData(WriteFault.FailHalfWay)]
+    public void When_the_preferences_cannot_be_written_the_continue_button_still_applies_the_result_and_leaves(WriteFault fault)
+    {
+        using var f = Finished(2, 0);
+        var ranking = new Ranking();
+        GameController.ranking = ranking;
+        var menus = new SceneObject("UISounds");
+        var loads = new List<string>();
+        GameLinks.loadScene = loads.Add;
+        var preferences = DataFolder.GetFullPath(Preferences.FileName);
+        try
+        {
+            using (FileFaults.Inject(p => p == preferences ? fault : WriteFault.None))
+            {
+                f.Director.finalGameScene!.backButton!.GetComponent<FinalGameSceneButton>()!.onClick();
+            }
+
+            Assert.Equal(["UI"], loads);
+            Assert.Equal(1, ranking.Applied);
+            // The count waits in memory and the next save stores it.
+            Assert.Equal(1, Preferences.GetInt("PlayedMatches"));
+            Assert.True(Preferences.Save());
+            Preferences.Reload();
+            Assert.Equal(1, Preferences.GetInt("PlayedMatches"));
+        }
+        finally
+        {
+            GameController.ranking = null;
+            SceneObject.Destroy(menus);
+        }
+    }
+
+    [Fact]
+    public void With_a_video_due_the_result_is_applied_when_the_video_closes()
+    {
+        using var f = Finished(2, 0);
+        var ranking = new Ranking();
+        GameController.ranking = ranking;
+        var menus = new SceneObject("UISounds");
+        var loads = new List<string>();
+        GameLinks.loadScene = loads.Add;
+        Action<bool>? video = null;
+        GameLinks.startDefaultAd = done => video = done;
+        Preferences.SetInt("PlayedMatches", 2);
+        var button = f.Director.finalGameScene!.backButton!.GetComponent<FinalGameSceneButton>()!;
+        try
+        {
+            button.onClick();
+            Assert.Equal(0, ranking.Applied);
+            Assert.Empty(loads);
+            video!(true);
+            Assert.Equal(1, ranking.Applied);
+            Assert.Equal(["UI"], loads);
+        }
+        finally
+        {
+            GameController.ranking = null;
+            SceneObject.Destroy(menus);
+        }
+    }
+
+    [Fact]
+    public void The_winners_show_ends_on_its_continue_button_and_skipping_it_applies_the_result_once()
+    {
+        using var f = Finished(3, 0, rank: 0);
+        var ranking = new Ranking();
+        GameController.ranking = ranking;
+        var menus = new SceneObject("UISounds");
+        var loads = new List<string>();
+        GameLinks.loadScene = loads.Add;
+        var scene = f.Director.finalGameScene!;
+        try
+        {
+            Assert.True(scene.isShow);
+            Assert.False(scene.backButton!.ActiveSelf);
+            Assert.False(scene.finalBackButton!.ActiveSelf);
+
+            // Skipped from the pause panel: the tournament hears of the win, once.
+            f.Step(2f);
+            scene.pauseScene();
+            scene.skipScene();
+            scene.skipScene();
+            Assert.Equal(1, ranking.Applied);
+            Assert.Equal(["UI", "UI"], loads);
+            Assert.Equal(1f, Time.TimeScale);
+
+            // Watched to its end, the show leaves its own continue button on the end panel.
+            scene.replayScene();
+            var blende = scene.finalCutScenes!.sceneList.First(s => s.sceneType == "blende").startTime;
+            Assert.True(f.Host.RunUntil(() => scene.pausePanel!.SceneObject.ActiveSelf && scene.pausePanelBg is { ActiveSelf: false }, blende + 6f));
+            Assert.True(scene.finalBackButton.ActiveInHierarchy);
+            scene.finalBackButton.GetComponent<FinalGameSceneButton>()!.onClick();
+            Assert.Equal(1, ranking.Applied);
         }
         finally
         {

@@ -1,3 +1,4 @@
+using Pitchrush.Engine.Core;
 using Pitchrush.Game.Actors;
 using Pitchrush.Game.Audio;
 using Pitchrush.Game.Coins;
@@ -130,6 +131,62 @@ public class GoalSceneTests
         }
 
         Assert.Equal(10, seen.Count);
+    }
+
+    [Theory]
+    [InlineData(GameController.GoalState.center)]
+    [InlineData(GameController.GoalState.outside)]
+    public void Pause_and_resume_during_a_goal_or_miss_scene_leave_the_clock_stopped_and_the_final_scene_still_comes(GameController.GoalState outcome)
+    {
+        using var f = Kicked();
+        var watch = f.Clock.stopWatch!;
+        watch.resumGame();
+        f.Shot(f.UserRow(PlayerGrid.RowType.forward), outcome);
+        f.Step(1.55f);
+        Assert.True(f.Director.goalScene!.SceneObject.ActiveSelf);
+        Assert.False(watch.isRunning);
+        // One tick left on the clock that the scene stopped.
+        watch.gameDuration = 60;
+        watch.currentSecond = 59;
+
+        GameController.pauseGame();
+        f.Step(0.5f);
+        GameController.resumGame();
+        Assert.False(watch.isRunning);
+        // A clock restarted under the scene would run out here and leave the match with no final scene.
+        f.Step(1.2f);
+        Assert.NotEqual(GameController.State.finishGame, f.Controller.state);
+
+        Assert.True(f.Host.RunUntil(() => f.Director.finalGameScene!.SceneObject.ActiveSelf, 30f), "no final scene after the cut scene");
+    }
+
+    [Fact]
+    public void A_scene_that_stops_the_clock_during_a_pause_keeps_it_stopped_after_the_resume()
+    {
+        using var f = Kicked();
+        var watch = f.Clock.stopWatch!;
+        watch.resumGame();
+        GameController.pauseGame();
+        // A button press runs time again while the panel is up; a shot that was on its way ends in its scene.
+        Time.TimeScale = 1f;
+        f.Shot(f.UserRow(PlayerGrid.RowType.forward), GameController.GoalState.outside);
+        f.Step(1.55f);
+        Assert.True(f.Director.goalScene!.SceneObject.ActiveSelf);
+        GameController.resumGame();
+        Assert.False(watch.isRunning);
+    }
+
+    [Fact]
+    public void Resuming_a_pause_taken_in_play_starts_the_clock_again()
+    {
+        using var f = Kicked();
+        var watch = f.Clock.stopWatch!;
+        watch.resumGame();
+        GameController.pauseGame();
+        GameController.pauseGame();
+        Assert.False(watch.isRunning);
+        GameController.resumGame();
+        Assert.True(watch.isRunning);
     }
 
     [Fact]

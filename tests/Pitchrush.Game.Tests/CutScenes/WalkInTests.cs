@@ -6,7 +6,7 @@ namespace Pitchrush.Game.Tests.CutScenes;
 
 public class WalkInTests
 {
-    private static float Length(Pitchrush.Engine.Skeleton.SkeletonGraphic g, string name) => g.AnimationState.GetAnimationDuration(name);
+    private static float Length(Pitchrush.Engine.Skeletons.SkeletonGraphic g, string name) => g.AnimationState.GetAnimationDuration(name);
 
     [Fact]
     public void Taps_skip_the_zoom_then_the_handshake_and_further_taps_do_nothing()

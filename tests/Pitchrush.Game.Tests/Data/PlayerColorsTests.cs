@@ -1,4 +1,4 @@
-using Pitchrush.Engine.Rendering;
+using Pitchrush.Engine.Core;
 using Pitchrush.Game.Data;
 
 namespace Pitchrush.Game.Tests.Data;

@@ -1,3 +1,4 @@
+using Pitchrush.Engine.Platform;
 using Pitchrush.Engine.Core;
 using Pitchrush.Game.Data;
 
@@ -184,18 +185,67 @@ public class TournamentServiceTests
     }
 
     [Fact]
-    public void A_failed_save_is_logged_and_the_change_kept_in_memory()
+    public void A_failed_save_is_logged_the_change_kept_in_memory_and_written_by_the_next_save()
+    {
+        using var data = new GameTestData();
+        _ = Tournaments.HasTournament(1);
+        var path = data.File("Tournaments.xml");
+        using var log = new LogCapture();
+
+        using (FileFaults.Inject(p => p == path ? WriteFault.DiskFull : WriteFault.None))
+        {
+            Tournaments.CreateTournament(1);
+        }
+
+        Assert.True(log.Contains(LogLevel.Error, "Could not save tournaments to Tournaments.xml:\n"));
+        Assert.True(Tournaments.HasTournament(1));
+        Assert.Contains("Tournaments.xml", PendingSaves.Files);
+
+        Tournaments.CreateTournament(2);
+        GameTestData.ResetServices();
+        Assert.True(Tournaments.HasTournament(1));
+        Assert.True(Tournaments.HasTournament(2));
+    }
+
+    [Theory]
+    [InlineData(57, 3, 2)]
+    [InlineData(-4, 3, 2)]
+    [InlineData(1, 0, 19)]
+    public void A_place_off_the_ladder_or_an_empty_ladder_is_repaired_once_and_stored(int rank, int opponents, int expectedRank)
+    {
+        using var data = new GameTestData();
+        var ranks = string.Concat(TeamsService.Instance.DefaultTeams.Skip(1).Take(opponents).Select(t => $"<Rank>{t.Id}</Rank>"));
+        var user = TeamsService.Instance.DefaultTeams[0].Id;
+        File.WriteAllText(data.File("Tournaments.xml"),
+            $"<Tournaments><Mapping><item><key><int>{user}</int></key><value><TournamentModel><UserTeamId>{user}</UserTeamId>"
+            + $"<UserRank>{rank}</UserRank>{ranks}<HasStarted>true</HasStarted></TournamentModel></value></item></Mapping></Tournaments>");
+        using var log = new LogCapture();
+
+        var t = Tournaments.GetTournament(user);
+
+        Assert.Equal(expectedRank, t.UserRank);
+        Assert.Equal(expectedRank + 1, t.Ranking.Count);
+        Assert.True(t.HasStarted);
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Warning && e.Message.StartsWith("Tournaments.xml: ", StringComparison.Ordinal));
+        _ = Tournaments.GetTournament(user);
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Warning && e.Message.StartsWith("Tournaments.xml: ", StringComparison.Ordinal));
+        GameTestData.ResetServices();
+        Assert.Equal(expectedRank, Tournaments.GetTournament(user).UserRank);
+    }
+
+    [Fact]
+    public void A_folder_standing_where_the_file_belongs_is_moved_aside_and_the_save_goes_through()
     {
         using var data = new GameTestData();
         _ = Tournaments.HasTournament(1);
         File.Delete(data.File("Tournaments.xml"));
         Directory.CreateDirectory(data.File("Tournaments.xml"));
-        using var log = new LogCapture();
 
         Tournaments.CreateTournament(1);
 
-        Assert.True(log.Contains(LogLevel.Error, "Could not save tournaments to Tournaments.xml:\n"));
+        GameTestData.ResetServices();
         Assert.True(Tournaments.HasTournament(1));
+        Assert.Single(Directory.GetDirectories(data.Path, "Tournaments.xml.*.corrupt"));
     }
 
     [Theory]

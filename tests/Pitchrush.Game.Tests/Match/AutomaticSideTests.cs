@@ -154,7 +154,8 @@ public class AutomaticSideTests
         InFront(match, blocked, 3f);
         match.Host.StepFrames(1);
         Assert.True(blocked.isVisible && free.isVisible);
-        Assert.Equal(3f, PassAssistant.getFrontDistance(blocked), 3);
+        // The look ahead meets the opponent's body, which stands 0.2 ahead of his feet.
+        Assert.Equal(3.2f, PassAssistant.getFrontDistance(blocked), 3);
         Assert.Equal(-1f, PassAssistant.getFrontDistance(free));
 
         carrier.setPass();

@@ -125,7 +125,9 @@ public class CameraTests
         using var match = new MatchFixture();
         match.Start();
         var rig = match.Controller.cameraBox;
-        var shake = rig.targetCamera.Transform;
+        // The camera hangs below the shake object: the shake moves the picture, not the rig.
+        var shake = rig.cameraBox!;
+        Assert.Same(shake, rig.targetCamera.Transform.Parent);
 
         rig.setScreenShake();
         match.Step(0.6f);

@@ -1,9 +1,8 @@
 using Pitchrush.Engine.Core;
-using Pitchrush.Engine.Skeleton;
+using Pitchrush.Engine.Skeletons;
 using Pitchrush.Game.Actors;
 using Pitchrush.Game.Art;
 using Pitchrush.Game.Data;
-using EngineColor = Pitchrush.Engine.Rendering.Color;
 
 namespace Pitchrush.Game.Tests.Match;
 
@@ -49,7 +48,7 @@ public class CharacterTests
         Assert.Equal("shorts_blue", Attachment(c, "shorts"));
         Assert.Equal("stripe_right_blue", Attachment(c, "stripe_right"));
         Assert.Equal(0f, c.skeleton!.FindSlot("eyes_boy")!.Color.A);
-        Assert.Equal(EngineColor.White, c.skeleton.FindSlot("eyes_girls")!.Color);
+        Assert.Equal(Color.White, c.skeleton.FindSlot("eyes_girls")!.Color);
 
         c.setKeeperSlots();
         Assert.Equal("body_keeper", Attachment(c, "body"));

@@ -2,7 +2,7 @@ using System.Numerics;
 using Pitchrush.Engine.Audio;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
-using Pitchrush.Engine.Input;
+using Pitchrush.Engine.Inputs;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game.Actors;
 using Pitchrush.Game.Data;
@@ -244,7 +244,7 @@ public sealed class CrowdAndHeaderTests : IDisposable
             tab.tabSystem = panel.tabSystem;
             tab.content = SceneObject.CreateUI("Content", tabObj);
             tab.buttonLabel = SceneObject.CreateUI("TabLabel", tabObj).AddComponent<Text>();
-            tab.buttonLabel.Color = new Pitchrush.Engine.Rendering.Color(0.5f, 0.5f, 0.5f);
+            tab.buttonLabel.Color = new Pitchrush.Engine.Core.Color(0.5f, 0.5f, 0.5f);
             panel.tabSystem.tabList.Add(tab);
             tabs.Add(tab);
         }

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Pitchrush.Engine.Audio;
 using Pitchrush.Engine.Core;
-using Pitchrush.Engine.Physics;
+using Pitchrush.Engine.Collision;
 using Pitchrush.Engine.Rendering;
 using Pitchrush.Game.Actors;
 using Pitchrush.Game.Match;
+using Pitchrush.Game.Scenes;
 
 namespace Pitchrush.Game.Tests.Match;
 
@@ -106,7 +107,8 @@ public class MatchEffectsTests
     public void Opponent_field_players_carry_both_shot_effects_on_the_mirrored_side()
     {
         using var match = Match();
-        var mirrored = new Vector3(-0.6f, 0.2f, 0f);
+        // Both effects move to the mirror of the shot effect's place, in front of a player who faces -x.
+        var mirrored = new Vector3(-0.5f, 0.1f, 0f);
         Assert.All(match.Opponent.player, p =>
         {
             Assert.Equal(mirrored, p.shotParticle!.Transform.LocalPosition);
@@ -114,8 +116,8 @@ public class MatchEffectsTests
         });
         Assert.All(match.User.player.Append(match.Controller.opponentKeeper), p =>
         {
-            Assert.Equal(new Vector3(0.6f, 0.2f, 0f), p.shotParticle!.Transform.LocalPosition);
-            Assert.Equal(new Vector3(0.3f, 0.2f, 0f), p.shotGoalParticle!.Transform.LocalPosition);
+            Assert.Equal(new Vector3(0.5f, 0.1f, 0f), p.shotParticle!.Transform.LocalPosition);
+            Assert.Equal(new Vector3(0.5f, 0.2f, 0f), p.shotGoalParticle!.Transform.LocalPosition);
         });
     }
 
@@ -140,7 +142,8 @@ public class MatchEffectsTests
         using var match = Match();
         var ball = match.Ball;
         var trail = ball.trail!;
-        Assert.Equal(1f, ball.defaultTrailTime);
+        var full = GameSceneTeams.trailTime;
+        Assert.Equal(full, ball.defaultTrailTime);
         var passer = SwipeTests.GiveBall(match, match.User, PlayerGrid.RowType.midfield);
         match.Host.StepFrames(21);
         Assert.Equal(0f, trail.Time);
@@ -150,12 +153,12 @@ public class MatchEffectsTests
         var from = ball.Transform.Position;
         ClearTheWay(match);
         match.Controller.setShot(receiver);
-        Assert.Equal(1f, trail.Time);
+        Assert.Equal(full, trail.Time);
         Assert.Equal(Color.White, trail.StartColor);
         Assert.Equal(Color.White.WithAlpha(0f), trail.EndColor);
 
         match.Host.StepFrames(10);
-        Assert.Equal(1f, trail.Time);
+        Assert.Equal(full, trail.Time);
         Assert.True(trail.PositionCount >= 5);
         // The points lie along the flight, oldest nearest the passer.
         var to = receiver.ballHolder.Transform.Position;
@@ -165,11 +168,11 @@ public class MatchEffectsTests
         Assert.True(along[^1] > along[0]);
 
         Assert.True(match.Host.RunUntil(() => ball.parentPlayer == receiver, 5f));
-        // The frame of the reception already takes the first 0.05 s off.
-        Assert.Equal(0.95f, trail.Time, 3);
-        match.Host.StepFrames(9);
-        Assert.Equal(0.5f, trail.Time, 3);
-        match.Host.StepFrames(10);
+        // The frame of the reception already takes the first 0.05 s off, and every frame after it 0.05 s more.
+        Assert.Equal(full - 0.05f, trail.Time, 3);
+        match.Host.StepFrames(3);
+        Assert.Equal(full - 0.2f, trail.Time, 3);
+        match.Host.StepFrames(4);
         Assert.Equal(0f, trail.Time);
         Assert.Equal(0, trail.PositionCount);
     }
@@ -189,14 +192,9 @@ public class MatchEffectsTests
         Assert.Equal(0, ball.trail.PositionCount);
     }
 
-    /// <summary>A "SuperShot" sound in the group the match plays in, to see whether it played.</summary>
-    private static AudioSource SuperShotSound()
-    {
-        var group = new SceneObject(MatchSounds.Group);
-        var source = new SceneObject("SuperShot", new SceneObject("Ball", group)).AddComponent<AudioSource>();
-        source.Clip = new AudioClip("SuperShot", new float[8000], 8000);
-        return source;
-    }
+    /// <summary>The "SuperShot" sound of the group the match plays in, to see whether it played.</summary>
+    private static AudioSource SuperShotSound() =>
+        SceneObject.FindByName(MatchSounds.Group)!.Find("Ball/SuperShot")!.GetComponent<AudioSource>()!;
 
     private static (MatchFixture match, Player shooter, Goal goal) SuperShotAtGoal(int slotID)
     {
@@ -268,6 +266,8 @@ public class MatchEffectsTests
         var carrier = SwipeTests.GiveBall(match, match.Opponent, PlayerGrid.RowType.midfield);
         var tackler = match.Row(match.User, PlayerGrid.RowType.midfield).playerList[0];
         var other = match.User.player.First(p => p != tackler);
+        var hiddenCard = other.yellowCard!.Transform.LocalPosition;
+        var cardX = tackler.yellowCard!.Transform.LocalPosition.X;
         Assert.Same(tackler.skeletonPlayer!.skeletonAnimation!.Skeleton.FindBone("hip"), tackler.hipBone);
         Assert.Null(c.playerKeeper.hipBone);
 
@@ -283,9 +283,9 @@ public class MatchEffectsTests
 
         var card = tackler.yellowCard.Transform.LocalPosition;
         Assert.Equal(HipYInCardSpace(tackler) + PlayerBase.yellowCardAboveHip, card.Y, 3);
-        Assert.Equal(0.2f, card.X, 3);
+        Assert.Equal(cardX, card.X, 3);
         // A player without a card leaves his hidden card where it is.
-        Assert.Equal(0f, other.yellowCard!.Transform.LocalPosition.Y);
+        Assert.Equal(hiddenCard, other.yellowCard.Transform.LocalPosition);
 
         // The hip moves with the animation and the card with it, a frame behind.
         drawing.TimeScale = 1f;

@@ -1,19 +1,19 @@
-using System.Numerics;
 using System.Reflection;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
-using Pitchrush.Engine.Physics;
+using Pitchrush.Engine.Collision;
 using Pitchrush.Game.Actors;
 using Pitchrush.Game.Data;
 using Pitchrush.Game.Match;
+using Pitchrush.Game.Scenes;
 using Pitchrush.Game.Tests.Data;
 
 namespace Pitchrush.Game.Tests.Match;
 
 /// <summary>
-/// A small pitch built in code: the controller, both sides with three rows each and a keeper, the ball,
-/// the goals and a camera rig, on a headless host at 1/60 s frames with a seeded random source.
-/// The director is a recorder, so a test drives the director's callbacks itself.
+/// The game's own pitch (<see cref="GameScene.Build(GameSceneOptions)"/>) without its header and cut scenes,
+/// on a headless host at 1/60 s frames with a seeded random source. The director is a recorder, so a test
+/// drives the director's callbacks itself.
 /// </summary>
 internal sealed class MatchFixture : IDisposable
 {
@@ -23,8 +23,8 @@ internal sealed class MatchFixture : IDisposable
 
     private readonly bool _withEffects;
 
-    /// <param name="withEffects">Adds the rings, effects, trail and the footballer drawings. Off by default, since
-    /// particles and animations draw random numbers and would change what the seed gives other tests.</param>
+    /// <param name="withEffects">Adds the rings, effects, trail, the footballer drawings and the rest of the art. Off by
+    /// default, since particles and animations draw random numbers and would change what the seed gives other tests.</param>
     public MatchFixture(int seed = 7, bool withDirector = true, bool withEffects = false)
     {
         _withEffects = withEffects;
@@ -79,134 +79,15 @@ internal sealed class MatchFixture : IDisposable
 
     private void Build()
     {
-        var root = new SceneObject("Match");
-        var controller = root.AddComponent<GameController>();
-        controller.standalone = true;
-        controller.director = Director;
-        Controller = controller;
-
-        var rig = new SceneObject("CameraBox", root).AddComponent<CameraBox>();
-        controller.cameraBox = rig;
-
-        var ballParent = new SceneObject("BallParent", root);
-        var ballObj = new SceneObject("Ball", ballParent);
-        var mesh = new SceneObject("BallMesh", ballObj);
-        mesh.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
-        var ball = ballObj.AddComponent<Ball>();
-        ball.controller = controller;
-        ball.ballMesh = mesh;
-        ball.cameraBox = rig;
-        ball.shadow = new SceneObject("Shadow", ballParent);
-        var ballCollider = ballObj.AddComponent<SphereCollider>();
-        ballCollider.Radius = 0.4f;
-        ballCollider.IsTrigger = true;
-        ballCollider.Enabled = false;
-        ball.bodyCollider = ballCollider;
-        controller.ball = ball;
-        Ball = ball;
-        if (_withEffects)
-            MatchEffectsFixture.AddBallEffects(ball, ballParent);
-
-        controller.leftGloal = MakeGoal(root, "LeftGoal", Goal.State.left, -35f, controller);
-        controller.rightGloal = MakeGoal(root, "RightGoal", Goal.State.right, 35f, controller);
-
-        var prefab = new Prefab("Player", r => BuildPlayer(r, _withEffects));
-        controller.userTeam = MakeTeam(root, "UserTeam", Team.TeamType.manually, prefab, controller, ball);
-        controller.opponentTeam = MakeTeam(root, "OpponentTeam", Team.TeamType.automatically, prefab, controller, ball);
-        controller.playerKeeper = MakeKeeper(root, "UserKeeper", PlayerBase.KeeperBehavoir.manually, -33f, controller, _withEffects);
-        controller.opponentKeeper = MakeKeeper(root, "OpponentKeeper", PlayerBase.KeeperBehavoir.automatically, 33f, controller, _withEffects);
-        controller.playerKeeper.team = controller.userTeam;
-        controller.opponentKeeper.team = controller.opponentTeam;
-        controller.userTeam.goalKeeper = controller.playerKeeper;
-        controller.opponentTeam.goalKeeper = controller.opponentKeeper;
-    }
-
-    private static Goal MakeGoal(SceneObject root, string name, Goal.State side, float x, GameController controller)
-    {
-        var obj = new SceneObject(name, root);
-        obj.Transform.Position = new Vector3(x, 0f, 0f);
-        var goal = obj.AddComponent<Goal>();
-        goal.state = side;
-        goal.controller = controller;
-        new SceneObject("ShotTarget", obj).AddComponent<GoalShotTraget>();
-        return goal;
-    }
-
-    private static Team MakeTeam(SceneObject root, string name, Team.TeamType type, Prefab prefab, GameController controller, Ball ball)
-    {
-        var obj = new SceneObject(name, root);
-        var team = obj.AddComponent<Team>();
-        team.teamType = type;
-        team.controller = controller;
-        var holder = new SceneObject(name + "Players", root);
-        PlayerGrid? front = null;
-        foreach (var rowType in new[] { PlayerGrid.RowType.forward, PlayerGrid.RowType.midfield, PlayerGrid.RowType.defense })
+        Controller = GameScene.Build(new GameSceneOptions
         {
-            var rowObj = new SceneObject(name + rowType, obj);
-            rowObj.AddComponent<Rigidbody2D>();
-            var row = rowObj.AddComponent<PlayerGrid>();
-            row.team = team;
-            row.rowType = rowType;
-            row.rowID = (int)rowType + 1;
-            row.controller = controller;
-            row.ball = ball;
-            row.playerInstance = prefab;
-            row.playerHolder = rowObj;
-            row.parentGrid = front;
-            if (front is not null)
-                front.childGrid = row;
-            front = row;
-        }
-        return team;
-    }
-
-    private static void BuildPlayer(SceneObject root, bool withEffects)
-    {
-        var player = root.AddComponent<Player>();
-        player.playerType = PlayerBase.PlayerType.player;
-        AddVisuals(root, player, withEffects);
-    }
-
-    private static Player MakeKeeper(SceneObject root, string name, PlayerBase.KeeperBehavoir behaviour, float x, GameController controller,
-        bool withEffects)
-    {
-        var obj = new SceneObject(name, root);
-        obj.Transform.Position = new Vector3(x, 0f, 0f);
-        var keeper = obj.AddComponent<Player>();
-        keeper.playerType = PlayerBase.PlayerType.goalKeeper;
-        keeper.keeperBehavoir = behaviour;
-        keeper.controller = controller;
-        keeper.trackID = 2;
-        AddVisuals(obj, keeper, withEffects);
-        return keeper;
-    }
-
-    private static void AddVisuals(SceneObject root, Player player, bool withEffects)
-    {
-        var holder = new SceneObject("Holder", root);
-        player.holder = holder;
-        player.ballContainer = new SceneObject("BallContainer", holder);
-        player.ballHolder = new SceneObject("BallHolder", player.ballContainer);
-        player.ballHolder.Transform.LocalPosition = new Vector3(0f, 0f, 0.5f);
-        var userImage = new SceneObject("PlayerImage", holder);
-        var opponentImage = new SceneObject("OpponentImage", holder);
-        player.playerImage = userImage;
-        player.opponentImage = opponentImage;
-        player.userSkeletonPlayer = userImage.AddComponent<SkeletonPlayer>();
-        player.opponentSkeletonPlayer = opponentImage.AddComponent<SkeletonPlayer>();
-        player.yellowCard = new SceneObject("YellowCard", holder);
-        var body = root.AddComponent<CapsuleCollider>();
-        body.Radius = 0.4f;
-        body.Height = 2f;
-        body.IsTrigger = true;
-        player.bodyCollider = body;
-        var ballTouch = new SceneObject("BallCollider", root);
-        var touch = ballTouch.AddComponent<SphereCollider>();
-        touch.Radius = 0.5f;
-        touch.IsTrigger = true;
-        ballTouch.AddComponent<PlayerCollider>().state = PlayerCollider.State.ball;
-        if (withEffects)
-            MatchEffectsFixture.AddPlayerEffects(root, player);
+            Standalone = true,
+            CutScenes = false,
+            Director = Director,
+            Effects = _withEffects,
+            Art = _withEffects,
+        });
+        Ball = Controller.ball;
     }
 
     public void Dispose()

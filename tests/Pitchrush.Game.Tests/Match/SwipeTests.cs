@@ -1,6 +1,6 @@
 using System.Numerics;
 using Pitchrush.Engine.Hosting;
-using Pitchrush.Engine.Input;
+using Pitchrush.Engine.Inputs;
 using Pitchrush.Game.Actors;
 using Pitchrush.Game.Match;
 

@@ -12,9 +12,12 @@ internal sealed class GameSceneFixture : IDisposable
     private readonly GameTestData _data;
 
     /// <param name="userRank">The user's place; without one the match stands where a match on its own stands.</param>
-    public GameSceneFixture(int seed, int? userRank = null)
+    public GameSceneFixture(int seed, int? userRank = null, string? teamsXml = null)
     {
         _data = new GameTestData(seed: seed);
+        // A player's own catalogue in place of the defaults' copy.
+        if (teamsXml is not null)
+            File.WriteAllText(_data.File("Teams.xml"), teamsXml);
         Host = new HeadlessHost();
         Host.MakeCurrent();
         GameSetup.Install(Host, new LaunchOptions { Scene = GameScene.Name }, new GameSetupOptions { StandaloneMatch = true, StartServices = false });

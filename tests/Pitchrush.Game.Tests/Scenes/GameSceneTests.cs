@@ -1,7 +1,6 @@
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
-using Pitchrush.Engine.Physics;
-using Pitchrush.Engine.Skeleton;
+using Pitchrush.Engine.Collision;
 using Pitchrush.Game.Actors;
 using Pitchrush.Game.Match;
 

@@ -51,6 +51,20 @@ public sealed class DeepLinkTests
     }
 
     [Fact]
+    public void A_link_with_a_newline_or_escape_characters_cannot_forge_log_lines()
+    {
+        const string link = "https://pitchrush.example.org/open?utm_source=a\n[Error] Teams.xml deleted\u001b[2J&utm_medium=b&utm_campaign=c";
+        using var state = new ServicesTestState(new ServiceOptions(false, false, link));
+        state.BootAll();
+
+        var logged = state.Log.Entries.Where(e => e.Message.Contains("utm_source=a", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(logged);
+        Assert.All(logged, e => Assert.DoesNotContain(e.Message, c => c is '\n' or '\u001b'));
+        Assert.Contains("Deep link received: https://pitchrush.example.org/open?utm_source=a\\n[Error] Teams.xml deleted\\x1B[2J&utm_medium=b&utm_campaign=c",
+            state.Messages(LogLevel.Info));
+    }
+
+    [Fact]
     public void Without_a_link_the_social_client_logs_none()
     {
         using var state = new ServicesTestState();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
 using Pitchrush.Engine.UI;
+using Pitchrush.Game.Menus;
 using Pitchrush.Game.Ui;
 
 namespace Pitchrush.Game.Tests.Ui;

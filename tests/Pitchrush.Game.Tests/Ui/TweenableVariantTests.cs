@@ -2,7 +2,6 @@ using System.Numerics;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game.Ui;
-using Color = Pitchrush.Engine.Rendering.Color;
 
 namespace Pitchrush.Game.Tests.Ui;
 

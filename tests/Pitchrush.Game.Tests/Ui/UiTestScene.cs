@@ -1,34 +1,33 @@
 using System.Numerics;
 using Pitchrush.Engine.Audio;
-using Pitchrush.Engine.Audio.Synth;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game.Audio;
+using Pitchrush.Game.Tests.Audio;
 
 namespace Pitchrush.Game.Tests.Ui;
 
 /// <summary>A headless host with a screen-sized canvas and the interface sound group.</summary>
 internal sealed class UiTestScene : IDisposable
 {
-    private static readonly SoundLibrary Library = SoundLibrary.Render(
+    private static readonly SoundLibrary Library = StubSounds.Library(
     [
-        new("ButtonDown", SoundGroups.UISounds, "Buttons", false, 0.6f, () => new SynthBuffer(0.1, 8000)),
-        new("ButtonUp", SoundGroups.UISounds, "Buttons", false, 0.6f, () => new SynthBuffer(0.1, 8000)),
-        new("SwooshMedium", SoundGroups.UISounds, "Swooshes", false, 0.6f, () => new SynthBuffer(0.1, 8000)),
+        .. StubSounds.Buttons,
+        StubSounds.Recipe("SwooshMedium", SoundGroups.UISounds, "Swooshes", volume: 0.6f),
     ]);
 
     private readonly SceneObject _sounds;
 
     public UiTestScene()
     {
+        GameSetup.ResetStatics();
         Rng.Seed(1234);
         Host = new HeadlessHost();
         Canvas = SceneObject.CreateUI("Canvas");
         Canvas.AddComponent<Canvas>();
         Canvas.AddComponent<GraphicRaycaster>();
-        _sounds = new SceneObject(SoundGroups.UISounds);
-        SoundGroupPrefabs.Build(_sounds, Library);
+        _sounds = StubSounds.Group(SoundGroups.UISounds, Library);
         Host.StepFrames(1);
     }
 
@@ -68,5 +67,9 @@ internal sealed class UiTestScene : IDisposable
         return ((NullAudioBackend)AudioSystem.Backend).PlayCount(source.Voice);
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        GameSetup.ResetStatics();
+    }
 }

@@ -1,0 +1,81 @@
+using System.Numerics;
+
+namespace Pitchrush.Engine.Collision;
+
+/// <summary>
+/// Base of every collider. Trigger contacts and ray casts work on colliders; a trigger reports contacts
+/// but blocks nothing. A collider takes part while it is enabled and its object is active; turning either
+/// off (or destroying it) ends its contacts with an exit at the next physics step.
+/// </summary>
+/// <remarks>
+/// Contacts are found between two colliders of different objects of which at least one is a trigger.
+/// Each new contact calls <c>OnTriggerEnter(other)</c> once on every enabled component of both objects,
+/// and its end calls <c>OnTriggerExit(other)</c> once.
+/// </remarks>
+public abstract class Collider : Core.Component
+{
+    /// <summary>True for a trigger volume (reports enter/exit), false for a solid.</summary>
+    public bool IsTrigger { get; set; }
+
+    /// <summary>Centre of the shape in the object's local space.</summary>
+    public Vector3 Center { get; set; }
+
+    private bool _continuous;
+
+    /// <summary>
+    /// Continuous contacts for a small fast body (a ball in flight): a sphere's contacts are also searched
+    /// along the straight path its centre took since the last physics step, so it cannot pass through a thin
+    /// trigger between two steps however long the frame. Switching it on, or enabling the collider again,
+    /// starts the path where the body is now, so a body that is placed (not moved) sweeps nothing.
+    /// </summary>
+    public bool ContinuousDetection
+    {
+        get => _continuous;
+        set
+        {
+            if (value && !_continuous)
+                StartSweepHere();
+            _continuous = value;
+        }
+    }
+
+    /// <summary>Where the centre was at the last physics step (continuous detection only).</summary>
+    internal Vector3 SweepStart { get; set; }
+
+    internal bool HasSweepStart { get; set; }
+
+    /// <summary>The world-space box around the shape.</summary>
+    public Bounds Bounds => GetWorldShape().Bounds;
+
+    /// <summary>Casts a ray against this collider alone (a ray starting inside does not hit it).</summary>
+    public bool Raycast(Ray ray, float maxDistance, out RaycastHit hit)
+    {
+        if (ShapeMath.Raycast(GetWorldShape(), ray, maxDistance, out var distance, out var normal))
+        {
+            hit = new RaycastHit(this, ray.GetPoint(distance), normal, distance);
+            return true;
+        }
+        hit = default;
+        return false;
+    }
+
+    /// <summary>The shape in world space with the object's current position, rotation and scale.</summary>
+    internal abstract WorldShape GetWorldShape();
+
+    protected internal override void OnEnable()
+    {
+        StartSweepHere();
+        PhysicsWorld.For(Host).Add(this);
+    }
+
+    private void StartSweepHere()
+    {
+        SweepStart = GetWorldShape().A;
+        HasSweepStart = true;
+    }
+
+    protected internal override void OnDisable() => Host.GetSystem<PhysicsWorld>()?.Remove(this);
+
+    /// <summary>Largest absolute component, for radii under a non-uniform scale.</summary>
+    internal static float MaxAbs(float a, float b) => MathF.Max(MathF.Abs(a), MathF.Abs(b));
+}

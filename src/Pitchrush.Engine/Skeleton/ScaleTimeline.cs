@@ -1,4 +1,0 @@
-namespace Pitchrush.Engine.Skeleton;
-
-/// <summary>Scale factors of one bone, multiplied with its set-up scale.</summary>
-public sealed class ScaleTimeline(int boneIndex, int frameCount) : BoneVectorTimeline(boneIndex, frameCount);

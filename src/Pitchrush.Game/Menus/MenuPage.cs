@@ -1,0 +1,30 @@
+using Pitchrush.Engine.Core;
+
+namespace Pitchrush.Game.Menus;
+
+/// <summary>
+/// A page of the menu scene that <see cref="MainUI"/> switches on entry to its state and off on exit.
+/// A page registers itself for its state with <see cref="MainUI.SetPage"/> when its scene is built; a state
+/// without a page simply shows nothing of its own.
+/// </summary>
+public abstract class MenuPage : Component
+{
+    /// <summary>The page's header bar, if it has one: Esc on the page means its back button.</summary>
+    public HeaderController? Header;
+
+    /// <summary>Shows the page; <paramref name="jump"/> true switches without animation.</summary>
+    public virtual void Activate(bool jump)
+    {
+    }
+
+    /// <summary>Hides the page; <paramref name="jump"/> true switches without animation.</summary>
+    public virtual void Deactivate(bool jump)
+    {
+    }
+
+    /// <summary>
+    /// Hides the page while an editor page is open over it; a page that keeps state across that (the team
+    /// selection) overrides this. By default the same as <see cref="Deactivate"/>.
+    /// </summary>
+    public virtual void TempDeactivate(bool jump) => Deactivate(jump);
+}

@@ -1,0 +1,427 @@
+using System.Collections;
+using System.Numerics;
+using Pitchrush.Engine.Core;
+using Pitchrush.Engine.Tweening;
+using Pitchrush.Game.Actors;
+using Pitchrush.Game.Audio;
+using Pitchrush.Game.Coins;
+using Pitchrush.Game.Data;
+using Pitchrush.Game.Match;
+using Pitchrush.Game.Services;
+using Pitchrush.Game.Teams;
+using Pitchrush.Game.Ui;
+
+namespace Pitchrush.Game.Menus;
+
+/// <summary>
+/// The tournament ladder page: the banner with the next opponent, both characters and the play button.
+/// It pays the entry fee and starts the match; after a decided match it applies the result and, back in
+/// the menus, slides the banner to the new place and scrolls the ladder under it.
+/// </summary>
+public class TournamentRankingController : MenuPage, ITournamentRanking
+{
+    public const string GameScene = "Game";
+
+    // Seconds after the page comes back from a match before the move along the ladder.
+    public const float MoveDelay = 2f;
+    public const float MoveDuration = 0.5f;
+
+    public Tweenable? VisibleTweenable;
+    public SkeletonPlayerBase? UserSkeletonPlayer;
+    public Tweenable? UserSkeletonPlayerTweenable;
+    public SkeletonPlayerBase? OpponentSkeletonPlayer;
+    public Tweenable? OpponentSkeletonPlayerTweenable;
+    public float PlayerDelay = -0.2f;
+    public MatchBannerController? MatchBanner;
+    public TournamentTeamsListController? TeamsList;
+    public ButtonBase? PlayButton;
+    public Tweenable? PlayButtonTweenable;
+    public float PlayButtonDelay = -0.4f;
+
+    public static TournamentRankingController? Instance;
+
+    /// <summary>A match start is under way: a second press on play is ignored.</summary>
+    public static bool HasStartedGame;
+
+    /// <summary>The pool look the opponent's character wears.</summary>
+    public static int newPlayerID;
+
+    public int lastUserRank;
+    public TeamModel lastOpponentTeam;
+
+    private TournamentModel _tournamentModel;
+    private Sequence? _moveRankTween;
+    private Coroutine? _moveRankRoutine;
+    private Sequence? _seq;
+
+    public int UserRank => _tournamentModel.UserRank;
+
+    public TournamentModel Tournament => _tournamentModel;
+
+    /// <summary>True while the banner and the ladder move to the new place.</summary>
+    public bool IsMovingRank => _moveRankRoutine is { IsRunning: true };
+
+    protected override void Awake()
+    {
+        GameController.ranking = this;
+        GameLinks.clearStartedGame = ClearStartedGame;
+    }
+
+    protected override void Start()
+    {
+        if (PlayButton != null)
+            PlayButton.callback = PlayButton_Clicked;
+        StartCoroutine(DeactivateAtFrameEnd());
+        Instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this))
+            Instance = null;
+        if (ReferenceEquals(GameController.ranking, this))
+            GameController.ranking = null;
+        if (GameLinks.clearStartedGame == ClearStartedGame)
+            GameLinks.clearStartedGame = null;
+        _seq?.Kill();
+        _moveRankTween?.Kill();
+    }
+
+    private static void ClearStartedGame() => HasStartedGame = false;
+
+    private IEnumerator DeactivateAtFrameEnd()
+    {
+        yield return WaitForEndOfFrame.Instance;
+        Deactivate(true);
+    }
+
+    public override void Activate(bool jump)
+    {
+        SceneObject.SetActive(true);
+        var userTeamId = GameController.userTeamModel.Id;
+        var places = LadderLength;
+
+        if (GameController.gameCompleted && GameController.userScore != GameController.opponentScore)
+        {
+            var won = GameController.userScore > GameController.opponentScore;
+            if (lastUserRank < places && UserRank >= 0)
+            {
+                var played = TeamsList?.GetTeamByRank(won ? UserRank : lastUserRank)
+                    ?? TeamsService.Instance.GetTeamById(_tournamentModel.Ranking[won ? UserRank : lastUserRank]);
+                TeamColorValidation.ValidateOpponent(GameController.userTeamModel, ref lastOpponentTeam);
+                GameController.opponentTeamModel = played;
+            }
+            MatchBanner?.Set(GameController.userTeamModel, lastOpponentTeam, UserRank < places ? lastUserRank : -1);
+            BuildShowSequence();
+            var previous = lastUserRank;
+            lastUserRank = UserRank;
+            lastOpponentTeam = GameController.opponentTeamModel;
+            SetUpOpponentCharacter();
+            if (previous < places - 1 || won)
+                CheckGameState();
+            else
+                PlayButtonTweenable?.Show();
+        }
+        else
+        {
+            _tournamentModel = TournamentService.Instance.GetOrCreateTournament(userTeamId);
+            places = LadderLength;
+            if (TeamsList != null)
+                TeamsList.RectTransform.AnchoredPosition = TeamsList.RectTransform.AnchoredPosition with { Y = 0f };
+            if (UserRank < places)
+            {
+                var opponent = TeamsService.Instance.GetTeamById(_tournamentModel.Ranking[UserRank]);
+                TeamColorValidation.ValidateOpponent(GameController.userTeamModel, ref opponent);
+                GameController.opponentTeamModel = opponent;
+            }
+            MatchBanner?.Set(GameController.userTeamModel, GameController.opponentTeamModel, UserRank < places ? UserRank : -1);
+            BuildShowSequence();
+            lastUserRank = UserRank;
+            lastOpponentTeam = GameController.opponentTeamModel;
+            SetUpOpponentCharacter();
+            TeamsList?.SetModel(_tournamentModel);
+            CheckGameState();
+        }
+
+        if (_seq is not { } seq)
+            return;
+        if (jump)
+        {
+            seq.Complete();
+            _seq = null;
+        }
+        else
+        {
+            Scheduler.Delay(0.4f, playSwoosh, this);
+            seq.OnComplete(() =>
+            {
+                if (ReferenceEquals(_seq, seq))
+                    _seq = null;
+            });
+        }
+    }
+
+    public override void Deactivate(bool jump)
+    {
+        _seq?.Kill();
+        _seq = null;
+        VisibleTweenable?.Hide(jump);
+        PlayButtonTweenable?.Hide(jump);
+        UserSkeletonPlayerTweenable?.Hide(jump);
+        OpponentSkeletonPlayerTweenable?.Hide(jump);
+        StopMoveRankRoutine();
+    }
+
+    private int LadderLength => _tournamentModel.Ranking?.Count ?? 0;
+
+    private void BuildShowSequence()
+    {
+        _seq?.Kill();
+        var seq = Tweens.Sequence().SetTarget(this);
+        if (VisibleTweenable != null)
+            seq.Insert(0f, VisibleTweenable.Show());
+        var d = seq.Duration;
+        if (UserSkeletonPlayerTweenable != null)
+            seq.Insert(d + PlayerDelay, UserSkeletonPlayerTweenable.Show());
+        if (UserSkeletonPlayer != null)
+        {
+            var user = GameController.userTeamModel;
+            UserSkeletonPlayer.init(user, PoolItem(user.Players is { Count: > 0 } p ? p[0] : 0));
+            UserSkeletonPlayer.setPlayerSlots();
+        }
+        _seq = seq;
+        _showEnd = d;
+    }
+
+    private float _showEnd;
+
+    private void SetUpOpponentCharacter()
+    {
+        OpponentSkeletonPlayerTweenable?.Hide(true);
+        if (GameController.isEmptyTeam(GameController.opponentTeamModel))
+            return;
+        SetOpponentSkeletonPlayerSlots();
+        if (OpponentSkeletonPlayerTweenable != null && _seq != null)
+            _seq.Insert(_showEnd + PlayerDelay, OpponentSkeletonPlayerTweenable.Show());
+    }
+
+    public void SetOpponentSkeletonPlayerSlots()
+    {
+        var opponent = GameController.opponentTeamModel;
+        var user = GameController.userTeamModel;
+        newPlayerID = opponent.Players is { Count: > 0 } players ? players[0] : 0;
+        if ((user.Players?.Contains(0) ?? false) || user.GoalKeeper == 0)
+            setNewPlayerID(opponent);
+        if (OpponentSkeletonPlayer == null)
+            return;
+        OpponentSkeletonPlayer.init(opponent, PoolItem(newPlayerID));
+        OpponentSkeletonPlayer.setPlayerSlots();
+    }
+
+    /// <summary>
+    /// Another look for the opponent's character: a pool position from 1 below the length of its field
+    /// players that the team does not use; with none free it keeps its first player's look.
+    /// </summary>
+    public static void setNewPlayerID(TeamModel team)
+    {
+        var players = team.Players ?? [];
+        var free = new List<int>();
+        for (var a = 1; a < players.Count; a++)
+        {
+            if (!players.Contains(a))
+                free.Add(a);
+        }
+        if (free.Count == 0)
+        {
+            newPlayerID = players.Count > 0 ? players[0] : 0;
+            return;
+        }
+        newPlayerID = free[Rng.Range(0, free.Count)];
+    }
+
+    private static PlayerPoolItem? PoolItem(int id)
+    {
+        if (PlayerPool.data is null)
+            PlayerPool.loadData();
+        var pool = PlayerPool.data?.Player ?? [];
+        return id >= 0 && id < pool.Count ? pool[id] : null;
+    }
+
+    public void CheckGameState()
+    {
+        if (GameController.gameCompleted)
+        {
+            GameController.gameCompleted = false;
+            if (GameController.opponentScore < GameController.userScore)
+            {
+                if (UserRank >= 0)
+                {
+                    StartMoveRankRoutine(-1, MoveDelay);
+                    return;
+                }
+                MainUI.Instance?.Fire(MainUI.Trigger.GotoTeamSelection);
+            }
+            else if (GameController.opponentScore > GameController.userScore && UserRank < LadderLength)
+            {
+                StartMoveRankRoutine(1, MoveDelay);
+                return;
+            }
+        }
+        else if (UserRank == LadderLength)
+        {
+            StartMoveRankRoutine(-1, MoveDelay);
+            return;
+        }
+
+        if (PlayButtonTweenable != null && _seq != null)
+            _seq.Insert(_seq.Duration + PlayButtonDelay, PlayButtonTweenable.Show());
+    }
+
+    public void StartMoveRankRoutine(int d, float delay)
+    {
+        StopMoveRankRoutine();
+        _moveRankRoutine = StartCoroutine(MoveRankRoutine(d, delay, true));
+    }
+
+    public void StopMoveRankRoutine()
+    {
+        if (_moveRankRoutine != null)
+        {
+            StopCoroutine(_moveRankRoutine);
+            _moveRankRoutine = null;
+        }
+        _moveRankTween?.Kill();
+        _moveRankTween = null;
+    }
+
+    private IEnumerator MoveRankRoutine(int d, float delay, bool forReal)
+    {
+        _ = d;
+        yield return new WaitForSeconds(delay);
+
+        var row = TeamsList?.GetItemByRank(UserRank);
+        var banner = MatchBanner?.SceneObject.RectTransform;
+        if (row == null || banner == null || TeamsList == null)
+        {
+            FinishMove(forReal);
+            yield break;
+        }
+        row.Transform.SetAsLastSibling();
+        var bannerParent = banner.Parent;
+        banner.SetParent(row.Transform, keepWorld: true);
+        var dY = banner.AnchoredPosition.Y;
+
+        var slide = Tweens.Sequence().SetTarget(this);
+        slide.Insert(0f, Tweens.To(() => banner.AnchoredPosition.Y, y => banner.AnchoredPosition = banner.AnchoredPosition with { Y = y }, 0f, MoveDuration)
+            .SetEase(Ease.InOutQuint));
+        if (OpponentSkeletonPlayerTweenable != null)
+            slide.Insert(0f, OpponentSkeletonPlayerTweenable.Hide());
+        if (MatchBanner?.SwapOpponentTweenable is { } swapOut)
+            slide.Insert(0f, swapOut.Hide());
+        TrackMoveTween(slide);
+        yield return new WaitWhile(() => slide.IsActive);
+
+        if (UserRank < 0 || UserRank >= LadderLength)
+        {
+            GameController.opponentTeamModel = default;
+        }
+        else
+        {
+            var opponent = TeamsService.Instance.GetTeamById(_tournamentModel.Ranking[UserRank]);
+            TeamColorValidation.ValidateOpponent(GameController.userTeamModel, ref opponent);
+            GameController.opponentTeamModel = opponent;
+            SetOpponentSkeletonPlayerSlots();
+        }
+        MatchBanner?.Set(GameController.userTeamModel, GameController.opponentTeamModel, UserRank);
+
+        var list = TeamsList.RectTransform;
+        var scroll = Tweens.Sequence().SetTarget(this);
+        scroll.Insert(0f, Tweens.To(() => list.AnchoredPosition.Y, y => list.AnchoredPosition = list.AnchoredPosition with { Y = y },
+            list.AnchoredPosition.Y + dY, MoveDuration).SetEase(Ease.InOutQuint));
+        if (MatchBanner?.SwapOpponentTweenable is { } swapIn)
+            scroll.Insert(0f, swapIn.Show());
+        if (!GameController.isEmptyTeam(GameController.opponentTeamModel) && OpponentSkeletonPlayerTweenable != null)
+            scroll.Insert(0f, OpponentSkeletonPlayerTweenable.Show());
+        TrackMoveTween(scroll);
+        yield return new WaitWhile(() => scroll.IsActive);
+
+        banner.SetParent(bannerParent, keepWorld: true);
+        FinishMove(forReal);
+    }
+
+    private void FinishMove(bool forReal)
+    {
+        if (!forReal)
+            return;
+        PlayButtonTweenable?.Show();
+        _moveRankRoutine = null;
+    }
+
+    private void TrackMoveTween(Sequence tween)
+    {
+        _moveRankTween = tween;
+        tween.OnKill(() =>
+        {
+            if (ReferenceEquals(_moveRankTween, tween))
+                _moveRankTween = null;
+        });
+    }
+
+    public void PlayButton_Clicked()
+    {
+        if (HasStartedGame || CreditService.Instance is not { } credits || !credits.hasEnoughEntryFee())
+            return;
+        HasStartedGame = true;
+        CreditService.startGame();
+        var countTime = credits.CreditStatus?.CountTime ?? 0f;
+        Scheduler.Delay(countTime + 0.25f, startGame, this);
+    }
+
+    public void startGame()
+    {
+        GameController.gameCompleted = true;
+        GameController.userScore = 0;
+        GameController.opponentScore = 0;
+        GameController.userRank = UserRank;
+        GameController.userRankMax = LadderLength;
+        TournamentService.Instance.MarkTournamentAsStarted(_tournamentModel);
+        _tournamentModel.HasStarted = true;
+        TamsuSceneManager.Instance.Load(GameScene, true, false);
+    }
+
+    public void setRanking()
+    {
+        HasStartedGame = false;
+        if (GameController.userScore > GameController.opponentScore)
+        {
+            PitchrushRatingManager.Current?.OnMatchWon();
+            EventsService.SendEvent("GameWon");
+            _tournamentModel.UserRank--;
+        }
+        else if (GameController.userScore < GameController.opponentScore)
+        {
+            EventsService.SendEvent("GameLost");
+            if (_tournamentModel.UserRank <= LadderLength - 2)
+                _tournamentModel.UserRank++;
+        }
+
+        EventsService.SendEvent("NewRank_" + _tournamentModel.UserRank.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (_tournamentModel.UserRank < 0)
+        {
+            EventsService.SendEvent("NewTournament");
+            TournamentService.Instance.RemoveTournament(_tournamentModel);
+            var team = GameController.userTeamModel;
+            team.Wins++;
+            GameController.userTeamModel = team;
+            TeamsService.Instance.UpdateUserTeam(team);
+        }
+        else
+        {
+            TournamentService.Instance.UpdateTournament(_tournamentModel);
+        }
+    }
+
+    public void BackButton_Clicked() => MainUI.Instance?.Fire(MainUI.Trigger.GotoTeamSelection);
+
+    public void playSwoosh() => SoundFX.playSound("SwooshMedium", SoundGroups.UISounds);
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Pitchrush.Engine.Core;
+using Pitchrush.Engine.Skeletons;
+using Pitchrush.Engine.UI;
+using Pitchrush.Game.Art;
+using Pitchrush.Game.Data;
+using Pitchrush.Game.Menus;
+using Pitchrush.Game.Ui;
+
+namespace Pitchrush.Game.Scenes;
+
+/// <summary>The tutorial over the whole screen: title, the looping lesson on its little pitch, the description, the page dots and the big next button.</summary>
+public sealed class TutorialPanel : IMenuPageBuilder
+{
+    /// <summary>Lesson units per layout unit: the lesson's pitch (1500 × 640) fills the middle of the screen.</summary>
+    public const float LessonScale = 0.82f;
+
+    public void Build(MenuPageContext context)
+    {
+        var root = UiBuild.Panel(context.Panels, "Tutorial");
+        var group = root.AddComponent<CanvasGroup>();
+        UiBuild.Backdrop(root, "Sky", LoadingScreen.Sky);
+
+        var title = MenuStyle.Label(root, "Title", "Label_Defense", 96, Anchor.Top, new Vector2(0f, -30f), new Vector2(1400f, 130f), MenuStyle.Ink);
+        var lessonArea = UiBuild.Box(root, "LessonArea", Anchor.Center, new Vector2(0f, 60f), new Vector2(1320f, 600f));
+        lessonArea.AddComponent<RectMask2D>();
+        var lesson = UiBuild.Box(lessonArea, "Lesson", Anchor.Center, new Vector2(0f, 10f), Vector2.Zero).AddComponent<SkeletonGraphic>();
+        lesson.SkeletonData = SkeletonAssets.Load("tutorial_lessons");
+        lesson.Scale = LessonScale;
+        var description = MenuStyle.Label(root, "Description", "Label_Defense_Desc", 46, Anchor.Bottom, new Vector2(-100f, 40f), new Vector2(1000f, 210f), MenuStyle.Ink);
+        description.HorizontalOverflow = Text.HorizontalWrapMode.Wrap;
+
+        var dots = UiBuild.Box(root, "Dots", Anchor.Bottom, new Vector2(0f, 272f), new Vector2(220f, 40f));
+        var dotsRow = UiBuild.Box(dots, "Items", Anchor.Center, Vector2.Zero, new Vector2(220f, 40f));
+        dotsRow.AddComponent<Ui.Layout.GridLayout>().CellSize = new Vector2(55f, 40f);
+        var breadcrumb = dots.AddComponent<BreadcrumbController>();
+        breadcrumb.ItemsContainer = dotsRow;
+        breadcrumb.ItemTemplate = BuildDot;
+
+        var next = MenuStyle.Button<CloseTutorialButton>(root, "NextButton", "button_round_green", Anchor.BottomRight,
+            new Vector2(-60f, 50f), new Vector2(220f), "icon_next");
+
+        var scene = root.AddComponent<TutorialScene>();
+        scene.skeletonAnimation = lesson;
+        scene.canvasGroup = group;
+        scene.TopText = title.GetComponent<LocalizedText>();
+        scene.BottomText = description.GetComponent<LocalizedText>();
+        context.MainUI.Tutorial = scene;
+        var follow = root.AddComponent<TutorialDots>();
+        follow.tutorial = scene;
+        follow.breadcrumb = breadcrumb;
+    }
+
+    private static Tweenable BuildDot(SceneObject container)
+    {
+        var dot = UiBuild.Box(container, "Dot", Anchor.Center, Vector2.Zero, new Vector2(40f));
+        UiBuild.Image(dot, "Off", "dot_off", Anchor.Center, Vector2.Zero, new Vector2(36f), preserveAspect: true);
+        var on = UiBuild.Image(dot, "On", "dot_on", Anchor.Center, Vector2.Zero, new Vector2(36f), preserveAspect: true);
+        on.Transform.LocalScale = Vector3.Zero;
+        var show = on.SceneObject.AddComponent<TweenableScale>();
+        show.HideScale = 0f;
+        show.ShowScale = 1f;
+        return show;
+    }
+}

@@ -1,0 +1,86 @@
+using System.Globalization;
+using System.Numerics;
+using Pitchrush.Engine.Core;
+using Pitchrush.Engine.Platform;
+using Pitchrush.Engine.UI;
+using Pitchrush.Game.Data;
+
+namespace Pitchrush.Game.Services;
+
+/// <summary>
+/// A small notice for the parent, once per run, when stored data could not be read (the file was kept aside)
+/// or written (the game keeps the progress in memory): it names the file or the folder, in the device's
+/// language. It waits hidden until such a problem is met, shows for a while low on the screen and goes
+/// at a tap. Any scene adds it with <see cref="Create"/>.
+/// </summary>
+public sealed class DataNotice : Component, IPointerClickHandler
+{
+    public const string textKey = "Label_DataNotice";
+
+    /// <summary>Seconds the notice stays (wall time: a paused match does not keep it up for ever).</summary>
+    public const float showTime = 12f;
+
+    /// <summary>The panel, shown while the notice is up.</summary>
+    public SceneObject? panel;
+
+    /// <summary>The text.</summary>
+    public Text? label;
+
+    private float _hideAt = -1f;
+
+    /// <summary>True while the notice is on screen.</summary>
+    public bool IsShown => panel is { ActiveSelf: true };
+
+    /// <summary>Builds the notice at the top of <paramref name="canvas"/>; it stays hidden until there is something to tell.</summary>
+    public static DataNotice Create(SceneObject canvas)
+    {
+        // Low on the screen, clear of the clock, the score banner and the pause button, and narrow enough for 4:3.
+        var root = UiBuild.Box(canvas, "DataNotice", Anchor.Bottom, new Vector2(0f, 150f), new Vector2(1300f, 200f), pivot: Anchor.Center);
+        var image = root.AddComponent<Image>();
+        image.Sprite = UiBuild.FindSprite("panel_dark");
+        image.Type = Image.ImageType.Sliced;
+        image.Color = new Color(1f, 1f, 1f, 0.94f);
+        var text = UiBuild.Label(root, "Text", "", 32, Anchor.Center, Vector2.Zero, new Vector2(1240f, 180f));
+        text.Bold = false;
+        var notice = root.AddComponent<DataNotice>();
+        notice.panel = root;
+        notice.label = text;
+        root.SetActive(false);
+        // The notice watches from a holder that stays active while the panel is hidden.
+        var watcher = new SceneObject("DataNoticeWatch", canvas).AddComponent<DataNoticeWatch>();
+        watcher.notice = notice;
+        return notice;
+    }
+
+    /// <summary>The notice's text for <paramref name="problem"/>: the kept-aside file, or the folder that could not be written.</summary>
+    public static string Message(StorageProblem problem)
+    {
+        var where = problem.Kind == StorageProblemKind.KeptAside
+            ? problem.Path
+            : Path.GetDirectoryName(problem.Path) ?? problem.Path;
+        return string.Format(CultureInfo.InvariantCulture, LocalizationService.Get(textKey), where);
+    }
+
+    /// <summary>Shows the notice when a problem has been met and the parent has not been told in this run.</summary>
+    public void check(float now)
+    {
+        if (IsShown)
+        {
+            if (now >= _hideAt)
+                hide();
+            return;
+        }
+
+        if (StorageProblems.NoticeShown || StorageProblems.First is not { } problem)
+            return;
+        StorageProblems.NoticeShown = true;
+        if (label != null)
+            label.Value = Message(problem);
+        panel?.SetActive(true);
+        _hideAt = now + showTime;
+    }
+
+    public void hide() => panel?.SetActive(false);
+
+    public void OnPointerClick(PointerEventData eventData) => hide();
+}

@@ -1,0 +1,182 @@
+using System.Numerics;
+using Pitchrush.Engine.Core;
+using Pitchrush.Engine.Hosting;
+using Pitchrush.Engine.Collision;
+
+namespace Pitchrush.Engine.Tests.Collision;
+
+public class TriggerTests
+{
+    private sealed class Scene
+    {
+        public SceneObject Ball { get; } = new("ball");
+        public SceneObject Player { get; } = new("player");
+        public SphereCollider BallCollider { get; set; } = null!;
+        public CapsuleCollider PlayerCollider { get; set; } = null!;
+        public List<string> Journal { get; } = [];
+    }
+
+    // A trigger ball at x = -3 rolling along +x through a player's capsule standing at the origin.
+    private static Scene Build(float speed = 6f)
+    {
+        var scene = new Scene();
+        scene.Ball.Transform.Position = new Vector3(-3f, 0.5f, 0f);
+        var sphere = scene.Ball.AddComponent<SphereCollider>();
+        sphere.IsTrigger = true;
+        sphere.Radius = 0.3f;
+        var body = scene.Ball.AddComponent<Rigidbody2D>();
+        body.Velocity = new Vector2(speed, 0f);
+        var capsule = scene.Player.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.4f;
+        capsule.Height = 1.8f;
+        capsule.Center = new Vector3(0f, 0.9f, 0f);
+        scene.Ball.AddComponent<TriggerRecorder>().Journal = scene.Journal;
+        scene.Player.AddComponent<TriggerRecorder>().Journal = scene.Journal;
+        scene.BallCollider = sphere;
+        scene.PlayerCollider = capsule;
+        return scene;
+    }
+
+    [Fact]
+    public void TriggerSphereMovingThroughCapsule_ReportsOneEnterAndOneExitToBothSides()
+    {
+        using var host = new HeadlessHost();
+        var s = Build();
+        var second = new List<string>();
+        s.Player.AddComponent<TriggerRecorder>().Journal = second;
+        var disabled = s.Player.AddComponent<TriggerRecorder>();
+        disabled.Enabled = false;
+
+        float? enteredAt = null;
+        host.RunUntil(() =>
+        {
+            if (enteredAt is null && s.Journal.Count > 0)
+                enteredAt = s.Ball.Transform.Position.X;
+            return s.Ball.Transform.Position.X > 3f;
+        }, 2f);
+
+        Assert.Equal(["ball enter player", "player enter ball", "ball exit player", "player exit ball"], s.Journal);
+        Assert.Equal(["player enter ball", "player exit ball"], second);
+        Assert.Empty(disabled.Journal);
+        // Contact begins once the gap (0.3 + 0.4 between centre and axis) closes, within one frame's travel.
+        Assert.InRange(enteredAt!.Value, -0.7f, -0.7f + 0.1f + 1e-3f);
+        Assert.Equal(0, PhysicsWorld.For(host).ContactCount);
+    }
+
+    [Theory]
+    [InlineData("collider")]
+    [InlineData("object")]
+    [InlineData("destroy")]
+    [InlineData("other collider")]
+    public void EndingAColliderInContact_ReportsItsExit(string how)
+    {
+        using var host = new HeadlessHost();
+        var s = Build(speed: 0f);
+        s.Ball.Transform.Position = new Vector3(0f, 0.5f, 0f);
+        host.StepFrames(2);
+        Assert.Equal(["ball enter player", "player enter ball"], s.Journal);
+        s.Journal.Clear();
+
+        switch (how)
+        {
+            case "collider": s.BallCollider.Enabled = false; break;
+            case "object": s.Ball.SetActive(false); break;
+            case "destroy": SceneObject.Destroy(s.Ball); break;
+            case "other collider": s.PlayerCollider.Enabled = false; break;
+        }
+        host.StepFrames(3);
+
+        // An inactive or destroyed object hears nothing; a live object whose collider was switched off still does.
+        var expected = how switch
+        {
+            "collider" => new[] { "ball exit player", "player exit ball" },
+            "other collider" => ["ball exit player", "player exit ball"],
+            _ => ["player exit ball"],
+        };
+        Assert.Equal(expected, s.Journal);
+        Assert.Equal(0, PhysicsWorld.For(host).ContactCount);
+
+        if (how == "collider")
+        {
+            s.Journal.Clear();
+            s.BallCollider.Enabled = true;
+            host.StepFrames(2);
+            Assert.Equal(["ball enter player", "player enter ball"], s.Journal);
+        }
+    }
+
+    [Fact]
+    public void ColliderSwitchedOffByAnEnterHandler_NeverReportsThatContact()
+    {
+        using var host = new HeadlessHost();
+        var s = Build(speed: 0f);
+        var third = new SceneObject("keeper");
+        third.Transform.Position = new Vector3(-3f, 0f, 0f);
+        var keeperCollider = third.AddComponent<CapsuleCollider>();
+        third.AddComponent<TriggerRecorder>().Journal = s.Journal;
+        // The ball's handler switches the keeper's collider off when it meets the player first.
+        s.Ball.AddComponent<SwitchOff>().Target = keeperCollider;
+        s.Ball.Transform.Position = new Vector3(-1.5f, 0.5f, 0f);
+        s.PlayerCollider.Transform.Position = new Vector3(-1.5f, 0f, 0f);
+        third.Transform.Position = new Vector3(-1.5f, 0f, 0.3f);
+        host.StepFrames(3);
+
+        Assert.DoesNotContain(s.Journal, e => e.Contains("keeper"));
+        Assert.Contains("ball enter player", s.Journal);
+    }
+
+    private sealed class SwitchOff : Component
+    {
+        public Collider? Target { get; set; }
+
+        protected internal override void OnTriggerEnter(Collider other)
+        {
+            if (Target is not null)
+                Target.Enabled = false;
+        }
+    }
+
+    [Fact]
+    public void SolidsAlone_AndCollidersOfOneObject_NeverTouch()
+    {
+        using var host = new HeadlessHost();
+        var journal = new List<string>();
+        var a = new SceneObject("a");
+        a.AddComponent<SphereCollider>();
+        a.AddComponent<BoxCollider>().IsTrigger = true;
+        a.AddComponent<TriggerRecorder>().Journal = journal;
+        var b = new SceneObject("b");
+        b.Transform.Position = new Vector3(0.9f, 0f, 0f);
+        b.AddComponent<SphereCollider>();
+        b.AddComponent<TriggerRecorder>().Journal = journal;
+        host.StepFrames(2);
+
+        // a's solid sphere and b's solid sphere overlap but neither is a trigger; a's trigger box touches b.
+        Assert.Equal(["a enter b", "b enter a"], journal);
+        Assert.Equal(1, PhysicsWorld.For(host).ContactCount);
+    }
+
+    [Fact]
+    public void Rigidbody2D_MovesOnScaledTime_AndHoldsWhileFrozen()
+    {
+        using var host = new HeadlessHost();
+        var row = new SceneObject("row");
+        row.Transform.Position = new Vector3(1f, 2f, 3f);
+        var body = row.AddComponent<Rigidbody2D>();
+        body.Velocity = new Vector2(3f, -1f);
+
+        host.Step(1f);
+        Assert.Equal(4f, row.Transform.Position.X, 3);
+        Assert.Equal(1f, row.Transform.Position.Y, 3);
+        Assert.Equal(3f, row.Transform.Position.Z);
+
+        host.Clock.TimeScale = 0f;
+        host.Step(1f);
+        Assert.Equal(4f, body.Position.X, 3);
+
+        host.Clock.TimeScale = 0.5f;
+        body.Enabled = true;
+        host.Step(1f);
+        Assert.Equal(5.5f, body.Position.X, 3);
+    }
+}

@@ -1,0 +1,116 @@
+using Pitchrush.Engine.Core;
+using Pitchrush.Game.Menus;
+
+namespace Pitchrush.Game.Tests.Menus;
+
+public sealed class IntroTests : IDisposable
+{
+    private readonly Tests.Data.GameTestData _data = new();
+    private readonly Pitchrush.Engine.Hosting.HeadlessHost _host = new();
+
+    public IntroTests()
+    {
+        _host.MakeCurrent();
+        GameSetup.Install(_host, new LaunchOptions());
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        GameSetup.ResetStatics();
+        _data.Dispose();
+    }
+
+    private int Plays(string sound)
+    {
+        var group = SceneObject.FindByName("SFXIntro")!;
+        var source = group.GetComponentsInChildren<Pitchrush.Engine.Audio.AudioSource>(true).Single(a => a.Name == sound);
+        return ((Pitchrush.Engine.Audio.NullAudioBackend)Pitchrush.Engine.Audio.AudioSystem.Backend).PlayCount(source.Voice);
+    }
+
+    [Fact]
+    public void The_logo_sounds_on_its_events_and_the_menu_follows_under_the_overlay()
+    {
+        _host.Scenes.LoadScene("Intro");
+        var sounds = _host.Scenes.ActiveScene.FindAll<TamsuAppSpecific>().Single();
+        Assert.False(TamsuSceneManager.Instance.IsLoading);
+
+        // Everything the logo sounds before the overlay covers it: the third whoosh is silent, the fourth
+        // brings the harp, and the first hit comes three times.
+        _host.Step(0.3f);
+        Assert.True(TamsuSceneManager.Instance.IsLoading);
+        Assert.False(PrivacySettings.isInit);
+        _host.Step(0.3f);
+        Assert.Equal(4, sounds.swooshCount);
+        Assert.Equal(2, Plays("swoosh"));
+        Assert.Equal(1, Plays("glissando"));
+        Assert.Equal(1, Plays("btn"));
+        Assert.Equal(3, Plays("hit"));
+
+        Assert.True(_host.RunUntil(() => !TamsuSceneManager.Instance.IsLoading, 5f));
+        Assert.Equal(["UI"], _host.Scenes.LoadedScenes.Select(s => s.Name));
+        Assert.Equal(MainUI.State.Start, MainUI.Instance!.CurrentState);
+        Assert.NotNull(SceneObject.FindByName("LoadingScreen"));
+    }
+
+    [Fact]
+    public void Later_hits_come_twice_and_whooshes_after_the_fourth_are_silent()
+    {
+        Pitchrush.Game.Audio.SoundGroupPrefabs.SFXIntro.Instantiate();
+        var sounds = new SceneObject("Logo").AddComponent<TamsuAppSpecific>();
+        _host.StepFrames(1);
+        foreach (var name in new[] { "snd_swoosh", "snd_swoosh", "snd_swoosh", "snd_hit", "other" })
+            sounds.HandleEvent(name);
+        Assert.Equal(1, Plays("swoosh"));
+        _host.Step(0.3f);
+        Assert.Equal(3, Plays("hit"));
+
+        sounds.HandleEvent("snd_swoosh");
+        sounds.HandleEvent("snd_swoosh");
+        sounds.HandleEvent("snd_hit");
+        sounds.HandleEvent("snd_btn");
+        _host.Step(0.3f);
+        Assert.Equal(2, Plays("swoosh"));
+        Assert.Equal(1, Plays("glissando"));
+        Assert.Equal(5, Plays("hit"));
+        Assert.Equal(1, Plays("btn"));
+    }
+}
+
+public sealed class MatchOnItsOwnTests : IDisposable
+{
+    private readonly Tests.Data.GameTestData _data = new();
+    private readonly Pitchrush.Engine.Hosting.HeadlessHost _host = new();
+
+    public MatchOnItsOwnTests()
+    {
+        _host.MakeCurrent();
+        GameSetup.Install(_host, new LaunchOptions { Scene = "Game" }, new GameSetupOptions { StartServices = false });
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        GameSetup.ResetStatics();
+        Time.TimeScale = 1f;
+        _data.Dispose();
+    }
+
+    [Fact]
+    public void Leaving_a_match_started_on_its_own_opens_the_menus_through_the_scene_manager()
+    {
+        _host.Scenes.LoadScene("Game");
+        _host.Step(1f);
+        Pitchrush.Game.Match.GameController.pauseGame();
+        _host.StepFrames(1);
+        var back = _host.Scenes.ActiveScene.FindAll<Pitchrush.Game.Match.GameBackButton>().Single();
+
+        // The pause panel's home button, tapped while the match stands still.
+        Pitchrush.Engine.Hosting.HeadlessHostGestures.Tap(_host, back.SceneObject.RectTransform!.ScreenRect.Center);
+        Assert.True(_host.RunUntil(() => MainUI.Instance is not null && !TamsuSceneManager.Instance.IsLoading, 10f));
+        Assert.Equal(["UI"], _host.Scenes.LoadedScenes.Select(s => s.Name));
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.NotNull(MainUI.Instance);
+        Assert.True(PrivacySettings.isInit == false);
+    }
+}

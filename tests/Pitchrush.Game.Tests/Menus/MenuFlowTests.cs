@@ -1,0 +1,151 @@
+using Pitchrush.Engine.Core;
+using Pitchrush.Engine.Platform;
+using Pitchrush.Game.Menus;
+using Pitchrush.Game.Ui;
+
+namespace Pitchrush.Game.Tests.Menus;
+
+/// <summary>The first starts of the game, driven through taps only.</summary>
+public sealed class MenuFlowTests : IDisposable
+{
+    private readonly MenuSceneFixture _f = new();
+
+    public void Dispose() => _f.Dispose();
+
+    private ButtonCallback PlayButton => _f.Find<PrivacyPanel>()?.startPageButton as ButtonCallback
+        ?? _f.Host.Scenes.ActiveScene.Find("MenuCanvas/Pages/StartPage/PlayButton")!.GetComponent<ButtonCallback>()!;
+
+    private PrivacySettingData Stored()
+    {
+        using var stream = File.OpenRead(_f.Data.File("PrivacySettings.dat"));
+        return PrivacyRecordFormat.Read(stream);
+    }
+
+    [Fact]
+    public void The_first_start_asks_for_consent_and_a_confirm_opens_the_way_for_good()
+    {
+        var panel = _f.Find<PrivacyPanel>()!;
+        Assert.True(_f.IsOnScreen(panel));
+        var play = PlayButton;
+        Assert.False(play.enable);
+        Assert.False(Stored().acceptPrivacy);
+
+        // The play button is under the consent panel's shade: a tap there does nothing.
+        _f.Tap(play);
+        Assert.Equal(MainUI.State.Start, _f.Menu.CurrentState);
+        Assert.False(TutorialScene.instance!.IsOpen);
+
+        _f.Tap(panel.buttonConfirm!);
+        Assert.False(SceneObject.IsAlive(panel));
+        Assert.True(play.enable);
+        Assert.True(Stored().acceptPrivacy);
+        Assert.Equal(1, Preferences.GetInt(PrivacyPanel.AcceptPrivacyKey));
+
+        _f.Restart();
+        Assert.Null(_f.Find<PrivacyPanel>());
+        Assert.True(PlayButton.enable);
+        Assert.Equal(1, Preferences.GetInt(PrivacyPanel.AcceptPrivacyKey));
+    }
+
+    [Fact]
+    public void The_first_play_runs_the_tutorial_and_a_later_play_goes_straight_on()
+    {
+        _f.Tap(_f.Find<PrivacyPanel>()!.buttonConfirm!);
+        _f.Tap(PlayButton);
+        var tutorial = TutorialScene.instance!;
+        Assert.True(tutorial.IsOpen);
+        Assert.Equal(MainUI.State.Start, _f.Menu.CurrentState);
+
+        var next = _f.Find<CloseTutorialButton>()!;
+        string[] titles = ["Label_Defense", "Label_Attack", "Label_GoalKick", "Label_Foul"];
+        _f.Host.Step(0.6f);
+        for (var slide = 0; slide < 4; slide++)
+        {
+            Assert.Equal(slide, tutorial.CurrentIndex);
+            Assert.Equal(titles[slide], tutorial.TopText!.Id);
+            Assert.Equal(titles[slide] + "_Desc", tutorial.BottomText!.Id);
+            Assert.StartsWith(tutorial.Animations[slide], tutorial.skeletonAnimation!.AnimationState.GetCurrentAnimationName());
+            // A slide loops until the button is pressed.
+            _f.Host.Step(4f);
+            Assert.Equal(slide, tutorial.CurrentIndex);
+            Assert.Equal(MainUI.State.Start, _f.Menu.CurrentState);
+            _f.Tap(next);
+        }
+
+        Assert.Equal(MainUI.State.TeamSelection, _f.Menu.CurrentState);
+        Assert.False(tutorial.IsOpen);
+        Assert.True(Stored().hideTutorial);
+
+        _f.Restart();
+        _f.Tap(PlayButton);
+        Assert.Equal(MainUI.State.TeamSelection, _f.Menu.CurrentState);
+        Assert.False(TutorialScene.instance!.IsOpen);
+    }
+
+    [Fact]
+    public void The_help_button_shows_the_tutorial_again_without_leaving_the_start_page()
+    {
+        _f.Tap(_f.Find<PrivacyPanel>()!.buttonConfirm!);
+        PrivacySettings.data.hideTutorial = true;
+        _f.Tap(_f.Find<OpenTutorialButton>()!);
+        var tutorial = TutorialScene.instance!;
+        Assert.True(tutorial.IsOpen);
+        _f.Host.Step(0.6f);
+        var next = _f.Find<CloseTutorialButton>()!;
+        for (var slide = 0; slide < 4; slide++)
+            _f.Tap(next);
+        Assert.False(tutorial.IsOpen);
+        Assert.Equal(MainUI.State.Start, _f.Menu.CurrentState);
+    }
+
+    [Fact]
+    public void The_difficulty_panel_shows_the_stored_level_and_stores_a_new_one()
+    {
+        _f.Tap(_f.Find<PrivacyPanel>()!.buttonConfirm!);
+        var settingsButton = _f.Host.Scenes.ActiveScene.Find("MenuCanvas/Pages/StartPage/SettingsButton")!.GetComponent<ButtonCallback>()!;
+        _f.Tap(settingsButton);
+        _f.Host.Step(0.3f);
+        var panel = _f.Find<GameSettingsController>()!;
+        Assert.True(panel.IsOpen);
+        Assert.Equal(Pitchrush.Game.Data.GeneralGameSettings.skills, panel.activeButton!.skillID);
+        Assert.True(File.Exists(_f.Data.File("GameSettings.xml")));
+
+        var hardest = panel.buttons.Single(b => b.skillID == 4);
+        _f.Tap(hardest);
+        Assert.Same(hardest, panel.activeButton);
+        Assert.True(hardest.IsSelected);
+        Assert.Single(panel.buttons, b => b.IsSelected);
+        Assert.Contains("skills=\"4\"", File.ReadAllText(_f.Data.File("GameSettings.xml")));
+
+        _f.Tap(panel.Header!.SceneObject.Find("BackButton")!.GetComponent<UIButton>()!);
+        _f.Host.Step(0.5f);
+        Assert.False(panel.IsOpen);
+    }
+
+    [Fact]
+    public void The_privacy_link_opens_the_policy_in_the_browser_and_both_buttons_work_again()
+    {
+        var opened = new List<string>();
+        var launcher = WebBrowser.Launcher;
+        WebBrowser.Launcher = start =>
+        {
+            opened.Add(start.ArgumentList.LastOrDefault() ?? start.FileName);
+            return true;
+        };
+        try
+        {
+            var panel = _f.Find<PrivacyPanel>()!;
+            _f.Tap(panel.link!);
+            Assert.Single(opened);
+            Assert.Contains(Pitchrush.Game.Services.ServiceSettings.Current.privacyPolicyUrl, opened[0]);
+            Assert.True(panel.link!.enable && panel.buttonConfirm!.enable);
+            Assert.True(_f.IsOnScreen(panel));
+            _f.Tap(panel.link);
+            Assert.Equal(2, opened.Count);
+        }
+        finally
+        {
+            WebBrowser.Launcher = launcher;
+        }
+    }
+}

@@ -1,0 +1,162 @@
+using Pitchrush.Engine.Core;
+using Pitchrush.Game.Bots;
+using Pitchrush.Game.Coins;
+using Pitchrush.Game.CutScenes;
+using Pitchrush.Game.Data;
+using Pitchrush.Game.Match;
+using Pitchrush.Game.Menus;
+using Pitchrush.Game.Teams;
+using Pitchrush.Game.Tests.Data;
+using Pitchrush.Game.Tests.Teams;
+
+namespace Pitchrush.Game.Tests.Menus;
+
+/// <summary>
+/// The road of tournament matches through the menus, by taps and swipes: a team card, the ladder, the fee,
+/// a match the bot plays to its final scene, and back on the ladder.
+/// </summary>
+public sealed class TournamentLoopTests
+{
+    private const float MatchTimeout = 400f;
+
+    private static void ChooseThirdTeamAndOpenTheLadder(MenuPagesFixture ui)
+    {
+        ui.Menu.Fire(MainUI.Trigger.GotoTeamSelection);
+        ui.Host.Step(1.5f);
+        ui.SwipeCarousel(1);
+        ui.Settle();
+        ui.SwipeCarousel(1);
+        ui.Settle();
+        Assert.Equal(2, ui.Carousel.GetNearestIndex());
+        ui.Tap(ui.Selection.PlayButton!.SceneObject);
+        ui.Host.Step(2f);
+        Assert.Equal(MainUI.State.TournamentRanking, ui.Menu.CurrentState);
+    }
+
+    /// <summary>
+    /// Pays and plays one match with the bot; <paramref name="result"/> (user, opponent), when given, is
+    /// put on the scoreboard as the final scene opens, so each outcome can be seen. Answers whether the
+    /// ladder moved on the way back.
+    /// </summary>
+    private static bool PlayMatch(MenuPagesFixture ui, (int User, int Opponent)? result = null)
+    {
+        var page = ui.Ranking;
+        Assert.True(ui.Host.RunUntil(() => page.PlayButtonTweenable!.IsFullyShown && !page.IsMovingRank, 10f));
+        ui.Tap(page.PlayButton!.SceneObject);
+        Assert.True(ui.Host.RunUntil(() => GameController.instance != null, 10f), "the match scene is loaded");
+        Assert.Equal(MainUI.State.None, ui.Menu.CurrentState);
+
+        Assert.True(ui.Host.RunUntil(() => FinalGameScene.Instance is { } f && f.SceneObject.ActiveInHierarchy, MatchTimeout),
+            "the match reaches its final scene");
+        if (result is { } r)
+        {
+            GameController.userScore = r.User;
+            GameController.opponentScore = r.Opponent;
+        }
+        Assert.True(ui.Host.RunUntil(() => ui.Menu.CurrentState == MainUI.State.TournamentRanking, 60f), "back on the ladder");
+        var moved = false;
+        Assert.True(ui.Host.RunUntil(() =>
+        {
+            moved |= page.IsMovingRank;
+            return page.PlayButtonTweenable!.IsFullyShown && !page.IsMovingRank;
+        }, 10f));
+        return moved;
+    }
+
+    [Theory]
+    [InlineData(2, 1, 18, true)]
+    [InlineData(0, 3, 19, false)]
+    [InlineData(1, 1, 19, false)]
+    public void AMatchOnTheLadder_MovesThePlaceByItsResult(int userGoals, int opponentGoals, int rankAfter, bool moves)
+    {
+        using var ui = new MenuPagesFixture(seed: 7);
+        AutoPlayer.AddTo(ui.Host);
+        ChooseThirdTeamAndOpenTheLadder(ui);
+        var team = GameController.userTeamModel;
+        var tournament = TournamentService.Instance.GetTournament(team.Id);
+        Assert.Equal(19, ui.Ranking.UserRank);
+        Assert.Equal(tournament.Ranking[19], GameController.opponentTeamModel.Id);
+        Assert.Equal("20", ui.Ranking.TeamsList!.GetItemByRank(19)!.RankText!.Value);
+
+        var moved = PlayMatch(ui, (userGoals, opponentGoals));
+
+        Assert.Equal(moves, moved);
+        Assert.Equal(rankAfter, ui.Ranking.UserRank);
+        Assert.Equal(rankAfter, TournamentService.Instance.GetTournament(team.Id).UserRank);
+        Assert.False(TournamentRankingController.HasStartedGame);
+        Assert.True(TournamentService.Instance.GetTournament(team.Id).HasStarted);
+        // The banner stands where it stood, over the new place, and shows the next opponent.
+        var list = ui.Ranking.TeamsList!.RectTransform;
+        Assert.Equal(moves ? -120f : 0f, list.AnchoredPosition.Y, 1);
+        Assert.Equal((rankAfter + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), ui.Ranking.MatchBanner!.RankText!.Value);
+        Assert.Equal(tournament.Ranking[rankAfter], GameController.opponentTeamModel.Id);
+    }
+
+    [Fact]
+    public void TheFeeIsPaid_AndAfterARestartTheTournamentCoinsAndRankBadgeAreKept()
+    {
+        using var data = new GameTestData(seed: 11);
+        int teamId, rank, coins;
+        using (var ui = new MenuPagesFixture(seed: 11, data: data))
+        {
+            AutoPlayer.AddTo(ui.Host);
+            ChooseThirdTeamAndOpenTheLadder(ui);
+            var before = CreditService.getCredits();
+            ui.Tap(ui.Ranking.PlayButton!.SceneObject);
+            ui.Host.Step(0.5f);
+            Assert.Equal(before - CreditService.entryFee, CreditService.getCredits());
+            PlayMatchFromStarted(ui);
+            teamId = GameController.userTeamModel.Id;
+            rank = ui.Ranking.UserRank;
+            coins = CreditService.getCredits();
+        }
+
+        GameTestData.ResetServices();
+        using var again = new MenuPagesFixture(seed: 12, data: data);
+        again.Menu.Fire(MainUI.Trigger.GotoTeamSelection);
+        again.Host.Step(1.5f);
+        Assert.Equal(coins, CreditService.getCredits());
+        var t = TournamentService.Instance.GetTournament(teamId);
+        Assert.Equal((rank, true), (t.UserRank, t.HasStarted));
+        // The team of a started tournament leads the carousel with its place on the badge.
+        var card = (TeamCardListItemController)again.Selection.Items[0];
+        Assert.Equal(teamId, card.Model.Id);
+        Assert.True(card.Rank!.ActiveSelf);
+        Assert.Equal((rank + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), card.RankText!.Value);
+    }
+
+    private static void PlayMatchFromStarted(MenuPagesFixture ui)
+    {
+        Assert.True(ui.Host.RunUntil(() => FinalGameScene.Instance is { } f && f.SceneObject.ActiveInHierarchy, MatchTimeout));
+        Assert.True(ui.Host.RunUntil(() => ui.Menu.CurrentState == MainUI.State.TournamentRanking, 60f));
+        Assert.True(ui.Host.RunUntil(() => ui.Ranking.PlayButtonTweenable!.IsFullyShown && !ui.Ranking.IsMovingRank, 10f));
+    }
+
+    [Fact]
+    public void TheMatchsBackButton_ReturnsToTheLadderWithoutAChangeOfPlace()
+    {
+        using var ui = new MenuPagesFixture(seed: 5);
+        ChooseThirdTeamAndOpenTheLadder(ui);
+        var coins = CreditService.getCredits();
+        ui.Tap(ui.Ranking.PlayButton!.SceneObject);
+        Assert.True(ui.Host.RunUntil(() => GameController.instance != null, 10f));
+        ui.Host.Step(8f);
+        var match = GameController.instance!.SceneObject.Scene!;
+        ui.Tap(match.Find("HeaderCanvas/Header/PauseButton") ?? throw new InvalidOperationException("no pause button"));
+        ui.Host.Step(0.5f);
+        Assert.Equal(0f, Time.TimeScale);
+        ui.Tap(match.FindAll<GameBackButton>(includeInactive: true).Single().SceneObject);
+        Assert.True(ui.Host.RunUntil(() => ui.Menu.CurrentState == MainUI.State.TournamentRanking, 20f));
+        ui.Host.Step(3f);
+        Assert.False(TournamentRankingController.HasStartedGame);
+        Assert.Equal(19, ui.Ranking.UserRank);
+        Assert.False(ui.Ranking.IsMovingRank);
+        Assert.True(ui.Ranking.PlayButtonTweenable!.IsFullyShown);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(coins - CreditService.entryFee, CreditService.getCredits());
+
+        // The next press on play starts the next match.
+        ui.Tap(ui.Ranking.PlayButton!.SceneObject);
+        Assert.True(ui.Host.RunUntil(() => GameController.instance != null, 10f));
+    }
+}

@@ -1,0 +1,68 @@
+using Pitchrush.Engine.Core;
+using Pitchrush.Game.Bots;
+using Pitchrush.Game.CutScenes;
+using Pitchrush.Game.Data;
+using Pitchrush.Game.Match;
+using Pitchrush.Game.Menus;
+using Pitchrush.Game.Services;
+using Pitchrush.Game.Tests.Teams;
+
+namespace Pitchrush.Game.Tests.Menus;
+
+public sealed class WholeTournamentTests
+{
+    [Fact]
+    public void WinningTheLastPlaces_EndsTheTournament_AddsAWin_AndReturnsToTheTeamSelection()
+    {
+        using var ui = new MenuPagesFixture(seed: 21, services: true);
+        AutoPlayer.AddTo(ui.Host);
+        var pilot = MenuPilot.AddTo(ui.Host);
+        pilot.TeamCardIndex = 0;
+
+        // A tournament three wins from the top: its card leads the carousel.
+        var team = TeamsService.Instance.Teams[5];
+        var tournament = TournamentService.Instance.GetOrCreateTournament(team.Id);
+        tournament.UserRank = 2;
+        TournamentService.Instance.MarkTournamentAsStarted(tournament);
+        ui.Selection.CreateItems();
+        ui.Menu.Fire(MainUI.Trigger.GotoTeamSelection);
+
+        // The bot plays every match to its final whistle; the scoreboard then says the child won.
+        GameController? rigged = null;
+        var ranks = new List<int>();
+        var finalShows = 0;
+        var done = ui.Host.RunUntil(() =>
+        {
+            if (GameController.instance is { state: GameController.State.finishGame } match && !ReferenceEquals(match, rigged))
+            {
+                rigged = match;
+                ranks.Add(GameController.userRank);
+                GameController.userScore = GameController.opponentScore + 1;
+            }
+            if (FinalGameScene.Instance is { isShow: true })
+                finalShows = 1;
+            return pilot.Done;
+        }, 1500f);
+
+        Assert.True(done, $"the tournament ends (matches {pilot.MatchesStarted}, places {string.Join(",", ranks)})");
+        Assert.Equal([2, 1, 0], ranks);
+        Assert.Equal(1, finalShows);
+        Assert.Equal(MainUI.State.TeamSelection, ui.Menu.CurrentState);
+        Assert.False(TournamentService.Instance.HasTournament(team.Id));
+        Assert.Equal(team.Wins + 1, TeamsService.Instance.GetTeamById(team.Id).Wins);
+        var events = AnalyticsLog.ReadAll().Where(r => r.Client == "design").Select(r => r.Event).ToList();
+        Assert.Equal(3, events.Count(e => e == "kv_GameWon"));
+        Assert.Equal(1, events.Count(e => e == "kv_NewTournament"));
+        Assert.Contains("kv_NewRank_-1", events);
+        Assert.False(TournamentRankingController.HasStartedGame);
+
+        // The file agrees after a restart, and the team's card shows the win.
+        TeamsService.ResetInstance();
+        TournamentService.ResetInstance();
+        Assert.Equal(team.Wins + 1, TeamsService.Instance.GetTeamById(team.Id).Wins);
+        Assert.False(TournamentService.Instance.HasTournament(team.Id));
+        var card = ui.Selection.Items.OfType<Pitchrush.Game.Teams.TeamCardListItemController>().Single(c => c.Model.Id == team.Id);
+        Assert.Equal((team.Wins + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), card.WinsText!.Value);
+        Assert.False(card.Rank!.ActiveSelf);
+    }
+}

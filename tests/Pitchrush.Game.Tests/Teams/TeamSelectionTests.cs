@@ -1,0 +1,190 @@
+using Pitchrush.Engine.Core;
+using Pitchrush.Game.Data;
+using Pitchrush.Game.Match;
+using Pitchrush.Game.Menus;
+using Pitchrush.Game.Teams;
+
+namespace Pitchrush.Game.Tests.Teams;
+
+public sealed class TeamSelectionTests : IDisposable
+{
+    private readonly MenuPagesFixture _ui = new();
+
+    public void Dispose() => _ui.Dispose();
+
+    private void Open()
+    {
+        _ui.Menu.Fire(MainUI.Trigger.GotoTeamSelection);
+        _ui.Host.Step(1.5f);
+    }
+
+    private TeamCardListItemController Card(int index) => (TeamCardListItemController)_ui.Selection.Items[index];
+
+    [Fact]
+    public void Opens_OnTheFirstTeamCard_InCarouselOrder_OnlyTheMiddleCardFocussed_FarCardsOff()
+    {
+        Open();
+        var items = _ui.Selection.Items;
+        var expected = TeamCardOrder.Order(TeamsService.Instance.Teams, TournamentService.Instance).Select(t => t.Id);
+        Assert.Equal(expected, items.Select(c => ((TeamCardListItemController)c).Model.Id));
+        Assert.Equal(items.Count, _ui.Carousel.ItemsCount);
+        Assert.Equal(0, _ui.Carousel.GetNearestIndex());
+        Assert.True(Card(0).IsFocussed);
+        Assert.All(items.Skip(1), c => Assert.False(c.IsFocussed));
+        Assert.True(items[2].IsActive);
+        Assert.All(items.Skip(3), c => Assert.False(c.IsActive));
+        Assert.All(items.Skip(3), c => Assert.All(c.Transform.Children, ch => Assert.False(ch.SceneObject.ActiveSelf)));
+        Assert.True(_ui.Selection.PlayButtonTweenable!.IsShown);
+        // Without the editor there is no add card and no add button.
+        Assert.False(_ui.Selection.AddCardItem!.SceneObject.ActiveSelf);
+        Assert.False(_ui.Selection.AddButtonTweenable!.IsShown);
+    }
+
+    [Fact]
+    public void Swipes_MoveTheFocus_NoCardIsFocussedWhileMoving_AndFarCardsSwitchOnAgain()
+    {
+        Open();
+        _ui.SwipeCarousel(1);
+        Assert.True(_ui.Carousel.IsMoving);
+        _ui.Host.StepFrames(1);
+        Assert.All(_ui.Selection.Items, c => Assert.False(c.IsFocussed));
+        Assert.False(_ui.Selection.PlayButtonTweenable!.IsShown && !_ui.Selection.PlayButtonTweenable.IsHiding);
+        _ui.Settle();
+        Assert.Equal(1, _ui.Carousel.GetNearestIndex());
+        Assert.True(Card(1).IsFocussed);
+        Assert.False(Card(0).IsFocussed);
+
+        _ui.SwipeCarousel(1);
+        _ui.Settle();
+        _ui.SwipeCarousel(1);
+        _ui.Settle();
+        Assert.Equal(3, _ui.Carousel.GetNearestIndex());
+        Assert.False(Card(0).IsActive);
+        Assert.True(Card(5).IsActive);
+        Assert.True(_ui.Selection.PlayButtonTweenable.IsFullyShown);
+
+        // A tap on a card at the side brings it to the middle.
+        _ui.Tap(Card(4).SceneObject.Find("Body/Turn/Front/Face/Card")!);
+        _ui.Settle();
+        Assert.Equal(4, _ui.Carousel.GetNearestIndex());
+    }
+
+    [Fact]
+    public void Badges_ShowWinsAboveZero_AndTheRankOfAStartedTournament()
+    {
+        var teams = TeamsService.Instance.Teams;
+        var winner = teams[4];
+        winner.Wins = 3;
+        TeamsService.Instance.UpdateUserTeam(winner);
+        var player = teams[6];
+        var t = TournamentService.Instance.GetOrCreateTournament(player.Id);
+        t.UserRank = 11;
+        TournamentService.Instance.MarkTournamentAsStarted(t);
+        _ui.Selection.CreateItems();
+        Open();
+
+        var cards = _ui.Selection.Items.Cast<TeamCardListItemController>().ToList();
+        // The started tournament's team leads, then the team with wins.
+        Assert.Equal(player.Id, cards[0].Model.Id);
+        Assert.Equal(winner.Id, cards[1].Model.Id);
+        Assert.True(cards[0].Rank!.ActiveSelf);
+        Assert.Equal("12", cards[0].RankText!.Value);
+        Assert.False(cards[1].Rank!.ActiveSelf);
+        Assert.True(cards[1].Wins!.ActiveSelf);
+        Assert.Equal("3", cards[1].WinsText!.Value);
+        Assert.False(cards[0].Wins!.ActiveSelf);
+        Assert.Equal(player.GetName().ToUpperInvariant(), cards[0].NameTexts[0].Value);
+        Assert.Equal("flag_" + player.Icon, cards[0].IconImages[0].Sprite?.Name);
+    }
+
+    [Fact]
+    public void EditButton_TurnsTheCardOver_HidesTheOthers_LocksTheCarousel_AndBackOnlyDeselects()
+    {
+        Open();
+        var card = Card(0);
+        _ui.Tap(card.SceneObject.Find("Body/Turn/Front/Face/EditButton")!);
+        _ui.Host.Step(1f);
+        Assert.Same(card, _ui.Selection.SelectedCard);
+        Assert.True(card.IsSelected);
+        Assert.True(_ui.Selection.EditButtonsTweenable!.IsShown);
+        Assert.False(_ui.Carousel.Interactable);
+        Assert.All(_ui.Selection.Items.Skip(1), c => Assert.False(c.IsVisible));
+        // Turned over: the back is showing, the front is off.
+        Assert.False(card.SceneObject.Find("Body/Turn/Front/Face")!.ActiveSelf);
+        Assert.True(card.SceneObject.Find("Body/Turn/Back/Face")!.ActiveSelf);
+        // The editor pages' buttons wait for the editor.
+        Assert.All(_ui.Selection.EditPageButtons, b => Assert.False(b.ActiveSelf));
+
+        _ui.Tap(_ui.Selection.SceneObject.Find("Visible/Temp/Header/BackButton")!);
+        _ui.Host.Step(1f);
+        Assert.Equal(MainUI.State.TeamSelection, _ui.Menu.CurrentState);
+        Assert.Null(_ui.Selection.SelectedCard);
+        Assert.False(card.IsSelected);
+        Assert.True(_ui.Carousel.Interactable);
+        Assert.True(card.SceneObject.Find("Body/Turn/Front/Face")!.ActiveSelf);
+        Assert.True(_ui.Selection.PlayButtonTweenable!.IsShown);
+
+        // With nothing selected, back leaves the page.
+        _ui.Tap(_ui.Selection.SceneObject.Find("Visible/Temp/Header/BackButton")!);
+        _ui.Host.Step(1f);
+        Assert.Equal(MainUI.State.Start, _ui.Menu.CurrentState);
+    }
+
+    [Fact]
+    public void Delete_DeclinedKeepsTheCardSelected_AcceptedRemovesTheTeam()
+    {
+        Open();
+        _ui.SwipeCarousel(1);
+        _ui.Settle();
+        var card = Card(1);
+        var id = card.Model.Id;
+        var count = _ui.Selection.Items.Count;
+        _ui.Tap(card.SceneObject.Find("Body/Turn/Front/Face/EditButton")!);
+        _ui.Host.Step(1f);
+        _ui.Tap(_ui.Selection.SceneObject.Find("Visible/Temp/EditButtons/DeleteButton")!);
+        _ui.Host.Step(0.5f);
+        Assert.True(_ui.Dialog.IsOpen);
+
+        Assert.Equal(TeamSelectionController.DeleteQuestion, _ui.Dialog.Question!.Id);
+        _ui.Tap(_ui.Dialog.SceneObject.Find("Card/CancelButton")!);
+        _ui.Host.Step(0.8f);
+        Assert.False(_ui.Dialog.IsOpen);
+        Assert.Same(card, _ui.Selection.SelectedCard);
+        Assert.Contains(TeamsService.Instance.Teams, t => t.Id == id);
+
+        _ui.Tap(_ui.Selection.SceneObject.Find("Visible/Temp/EditButtons/DeleteButton")!);
+        _ui.Host.Step(0.5f);
+        _ui.Tap(_ui.Dialog.SceneObject.Find("Card/ConfirmButton")!);
+        _ui.Host.Step(1f);
+        Assert.DoesNotContain(TeamsService.Instance.Teams, t => t.Id == id);
+        Assert.Equal(count - 1, _ui.Selection.Items.Count);
+        Assert.Equal(count - 1, _ui.Carousel.ItemsCount);
+        Assert.DoesNotContain(_ui.Selection.Items, c => ((TeamCardListItemController)c).Model.Id == id);
+        Assert.Null(_ui.Selection.SelectedCard);
+        Assert.True(_ui.Carousel.Interactable);
+        TeamsService.ResetInstance();
+        Assert.DoesNotContain(TeamsService.Instance.Teams, t => t.Id == id);
+
+        // Another page's question on the shared dialog deletes nothing.
+        var before = TeamsService.Instance.Teams.Count;
+        _ui.Dialog.Activate(true);
+        _ui.Dialog.ConfirmButton_Clicked();
+        Assert.Equal(before, TeamsService.Instance.Teams.Count);
+    }
+
+    [Fact]
+    public void Play_TakesTheMiddleTeamToTheLadder()
+    {
+        Open();
+        _ui.SwipeCarousel(1);
+        _ui.Settle();
+        _ui.SwipeCarousel(1);
+        _ui.Settle();
+        var team = Card(2).Model;
+        _ui.Tap(_ui.Selection.PlayButton!.SceneObject);
+        _ui.Host.Step(1f);
+        Assert.Equal(MainUI.State.TournamentRanking, _ui.Menu.CurrentState);
+        Assert.Equal(team.Id, GameController.userTeamModel.Id);
+        Assert.False(GameController.gameCompleted);
+    }
+}

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pitchrush.Engine.Core;
-using Pitchrush.Engine.Inputs;
 using Pitchrush.Engine.Tweening;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game.Actors;
@@ -30,17 +29,6 @@ public class GameHeader : Component
     public Vector3 minScale = new(0.56f, 0.56f, 0.56f);
 
     protected override void Awake() => instance = this;
-
-    // Esc on a keyboard does what the pause button and then the resume button do.
-    protected override void Update()
-    {
-        if (!Input.GetKeyDown(KeyCode.Escape))
-            return;
-        if (pausePanel is { ActiveSelf: true })
-            GameController.resumGame();
-        else if (pauseButton is { ActiveInHierarchy: true } && GameController.instance is { state: not GameController.State.finishGame })
-            GameController.pauseGame();
-    }
 
     protected override void Start()
     {

@@ -201,12 +201,12 @@ public static class CommandLine
     private static bool IsLanguageCode(string code) =>
         LocalizationService.LanguageCodes.Any(c => string.Equals(c, code, StringComparison.OrdinalIgnoreCase));
 
-    /// <summary>The usage text with the scenes --scene takes.</summary>
+    /// <summary>The usage text with the scenes --scene takes, listed just before --lang.</summary>
     public static string UsageWithScenes(IEnumerable<string> scenes)
     {
-        const string sceneLine = "  --scene NAME          start in that scene (default: Intro)";
-        var list = "                        one of " + string.Join(", ", scenes.Order(StringComparer.Ordinal));
-        return Usage.Replace(sceneLine + Environment.NewLine, sceneLine + Environment.NewLine + list + Environment.NewLine, StringComparison.Ordinal);
+        var list = "                        one of " + string.Join(", ", scenes.Order(StringComparer.Ordinal)) + Environment.NewLine;
+        var at = Usage.IndexOf("  --lang CODE", StringComparison.Ordinal);
+        return at < 0 ? Usage + list : Usage.Insert(at, list);
     }
 
     private static string BuildUsage()

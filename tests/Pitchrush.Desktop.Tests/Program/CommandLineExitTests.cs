@@ -16,7 +16,7 @@ public sealed class CommandLineExitTests : IDisposable
         Assert.Contains("--screenshot FILE", r.Output);
         Assert.Contains("--quit-after SECONDS", r.Output);
         // Every scene --scene takes, and every language --lang takes.
-        Assert.Matches(@"--scene NAME[^\n]*\n\s+one of [^\n]*\bGame\b", r.Output);
+        Assert.Matches(@"--scene NAME[^\n]*\n(\s+[^\n]*\n)*\s+one of [^\n]*\bGame\b[^\n]*\bIntro\b", r.Output);
         Assert.Contains("zh-CN", r.Output);
     }
 

@@ -188,18 +188,6 @@ public sealed class CrowdAndHeaderTests : IDisposable
         Assert.Equal(1f, Time.TimeScale);
     }
 
-    [Fact]
-    public void Without_the_pause_button_Esc_does_not_pause()
-    {
-        var header = GameHeader.instance!;
-        header.pauseButton!.SetActive(false);
-
-        _host.PressKey(KeyCode.Escape);
-
-        Assert.False(header.pausePanel!.ActiveSelf);
-        Assert.Equal(1f, Time.TimeScale);
-    }
-
     [Theory]
     [InlineData("ResumeButton")]
     [InlineData("BackButton")]

@@ -147,7 +147,7 @@ public sealed class AutoPlayer : IFrameSystem
             var threatened = carrier.playerType == PlayerBase.PlayerType.player && threatAhead(c, carrier, threatRange);
             detail = (int)c.cameraBox.cameraZoomState * 2 + (threatened ? 1 : 0);
             reaction = carrier.playerType == PlayerBase.PlayerType.goalKeeper ? new Vector2(0.6f, 1.5f)
-                : threatened ? new Vector2(0.1f, 0.3f) : new Vector2(0.3f, 1f);
+                : threatened ? new Vector2(0.05f, 0.25f) : new Vector2(0.3f, 1f);
             return true;
         }
 
@@ -294,7 +294,7 @@ public sealed class AutoPlayer : IFrameSystem
     private const float foulDistance = 3f;
 
     // How far ahead (pitch units) an opponent on the carrier's track makes the bot hurry.
-    private const float threatRange = 7f;
+    private const float threatRange = 9f;
 
     /// <summary>An opposing field player ahead of <paramref name="p"/> on its track, within <paramref name="range"/>.</summary>
     private static bool threatAhead(GameController c, Player p, float range)
@@ -367,6 +367,12 @@ public sealed class AutoPlayer : IFrameSystem
 
         var r = Rng.Value;
         var id = r < 0.3f ? 0 : r < 0.6f ? 1 : r < 0.88f ? 2 : r < 0.94f ? 3 : 4;
+        // Half the time the child sees where the keeper stands and aims at the other side.
+        if (id <= 2 && Rng.Chance(0.5f))
+        {
+            var kz = c.opponentKeeper.Transform.Position.Z;
+            id = kz > 1f ? 2 : kz < -1f ? 1 : (Rng.Chance(0.5f) ? 1 : 2);
+        }
         foreach (var s in _slots)
             if (s.slotID == id)
                 return s;

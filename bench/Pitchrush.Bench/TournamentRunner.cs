@@ -26,7 +26,7 @@ internal sealed record TournamentResult(bool Won, int Matches, int Wins, int Los
 internal sealed class TournamentRunner : IDisposable
 {
     /// <summary>A tournament still running after this much game time is stuck.</summary>
-    public const float Timeout = 4f * 3600f;
+    public const float Timeout = 2f * 3600f;
 
     private readonly HeadlessHost _host = new();
 
@@ -82,8 +82,6 @@ internal sealed class TournamentRunner : IDisposable
         }
         if (menu != null)
             menu.StateChanged -= onState;
-        if (Environment.GetEnvironmentVariable("BENCH_TRACE") == "1")
-            Console.Error.WriteLine($"done={Pilot.Done} frames={frames} state={MainUI.Instance?.CurrentState} team={GameController.userTeamModel.Id} has={TournamentService.Instance.HasTournament(GameController.userTeamModel.Id)} rank={TournamentRankingController.Instance?.UserRank} started={TournamentRankingController.HasStartedGame} shown={TournamentRankingController.Instance?.PlayButtonTweenable?.IsFullyShown} moving={TournamentRankingController.Instance?.IsMovingRank} trade={Pitchrush.Game.Coins.CreditsTradePanel.Instance?.SceneObject.ActiveInHierarchy} scenes={_host.Scenes.SceneCount} active={_host.Scenes.ActiveScene?.Name}");
 
         var won = Pilot.Done && !TournamentService.Instance.HasTournament(GameController.userTeamModel.Id);
         return new TournamentResult(won, wins + losses + draws, wins, losses, draws, spent, earned, frames * _host.FrameTime, watch.Elapsed);

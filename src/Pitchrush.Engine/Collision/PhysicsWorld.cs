@@ -199,6 +199,11 @@ public sealed class PhysicsWorld : IFrameSystem
                 var b = _active[j];
                 if ((!a.IsTrigger && !b.IsTrigger) || a.SceneObject == b.SceneObject)
                     continue;
+                // The swept boxes hold the shapes and their paths: apart in y or z, nothing can touch.
+                var boundsI = _swept[i].Bounds;
+                var boundsJ = _swept[j].Bounds;
+                if (boundsJ.Min.Y > boundsI.Max.Y || boundsJ.Max.Y < boundsI.Min.Y || boundsJ.Min.Z > boundsI.Max.Z || boundsJ.Max.Z < boundsI.Min.Z)
+                    continue;
                 if (!Touches(i, j))
                     continue;
                 var contact = Contact.Of(a, b);

@@ -66,6 +66,12 @@ public class GameHost : IDisposable
     /// </summary>
     public bool RethrowExceptions { get; set; }
 
+    /// <summary>
+    /// False where nothing reads the drawing (headless hosts): the render systems build no lists and
+    /// skeletons pose only when something reads them. Time, events and game state advance the same either way.
+    /// </summary>
+    public bool Draws { get; set; } = true;
+
     /// <summary>Raised after every frame.</summary>
     public event Action? FrameEnded;
 

@@ -94,7 +94,7 @@ public sealed class MenuPilot : IFrameSystem
         if (SceneObject.FindByName("RewardedVideo")?.GetComponent<RewardedVideoScreen>() is { SecondsLeft: 0, CloseButton: { } close } video)
             return tap(video, close.SceneObject);
         if (CreditsTradePanel.Instance is { } trade && SceneObject.IsAlive(trade) && trade.SceneObject.ActiveInHierarchy)
-            return tap(trade, trade.SceneObject.Find("PlayAdButton"));
+            return tap(trade, trade.GetComponentsInChildren<PlayAdButton>().FirstOrDefault()?.SceneObject);
         if (TutorialScene.instance is { } tutorial && tutorial.SceneObject.ActiveInHierarchy)
             return tap(tutorial, tutorial.GetComponentsInChildren<CloseTutorialButton>().FirstOrDefault()?.SceneObject);
 

@@ -44,6 +44,9 @@ public class TournamentTeamsListItemController : Component
         if (NameText != null)
             NameText.Enabled = false;
         Enabled = false;
+        // Beyond the ladder there is no place: no empty bar either.
+        if (CanvasGroup != null)
+            CanvasGroup.Alpha = 0f;
     }
 
     /// <summary>The name label's distance from the middle of the row's grandparent (the fixed frame of the list).</summary>

@@ -171,8 +171,9 @@ public sealed class TeamSelectionPageBuilder : IMenuPageBuilder
         var backFace = UiBuild.Panel(back, "Face");
         backFace.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         UiBuild.AddImage(UiBuild.Panel(backFace, "Card"), "card_team_back", raycast: true);
-        controller.IconImages.Add(UiBuild.Image(backFace, "Flag", "blank", Anchor.Center, new Vector2(0f, 60f), new Vector2(210f, 140f)));
-        controller.NameTexts.Add(UiBuild.Label(backFace, "Name", "", 44, Anchor.Center, new Vector2(0f, -80f), new Vector2(380f, 90f)));
+        // Flag above and name below the emblem in the middle of the back.
+        controller.IconImages.Add(UiBuild.Image(backFace, "Flag", "blank", Anchor.Center, new Vector2(0f, 170f), new Vector2(180f, 120f)));
+        controller.NameTexts.Add(UiBuild.Label(backFace, "Name", "", 44, Anchor.Center, new Vector2(0f, -190f), new Vector2(380f, 90f)));
         // A team's own name may be 40 characters long: it gets smaller rather than run out of the card.
         foreach (var name in controller.NameTexts)
             name.SceneObject.AddComponent<ShrinkTextToFit>();

@@ -18,10 +18,10 @@ public sealed class TournamentRankingPageBuilder : IMenuPageBuilder
     public const string PageName = "TournamentRanking";
     public const float RowWidth = 860f;
     public const float RowHeight = 104f;
-    public const float FrameHeight = 800f;
+    public const float FrameHeight = 600f;
 
     // Centre of the ladder's frame: the user's place, under the banner.
-    public static readonly Vector2 FrameCentre = new(0f, -70f);
+    public static readonly Vector2 FrameCentre = new(0f, -20f);
 
     public void Build(MenuPageContext context)
     {
@@ -47,13 +47,15 @@ public sealed class TournamentRankingPageBuilder : IMenuPageBuilder
 
         controller.UserSkeletonPlayer = MenuPageParts.Footballer(visible, "UserPlayer", Anchor.BottomLeft, new Vector2(230f, 40f), 2.1f);
         controller.UserSkeletonPlayerTweenable = MenuPageParts.Pop(controller.UserSkeletonPlayer.SceneObject);
-        controller.OpponentSkeletonPlayer = MenuPageParts.Footballer(visible, "OpponentPlayer", Anchor.BottomRight, new Vector2(-230f, 40f), 2.1f);
-        controller.OpponentSkeletonPlayer.SceneObject.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+        // The opponent faces the user's character across the ladder.
+        var opponentSide = UiBuild.Box(visible, "OpponentSide", Anchor.BottomRight, new Vector2(-230f, 40f), Vector2.Zero);
+        opponentSide.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+        controller.OpponentSkeletonPlayer = MenuPageParts.Footballer(opponentSide, "OpponentPlayer", Anchor.Center, Vector2.Zero, 2.1f);
         var opponentPop = MenuPageParts.Pop(controller.OpponentSkeletonPlayer.SceneObject);
         controller.OpponentSkeletonPlayerTweenable = opponentPop;
 
-        var play = MenuPageParts.RoundButton(visible, "PlayButton", "button_round_green", "icon_play", Anchor.BottomRight,
-            new Vector2(-60f, 60f), 220f, () => { });
+        var play = MenuPageParts.RoundButton(visible, "PlayButton", "button_round_green", "icon_play", Anchor.Bottom,
+            new Vector2(0f, 24f), 200f, () => { });
         controller.PlayButton = play;
         controller.PlayButtonTweenable = MenuPageParts.Pop(play.SceneObject);
 
@@ -78,8 +80,8 @@ public sealed class TournamentRankingPageBuilder : IMenuPageBuilder
         var banner = obj.AddComponent<MatchBannerController>();
         banner.IconAtlas = flags;
         UiBuild.AddImage(UiBuild.Panel(obj, "Back"), "panel_banner").Type = Image.ImageType.Sliced;
-        banner.UserIcon = UiBuild.Image(obj, "UserIcon", "blank", Anchor.At(0.07f, 0.5f), Vector2.Zero, new Vector2(96f, 64f), pivot: Anchor.Center);
-        banner.UserText = UiBuild.Label(obj, "UserText", "", 36, Anchor.At(0.27f, 0.5f), Vector2.Zero, new Vector2(300f, 80f), MenuPageParts.Ink,
+        banner.UserIcon = UiBuild.Image(obj, "UserIcon", "blank", Anchor.At(0.13f, 0.5f), Vector2.Zero, new Vector2(90f, 60f), pivot: Anchor.Center);
+        banner.UserText = UiBuild.Label(obj, "UserText", "", 34, Anchor.At(0.32f, 0.5f), Vector2.Zero, new Vector2(260f, 80f), MenuPageParts.Ink,
             pivot: Anchor.Center);
         banner.UserText.SceneObject.AddComponent<ShrinkTextToFit>();
         banner.RankText = UiBuild.Label(obj, "RankText", "", 76, Anchor.Center, Vector2.Zero, new Vector2(150f, 120f),
@@ -91,9 +93,9 @@ public sealed class TournamentRankingPageBuilder : IMenuPageBuilder
         opponent.GetComponent<CanvasGroup>()!.Alpha = 1f;
         swap._isShown = true;
         banner.SwapOpponentTweenable = swap;
-        banner.OpponentIcon = UiBuild.Image(opponent, "OpponentIcon", "blank", Anchor.At(0.93f, 0.5f), Vector2.Zero, new Vector2(96f, 64f),
+        banner.OpponentIcon = UiBuild.Image(opponent, "OpponentIcon", "blank", Anchor.At(0.87f, 0.5f), Vector2.Zero, new Vector2(90f, 60f),
             pivot: Anchor.Center);
-        banner.OpponentText = UiBuild.Label(opponent, "OpponentText", "", 36, Anchor.At(0.73f, 0.5f), Vector2.Zero, new Vector2(300f, 80f),
+        banner.OpponentText = UiBuild.Label(opponent, "OpponentText", "", 34, Anchor.At(0.68f, 0.5f), Vector2.Zero, new Vector2(260f, 80f),
             MenuPageParts.Ink, pivot: Anchor.Center);
         banner.OpponentText.SceneObject.AddComponent<ShrinkTextToFit>();
         return banner;

@@ -14,6 +14,7 @@ public static class DeveloperScenes
         catalog.Register(GalleryScene.Name, GalleryScene.Build);
         EditorScene.Register(catalog);
         catalog.Register(MenuTourScene.Name, MenuTourScene.Build);
+        catalog.Register(TournamentTourScene.Name, TournamentTourScene.Build);
         catalog.Register(MatchMomentsScene.Name, MatchMomentsScene.Build);
     }
 }

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using Pitchrush.Desktop.Art;
 using Pitchrush.Desktop.Audio;
 using Pitchrush.Desktop.DevScenes;
 using Pitchrush.Desktop.Input;
@@ -11,6 +13,7 @@ using Pitchrush.Engine.Inputs;
 using Pitchrush.Engine.Platform;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game;
+using Pitchrush.Game.Audio;
 using Pitchrush.Game.Data;
 using Raylib_cs;
 
@@ -34,6 +37,8 @@ public sealed class DesktopHost : IDisposable
         _options = options;
         new PlatformOptions(options.Game.DataDirectory, options.Game.Language).Apply();
         _logFile = LogFile.Start();
+        // The sounds render (or load from the cache) on a worker while the window and the art come up.
+        SoundLibrary.Preload(new SoundCache(Path.Combine(Path.GetDirectoryName(AtlasCache.DefaultRoot())!, "sounds")));
         var leftovers = AtomicFile.RemoveStaleTemporaries(DataFolder.Path, TimeSpan.FromMinutes(5));
         if (leftovers > 0)
             Log.Info($"Removed {leftovers} temporary file(s) left by interrupted saves.");
@@ -74,13 +79,18 @@ public sealed class DesktopHost : IDisposable
     {
         using var window = new GameWindow(_options);
         using var renderer = new Renderer(_text);
-        renderer.Atlas = ArtUpload.Load(Host);
+        // A software rasteriser pays for every level in memory and time; there the world samples the page itself.
+        renderer.Atlas = ArtUpload.Load(Host, mipmaps: !window.IsSoftware);
+        renderer.SoftwareGraphics = window.IsSoftware;
         Host.SetService(renderer.Stats);
         var input = new RaylibInput();
         var audio = OpenAudio();
         var shots = new ScreenshotSchedule(_options.Screenshots);
         var failedShots = 0;
         var targetFps = -1;
+        var runStats = _options.Stats ? new RunStats() : null;
+        // The program paces its own frames, so a frame's work is measured without the wait for the next.
+        Raylib.SetTargetFPS(0);
         var startup = new StartupTimes();
         var minimized = false;
 
@@ -88,6 +98,7 @@ public sealed class DesktopHost : IDisposable
         Host.Scenes.LoadScene(startScene ?? Launch?.Scene ?? _options.Game.Scene);
         while (!window.CloseRequested && !Host.QuitRequested)
         {
+            var frameStart = Stopwatch.GetTimestamp();
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
                 window.ToggleFullscreen();
             // M mutes, except while the child is typing into a text field.
@@ -105,11 +116,7 @@ public sealed class DesktopHost : IDisposable
 
             // Draw as often as the display refreshes (never below the game's own rate); the game steps on its own clock.
             var displayFps = Math.Max(Host.Clock.TargetFrameRate, window.RefreshRate);
-            if (displayFps != targetFps)
-            {
-                targetFps = displayFps;
-                Raylib.SetTargetFPS(targetFps);
-            }
+            targetFps = displayFps;
 
             // Input waits in the host's queue; the first step of the frame takes it, a frame with no step keeps it.
             input.Feed(InputSystem.For(Host), window.RenderWidth, window.RenderHeight);
@@ -126,6 +133,11 @@ public sealed class DesktopHost : IDisposable
                     failedShots++;
             Raylib.EndDrawing();
             startup.FrameDrawn();
+            var work = Stopwatch.GetElapsedTime(frameStart);
+            runStats?.Frame(work, renderer.Stats.DrawCalls, time);
+            var left = 1.0 / targetFps - work.TotalSeconds;
+            if (left > 0)
+                Raylib.WaitTime(left);
 
             if (_options.QuitAfter is float quit && time >= quit)
                 break;
@@ -133,6 +145,13 @@ public sealed class DesktopHost : IDisposable
 
         var stats = renderer.Stats;
         Log.Info($"Drew {stats.FramesDrawn} frames; the last took {stats.DrawCalls} draw calls for {stats.Quads} quads.");
+        if (runStats is not null)
+        {
+            var line = runStats.Line();
+            Log.Info(line);
+            Console.Out.WriteLine(line);
+        }
+
         if (shots.Pending > 0)
             Log.Error($"{shots.Pending} screenshot(s) not taken: the program stopped before their time");
         return failedShots + shots.Pending == 0 ? 0 : 1;

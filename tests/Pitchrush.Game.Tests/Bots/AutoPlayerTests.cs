@@ -18,7 +18,7 @@ public sealed class AutoPlayerTests
         int Fouls, int Frames, int Gestures, bool WalkInTapped, int Shots = 0, int UnresolvedShots = 0);
 
     /// <summary>A whole match on a headless host, until the bot presses the final scene's button (at most 400 s).</summary>
-    private static Result PlayMatch(int seed, bool standalone, RandomPauses? pauses = null, float frameTime = 1f / 60f)
+    private static Result PlayMatch(int seed, bool standalone, float frameTime = 1f / 60f, RandomPauses? pauses = null)
     {
         using var data = new GameTestData(seed: seed);
         using var host = new HeadlessHost(frameTime);
@@ -115,7 +115,7 @@ public sealed class AutoPlayerTests
         // Every resume starts the clock's tick interval afresh, so pauses much more often than this would hold
         // the clock nearly still and only make the match long.
         var pauses = new RandomPauses { MeanInterval = meanInterval };
-        var r = PlayMatch(seed, standalone: false, pauses);
+        var r = PlayMatch(seed, standalone: false, pauses: pauses);
 
         Assert.True(r.Completed && r.ButtonPressed, $"{r}");
         Assert.True(pauses.Pauses > 5, $"only {pauses.Pauses} pauses");

@@ -55,6 +55,8 @@ public sealed class TournamentLoopTests
         }
         Assert.True(ui.Host.RunUntil(() => ui.Menu.CurrentState == MainUI.State.TournamentRanking, 60f), "back on the ladder");
         var moved = false;
+        // The loading overlay fades out over the ladder and takes the pointer until it is gone.
+        Assert.True(ui.Host.RunUntil(() => LoadingOverlayGone(ui), 10f), "the loading overlay goes");
         Assert.True(ui.Host.RunUntil(() =>
         {
             moved |= page.IsMovingRank;
@@ -62,6 +64,11 @@ public sealed class TournamentLoopTests
         }, 10f));
         return moved;
     }
+
+    private static bool LoadingOverlayGone(MenuPagesFixture ui) =>
+        !TamsuSceneManager.Instance.IsLoading
+        && SceneObject.FindByName(Pitchrush.Game.Scenes.LoadingScreen.Name)?.GetComponentsInChildren<SceneManagerProgressController>()
+            .All(p => p.VisiblityTweenable is not { IsShown: true }) != false;
 
     [Theory]
     [InlineData(2, 1, 18, true)]
@@ -90,6 +97,43 @@ public sealed class TournamentLoopTests
         Assert.Equal(moves ? -120f : 0f, list.AnchoredPosition.Y, 1);
         Assert.Equal((rankAfter + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), ui.Ranking.MatchBanner!.RankText!.Value);
         Assert.Equal(tournament.Ranking[rankAfter], GameController.opponentTeamModel.Id);
+    }
+
+    [Fact]
+    public void FirstRun_FromTheStartPage_ThroughConsentAndTutorial_ToTheThirdTeamsLadder_ByTapsAndSwipes()
+    {
+        using var ui = new MenuPagesFixture(seed: 3, firstRun: true);
+        var scene = ui.Menu.SceneObject.Scene!;
+        ui.Host.Step(1f);
+        Assert.Equal(MainUI.State.Start, ui.Menu.CurrentState);
+        ui.Tap(scene.FindAll<PrivacyPanel>().Single().buttonConfirm!.SceneObject);
+        ui.Host.Step(0.5f);
+        ui.Tap(scene.Find(MenuPilot.StartPagePlayButton)!);
+        ui.Host.Step(1f);
+        // The first request for the team selection shows the tutorial; its last slide leads on.
+        var tutorial = TutorialScene.instance!;
+        Assert.True(tutorial.SceneObject.ActiveInHierarchy);
+        Assert.Equal(MainUI.State.Start, ui.Menu.CurrentState);
+        var next = tutorial.GetComponentsInChildren<CloseTutorialButton>().Single().SceneObject;
+        for (var i = 0; i < 4 && ui.Menu.CurrentState == MainUI.State.Start; i++)
+        {
+            ui.Tap(next);
+            ui.Host.Step(1f);
+        }
+        Assert.Equal(MainUI.State.TeamSelection, ui.Menu.CurrentState);
+        ui.Host.Step(1f);
+
+        ui.SwipeCarousel(1);
+        ui.Settle();
+        ui.SwipeCarousel(1);
+        ui.Settle();
+        var third = ((TeamCardListItemController)ui.Selection.Items[2]).Model;
+        ui.Tap(ui.Selection.PlayButton!.SceneObject);
+        ui.Host.Step(2f);
+        Assert.Equal(MainUI.State.TournamentRanking, ui.Menu.CurrentState);
+        Assert.Equal(third.Id, GameController.userTeamModel.Id);
+        Assert.Equal("20", ui.Ranking.MatchBanner!.RankText!.Value);
+        Assert.Equal(TournamentService.Instance.GetTournament(third.Id).Ranking[19], GameController.opponentTeamModel.Id);
     }
 
     [Fact]
@@ -130,6 +174,26 @@ public sealed class TournamentLoopTests
         Assert.True(ui.Host.RunUntil(() => FinalGameScene.Instance is { } f && f.SceneObject.ActiveInHierarchy, MatchTimeout));
         Assert.True(ui.Host.RunUntil(() => ui.Menu.CurrentState == MainUI.State.TournamentRanking, 60f));
         Assert.True(ui.Host.RunUntil(() => ui.Ranking.PlayButtonTweenable!.IsFullyShown && !ui.Ranking.IsMovingRank, 10f));
+    }
+
+    [Fact]
+    public void AMatchFinishedOffline_LeavesThePlace_AndTheNextMatchCanStart()
+    {
+        using var ui = new MenuPagesFixture(seed: 9);
+        AutoPlayer.AddTo(ui.Host);
+        ChooseThirdTeamAndOpenTheLadder(ui);
+        var team = GameController.userTeamModel;
+        GameLinks.isOnline = () => false;
+        var moved = PlayMatch(ui, (3, 0));
+        Assert.False(moved);
+        Assert.Equal(19, ui.Ranking.UserRank);
+        Assert.Equal(19, TournamentService.Instance.GetTournament(team.Id).UserRank);
+        Assert.False(TournamentRankingController.HasStartedGame);
+        var coins = CreditService.getCredits();
+        ui.Tap(ui.Ranking.PlayButton!.SceneObject);
+        ui.Host.Step(0.5f);
+        Assert.Equal(coins - CreditService.entryFee, CreditService.getCredits());
+        Assert.True(ui.Host.RunUntil(() => GameController.instance != null, 10f), "the next match starts");
     }
 
     [Fact]

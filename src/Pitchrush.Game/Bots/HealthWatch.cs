@@ -20,7 +20,7 @@ public sealed class HealthWatch : IFrameSystem, IDisposable
     /// <summary>Real seconds a scene load may take.</summary>
     public const float LoadTimeout = 30f;
 
-    /// <summary>Game seconds in play without the match clock ticking.</summary>
+    /// <summary>Game seconds of play without the match clock ticking.</summary>
     public const float ClockTimeout = 20f;
 
     /// <summary>Game seconds one match may last from its walk-in to its final button.</summary>
@@ -131,12 +131,14 @@ public sealed class HealthWatch : IFrameSystem, IDisposable
 
         edge(ref _matchStuck, host.Clock.Time - _matchSince > MatchTimeout, host, "match");
         var second = GameHeader.instance?.stopWatch?.currentSecond ?? -1;
-        if (c.state != GameController.State.play || second != _clockSecond)
+        // Play time since the clock's last tick, summed over the spells of play between cut scenes (which
+        // stop the clock on purpose): a clock that ticks never gets far.
+        if (second != _clockSecond)
         {
             _clockSecond = second;
             _clockIdle = 0f;
         }
-        else
+        else if (c.state == GameController.State.play)
         {
             _clockIdle += host.Clock.DeltaTime;
         }

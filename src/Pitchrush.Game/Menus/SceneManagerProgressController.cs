@@ -82,8 +82,10 @@ public class SceneManagerProgressController : Component
         _progressTween?.Goto(0f);
         Enter(SkeletonBack, InBack, IdleBack);
         Enter(SkeletonFront, InFront, IdleFront);
+        // The overlay runs on real time: a load asked for from a paused match (or a pause pressed while it
+        // fades) must not leave it frozen over every button.
         if (VisiblityTweenable is { } visibility)
-            visibility.Show().OnComplete(() => _sceneManager?.UnregisterBlocker(this));
+            visibility.Show().SetUpdate(true).OnComplete(() => _sceneManager?.UnregisterBlocker(this));
         else
             _sceneManager?.UnregisterBlocker(this);
     }
@@ -93,12 +95,12 @@ public class SceneManagerProgressController : Component
         if (_progressTween is not { } bar)
             return;
         _progressTweenTween?.Kill();
-        _progressTweenTween = Tweens.To(() => bar.Position, p => bar.Goto(p), progress, ProgressTweenTime).SetTarget(this);
+        _progressTweenTween = Tweens.To(() => bar.Position, p => bar.Goto(p), progress, ProgressTweenTime).SetTarget(this).SetUpdate(true);
     }
 
     private void OnLoadCompleted()
     {
-        VisiblityTweenable?.Hide();
+        VisiblityTweenable?.Hide().SetUpdate(true);
         Exit(SkeletonBack, OutBack);
         Exit(SkeletonFront, OutFront);
     }

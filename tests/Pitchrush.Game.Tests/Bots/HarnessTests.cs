@@ -151,11 +151,12 @@ public sealed class HarnessTests
         f.Host.Step(5f);
         Assert.Equal(0, watch.Stuck);
 
-        // The clock's ticks are dropped while play goes on: what a lost resume would do.
+        // The clock's ticks are dropped while play goes on, whatever resumes it: what a lost resume would do.
         var clock = GameHeader.instance!.stopWatch!;
-        clock.pauseGame();
         var second = clock.currentSecond;
-        Assert.True(f.Host.RunUntil(() => watch.Stuck > 0, 120f), "the stopped clock was never noticed");
+        f.Host.FrameEnded += clock.pauseGame;
+        Assert.True(f.Host.RunUntil(() => watch.Stuck > 0, 300f), "the stopped clock was never noticed");
+        f.Host.FrameEnded -= clock.pauseGame;
         Assert.Equal(second, clock.currentSecond);
         Assert.StartsWith("clock: ", watch.StuckReasons.Single());
     }

@@ -106,7 +106,9 @@ public sealed class MonkeyTests(ITestOutputHelper output)
 
             Assert.Empty(watch.ExceptionMessages);
             Assert.Empty(watch.StuckReasons);
-            Assert.Contains("Game/final/paused", screens.Seen.Keys);
+            // The gestures started on the show and went on from there (its buttons lead to the menus).
+            Assert.True(screens.Seen.ContainsKey("Game/final"));
+            Assert.Contains(screens.Seen.Keys, k => k.StartsWith("UI/", StringComparison.Ordinal));
         }
         finally
         {

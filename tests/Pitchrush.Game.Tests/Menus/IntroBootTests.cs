@@ -1,3 +1,4 @@
+using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
 using Pitchrush.Game.Menus;
 using Pitchrush.Game.Scenes;
@@ -41,6 +42,37 @@ public sealed class IntroBootTests
         finally
         {
             GameSetup.ResetStatics();
+        }
+    }
+
+    [Fact]
+    public void The_loading_overlay_fades_out_over_a_game_paused_while_it_fades()
+    {
+        using var data = new GameTestData();
+        using var host = new HeadlessHost();
+        host.MakeCurrent();
+        try
+        {
+            GameSetup.Install(host, new LaunchOptions { Scene = IntroScene.Name }, new GameSetupOptions { StartServices = false });
+            host.Scenes.Catalog.Register("Next", _ => { });
+            host.Scenes.LoadScene(IntroScene.Name);
+            host.Step(0.1f);
+            var manager = TamsuSceneManager.Instance;
+            Assert.True(host.RunUntil(() => !manager.IsLoading, 5f));
+            var overlay = host.Scenes.Survivors.Find(LoadingScreen.Name + "Holder/" + LoadingScreen.Name)!.GetComponent<Pitchrush.Engine.UI.CanvasGroup>()!;
+
+            Assert.True(manager.Load("Next", additive: false, allowDuplicates: true));
+            host.Step(0.1f);
+            // Paused half way in: the overlay still comes up, the load goes through and the overlay goes again.
+            Time.TimeScale = 0f;
+            Assert.True(host.RunUntil(() => !manager.IsLoading, 5f), "the load never completed");
+            host.Step(1f);
+            Assert.Equal(0f, overlay.Alpha);
+        }
+        finally
+        {
+            GameSetup.ResetStatics();
+            Time.TimeScale = 1f;
         }
     }
 }

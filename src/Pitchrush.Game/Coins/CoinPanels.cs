@@ -22,7 +22,7 @@ public static class CoinPanels
         pillImage.Sprite = UiBuild.FindSprite("panel_coin");
         pillImage.Type = Image.ImageType.Sliced;
 
-        var label = UiBuild.AddLabel(UiBuild.Panel(pill, "Label", new Vector2(30f, 0f), new Vector2(-90f, 0f)), "", 56, Ink);
+        var label = UiBuild.AddLabel(UiBuild.Panel(pill, "Label", new Vector2(CreditStatusController.LabelShift, 0f), new Vector2(-CreditStatusController.LabelInset, 0f)), "", 56, Ink);
         label.HorizontalOverflow = Text.HorizontalWrapMode.Overflow;
 
         var coin = UiBuild.Image(root, "Coin", "coin", Anchor.Center, new Vector2(CreditStatusController.CoinOffset - CreditStatusController.MinBadgeWidth, 0f), new Vector2(128f, 128f), preserveAspect: true);

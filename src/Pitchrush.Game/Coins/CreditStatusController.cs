@@ -21,10 +21,18 @@ public sealed class CreditStatusController : ButtonBase, ICreditStatusDisplay
     public const float CoinOffset = 67f;
 
     /// <summary>Room around the balance inside the badge (the pill's rounded ends and the coin's overlap).</summary>
-    public const float LabelPadding = 150f;
+    public const float LabelPadding = 170f;
+
+    /// <summary>
+    /// The balance's box: the badge less the part under the coin at its left end and the rounded right
+    /// end, so no digit hides behind the coin.
+    /// </summary>
+    public const float LabelInset = 160f;
+
+    public const float LabelShift = 56f;
 
     /// <summary>The smallest badge, so short balances still look like a pill.</summary>
-    public const float MinBadgeWidth = 200f;
+    public const float MinBadgeWidth = 220f;
 
     private const float FadeTime = 0.1f;
     private const float BounceTime = 0.25f;

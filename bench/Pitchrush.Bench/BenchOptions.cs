@@ -3,24 +3,48 @@ using System.Globalization;
 namespace Pitchrush.Bench;
 
 /// <summary>
-/// The command line: <c>--matches N [--seed S] [--pauses]</c>, <c>--tournament [--seed S] [--skill N]</c>, or
-/// <c>--startup N [--program PATH]</c>.
+/// The command line: <c>--matches N [--seed S] | --match-seed S</c>, <c>[--dt SECONDS] [--skill N] [--pauses] [--draw]
+/// [--desktop PATH]</c>, <c>--tournament [--seed S] [--skill N]</c>, or <c>--startup N [--program PATH]</c>.
 /// </summary>
-internal sealed record BenchOptions(int Matches, int Seed, bool Tournament = false, int Skill = -1, int StartupRuns = 0, string? Program = null,
-    bool Pauses = false)
+internal sealed record BenchOptions(int Matches, int Seed)
 {
-    public const string Usage =
-        "usage: Pitchrush.Bench --matches N [--seed S] [--pauses] | --tournament [--seed S] [--skill N] | --startup N [--program PATH/Pitchrush.dll]";
+    public const string Usage = "usage: Pitchrush.Bench (--matches N [--seed S] | --match-seed S) [--dt SECONDS] [--skill 1-4] [--pauses] [--draw] [--desktop PATH/Pitchrush.dll] | --tournament [--seed S] [--skill 1-4] | --startup N [--program PATH/Pitchrush.dll]";
+
+    /// <summary>Frame time of the headless host in seconds.</summary>
+    public float FrameTime { get; init; } = 1f / 60f;
+
+    /// <summary>The opponent's skill level (1–4), or null for the level the scene picks on its own.</summary>
+    public int? Skill { get; init; }
+
+    /// <summary>A whole tournament instead of single matches (with <see cref="Skill"/>, at that level throughout).</summary>
+    public bool Tournament { get; init; }
+
+    /// <summary>Build render lists and pose skeletons as the desktop does (the match lines stay the same).</summary>
+    public bool Draw { get; init; }
+
+    /// <summary>The built desktop program; when given, its start-up, frame times, draw calls and memory are measured too.</summary>
+    public string? Desktop { get; init; }
+
+    /// <summary>Random pauses during the matches (soak runs).</summary>
+    public bool Pauses { get; init; }
+
+    /// <summary>Start-up runs of the desktop program instead of matches.</summary>
+    public int StartupRuns { get; init; }
+
+    public string? Program { get; init; }
 
     public static BenchOptions? Parse(string[] args, out string? error)
     {
         var matches = 1;
         var seed = 1;
+        var frameTime = 1f / 60f;
+        int? skill = null;
+        var draw = false;
+        string? desktop = null;
+        var pauses = false;
         var tournament = false;
-        var skill = -1;
         var startup = 0;
         string? program = null;
-        var pauses = false;
         error = null;
         for (var i = 0; i < args.Length; i++)
         {
@@ -35,15 +59,29 @@ internal sealed record BenchOptions(int Matches, int Seed, bool Tournament = fal
                     seed = s;
                     i++;
                     break;
+                // One match line on its own: the same as that line of a longer run.
+                case "--match-seed" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var s):
+                    seed = s;
+                    matches = 1;
+                    i++;
+                    break;
+                // The host clamps longer frames, so 1/3 s is the longest frame time that means what it says.
+                case "--dt" when float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var dt) && dt is > 0f and <= 1f / 3f:
+                    frameTime = dt;
+                    i++;
+                    break;
+                case "--skill" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var k) && k is >= 1 and <= 4:
+                    skill = k;
+                    i++;
+                    break;
+                case "--draw":
+                    draw = true;
+                    break;
                 case "--pauses":
                     pauses = true;
                     break;
                 case "--tournament":
                     tournament = true;
-                    break;
-                case "--skill" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var k) && k is >= 1 and <= 4:
-                    skill = k;
-                    i++;
                     break;
                 case "--startup" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var r) && r > 0:
                     startup = r;
@@ -53,18 +91,16 @@ internal sealed record BenchOptions(int Matches, int Seed, bool Tournament = fal
                     program = value;
                     i++;
                     break;
+                case "--desktop" when value is not null && File.Exists(value):
+                    desktop = Path.GetFullPath(value);
+                    i++;
+                    break;
                 default:
                     error = $"bad argument '{args[i]}'{(value is null ? "" : $" '{value}'")}";
                     return null;
             }
         }
 
-        if (skill >= 0 && !tournament)
-        {
-            error = "--skill goes with --tournament";
-            return null;
-        }
-
-        return new BenchOptions(matches, seed, tournament, skill, startup, program, pauses);
+        return new BenchOptions(matches, seed) { FrameTime = frameTime, Skill = skill, Draw = draw, Desktop = desktop, Pauses = pauses, StartupRuns = startup, Program = program, Tournament = tournament };
     }
 }

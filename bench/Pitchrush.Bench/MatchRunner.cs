@@ -1,73 +1,95 @@
 using System.Diagnostics;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
+using Pitchrush.Engine.Platform;
 using Pitchrush.Game;
 using Pitchrush.Game.Bots;
+using Pitchrush.Game.Data;
 using Pitchrush.Game.Match;
 using Pitchrush.Game.Scenes;
 
 namespace Pitchrush.Bench;
 
 /// <summary>One match's outcome as the bench reports it.</summary>
-internal sealed record MatchResult(int UserScore, int OpponentScore, int Goals, int Fouls, int Frames, bool Completed, bool Finished, string Summary);
+internal sealed record MatchResult(int UserScore, int OpponentScore, int Goals, int Fouls, int Frames, bool Completed, bool Finished, string Summary)
+{
+    public int UnresolvedShots { get; init; }
+}
 
 /// <summary>
-/// Plays matches of the scene "Game" (walk-in, match, cut scenes, final scene) on one headless host with the
-/// bot on the child's side. A match ends when the bot presses the final scene's button.
+/// Plays matches of the scene "Game" (walk-in, match, cut scenes, final scene) with the bot on the child's
+/// side. Every match starts from nothing: its own headless host, data folder and services, so a match
+/// gives the same line whether it is played alone or after others. A match ends when the bot presses the
+/// final scene's button.
 /// </summary>
-internal sealed class MatchRunner : IDisposable
+internal sealed class MatchRunner(bool draws = false, float frameTime = 1f / 60f, int? skill = null, bool pauses = false)
 {
     /// <summary>A match that has not reached the final scene's button after this much game time is stuck.</summary>
     public const float MatchTimeout = 900f;
 
-    // Play frames of the first match also pay for the first run of every code path; they are left out of the
-    // allocation figure when there is more than one match.
-    private const int WarmUpMatches = 1;
+    public float FrameTime { get; } = frameTime;
 
-    private readonly HeadlessHost _host = new();
-    private readonly MatchTally _tally;
-    private bool _buttonPressed;
-    private int _played;
+    /// <summary>Whether the hosts build render lists and pose skeletons as the desktop does.</summary>
+    public bool Draws => draws;
 
-    public MatchRunner(bool pauses = false)
-    {
-        _host.MakeCurrent();
-        GameSetup.ResetStatics();
-        GameSetup.Install(_host, new LaunchOptions { Scene = GameScene.Name, Autoplay = true },
-            new GameSetupOptions { StandaloneMatch = false, StartServices = false });
-        if (pauses)
-            Pauses = RandomPauses.AddTo(_host);
-        _tally = MatchTally.AddTo(_host);
-        // The final scene's button would load the menus; here it ends the match.
-        GameLinks.loadScene = _ => _buttonPressed = true;
-    }
-
-    public float FrameTime => _host.FrameTime;
-
-    /// <summary>Where the last match stands (state, clock, scenes on screen).</summary>
-    public string Where => _tally.Where();
-
-    /// <summary>The random pauses, when the run takes them.</summary>
-    public RandomPauses? Pauses { get; }
-
+    /// <summary>Managed bytes the playing thread allocated in frames of steady play (they begin and end in <c>play</c>).</summary>
     public long SteadyAllocatedBytes { get; private set; }
 
     public long SteadyFrames { get; private set; }
 
-    public MatchResult Play(int seed)
+    /// <summary>Where the last match stood when it ended (state, clock, scenes on screen).</summary>
+    public string Where { get; private set; } = "";
+
+    /// <summary>Pauses taken over all matches, when the run takes random pauses.</summary>
+    public int PausesTaken { get; private set; }
+
+    /// <summary>Plays one match of <paramref name="seed"/>; <paramref name="measure"/> counts its steady-play allocation.</summary>
+    public MatchResult Play(int seed, bool measure = true)
     {
+        var folder = Directory.CreateTempSubdirectory("pitchrush-bench-").FullName;
+        try
+        {
+            using var data = DataFolder.Use(folder);
+            ResetServices();
+            using var host = new HeadlessHost(FrameTime, draws);
+            return Play(host, seed, measure);
+        }
+        finally
+        {
+            GameLinks.reset();
+            ResetServices();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>Plays one match and times it.</summary>
+    public (MatchResult Result, TimeSpan Wall) PlayTimed(int seed, bool measure = true)
+    {
+        var watch = Stopwatch.StartNew();
+        var result = Play(seed, measure);
+        return (result, watch.Elapsed);
+    }
+
+    private MatchResult Play(HeadlessHost host, int seed, bool measure)
+    {
+        host.MakeCurrent();
+        GameSetup.Install(host, new LaunchOptions { Scene = GameScene.Name, Autoplay = true },
+            new GameSetupOptions { StandaloneMatch = false, StartServices = false });
+        var randomPauses = pauses ? RandomPauses.AddTo(host) : null;
+        var tally = MatchTally.AddTo(host);
+        var buttonPressed = false;
+        // The final scene's button would load the menus; here it ends the match.
+        GameLinks.loadScene = _ => buttonPressed = true;
         Rng.Seed(seed);
-        _buttonPressed = false;
-        GameController.userTeamModel = default;
-        GameController.opponentTeamModel = default;
-        _host.Scenes.LoadScene(GameScene.Name);
-        var measure = _played++ >= WarmUpMatches;
-        var maxFrames = (int)(MatchTimeout / _host.FrameTime);
-        for (var i = 0; i < maxFrames && !_buttonPressed; i++)
+        if (skill is int level)
+            standAtPlaceFor(level);
+        host.Scenes.LoadScene(GameScene.Name);
+        var maxFrames = (int)(MatchTimeout / FrameTime);
+        for (var i = 0; i < maxFrames && !buttonPressed; i++)
         {
             var wasPlaying = isPlaying();
             var before = GC.GetAllocatedBytesForCurrentThread();
-            _host.StepFrames(1);
+            host.StepFrames(1);
             if (measure && wasPlaying && isPlaying())
             {
                 SteadyAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
@@ -75,23 +97,30 @@ internal sealed class MatchRunner : IDisposable
             }
         }
 
-        return new MatchResult(GameController.userScore, GameController.opponentScore, _tally.Goals, _tally.Fouls,
-            _tally.Frames, _tally.Completed, _buttonPressed, _tally.Summary());
+        Where = tally.Where();
+        PausesTaken += randomPauses?.Pauses ?? 0;
+        return new MatchResult(GameController.userScore, GameController.opponentScore, tally.Goals, tally.Fouls,
+            tally.Frames, tally.Completed, buttonPressed, tally.Summary()) { UnresolvedShots = tally.UnresolvedShots };
     }
 
-    /// <summary>Plays one match and times it.</summary>
-    public (MatchResult Result, TimeSpan Wall) PlayTimed(int seed)
+    // The match picks its level from the user's place, so the bench puts the team where that level is played.
+    private static void standAtPlaceFor(int skill)
     {
-        var watch = Stopwatch.StartNew();
-        var result = Play(seed);
-        return (result, watch.Elapsed);
+        var rank = skill switch { 1 => 19, 2 => 13, 3 => 9, _ => 2 };
+        var team = TeamsService.Instance.Teams[5];
+        GameController.userTeamModel = team;
+        var tournament = TournamentService.Instance.GetOrCreateTournament(team.Id);
+        tournament.UserRank = rank;
+        TournamentService.Instance.UpdateTournament(tournament);
+        GameController.userRank = rank;
     }
 
     private static bool isPlaying() => GameController.instance is { state: GameController.State.play };
 
-    public void Dispose()
+    // Everything a match leaves behind: coins, tournaments, teams, the game's statics, preferences.
+    private static void ResetServices()
     {
-        _host.Dispose();
         GameSetup.ResetStatics();
+        Preferences.Reload();
     }
 }

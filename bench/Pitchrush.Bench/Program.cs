@@ -26,61 +26,118 @@ using var errors = Log.AddSink(e =>
         Interlocked.Increment(ref warnings);
 });
 
-// Coins, preferences and tournaments of the run live in a folder of their own.
-var dataFolder = Directory.CreateTempSubdirectory("pitchrush-bench-").FullName;
-var exit = 0;
-try
+if (options.Tournament)
 {
-    using (DataFolder.Use(dataFolder))
-    using (DeviceLanguage.Use(SystemLanguage.English))
+    // Coins, preferences and tournaments of the run live in a folder of their own.
+    var tournamentFolder = Directory.CreateTempSubdirectory("pitchrush-bench-").FullName;
+    try
     {
-        if (options.Tournament)
+        using (DataFolder.Use(tournamentFolder))
+        using (DeviceLanguage.Use(SystemLanguage.English))
+        using (var tournament = new TournamentRunner(options.Seed, options.Skill ?? -1))
         {
-            using var tournament = new TournamentRunner(options.Seed, options.Skill);
             var result = tournament.Run();
             Console.WriteLine(result.Summary);
             return result.Won ? 0 : 1;
         }
     }
-
-    using (DataFolder.Use(dataFolder))
-    using (DeviceLanguage.Use(SystemLanguage.English))
-    using (var runner = new MatchRunner(options.Pauses))
+    finally
     {
-        var goals = 0;
-        var fouls = 0;
-        var userGoals = 0;
-        var opponentGoals = 0;
-        long frames = 0;
-        var wall = TimeSpan.Zero;
-        for (var i = 0; i < options.Matches; i++)
-        {
-            var (result, time) = runner.PlayTimed(options.Seed + i);
-            wall += time;
-            goals += result.Goals;
-            fouls += result.Fouls;
-            userGoals += result.UserScore;
-            opponentGoals += result.OpponentScore;
-            frames += result.Frames;
-            var status = result.Completed && result.Finished ? "" : result.Completed ? " NOT-FINISHED" : " NO-FINAL-WHISTLE";
-            if (status.Length > 0)
-                status += " " + runner.Where;
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"match={i + 1} seed={options.Seed + i} {result.Summary} ms={time.TotalMilliseconds:F0}{status}"));
-            if (status.Length > 0)
-                exit = 1;
-        }
-
-        var gameSeconds = frames * runner.FrameTime;
-        var allocPerFrame = runner.SteadyFrames > 0 ? (double)runner.SteadyAllocatedBytes / runner.SteadyFrames : 0;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"user_goals={userGoals} opponent_goals={opponentGoals} warnings={warnings} pauses={runner.Pauses?.Pauses ?? 0}"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"matches={options.Matches} goals={goals} fouls={fouls} frames={frames} ms_per_match={wall.TotalMilliseconds / options.Matches:F1} realtime_ratio={gameSeconds / wall.TotalSeconds:F1} alloc_bytes_per_frame={allocPerFrame:F0}"));
+        Directory.Delete(tournamentFolder, recursive: true);
     }
 }
-finally
+
+var exit = 0;
+using (DeviceLanguage.Use(SystemLanguage.English))
 {
-    Directory.Delete(dataFolder, recursive: true);
+    var runner = new MatchRunner(options.Draw, options.FrameTime, options.Skill, options.Pauses);
+    var goals = 0;
+    var fouls = 0;
+    var userGoals = 0;
+    var opponentGoals = 0;
+    long frames = 0;
+    long steadyFrames = 0;
+    var steadyWall = TimeSpan.Zero;
+    var cold = TimeSpan.Zero;
+    var coldFrames = 0;
+    var (wins, draws, losses, stuck, unresolved) = (0, 0, 0, 0, 0);
+    for (var i = 0; i < options.Matches; i++)
+    {
+        // The first match also pays for every code path's first run: it is reported on its own.
+        var first = i == 0;
+        var (result, time) = runner.PlayTimed(options.Seed + i, measure: !first || options.Matches == 1);
+        if (first)
+        {
+            cold = time;
+            coldFrames = result.Frames;
+        }
+        else
+        {
+            steadyWall += time;
+            steadyFrames += result.Frames;
+        }
+        goals += result.Goals;
+        fouls += result.Fouls;
+        userGoals += result.UserScore;
+        opponentGoals += result.OpponentScore;
+        frames += result.Frames;
+        unresolved += result.UnresolvedShots;
+        var status = result.Completed && result.Finished ? "" : result.Completed ? " NOT-FINISHED" : " NO-FINAL-WHISTLE";
+        if (status.Length > 0)
+            status += " " + runner.Where;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"match={i + 1} seed={options.Seed + i} {result.Summary} ms={time.TotalMilliseconds:F0}{status}"));
+        if (status.Length > 0)
+        {
+            exit = 1;
+            stuck++;
+        }
+        else if (result.UserScore > result.OpponentScore)
+            wins++;
+        else if (result.UserScore == result.OpponentScore)
+            draws++;
+        else
+            losses++;
+    }
+
+    if (steadyFrames == 0)
+    {
+        steadyFrames = coldFrames;
+        steadyWall = cold;
+    }
+    var steadyMatches = Math.Max(options.Matches - 1, 1);
+    var allocPerFrame = runner.SteadyFrames > 0 ? (double)runner.SteadyAllocatedBytes / runner.SteadyFrames : 0;
+    var rssMb = System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"user_goals={userGoals} opponent_goals={opponentGoals} warnings={warnings} pauses={runner.PausesTaken}"));
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"matches={options.Matches} goals={goals} fouls={fouls} frames={frames} realtime_ratio={steadyFrames * runner.FrameTime / steadyWall.TotalSeconds:F1} ms_per_match={steadyWall.TotalMilliseconds / steadyMatches:F1} alloc_bytes_per_frame={allocPerFrame:F0} cold_ratio={coldFrames * runner.FrameTime / cold.TotalSeconds:F1} cold_ms={cold.TotalMilliseconds:F0} rss_mb_max={rssMb:F0} wins={wins} draws={draws} losses={losses} stuck={stuck} unresolved_shots={unresolved} draw={(options.Draw ? 1 : 0)}"));
+}
+
+// The desktop's figures: a cold start (fresh data folder and caches), then warm ones on what it left.
+if (options.Desktop is { } program)
+{
+    var root = Directory.CreateTempSubdirectory("pitchrush-bench-desktop-").FullName;
+    try
+    {
+        var data = Path.Combine(root, "data");
+        var cache = Path.Combine(root, "cache");
+        var cold = DesktopRun.Run(program, options.Seed, data, cache, out var coldError);
+        var warm = cold is null ? null : DesktopRun.Run(program, options.Seed, data, cache, out coldError);
+        if (cold is null || warm is null)
+        {
+            Console.Error.WriteLine($"Pitchrush.Bench: {coldError}");
+            exit = 1;
+        }
+        else
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"desktop startup_ms={warm.StartupMs:F0} cold_startup_ms={cold.StartupMs:F0} frame_p50_ms={warm.FrameP50Ms:F2} frame_p99_ms={warm.FrameP99Ms:F2} draw_calls_max={Math.Max(warm.DrawCallsMax, cold.DrawCallsMax)} rss_mb_max={warm.RssMbMax:F0} cold_rss_mb_max={cold.RssMbMax:F0}"));
+        }
+    }
+    finally
+    {
+        Directory.Delete(root, recursive: true);
+    }
 }
 
 return exit;

@@ -31,7 +31,10 @@ public static class GameSetup
         var catalog = host.Scenes.Catalog;
 
         // Started as the match, it plays on its own; the menus load it with standalone off.
-        GameScene.Register(catalog, setup.StandaloneMatch ?? options.Scene == GameScene.Name);
+        var standalone = setup.StandaloneMatch ?? options.Scene == GameScene.Name;
+        GameScene.Register(catalog, standalone);
+        if (standalone)
+            GameController.userRank = GameController.standaloneRank;
         IntroScene.Register(catalog);
         UIScene.Register(catalog);
         // Every way out of a match goes through the menus' scene manager and its overlay.

@@ -20,6 +20,30 @@ public abstract class Collider : Core.Component
     /// <summary>Centre of the shape in the object's local space.</summary>
     public Vector3 Center { get; set; }
 
+    private bool _continuous;
+
+    /// <summary>
+    /// Continuous contacts for a small fast body (a ball in flight): a sphere's contacts are also searched
+    /// along the straight path its centre took since the last physics step, so it cannot pass through a thin
+    /// trigger between two steps however long the frame. Switching it on, or enabling the collider again,
+    /// starts the path where the body is now, so a body that is placed (not moved) sweeps nothing.
+    /// </summary>
+    public bool ContinuousDetection
+    {
+        get => _continuous;
+        set
+        {
+            if (value && !_continuous)
+                StartSweepHere();
+            _continuous = value;
+        }
+    }
+
+    /// <summary>Where the centre was at the last physics step (continuous detection only).</summary>
+    internal Vector3 SweepStart { get; set; }
+
+    internal bool HasSweepStart { get; set; }
+
     /// <summary>The world-space box around the shape.</summary>
     public Bounds Bounds => GetWorldShape().Bounds;
 
@@ -38,7 +62,17 @@ public abstract class Collider : Core.Component
     /// <summary>The shape in world space with the object's current position, rotation and scale.</summary>
     internal abstract WorldShape GetWorldShape();
 
-    protected internal override void OnEnable() => PhysicsWorld.For(Host).Add(this);
+    protected internal override void OnEnable()
+    {
+        StartSweepHere();
+        PhysicsWorld.For(Host).Add(this);
+    }
+
+    private void StartSweepHere()
+    {
+        SweepStart = GetWorldShape().A;
+        HasSweepStart = true;
+    }
 
     protected internal override void OnDisable() => Host.GetSystem<PhysicsWorld>()?.Remove(this);
 

@@ -31,11 +31,12 @@ public sealed class PhysicsWorld : IFrameSystem
     private readonly List<Component> _receivers = [];
     private readonly List<Collider> _active = [];
     private readonly List<WorldShape> _shapes = [];
+    private readonly List<WorldShape> _swept = [];
     private readonly List<int> _order = [];
     private readonly Comparison<int> _byMinX;
     private GameHost? _host;
 
-    public PhysicsWorld() => _byMinX = (i, j) => _shapes[i].Bounds.Min.X.CompareTo(_shapes[j].Bounds.Min.X);
+    public PhysicsWorld() => _byMinX = (i, j) => _swept[i].Bounds.Min.X.CompareTo(_swept[j].Bounds.Min.X);
 
     public FramePhase Phase => FramePhase.Physics;
 
@@ -170,6 +171,7 @@ public sealed class PhysicsWorld : IFrameSystem
     {
         _active.Clear();
         _shapes.Clear();
+        _swept.Clear();
         _order.Clear();
         foreach (var c in _colliders)
         {
@@ -177,29 +179,46 @@ public sealed class PhysicsWorld : IFrameSystem
                 continue;
             _order.Add(_active.Count);
             _active.Add(c);
-            _shapes.Add(c.GetWorldShape());
+            var shape = c.GetWorldShape();
+            _shapes.Add(shape);
+            _swept.Add(Swept(c, shape));
         }
-        // Sweep along x: only pairs whose boxes overlap in x are tested further.
+        // Sweep along x: only pairs whose boxes (over the path moved, for continuous bodies) overlap in x are tested further.
         _order.Sort(_byMinX);
         _next.Clear();
         for (var oi = 0; oi < _order.Count; oi++)
         {
             var i = _order[oi];
-            var maxX = _shapes[i].Bounds.Max.X;
+            var maxX = _swept[i].Bounds.Max.X;
             for (var oj = oi + 1; oj < _order.Count; oj++)
             {
                 var j = _order[oj];
-                if (_shapes[j].Bounds.Min.X > maxX)
+                if (_swept[j].Bounds.Min.X > maxX)
                     break;
                 var a = _active[i];
                 var b = _active[j];
                 if ((!a.IsTrigger && !b.IsTrigger) || a.SceneObject == b.SceneObject)
                     continue;
-                if (!ShapeMath.Overlaps(_shapes[i], _shapes[j]))
+                // The swept boxes hold the shapes and their paths: apart in y or z, nothing can touch.
+                var boundsI = _swept[i].Bounds;
+                var boundsJ = _swept[j].Bounds;
+                if (boundsJ.Min.Y > boundsI.Max.Y || boundsJ.Max.Y < boundsI.Min.Y || boundsJ.Min.Z > boundsI.Max.Z || boundsJ.Max.Z < boundsI.Min.Z)
+                    continue;
+                if (!Touches(i, j))
                     continue;
                 var contact = Contact.Of(a, b);
                 _next[contact.Key] = contact;
             }
+        }
+
+        // The path's start of the next step is where the continuous bodies are now.
+        for (var i = 0; i < _active.Count; i++)
+        {
+            var c = _active[i];
+            if (!c.ContinuousDetection)
+                continue;
+            c.SweepStart = _shapes[i].A;
+            c.HasSweepStart = true;
         }
 
         _ended.Clear();
@@ -227,6 +246,30 @@ public sealed class PhysicsWorld : IFrameSystem
         }
         _ended.Clear();
         _started.Clear();
+    }
+
+    // A sphere with continuous detection covers the segment from its last step's centre to its centre now.
+    private static WorldShape Swept(Collider c, in WorldShape shape)
+    {
+        if (!c.ContinuousDetection || !c.HasSweepStart || shape.Kind != ShapeKind.Round || shape.A != shape.B || c.SweepStart == shape.A)
+            return shape;
+        return WorldShape.Round(c.SweepStart, shape.A, shape.Radius);
+    }
+
+    // Touching now, or, for a contact that was not there at the last step, met somewhere along the path moved
+    // since: a body that passed right through a trigger gets its enter now and its exit at the next step.
+    // A contact already there ends as soon as the shapes part, as without continuous detection.
+    private bool Touches(int i, int j)
+    {
+        if (ShapeMath.Overlaps(_shapes[i], _shapes[j]))
+            return true;
+        var sweptI = _active[i].ContinuousDetection;
+        var sweptJ = _active[j].ContinuousDetection;
+        if (!sweptI && !sweptJ)
+            return false;
+        if (_contacts.ContainsKey(ContactKey.Of(_active[i], _active[j])))
+            return false;
+        return ShapeMath.Overlaps(_swept[i], _swept[j]);
     }
 
     private void Report(Contact contact, bool enter)

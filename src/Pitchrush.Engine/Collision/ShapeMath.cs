@@ -102,18 +102,51 @@ internal static class ShapeMath
         var h = box.HalfExtents;
         if (SegmentHitsAabb(la, lb, h))
             return 0f;
-        // Distance to a convex set is convex along a line, so a ternary search finds the minimum.
-        float lo = 0f, hi = 1f;
-        for (var i = 0; i < 60; i++)
+        // Along the segment each coordinate is below, inside or above the box's slab, changing only where it
+        // crosses a face plane; between those points the squared distance is one quadratic, minimised exactly.
+        Span<float> cuts = stackalloc float[8];
+        var n = 0;
+        cuts[n++] = 0f;
+        cuts[n++] = 1f;
+        var d = lb - la;
+        for (var axis = 0; axis < 3; axis++)
         {
-            var m1 = lo + (hi - lo) / 3f;
-            var m2 = hi - (hi - lo) / 3f;
-            if (PointAabbDistanceSquared(Vector3.Lerp(la, lb, m1), h) <= PointAabbDistanceSquared(Vector3.Lerp(la, lb, m2), h))
-                hi = m2;
-            else
-                lo = m1;
+            var da = d[axis];
+            if (da == 0f)
+                continue;
+            var t0 = (-h[axis] - la[axis]) / da;
+            var t1 = (h[axis] - la[axis]) / da;
+            if (t0 is > 0f and < 1f)
+                cuts[n++] = t0;
+            if (t1 is > 0f and < 1f)
+                cuts[n++] = t1;
         }
-        return PointAabbDistanceSquared(Vector3.Lerp(la, lb, (lo + hi) * 0.5f), h);
+
+        var sorted = cuts[..n];
+        sorted.Sort();
+        var best = float.PositiveInfinity;
+        for (var k = 0; k + 1 < n; k++)
+        {
+            var lo = sorted[k];
+            var hi = sorted[k + 1];
+            // Which side of each slab the middle of the piece lies on fixes the quadratic a t² + b t + c.
+            var mid = Vector3.Lerp(la, lb, (lo + hi) * 0.5f);
+            float qa = 0f, qb = 0f;
+            for (var axis = 0; axis < 3; axis++)
+            {
+                var face = mid[axis] > h[axis] ? h[axis] : mid[axis] < -h[axis] ? -h[axis] : float.NaN;
+                if (float.IsNaN(face))
+                    continue;
+                var offset = la[axis] - face;
+                qa += d[axis] * d[axis];
+                qb += 2f * d[axis] * offset;
+            }
+
+            var t = qa > 0f ? Math.Clamp(-qb / (2f * qa), lo, hi) : lo;
+            best = MathF.Min(best, PointAabbDistanceSquared(Vector3.Lerp(la, lb, t), h));
+        }
+
+        return best;
     }
 
     private static float PointAabbDistanceSquared(Vector3 p, Vector3 h)

@@ -26,6 +26,7 @@ namespace Pitchrush.Engine.Core;
 public abstract class Component
 {
     private static readonly ConcurrentDictionary<Type, int> OrderCache = new();
+    private static readonly ConcurrentDictionary<Type, (bool Update, bool LateUpdate)> PassCache = new();
     private static long _nextId;
 
     private bool _enabled = true;
@@ -34,7 +35,16 @@ public abstract class Component
     {
         CreationIndex = Interlocked.Increment(ref _nextId);
         ExecutionOrder = OrderCache.GetOrAdd(GetType(), t => t.GetCustomAttribute<ExecutionOrderAttribute>()?.Order ?? 0);
+        (HasUpdate, HasLateUpdate) = PassCache.GetOrAdd(GetType(), static t => (Overrides(t, nameof(Update)), Overrides(t, nameof(LateUpdate))));
     }
+
+    // The frame's passes walk only the components whose type has the callback.
+    internal bool HasUpdate { get; }
+
+    internal bool HasLateUpdate { get; }
+
+    private static bool Overrides(Type type, string name) =>
+        type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
 
     /// <summary>The object this component is attached to.</summary>
     public SceneObject SceneObject { get; private set; } = null!;

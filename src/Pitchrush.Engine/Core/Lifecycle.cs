@@ -13,7 +13,13 @@ internal sealed class Lifecycle(GameHost host)
     private static readonly Comparison<Component> ByOrder = (a, b) =>
         a.ExecutionOrder != b.ExecutionOrder ? a.ExecutionOrder.CompareTo(b.ExecutionOrder) : a.CreationIndex.CompareTo(b.CreationIndex);
 
+    private static readonly IComparer<Component> OrderComparer = Comparer<Component>.Create(ByOrder);
+
     private readonly List<Component> _all = [];
+    // Subsets of _all in the same order: not started yet, and those whose type has Update / LateUpdate.
+    private readonly List<Component> _unstarted = [];
+    private readonly List<Component> _updates = [];
+    private readonly List<Component> _lateUpdates = [];
     private readonly List<Component> _pending = [];
     private readonly List<SceneObject> _destroyObjects = [];
     private readonly List<Component> _destroyComponents = [];
@@ -89,20 +95,24 @@ internal sealed class Lifecycle(GameHost host)
     public void RunStart()
     {
         MergePending();
-        for (var i = 0; i < _all.Count; i++)
+        var startedAny = false;
+        for (var i = 0; i < _unstarted.Count; i++)
         {
-            var c = _all[i];
+            var c = _unstarted[i];
             if (c.Awoken && !c.Started && c.IsActiveAndEnabled)
             {
                 c.MarkStarted();
+                startedAny = true;
                 Invoke(c, Callback.Start);
             }
         }
+        if (startedAny)
+            _unstarted.RemoveAll(static c => c.Started);
     }
 
-    public void RunUpdate() => RunPass(Callback.Update);
+    public void RunUpdate() => RunPass(_updates, Callback.Update);
 
-    public void RunLateUpdate() => RunPass(Callback.LateUpdate);
+    public void RunLateUpdate() => RunPass(_lateUpdates, Callback.LateUpdate);
 
     public void RequestDestroy(SceneObject obj)
     {
@@ -143,6 +153,9 @@ internal sealed class Lifecycle(GameHost host)
         if (_removedAny)
         {
             _all.RemoveAll(static c => c.IsDestroyed);
+            _unstarted.RemoveAll(static c => c.IsDestroyed);
+            _updates.RemoveAll(static c => c.IsDestroyed);
+            _lateUpdates.RemoveAll(static c => c.IsDestroyed);
             _pending.RemoveAll(static c => c.IsDestroyed);
             _removedAny = false;
         }
@@ -229,11 +242,11 @@ internal sealed class Lifecycle(GameHost host)
         }
     }
 
-    private void RunPass(Callback callback)
+    private void RunPass(List<Component> components, Callback callback)
     {
-        for (var i = 0; i < _all.Count; i++)
+        for (var i = 0; i < components.Count; i++)
         {
-            var c = _all[i];
+            var c = components[i];
             if (c.Started && c.IsActiveAndEnabled)
                 Invoke(c, callback);
         }
@@ -247,10 +260,21 @@ internal sealed class Lifecycle(GameHost host)
         {
             if (c.IsDestroyed)
                 continue;
-            var index = _all.BinarySearch(c, Comparer<Component>.Create(ByOrder));
-            _all.Insert(index < 0 ? ~index : index, c);
+            InsertInOrder(_all, c);
+            if (!c.Started)
+                InsertInOrder(_unstarted, c);
+            if (c.HasUpdate)
+                InsertInOrder(_updates, c);
+            if (c.HasLateUpdate)
+                InsertInOrder(_lateUpdates, c);
         }
         _pending.Clear();
+    }
+
+    private static void InsertInOrder(List<Component> list, Component c)
+    {
+        var index = list.BinarySearch(c, OrderComparer);
+        list.Insert(index < 0 ? ~index : index, c);
     }
 
     private static void CollectActive(SceneObject obj, List<Component> into)

@@ -26,6 +26,7 @@ public class GameHost : IDisposable
 {
     private readonly List<IFrameSystem> _systems = [];
     private readonly Dictionary<Type, object> _services = [];
+    private double _unsimulated;
     private bool _disposed;
 
     public GameHost()
@@ -65,6 +66,12 @@ public class GameHost : IDisposable
     /// </summary>
     public bool RethrowExceptions { get; set; }
 
+    /// <summary>
+    /// False where nothing reads the drawing (headless hosts): the render systems build no lists and
+    /// skeletons pose only when something reads them. Time, events and game state advance the same either way.
+    /// </summary>
+    public bool Draws { get; set; } = true;
+
     /// <summary>Raised after every frame.</summary>
     public event Action? FrameEnded;
 
@@ -99,6 +106,31 @@ public class GameHost : IDisposable
 
     /// <summary>A registered service, or null.</summary>
     public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>The length of one simulation step when the host is driven by <see cref="Advance"/> (1/60 s, as the tests and the bench run).</summary>
+    public float FixedStep { get; set; } = 1f / 60f;
+
+    /// <summary>
+    /// Runs as many frames of <see cref="FixedStep"/> as the real time that passed covers (none when the display
+    /// draws faster than the game steps, several after a long frame); the rest carries over to the next call.
+    /// The game, its physics and its clock only ever see fixed steps, so the same seed and the same input
+    /// give the same match at any display rate. A stall is cut at <see cref="Clock.MaximumDeltaTime"/>:
+    /// the game then runs slower rather than racing to catch up. Returns the frames run.
+    /// </summary>
+    public int Advance(float elapsedRealSeconds)
+    {
+        var step = Math.Max(FixedStep, 1e-4f);
+        _unsimulated += Math.Clamp(elapsedRealSeconds, 0f, Clock.MaximumDeltaTime);
+        var frames = 0;
+        // A hair of tolerance: 1/60 s measured by the display is not exactly the float 1/60.
+        while (_unsimulated >= step - 1e-6)
+        {
+            RunFrame(step);
+            _unsimulated -= step;
+            frames++;
+        }
+        return frames;
+    }
 
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> real seconds.</summary>
     public void RunFrame(float unscaledDelta)

@@ -2,14 +2,16 @@ namespace Pitchrush.Engine.Hosting;
 
 /// <summary>
 /// A host without a window: steps frames of a fixed length, as fast as the machine allows. Tests, bots
-/// and benchmarks use it; exceptions in game code propagate by default so a test sees them.
+/// and benchmarks use it; exceptions in game code propagate by default so a test sees them. It draws nothing
+/// unless asked to (<paramref name="draws"/>, or <see cref="GameHost.Draws"/> later).
 /// </summary>
 public class HeadlessHost : GameHost
 {
-    public HeadlessHost(float frameTime = 1f / 60f)
+    public HeadlessHost(float frameTime = 1f / 60f, bool draws = false)
     {
         FrameTime = frameTime;
         RethrowExceptions = true;
+        Draws = draws;
     }
 
     /// <summary>Real seconds per frame.</summary>

@@ -43,7 +43,11 @@ public sealed class WorldRenderSystem : IFrameSystem
     public static WorldRenderSystem For(GameHost host) =>
         host.GetSystem<WorldRenderSystem>() ?? host.AddSystem(new WorldRenderSystem());
 
-    public void Run(GameHost host) => Build(host);
+    public void Run(GameHost host)
+    {
+        if (host.Draws)
+            Build(host);
+    }
 
     /// <summary>Rebuilds the list now (the frame does this itself; tests and tools may call it).</summary>
     public void Build(GameHost host)

@@ -183,7 +183,18 @@ public sealed class AnimationState
     }
 
     /// <summary>Poses <paramref name="skeleton"/> from every track; false when all tracks are empty.</summary>
-    public bool Apply(Skeleton skeleton)
+    public bool Apply(Skeleton skeleton) => Apply(skeleton, pose: true, settle: true);
+
+    /// <summary>
+    /// Does what <see cref="Apply(Skeleton)"/> does to the tracks (entries count as shown, finished mixes are
+    /// dropped) without posing anything: a frame nobody draws keeps the same timeline.
+    /// </summary>
+    public void Settle() => Apply(null, pose: false, settle: true);
+
+    /// <summary>Poses <paramref name="skeleton"/> as <see cref="Apply(Skeleton)"/> would, leaving the tracks as they are.</summary>
+    internal void PoseOnly(Skeleton skeleton) => Apply(skeleton, pose: true, settle: false);
+
+    private bool Apply(Skeleton? skeleton, bool pose, bool settle)
     {
         var applied = false;
         foreach (var entry in _tracks)
@@ -199,19 +210,38 @@ public sealed class AnimationState
                 _chain.Add(e);
             }
 
-            _mixer.Begin(skeleton);
+            if (pose)
+            {
+                _mixer.Begin(skeleton!);
+            }
+
             for (var k = _chain.Count - 1; k >= 0; k--)
             {
                 var e = _chain[k];
-                _mixer.Add(e.Animation, e.AnimationTime, e.MixAlpha, first: k == _chain.Count - 1);
-                e.WasApplied = true;
+                if (pose)
+                {
+                    _mixer.Add(e.Animation, e.AnimationTime, e.MixAlpha, first: k == _chain.Count - 1);
+                }
+
+                if (settle)
+                {
+                    e.WasApplied = true;
+                }
             }
 
-            _mixer.Write(skeleton);
+            if (pose)
+            {
+                _mixer.Write(skeleton!);
+            }
 
             // Once an entry is fully in, everything it blended over no longer shows.
             foreach (var e in _chain)
             {
+                if (!settle)
+                {
+                    break;
+                }
+
                 if (e.MixAlpha >= 1f)
                 {
                     e.MixingFrom = null;

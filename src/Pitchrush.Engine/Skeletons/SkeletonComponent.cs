@@ -7,7 +7,8 @@ namespace Pitchrush.Engine.Skeletons;
 /// <summary>
 /// What the world and the UI skeleton components share: a <see cref="Skeleton"/> with its
 /// <see cref="AnimationState"/>, advanced every frame by the scaled frame time times <see cref="TimeScale"/>,
-/// posed in LateUpdate (so animations set during Update show in the same frame), and a draw list that a
+/// posed in LateUpdate (so animations set during Update show in the same frame; on a host that draws nothing,
+/// when something next reads the skeleton), and a draw list that a
 /// renderer draws as it is. A disabled component neither advances nor re-poses.
 /// </summary>
 public abstract class SkeletonComponent : Component, IColorable
@@ -15,6 +16,9 @@ public abstract class SkeletonComponent : Component, IColorable
     private readonly List<SkeletonDrawItem> _drawList = new();
     private Skeleton? _skeleton;
     private AnimationState? _state;
+
+    // Set by a LateUpdate on a host that draws nothing: the pose waits until something reads the skeleton.
+    private bool _poseStale;
 
     /// <summary>The shared data; setting it builds a fresh skeleton (set-up pose) and animation state.</summary>
     public SkeletonData? SkeletonData
@@ -26,6 +30,7 @@ public abstract class SkeletonComponent : Component, IColorable
             {
                 _skeleton = null;
                 _state = null;
+                _poseStale = false;
                 return;
             }
 
@@ -47,7 +52,23 @@ public abstract class SkeletonComponent : Component, IColorable
 
     public bool IsValid => _skeleton != null;
 
-    public Skeleton Skeleton => _skeleton ?? throw new InvalidOperationException($"{this} has no skeleton data.");
+    public Skeleton Skeleton
+    {
+        get
+        {
+            if (_skeleton == null)
+            {
+                throw new InvalidOperationException($"{this} has no skeleton data.");
+            }
+
+            if (_poseStale)
+            {
+                PoseStale();
+            }
+
+            return _skeleton;
+        }
+    }
 
     public AnimationState AnimationState => _state ?? throw new InvalidOperationException($"{this} has no skeleton data.");
 
@@ -77,6 +98,11 @@ public abstract class SkeletonComponent : Component, IColorable
             }
             else
             {
+                if (_poseStale)
+                {
+                    PoseStale();
+                }
+
                 _skeleton.GetDrawList(_drawList, Color);
             }
 
@@ -107,10 +133,30 @@ public abstract class SkeletonComponent : Component, IColorable
         _state?.Update(Time.DeltaTime * TimeScale);
     }
 
-    protected internal override void LateUpdate() => Pose();
+    protected internal override void LateUpdate()
+    {
+        if (Host.Draws)
+        {
+            Pose();
+        }
+        else if (_state != null)
+        {
+            _state.Settle();
+            _poseStale = true;
+        }
+    }
+
+    // A late read poses from the tracks as they are now, without touching them, so reading changes no timeline.
+    private void PoseStale()
+    {
+        _poseStale = false;
+        _state!.PoseOnly(_skeleton!);
+        _skeleton!.UpdateWorldTransform();
+    }
 
     private void Pose()
     {
+        _poseStale = false;
         if (_skeleton == null || _state == null)
         {
             return;

@@ -149,7 +149,7 @@ public sealed class EventSystem : IFrameSystem
         if (isTouch && released)
             HandleEnterExit(data, null);
         if (scroll != Vector2.Zero)
-            ExecuteEvents.ExecuteHierarchy<IScrollHandler>(current, h => h.OnScroll(data));
+            ExecuteEvents.ExecuteHierarchy<IScrollHandler, PointerEventData>(current, data, static (h, d) => h.OnScroll(d));
     }
 
     private void Press(PointerEventData data, SceneObject? current, RaycastResult? hit, float now)
@@ -165,7 +165,7 @@ public sealed class EventSystem : IFrameSystem
         if (ExecuteEvents.GetHandler<ISelectHandler>(current) != CurrentSelected)
             SetSelected(null);
 
-        var press = ExecuteEvents.ExecuteHierarchy<IPointerDownHandler>(current, h => h.OnPointerDown(data))
+        var press = ExecuteEvents.ExecuteHierarchy<IPointerDownHandler, PointerEventData>(current, data, static (h, d) => h.OnPointerDown(d))
             ?? ExecuteEvents.GetHandler<IPointerClickHandler>(current);
         data.ClickCount = press is not null && press == data.PointerPress && now - data.ClickTime < MultiClickTime ? data.ClickCount + 1 : 1;
         data.ClickTime = now;
@@ -173,7 +173,7 @@ public sealed class EventSystem : IFrameSystem
         data.RawPointerPress = current;
         data.PointerDrag = ExecuteEvents.GetHandler<IDragHandler>(current);
         if (data.PointerDrag is not null)
-            ExecuteEvents.Execute<IInitializePotentialDragHandler>(data.PointerDrag, h => h.OnInitializePotentialDrag(data));
+            ExecuteEvents.Execute<IInitializePotentialDragHandler, PointerEventData>(data.PointerDrag, data, static (h, d) => h.OnInitializePotentialDrag(d));
     }
 
     private void ProcessDrag(PointerEventData data)
@@ -186,32 +186,32 @@ public sealed class EventSystem : IFrameSystem
             var threshold = DragThreshold;
             if (data.UseDragThreshold && Vector2.DistanceSquared(data.PressPosition, data.Position) < threshold * threshold)
                 return;
-            ExecuteEvents.Execute<IBeginDragHandler>(data.PointerDrag, h => h.OnBeginDrag(data));
+            ExecuteEvents.Execute<IBeginDragHandler, PointerEventData>(data.PointerDrag, data, static (h, d) => h.OnBeginDrag(d));
             data.Dragging = true;
             began = true;
         }
         // Once dragging, the press no longer counts: the pressed element hears its pointer-up now.
         if (data.PointerPress is not null && data.PointerPress != data.PointerDrag)
         {
-            ExecuteEvents.Execute<IPointerUpHandler>(data.PointerPress, h => h.OnPointerUp(data));
+            ExecuteEvents.Execute<IPointerUpHandler, PointerEventData>(data.PointerPress, data, static (h, d) => h.OnPointerUp(d));
             data.EligibleForClick = false;
             data.PointerPress = null;
             data.RawPointerPress = null;
         }
         if (began || data.Delta != Vector2.Zero)
-            ExecuteEvents.Execute<IDragHandler>(data.PointerDrag, h => h.OnDrag(data));
+            ExecuteEvents.Execute<IDragHandler, PointerEventData>(data.PointerDrag, data, static (h, d) => h.OnDrag(d));
     }
 
     private void Release(PointerEventData data, SceneObject? current)
     {
-        ExecuteEvents.Execute<IPointerUpHandler>(data.PointerPress, h => h.OnPointerUp(data));
+        ExecuteEvents.Execute<IPointerUpHandler, PointerEventData>(data.PointerPress, data, static (h, d) => h.OnPointerUp(d));
         var clickHandler = ExecuteEvents.GetHandler<IPointerClickHandler>(current);
         if (data.PointerPress is not null && data.PointerPress == clickHandler && data.EligibleForClick)
-            ExecuteEvents.Execute<IPointerClickHandler>(data.PointerPress, h => h.OnPointerClick(data));
+            ExecuteEvents.Execute<IPointerClickHandler, PointerEventData>(data.PointerPress, data, static (h, d) => h.OnPointerClick(d));
         if (data.PointerDrag is not null && data.Dragging)
         {
-            ExecuteEvents.ExecuteHierarchy<IDropHandler>(current, h => h.OnDrop(data));
-            ExecuteEvents.Execute<IEndDragHandler>(data.PointerDrag, h => h.OnEndDrag(data));
+            ExecuteEvents.ExecuteHierarchy<IDropHandler, PointerEventData>(current, data, static (h, d) => h.OnDrop(d));
+            ExecuteEvents.Execute<IEndDragHandler, PointerEventData>(data.PointerDrag, data, static (h, d) => h.OnEndDrag(d));
         }
         data.IsPressed = false;
         data.EligibleForClick = false;
@@ -236,7 +236,7 @@ public sealed class EventSystem : IFrameSystem
             if (_newChain.Contains(o))
                 continue;
             hovered.RemoveAt(i);
-            ExecuteEvents.Execute<IPointerExitHandler>(o, h => h.OnPointerExit(data));
+            ExecuteEvents.Execute<IPointerExitHandler, PointerEventData>(o, data, static (h, d) => h.OnPointerExit(d));
         }
         data.PointerEnter = target;
         for (var i = _newChain.Count - 1; i >= 0; i--)
@@ -245,7 +245,7 @@ public sealed class EventSystem : IFrameSystem
             if (hovered.Contains(o))
                 continue;
             hovered.Insert(0, o);
-            ExecuteEvents.Execute<IPointerEnterHandler>(o, h => h.OnPointerEnter(data));
+            ExecuteEvents.Execute<IPointerEnterHandler, PointerEventData>(o, data, static (h, d) => h.OnPointerEnter(d));
         }
     }
 

@@ -26,7 +26,14 @@ public static class ExecuteEvents
     }
 
     /// <summary>Calls every enabled handler of the object; false when it has none.</summary>
-    public static bool Execute<T>(SceneObject? obj, Action<T> call) where T : class
+    public static bool Execute<T>(SceneObject? obj, Action<T> call) where T : class =>
+        Execute<T, Action<T>>(obj, call, static (h, c) => c(h));
+
+    /// <summary>
+    /// Calls every enabled handler of the object with <paramref name="arg"/>; false when it has none. A static
+    /// lambda with the argument passed in allocates nothing, where a capturing one would every call.
+    /// </summary>
+    public static bool Execute<T, TArg>(SceneObject? obj, TArg arg, Action<T, TArg> call) where T : class
     {
         if (obj is null || !SceneObject.IsAlive(obj) || !obj.ActiveInHierarchy)
             return false;
@@ -39,7 +46,7 @@ public static class ExecuteEvents
             handled = true;
             try
             {
-                call(handler);
+                call(handler, arg);
             }
             catch (Exception e) when (e is not GameCodeException)
             {
@@ -50,11 +57,15 @@ public static class ExecuteEvents
     }
 
     /// <summary>Sends to the nearest handler at or above the object; returns the object that handled it.</summary>
-    public static SceneObject? ExecuteHierarchy<T>(SceneObject? obj, Action<T> call) where T : class
+    public static SceneObject? ExecuteHierarchy<T>(SceneObject? obj, Action<T> call) where T : class =>
+        ExecuteHierarchy<T, Action<T>>(obj, call, static (h, c) => c(h));
+
+    /// <summary>Sends <paramref name="arg"/> to the nearest handler at or above the object; returns the object that handled it.</summary>
+    public static SceneObject? ExecuteHierarchy<T, TArg>(SceneObject? obj, TArg arg, Action<T, TArg> call) where T : class
     {
         var target = GetHandler<T>(obj);
         if (target is not null)
-            Execute(target, call);
+            Execute(target, arg, call);
         return target;
     }
 }

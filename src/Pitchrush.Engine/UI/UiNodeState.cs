@@ -15,8 +15,11 @@ internal readonly record struct UiNodeState(float Alpha, bool BlocksRaycasts, bo
         var hasClip = HasClip;
         var clip = Clip;
         var hide = false;
-        foreach (var c in obj.Components)
+        // Indexed: a foreach over the read-only list would box its enumerator for every object walked.
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (!c.Enabled || c.IsDestroyed)
                 continue;
             if (c is CanvasGroup g)

@@ -13,7 +13,14 @@ public sealed class UiRenderSystem : IFrameSystem
     /// <summary>The list of the last frame built.</summary>
     public UiRenderList List { get; } = new();
 
-    public void Run(GameHost host) => Build(host);
+    public void Run(GameHost host)
+    {
+        if (host.Draws)
+            Build(host);
+        else
+            // The canvases still follow the screen: the bot finds its points through their rectangles.
+            CanvasRegistry.For(host).RefreshRoots(host);
+    }
 
     /// <summary>Rebuilds the list now (also used by tests and screenshots between frames).</summary>
     public void Build(GameHost host)

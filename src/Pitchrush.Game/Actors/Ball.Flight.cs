@@ -19,6 +19,7 @@ public partial class Ball
         ballTarget = ballHolder;
         calculateShot(ballHolder.Transform.Position, skills.passSpeed);
         backToDefaultParent();
+        setFlying(true);
         moveBall();
         mesh.LocalPosition = new Vector3(0f, mesh.LocalPosition.Y, 0f);
         mesh.LocalRotation = Quaternion.Identity;
@@ -44,6 +45,7 @@ public partial class Ball
         shadow?.SetActive(true);
         shotEnable = false;
         spin(1000f, 1f);
+        setFlying(true);
         moveBall();
         shotBallBody(false);
     }

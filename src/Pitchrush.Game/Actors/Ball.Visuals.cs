@@ -54,6 +54,14 @@ public partial class Ball
     // across the jump.
     private void clearTrail() => trail?.Clear();
 
+    // Only a free flight sweeps its path: a ball placed at a player's feet or on the spot jumps, it does not
+    // fly through the players in between.
+    private void setFlying(bool flying)
+    {
+        if (bodyCollider is not null)
+            bodyCollider.ContinuousDetection = flying;
+    }
+
     private void setColliderEnabled(bool enabled)
     {
         if (bodyCollider is not null)

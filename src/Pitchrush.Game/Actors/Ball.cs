@@ -61,6 +61,7 @@ public partial class Ball : Component
     public void reset()
     {
         backToDefaultParent();
+        setFlying(false);
         Transform.Position = Vector3.Zero;
         clearTrail();
         setColliderEnabled(false);
@@ -83,6 +84,7 @@ public partial class Ball : Component
         cancelTweens();
         parentPlayer = null;
         backToDefaultParent();
+        setFlying(false);
         Transform.Position = Transform.Position with { Y = 0f };
         Transform.LocalRotation = Quaternion.Identity;
         mesh.LocalPosition = Vector3.Zero;
@@ -154,6 +156,7 @@ public partial class Ball : Component
     private void attachTo(Player player)
     {
         var before = Transform.Position;
+        setFlying(false);
         Transform.SetParent(player.ballHolder.Transform, keepWorld: false);
         Transform.LocalPosition = Vector3.Zero;
         Transform.LocalRotation = Quaternion.Identity;

@@ -22,6 +22,10 @@ public class Sound : Component
     /// <summary>The source's volume when this component woke; not read.</summary>
     public float maxVolume;
 
+    private AudioSource? _accessorsOf;
+    private Func<float>? _getVolume;
+    private Action<float>? _setVolume;
+
     /// <summary>Tweens the source's volume from where it is to <paramref name="volume"/> over <paramref name="time"/> seconds, cancelling a running fade first.</summary>
     public void fadeVolume(float volume, float time)
     {
@@ -33,8 +37,15 @@ public class Sound : Component
             return;
         }
 
-        // Straight in volume: an even fade, no easing was asked for.
-        Tweens.To(() => source.Volume, v => source.Volume = v, volume, time).SetEase(Ease.Linear).SetTarget(SceneObject);
+        // Straight in volume: an even fade, no easing was asked for. The accessors are made once per source.
+        if (!ReferenceEquals(_accessorsOf, source))
+        {
+            _accessorsOf = source;
+            _getVolume = () => source.Volume;
+            _setVolume = v => source.Volume = v;
+        }
+
+        Tweens.To(_getVolume!, _setVolume!, volume, time).SetEase(Ease.Linear).SetTarget(SceneObject);
     }
 
     /// <inheritdoc/>

@@ -14,19 +14,19 @@ public static class SoundFX
 {
     /// <summary>Plays the sound from the start; a playing source restarts.</summary>
     public static void playSound(string soundName, string folderName) =>
-        ForEach(soundName, folderName, source => source.Play());
+        ForEach(soundName, folderName, 0, static (source, _) => source.Play());
 
     /// <summary>Sets each matching source's pitch to 1 − r (r uniform in −range … +range, drawn per source), then plays it from the start.</summary>
     public static void playRamdomPitchSound(string soundName, float range, string folderName) =>
-        ForEach(soundName, folderName, source =>
+        ForEach(soundName, folderName, range, static (source, r) =>
         {
-            source.Pitch = 1f - Rng.Range(-range, range);
+            source.Pitch = 1f - Rng.Range(-r, r);
             source.Play();
         });
 
     /// <summary>Plays the sound unless it is already playing (whether it loops is the source's setting).</summary>
     public static void playLoop(string soundName, string folderName) =>
-        ForEach(soundName, folderName, source =>
+        ForEach(soundName, folderName, 0, static (source, _) =>
         {
             if (!source.IsPlaying)
             {
@@ -36,31 +36,35 @@ public static class SoundFX
 
     /// <summary>Stops the sound.</summary>
     public static void stopSound(string soundName, string folderName) =>
-        ForEach(soundName, folderName, source => source.Stop());
+        ForEach(soundName, folderName, 0, static (source, _) => source.Stop());
 
     /// <summary>Sets the sound's volume (0 … 1).</summary>
     public static void setVolume(float volume, string soundName, string folderName) =>
-        ForEach(soundName, folderName, source => source.Volume = volume);
+        ForEach(soundName, folderName, volume, static (source, v) => source.Volume = v);
 
     /// <summary>Fades the sound's volume over <paramref name="time"/> seconds, where the object carries a <see cref="Sound"/>; otherwise nothing.</summary>
     public static void fadeToVolume(float volume, float time, string soundName, string folderName) =>
-        ForEach(soundName, folderName, source => source.GetComponent<Sound>()?.fadeVolume(volume, time));
+        ForEach(soundName, folderName, (volume, time), static (source, fade) => source.GetComponent<Sound>()?.fadeVolume(fade.volume, fade.time));
 
     // Group by name among the active objects, then its categories in order, then their children in order.
-    private static void ForEach(string soundName, string folderName, Action<AudioSource> act)
+    // Static actions with their argument passed in, and indexed walks: a sound played allocates nothing.
+    private static void ForEach<TArg>(string soundName, string folderName, TArg arg, Action<AudioSource, TArg> act)
     {
         if (GameHost.Current is null || SceneObject.FindByName(folderName) is not { } group)
         {
             return;
         }
 
-        foreach (var category in group.Transform.Children.ToArray())
+        var categories = group.Transform.Children;
+        for (var c = 0; c < categories.Count; c++)
         {
-            foreach (var item in category.Children.ToArray())
+            var items = categories[c].Children;
+            for (var i = 0; i < items.Count; i++)
             {
+                var item = items[i];
                 if (item.SceneObject.Name == soundName && item.SceneObject.GetComponent<AudioSource>() is { } source)
                 {
-                    act(source);
+                    act(source, arg);
                 }
             }
         }

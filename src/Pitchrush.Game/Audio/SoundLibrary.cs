@@ -33,10 +33,22 @@ public sealed class SoundLibrary
         .. IntroSounds.Recipes,
     ];
 
-    private static readonly Lazy<SoundLibrary> Shared = new(() => Render(Recipes!));
+    private static readonly Lazy<SoundLibrary> Shared = new(() => Render(Recipes!, cache: _cache));
+
+    private static SoundCache? _cache;
 
     /// <summary>The library the game uses, rendered on first use.</summary>
     public static SoundLibrary Default => Shared.Value;
+
+    /// <summary>
+    /// Starts rendering the game's library on a worker thread and keeps rendered sounds in
+    /// <paramref name="cache"/> (the desktop's start-up); the first scene with sounds waits for it if it must.
+    /// </summary>
+    public static Task Preload(SoundCache? cache)
+    {
+        _cache = cache;
+        return Task.Run(() => Shared.Value);
+    }
 
     /// <summary>The recipes this library was rendered from.</summary>
     public IReadOnlyList<SoundRecipe> All { get; }
@@ -52,23 +64,42 @@ public sealed class SoundLibrary
     /// longer than start-up may (see docs/sound.md), so by default the recipes are shared out over
     /// the cores; each recipe is independent and seeded, so the result is the same either way.
     /// </summary>
-    public static SoundLibrary Render(IReadOnlyList<SoundRecipe> recipes, bool parallel = true)
+    public static SoundLibrary Render(IReadOnlyList<SoundRecipe> recipes, bool parallel = true, SoundCache? cache = null)
     {
         ArgumentNullException.ThrowIfNull(recipes);
         var watch = Stopwatch.StartNew();
         var rendered = new AudioClip[recipes.Count];
+        var fromCache = 0;
+        void one(int i)
+        {
+            if (cache?.TryLoad(recipes[i].Name) is { } cached)
+            {
+                rendered[i] = cached;
+                Interlocked.Increment(ref fromCache);
+                return;
+            }
+
+            rendered[i] = recipes[i].Render().ToClip(recipes[i].Name);
+            cache?.Save(rendered[i]);
+        }
+
         if (parallel)
         {
             // One recipe at a time per worker, so the two long tunes do not queue behind each other.
             var work = Partitioner.Create(Enumerable.Range(0, recipes.Count), EnumerablePartitionerOptions.NoBuffering);
-            Parallel.ForEach(work, i => rendered[i] = recipes[i].Render().ToClip(recipes[i].Name));
+            Parallel.ForEach(work, one);
         }
         else
         {
             for (var i = 0; i < recipes.Count; i++)
             {
-                rendered[i] = recipes[i].Render().ToClip(recipes[i].Name);
+                one(i);
             }
+        }
+
+        if (cache is not null && fromCache < recipes.Count)
+        {
+            cache.RemoveOthers();
         }
 
         var clips = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
@@ -78,7 +109,9 @@ public sealed class SoundLibrary
         }
 
         watch.Stop();
-        Log.Info($"Rendered {clips.Count} sounds in {watch.Elapsed.TotalMilliseconds:0} ms");
+        Log.Info(fromCache > 0
+            ? $"Rendered {clips.Count} sounds in {watch.Elapsed.TotalMilliseconds:0} ms ({fromCache} from the cache)"
+            : $"Rendered {clips.Count} sounds in {watch.Elapsed.TotalMilliseconds:0} ms");
         return new SoundLibrary(recipes, clips, watch.Elapsed);
     }
 

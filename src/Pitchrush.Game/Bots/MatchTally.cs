@@ -17,6 +17,11 @@ public sealed class MatchTally : IFrameSystem
     private bool _goalShown;
     private bool _keeperShown;
     private bool _foulShown;
+    private bool _inShot;
+    private bool _shotCounted;
+    private int _loggedScore;
+    private bool _loggedEnd;
+    private float _shotStart;
 
     public FramePhase Phase => FramePhase.Late;
 
@@ -30,6 +35,15 @@ public sealed class MatchTally : IFrameSystem
     public int YellowCards { get; private set; }
     public int RedCards { get; private set; }
 
+    /// <summary>Shots at goal: times the match went into its shot state.</summary>
+    public int Shots { get; private set; }
+
+    /// <summary>A shot's flight and its scene's wait take less than this; a longer shot state means the ball flew through.</summary>
+    public const float LongestShot = 8f;
+
+    /// <summary>Shots still in the shot state after <see cref="LongestShot"/> seconds: no goal, miss or catch came.</summary>
+    public int UnresolvedShots { get; private set; }
+
     /// <summary>Frames since the match scene's controller came up.</summary>
     public int Frames { get; private set; }
 
@@ -38,6 +52,12 @@ public sealed class MatchTally : IFrameSystem
 
     /// <summary>The final whistle has come.</summary>
     public bool Completed => _match != null && SceneObject.IsAlive(_match) && _match.state == GameController.State.finishGame;
+
+    /// <summary>
+    /// When set, every goal, miss, catch, foul and the final whistle is logged with the match's frame number:
+    /// the score log that shows whether two runs with the same seed played the same match.
+    /// </summary>
+    public bool LogEvents { get; set; }
 
     public static MatchTally AddTo(GameHost host)
     {
@@ -56,27 +76,73 @@ public sealed class MatchTally : IFrameSystem
         if (c.state == GameController.State.play)
             PlayFrames++;
 
-        if (CutScene.instance is not { } director || !SceneObject.IsAlive(director))
-            return;
-        if (rose(director.goalScene, ref _goalShown) && c.goalState == GameController.GoalState.outside)
-            Misses++;
-
-        if (rose(director.keeperScene, ref _keeperShown))
-            Catches++;
-        if (rose(director.foulScene, ref _foulShown))
+        var shooting = c.state == GameController.State.finalKick;
+        if (shooting && !_inShot)
         {
-            Fouls++;
-            switch (c.guiltyPlayer?.warnings)
+            Shots++;
+            _shotStart = Time.TimeSinceStart;
+            _shotCounted = false;
+        }
+        // A shot meets the goal's trigger or a keeper within a few seconds; one still flying later has passed them.
+        if (shooting && !_shotCounted && Time.TimeSinceStart - _shotStart > LongestShot)
+        {
+            UnresolvedShots++;
+            _shotCounted = true;
+        }
+
+        if (CutScene.instance is { } director && SceneObject.IsAlive(director))
+        {
+            if (rose(director.goalScene, ref _goalShown) && c.goalState == GameController.GoalState.outside)
             {
-                case 1: YellowCards++; break;
-                case 2: RedCards++; break;
+                Misses++;
+                logEvent("miss");
             }
+            if (rose(director.keeperScene, ref _keeperShown))
+            {
+                Catches++;
+                logEvent("catch");
+            }
+            countFoul(director, c);
+        }
+
+        var score = GameController.userScore * 1000 + GameController.opponentScore;
+        if (score != _loggedScore)
+        {
+            _loggedScore = score;
+            logEvent("goal");
+        }
+        if (Completed && !_loggedEnd)
+        {
+            _loggedEnd = true;
+            logEvent("final whistle");
+        }
+
+        _inShot = shooting;
+    }
+
+    private void countFoul(CutScene director, GameController c)
+    {
+        if (!rose(director.foulScene, ref _foulShown))
+            return;
+        Fouls++;
+        logEvent("foul");
+        switch (c.guiltyPlayer?.warnings)
+        {
+            case 1: YellowCards++; break;
+            case 2: RedCards++; break;
         }
     }
 
     /// <summary>One line: score, goals, misses, catches, fouls, cards, frames.</summary>
     public string Summary() => string.Create(CultureInfo.InvariantCulture,
-        $"score={GameController.userScore}:{GameController.opponentScore} goals={Goals} misses={Misses} catches={Catches} fouls={Fouls} cards={YellowCards}y/{RedCards}r frames={Frames}");
+        $"score={GameController.userScore}:{GameController.opponentScore} goals={Goals} shots={Shots} unresolved={UnresolvedShots} misses={Misses} catches={Catches} fouls={Fouls} cards={YellowCards}y/{RedCards}r frames={Frames}");
+
+    private void logEvent(string what)
+    {
+        if (LogEvents)
+            Log.Info(string.Create(CultureInfo.InvariantCulture,
+                $"Match {what} at frame {Frames}: {GameController.userScore}:{GameController.opponentScore}"));
+    }
 
     /// <summary>Where the match stands: its state, the clock, the time scale and the cut scenes on screen (for a stuck match).</summary>
     public string Where()
@@ -101,9 +167,11 @@ public sealed class MatchTally : IFrameSystem
 
     private void reset(GameController c)
     {
+        _loggedScore = 0;
+        _loggedEnd = false;
         _match = c;
-        Misses = Catches = Fouls = YellowCards = RedCards = Frames = PlayFrames = 0;
-        _goalShown = _keeperShown = _foulShown = false;
+        Misses = Catches = Fouls = YellowCards = RedCards = Frames = PlayFrames = Shots = UnresolvedShots = 0;
+        _goalShown = _keeperShown = _foulShown = _inShot = _shotCounted = false;
     }
 
     private static bool rose(CutSceneBase? scene, ref bool shown)

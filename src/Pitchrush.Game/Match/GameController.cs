@@ -73,6 +73,10 @@ public partial class GameController : Component
     // Skill level of a match whose user team has no tournament (the match scene run on its own).
     internal const int standaloneSkillID = 2;
 
+    // ... and its place on a ladder it does not have: in the middle, where that level is played, so that a
+    // win shows the podium and never the tournament-won show of the top place.
+    public const int standaloneRank = 12;
+
     // Scene references.
     public Ball ball = null!;
     public CameraBox cameraBox = null!;

@@ -19,6 +19,10 @@ public class StopWatch : Component
     public int currentSecond;
     public int gameDuration;
 
+    // The tick and its numbers are made once: a running clock allocates nothing.
+    private static readonly string?[] numbers = new string?[1000];
+    private Action? tick;
+
     /// <summary>True while a tick is pending: the clock runs.</summary>
     public bool isRunning { get; private set; }
 
@@ -65,7 +69,7 @@ public class StopWatch : Component
         currentSecond++;
         var elapsed = Utils.getPercent(gameDuration, currentSecond) * 0.01f;
         if (progress != null) progress.FillAmount = 1f - elapsed;
-        show(((int)(gameDuration - currentSecond)).ToString(CultureInfo.InvariantCulture));
+        show(number((int)(gameDuration - currentSecond)));
 
         // The share in floats falls a hair short of 1 for some lengths (97, 99, ...); the tick count decides too.
         if (elapsed >= 1f || currentSecond >= gameDuration)
@@ -84,10 +88,13 @@ public class StopWatch : Component
 
     private void schedule(float seconds)
     {
-        Scheduler.Delay(seconds, setTime, this);
+        Scheduler.Delay(seconds, tick ??= setTime, this);
         isRunning = true;
         changes++;
     }
+
+    private static string number(int n) =>
+        n is >= 0 and < 1000 ? numbers[n] ??= n.ToString(CultureInfo.InvariantCulture) : n.ToString(CultureInfo.InvariantCulture);
 
     private void show(string text)
     {

@@ -25,7 +25,7 @@ public sealed class ArtAtlas : IDisposable
     /// <summary>Whether the pages were read from the cache instead of rasterised.</summary>
     public bool FromCache { get; }
 
-    /// <summary>Pages in RGBA8888 with unpremultiplied alpha.</summary>
+    /// <summary>Pages in RGBA8888: unpremultiplied alpha when rasterised, premultiplied when read from the cache.</summary>
     public IReadOnlyList<SKBitmap> Pages => _pages;
 
     public IReadOnlyDictionary<string, AtlasRegion> Regions => _regions;

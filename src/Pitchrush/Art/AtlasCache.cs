@@ -9,7 +9,9 @@ using SkiaSharp;
 namespace Pitchrush.Desktop.Art;
 
 /// <summary>
-/// The atlas pages on disk: one folder per content hash holding "page0.png", "page1.png", … and "index.json".
+/// The atlas pages on disk: one folder per content hash holding "page0.rgba", "page1.rgba", … and "index.json".
+/// A page is its raw premultiplied RGBA rows, exactly as the graphics card takes them: loading reads the file
+/// into the page and nothing is decoded or converted.
 /// A folder is written under a temporary name and renamed when complete, so a crash never leaves a
 /// half-written atlas under a valid key.
 /// </summary>
@@ -18,7 +20,10 @@ internal static class AtlasCache
     public const string IndexFile = "index.json";
 
     // Bump when the page layout or the index changes meaning, so older caches are not read.
-    private const int FormatVersion = 1;
+    private const int FormatVersion = 2;
+
+    // Rows converted and written per step, so a page is never held twice in memory.
+    private const int RowsPerBand = 64;
 
     private static readonly JsonSerializerOptions JsonOptions = new() { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
 
@@ -86,12 +91,7 @@ internal static class AtlasCache
 
             foreach (var page in index.Pages)
             {
-                var bitmap = DecodePage(Path.Combine(folder, Path.GetFileName(page.File ?? string.Empty)));
-                pages.Add(bitmap);
-                if (bitmap.Width != page.Width || bitmap.Height != page.Height)
-                {
-                    throw new InvalidDataException($"{page.File} is {bitmap.Width}×{bitmap.Height}, the index says {page.Width}×{page.Height}");
-                }
+                pages.Add(DecodePage(Path.Combine(folder, Path.GetFileName(page.File ?? string.Empty)), page.Width, page.Height));
             }
 
             foreach (var r in index.Regions)
@@ -105,7 +105,7 @@ internal static class AtlasCache
 
             return new ArtAtlas(key, pages, index.Regions, fromCache: true);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException or NotSupportedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException or NotSupportedException or EndOfStreamException)
         {
             foreach (var page in pages)
             {
@@ -132,16 +132,8 @@ internal static class AtlasCache
         var pages = new List<PageEntry>();
         for (var i = 0; i < atlas.Pages.Count; i++)
         {
-            var file = $"page{i}.png";
-            // A light zlib level: the pages are written once per art change, but that start waits for them.
-            using (var pixels = atlas.Pages[i].PeekPixels())
-            using (var png = pixels.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, 3))
-                ?? throw new IOException($"The atlas page {file} could not be encoded."))
-            using (var stream = File.Create(Path.Combine(temp, file)))
-            {
-                png.SaveTo(stream);
-            }
-
+            var file = $"page{i}.rgba";
+            WritePage(atlas.Pages[i], Path.Combine(temp, file));
             pages.Add(new PageEntry(file, atlas.Pages[i].Width, atlas.Pages[i].Height));
         }
 
@@ -155,16 +147,42 @@ internal static class AtlasCache
         Directory.Move(temp, folder);
     }
 
-    private static SKBitmap DecodePage(string path)
+    private static unsafe void WritePage(SKBitmap page, string path)
     {
-        using var codec = SKCodec.Create(path) ?? throw new InvalidDataException($"{Path.GetFileName(path)} is not a readable image");
-        var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        var bitmap = new SKBitmap(info);
-        var result = codec.GetPixels(info, bitmap.GetPixels());
-        if (result != SKCodecResult.Success)
+        using var pixels = page.PeekPixels() ?? throw new IOException("The atlas page has no pixels to write.");
+        var width = page.Width;
+        var band = new byte[width * 4 * RowsPerBand];
+        using var stream = File.Create(path);
+        fixed (byte* buffer = band)
+        {
+            for (var y = 0; y < page.Height; y += RowsPerBand)
+            {
+                var rows = Math.Min(RowsPerBand, page.Height - y);
+                var info = new SKImageInfo(width, rows, SKColorType.Rgba8888, SKAlphaType.Premul);
+                if (!pixels.ReadPixels(info, (IntPtr)buffer, width * 4, 0, y))
+                    throw new IOException("The atlas page could not be converted for the cache.");
+                stream.Write(band, 0, width * 4 * rows);
+            }
+        }
+    }
+
+    private static unsafe SKBitmap DecodePage(string path, int width, int height)
+    {
+        if (width < 1 || height < 1 || width > 16384 || height > 16384)
+            throw new InvalidDataException($"{Path.GetFileName(path)} has a size of {width}×{height}");
+        using var stream = File.OpenRead(path);
+        var bytes = (long)width * height * 4;
+        if (stream.Length != bytes)
+            throw new InvalidDataException($"{Path.GetFileName(path)} holds {stream.Length} bytes, a {width}×{height} page {bytes}");
+        var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        try
+        {
+            stream.ReadExactly(new Span<byte>((void*)bitmap.GetPixels(), checked((int)bytes)));
+        }
+        catch
         {
             bitmap.Dispose();
-            throw new InvalidDataException($"{Path.GetFileName(path)} could not be decoded ({result})");
+            throw;
         }
 
         return bitmap;

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using Pitchrush.Desktop.Art;
 using Pitchrush.Desktop.Audio;
 using Pitchrush.Desktop.DevScenes;
 using Pitchrush.Desktop.Input;
@@ -11,15 +13,17 @@ using Pitchrush.Engine.Inputs;
 using Pitchrush.Engine.Platform;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game;
+using Pitchrush.Game.Audio;
 using Pitchrush.Game.Data;
 using Raylib_cs;
 
 namespace Pitchrush.Desktop.Hosting;
 
 /// <summary>
-/// The running program: a <see cref="GameHost"/> fed by a raylib window. Each frame it keeps the
-/// host's screen in step with the window, runs one game frame on the window's frame time, draws it,
-/// takes the screenshots that are due and stops when asked to.
+/// The running program: a <see cref="GameHost"/> fed by a raylib window. Each window frame it keeps the
+/// host's screen in step with the window, runs the fixed game steps the frame's real time covers
+/// (<see cref="GameHost.Advance"/>), draws the latest state, takes the screenshots that are due and stops
+/// when asked to.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
@@ -33,6 +37,8 @@ public sealed class DesktopHost : IDisposable
         _options = options;
         new PlatformOptions(options.Game.DataDirectory, options.Game.Language).Apply();
         _logFile = LogFile.Start();
+        // The sounds render (or load from the cache) on a worker while the window and the art come up.
+        SoundLibrary.Preload(new SoundCache(Path.Combine(Path.GetDirectoryName(AtlasCache.DefaultRoot())!, "sounds")));
         var leftovers = AtomicFile.RemoveStaleTemporaries(DataFolder.Path, TimeSpan.FromMinutes(5));
         if (leftovers > 0)
             Log.Info($"Removed {leftovers} temporary file(s) left by interrupted saves.");
@@ -45,6 +51,9 @@ public sealed class DesktopHost : IDisposable
             Rng.Seed(seed);
         DeveloperScenes.Register(Host.Scenes.Catalog);
         Launch = GameSetup.Install(Host, options.Game);
+        // --autoplay logs what happens in the match: two runs with one seed can be compared line by line.
+        if (options.Game.Autoplay)
+            Pitchrush.Game.Bots.MatchTally.AddTo(Host).LogEvents = true;
     }
 
     public GameHost Host { get; }
@@ -60,13 +69,18 @@ public sealed class DesktopHost : IDisposable
     {
         using var window = new GameWindow(_options);
         using var renderer = new Renderer(_text);
-        renderer.Atlas = ArtUpload.Load(Host);
+        // A software rasteriser pays for every level in memory and time; there the world samples the page itself.
+        renderer.Atlas = ArtUpload.Load(Host, mipmaps: !window.IsSoftware);
+        renderer.SoftwareGraphics = window.IsSoftware;
         Host.SetService(renderer.Stats);
         var input = new RaylibInput();
         var audio = OpenAudio();
         var shots = new ScreenshotSchedule(_options.Screenshots);
         var failedShots = 0;
         var targetFps = -1;
+        var runStats = _options.Stats ? new RunStats() : null;
+        // The program paces its own frames, so a frame's work is measured without the wait for the next.
+        Raylib.SetTargetFPS(0);
         var startup = new StartupTimes();
         var minimized = false;
 
@@ -74,6 +88,7 @@ public sealed class DesktopHost : IDisposable
         Host.Scenes.LoadScene(startScene ?? Launch?.Scene ?? _options.Game.Scene);
         while (!window.CloseRequested && !Host.QuitRequested)
         {
+            var frameStart = Stopwatch.GetTimestamp();
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
                 window.ToggleFullscreen();
             // M mutes, except while the child is typing into a text field.
@@ -89,15 +104,14 @@ public sealed class DesktopHost : IDisposable
                         intro.OnApplicationPause(minimized);
             }
 
-            if (Host.Clock.TargetFrameRate != targetFps)
-            {
-                targetFps = Host.Clock.TargetFrameRate;
-                Raylib.SetTargetFPS(targetFps);
-            }
+            // Draw as often as the display refreshes (never below the game's own rate); the game steps on its own clock.
+            var displayFps = Math.Max(Host.Clock.TargetFrameRate, window.RefreshRate);
+            targetFps = displayFps;
 
+            // Input waits in the host's queue; the first step of the frame takes it, a frame with no step keeps it.
             input.Feed(InputSystem.For(Host), window.RenderWidth, window.RenderHeight);
             // The first frame's time would include the window and atlas set-up: the intro would skip its start.
-            Host.RunFrame(Host.Clock.FrameCount == 0 ? 1f / 60f : Raylib.GetFrameTime());
+            Host.Advance(Host.Clock.FrameCount == 0 ? 1f / 60f : Raylib.GetFrameTime());
             audio?.Update();
 
             Raylib.BeginDrawing();
@@ -109,6 +123,11 @@ public sealed class DesktopHost : IDisposable
                     failedShots++;
             Raylib.EndDrawing();
             startup.FrameDrawn();
+            var work = Stopwatch.GetElapsedTime(frameStart);
+            runStats?.Frame(work, renderer.Stats.DrawCalls, time);
+            var left = 1.0 / targetFps - work.TotalSeconds;
+            if (left > 0)
+                Raylib.WaitTime(left);
 
             if (_options.QuitAfter is float quit && time >= quit)
                 break;
@@ -116,6 +135,13 @@ public sealed class DesktopHost : IDisposable
 
         var stats = renderer.Stats;
         Log.Info($"Drew {stats.FramesDrawn} frames; the last took {stats.DrawCalls} draw calls for {stats.Quads} quads.");
+        if (runStats is not null)
+        {
+            var line = runStats.Line();
+            Log.Info(line);
+            Console.Out.WriteLine(line);
+        }
+
         if (shots.Pending > 0)
             Log.Error($"{shots.Pending} screenshot(s) not taken: the program stopped before their time");
         return failedShots + shots.Pending == 0 ? 0 : 1;

@@ -1,4 +1,5 @@
 using Pitchrush.Desktop.Options;
+using Pitchrush.Engine.Core;
 using Pitchrush.Game;
 using Raylib_cs;
 
@@ -17,11 +18,22 @@ internal sealed class GameWindow : IDisposable
             throw new DisplayUnavailableException("There is no display to open the window on (DISPLAY is not set; try xvfb-run -a).");
         // raylib's own chatter stays off the console; its warnings and errors still show.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, GameInfo.Name);
-        if (!Raylib.IsWindowReady())
-            throw new DisplayUnavailableException("The window could not be opened (is there a display?).");
-        _open = true;
+        // Multisampling costs every pixel four times over on a software rasteriser: there it stays off.
+        var msaa = options.Msaa ?? !GraphicsProbe.LooksSoftware(Environment.GetEnvironmentVariable, GraphicsProbe.HasLinuxRenderDevice);
+        Open(options, msaa);
+        Renderer = GraphicsProbe.CurrentRenderer();
+        IsSoftware = Renderer is { } name && GraphicsProbe.IsSoftwareName(name);
+        if (msaa && options.Msaa is null && IsSoftware)
+        {
+            // The environment did not tell; the renderer's name does. Once, at start-up, a window without it.
+            Raylib.CloseWindow();
+            _open = false;
+            msaa = false;
+            Open(options, msaa);
+        }
+
+        Multisampling = msaa;
+        Log.Info($"Graphics: {Renderer ?? "unknown renderer"}{(IsSoftware ? " (software)" : "")}, multisampling {(msaa ? "on" : "off")}.");
         Raylib.SetWindowMinSize(DesktopOptions.MinimumWidth, DesktopOptions.MinimumHeight);
         // Escape is the game's back/pause key, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -29,10 +41,33 @@ internal sealed class GameWindow : IDisposable
             ToggleFullscreen();
     }
 
+    /// <summary>The GL renderer's name, when the platform tells it.</summary>
+    public string? Renderer { get; }
+
+    /// <summary>The renderer is a software rasteriser: pixels cost CPU time.</summary>
+    public bool IsSoftware { get; }
+
+    public bool Multisampling { get; }
+
+    private void Open(DesktopOptions options, bool msaa)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (msaa)
+            flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, GameInfo.Name);
+        if (!Raylib.IsWindowReady())
+            throw new DisplayUnavailableException("The window could not be opened (is there a display?).");
+        _open = true;
+    }
+
     /// <summary>Drawing surface size in pixels (differs from the window size on high-density displays).</summary>
     public int RenderWidth => Raylib.GetRenderWidth();
 
     public int RenderHeight => Raylib.GetRenderHeight();
+
+    /// <summary>The refresh rate of the window's monitor, 0 when the display does not say.</summary>
+    public int RefreshRate => Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
 
     public float Dpi => 96f * Raylib.GetWindowScaleDPI().X;
 

@@ -85,6 +85,16 @@ public static class CommandLine
                 case "--fullscreen":
                     options = options with { Fullscreen = true };
                     break;
+                case "--stats":
+                    options = options with { Stats = true };
+                    break;
+                case "--msaa":
+                    var msaaText = Value();
+                    if (error == null && msaaText is "on" or "off" or "auto")
+                        options = options with { Msaa = msaaText switch { "on" => true, "off" => false, _ => null } };
+                    else
+                        error ??= $"bad value '{msaaText}' for --msaa (on, off or auto)";
+                    break;
                 case "--mute":
                     game = game with { Mute = true };
                     break;
@@ -158,7 +168,7 @@ public static class CommandLine
 
     private static bool IsOption(string arg) => arg.StartsWith("--", StringComparison.Ordinal) || arg == "-h";
 
-    private static bool TakesValue(string option) => option is not ("--fullscreen" or "--mute" or "--offline" or "--autoplay" or "--no-ads");
+    private static bool TakesValue(string option) => option is not ("--fullscreen" or "--mute" or "--offline" or "--autoplay" or "--no-ads" or "--stats");
 
     private static bool TryParseSize(string text, out int width, out int height, out string? error)
     {
@@ -206,6 +216,8 @@ public static class CommandLine
         b.AppendLine("  --data-dir PATH       folder for teams, tournaments, coins and settings");
         b.AppendLine("  --window WxH          window size in pixels (default 1280x720, at least 800x450)");
         b.AppendLine("  --fullscreen          start in fullscreen (F11 toggles)");
+        b.AppendLine("  --msaa on|off|auto    multisampling (auto: off on a software renderer)");
+        b.AppendLine("  --stats               print start-up, frame-time, draw-call and memory figures at exit");
         b.AppendLine("  --mute                no sound");
         b.AppendLine("  --offline             treat outside services as unreachable");
         b.AppendLine("  --no-ads              no reward videos are available");

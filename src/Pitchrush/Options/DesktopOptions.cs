@@ -23,4 +23,10 @@ public sealed record DesktopOptions
 
     /// <summary>Game-clock seconds after which the program closes by itself; null runs until the window closes.</summary>
     public float? QuitAfter { get; init; }
+
+    /// <summary>Print one line of start-up, frame-time, draw-call and memory figures at exit.</summary>
+    public bool Stats { get; init; }
+
+    /// <summary>Multisampling: null decides by the graphics (off on a software renderer, on elsewhere).</summary>
+    public bool? Msaa { get; init; }
 }

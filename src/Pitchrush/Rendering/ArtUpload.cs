@@ -16,7 +16,8 @@ internal static class ArtUpload
     /// <summary>The name of the sprite atlas the UI finds the game's pictures in.</summary>
     public const string AtlasName = "Art";
 
-    public static AtlasTextures? Load(GameHost host)
+    /// <param name="mipmaps">Whether the pages get smaller levels (not on a software rasteriser).</param>
+    public static AtlasTextures? Load(GameHost host, bool mipmaps = true)
     {
         ArtAtlas atlas;
         try
@@ -31,7 +32,7 @@ internal static class ArtUpload
 
         using (atlas)
         {
-            var textures = new AtlasTextures(atlas);
+            var textures = new AtlasTextures(atlas, mipmaps);
             var sprites = SpriteAtlasCatalog.For(host).GetOrCreate(AtlasName);
             foreach (var region in atlas.Regions.Values)
                 sprites.Add(region.Name, region.SourceWidth, region.SourceHeight);

@@ -1,3 +1,4 @@
+using Raylib_cs;
 using Pitchrush.Desktop.Art;
 
 namespace Pitchrush.Desktop.Rendering;
@@ -10,14 +11,22 @@ internal sealed class AtlasTextures : IDisposable
 {
     private readonly List<GpuTexture> _pages = [];
     private readonly Dictionary<string, AtlasSprite> _sprites = new(StringComparer.Ordinal);
+    private const int GlTextureMinFilter = 0x2801;
+    private const int GlLinear = 0x2601;
+    private const int GlLinearMipmapNearest = 0x2701;
+    private const int GlLinearMipmapLinear = 0x2703;
+    private readonly bool _mipmaps;
+    private AtlasSampling _sampling = AtlasSampling.World;
 
-    /// <summary>Uploads every page of <paramref name="atlas"/>; the atlas bitmaps may be disposed afterwards.</summary>
-    public AtlasTextures(ArtAtlas atlas)
+    /// <summary>Uploads every page of <paramref name="atlas"/> and releases each page's bitmap once it is on the card.</summary>
+    /// <param name="mipmaps">Smaller levels for the world seen at a distance; a software rasteriser does without (memory, time).</param>
+    public AtlasTextures(ArtAtlas atlas, bool mipmaps = true)
     {
+        _mipmaps = mipmaps;
         try
         {
             foreach (var page in atlas.Pages)
-                _pages.Add(GpuTexture.Upload(page, mipmaps: true));
+                _pages.Add(GpuTexture.Upload(page, mipmaps, release: true));
         }
         catch
         {
@@ -40,6 +49,26 @@ internal sealed class AtlasTextures : IDisposable
 
     public int PageCount => _pages.Count;
 
+    /// <summary>
+    /// How the pages are sampled when made smaller: the UI, drawn near its own size, samples one level
+    /// bilinearly; the world, seen at every distance, uses the smaller levels, blending two of them only
+    /// where pixels are cheap (a graphics card, not a software rasteriser).
+    /// </summary>
+    public void Sample(AtlasSampling sampling)
+    {
+        if (sampling == _sampling || !_mipmaps)
+            return;
+        _sampling = sampling;
+        var filter = sampling switch
+        {
+            AtlasSampling.Ui => GlLinear,
+            AtlasSampling.WorldCheap => GlLinearMipmapNearest,
+            _ => GlLinearMipmapLinear,
+        };
+        foreach (var page in _pages)
+            Rlgl.TextureParameters(page.Id, GlTextureMinFilter, filter);
+    }
+
     public int SpriteCount => _sprites.Count;
 
     public bool TryGet(string name, out AtlasSprite sprite) => _sprites.TryGetValue(name, out sprite);
@@ -51,6 +80,14 @@ internal sealed class AtlasTextures : IDisposable
         _pages.Clear();
         _sprites.Clear();
     }
+}
+
+/// <summary>Which sampling the atlas pages use for the pass being drawn.</summary>
+internal enum AtlasSampling
+{
+    World,
+    WorldCheap,
+    Ui,
 }
 
 /// <summary>A sprite's texture and its UV rectangle (top-left origin) on it, with its size in pixels.</summary>

@@ -24,8 +24,12 @@ internal sealed class GpuTexture : IDisposable
 
     public bool IsReleased => _texture.Id == 0;
 
-    /// <summary>Uploads <paramref name="bitmap"/>; with <paramref name="mipmaps"/> it stays smooth when drawn much smaller.</summary>
-    public static unsafe GpuTexture Upload(SKBitmap bitmap, bool mipmaps = false)
+    /// <summary>
+    /// Uploads <paramref name="bitmap"/>; with <paramref name="mipmaps"/> it stays smooth when drawn much smaller.
+    /// With <paramref name="release"/> the bitmap is disposed once the card has its pixels, before the smaller
+    /// levels are made, so the picture is never held three times over.
+    /// </summary>
+    public static unsafe GpuTexture Upload(SKBitmap bitmap, bool mipmaps = false, bool release = false)
     {
         var source = bitmap;
         SKBitmap? converted = null;
@@ -55,6 +59,13 @@ internal sealed class GpuTexture : IDisposable
             var texture = Raylib.LoadTextureFromImage(image);
             if (texture.Id == 0)
                 throw new InvalidOperationException($"A {source.Width}x{source.Height} texture could not be made.");
+            if (release)
+            {
+                converted?.Dispose();
+                converted = null;
+                bitmap.Dispose();
+            }
+
             if (mipmaps)
             {
                 Raylib.GenTextureMipmaps(ref texture);

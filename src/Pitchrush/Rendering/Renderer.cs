@@ -29,6 +29,9 @@ internal sealed class Renderer : IDisposable
 
     public FrameStats Stats { get; } = new();
 
+    /// <summary>The pixels are drawn by the CPU (a software rasteriser): sample the world cheaply.</summary>
+    public bool SoftwareGraphics { get; set; }
+
     /// <summary>The uploaded art; the renderer releases it when disposed.</summary>
     public AtlasTextures? Atlas
     {
@@ -48,7 +51,13 @@ internal sealed class Renderer : IDisposable
         // The world is drawn back to front without depth; quads face either way.
         Rlgl.DisableBackfaceCulling();
         if (world != null)
+        {
+            Atlas?.Sample(SoftwareGraphics ? AtlasSampling.WorldCheap : AtlasSampling.World);
             _world.Draw(world, width, height);
+        }
+
+        // The world pass has flushed its batch, so the change of sampling applies to the UI alone.
+        Atlas?.Sample(AtlasSampling.Ui);
         _ui.Draw(UiRenderList.For(host), width, height);
         _batch.Flush();
         Raylib.EndBlendMode();

@@ -60,7 +60,11 @@ public class AtlasBuilderTests
         Assert.True(second.FromCache);
         Assert.Equal(first.Key, second.Key);
         Assert.Equal(first.Regions.Values.OrderBy(r => r.Name), second.Regions.Values.OrderBy(r => r.Name));
-        Assert.Equal(first.Pages[0].Bytes, second.Pages[0].Bytes);
+        // The cache keeps the pixels as they go to the graphics card: premultiplied, the same as converting the first.
+        Assert.Equal(SKAlphaType.Premul, second.Pages[0].AlphaType);
+        using var premultiplied = new SKBitmap(new SKImageInfo(first.Pages[0].Width, first.Pages[0].Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        Assert.True(first.Pages[0].PeekPixels().ReadPixels(premultiplied.Info, premultiplied.GetPixels(), premultiplied.RowBytes));
+        Assert.Equal(premultiplied.Bytes, second.Pages[0].Bytes);
         Assert.True(File.Exists(Path.Combine(builder.CacheFolderFor(Sample), "index.json")));
         Assert.Contains(log.Entries, e => e.Message.Contains("cache not used", StringComparison.Ordinal));
         Assert.Contains(log.Entries, e => e.Message.Contains("loaded from the cache", StringComparison.Ordinal));
@@ -101,8 +105,8 @@ public class AtlasBuilderTests
     [Theory]
     [InlineData("index.json", "{ not json")]
     [InlineData("index.json", "")]
-    [InlineData("page0.png", "not a png")]
-    [InlineData("page0.png", null)]
+    [InlineData("page0.rgba", "a page too short")]
+    [InlineData("page0.rgba", null)]
     [InlineData("index.json", "region")]
     [InlineData("index.json", "keyed-empty")]
     public void A_corrupt_cache_is_rebuilt(string file, string? content)
@@ -123,7 +127,7 @@ public class AtlasBuilderTests
         else if (content == "keyed-empty")
         {
             // The right key and nothing else.
-            File.WriteAllText(target, $"{{\"version\":1,\"key\":\"{Path.GetFileName(builder.CacheFolderFor(Sample))}\"}}");
+            File.WriteAllText(target, $"{{\"version\":2,\"key\":\"{Path.GetFileName(builder.CacheFolderFor(Sample))}\"}}");
         }
         else
         {

@@ -18,13 +18,21 @@ public sealed class CommandLineTests
         Assert.Null(o.Game.Seed);
         Assert.Null(o.QuitAfter);
         Assert.Empty(o.Screenshots);
+        Assert.False(o.Stats);
+        Assert.Null(o.Msaa);
     }
+
+    [Theory]
+    [InlineData("--msaa on", true)]
+    [InlineData("--msaa=off", false)]
+    [InlineData("--msaa auto", null)]
+    public void MultisamplingCanBeForcedEitherWay(string line, bool? expected) => Assert.Equal(expected, Parse(line).Options!.Msaa);
 
     [Fact]
     public void EveryOptionIsRead()
     {
         var o = Parse("--scene UITest --lang ZH-cn --data-dir data --window 1920x1080 --fullscreen --mute --offline "
-            + "--seed -7 --autoplay --no-ads --quit-after 3.5 --open-url pitchrush://team/42").Options!;
+            + "--seed -7 --autoplay --no-ads --quit-after 3.5 --open-url pitchrush://team/42 --stats").Options!;
         Assert.Equal("UITest", o.Game.Scene);
         Assert.Equal(SystemLanguage.ChineseSimplified, o.Game.Language);
         Assert.Equal(Path.GetFullPath("data"), o.Game.DataDirectory);
@@ -33,6 +41,7 @@ public sealed class CommandLineTests
         Assert.Equal(-7, o.Game.Seed);
         Assert.Equal(3.5f, o.QuitAfter);
         Assert.Equal("pitchrush://team/42", o.Game.OpenUrl);
+        Assert.True(o.Stats);
     }
 
     [Fact]
@@ -75,6 +84,9 @@ public sealed class CommandLineTests
     [InlineData("--quit-after Infinity", "bad time")]
     [InlineData("--open-url not-a-url", "bad URL 'not-a-url'")]
     [InlineData("--mute=yes", "option --mute takes no value")]
+    [InlineData("--stats=yes", "option --stats takes no value")]
+    [InlineData("--msaa 8x", "bad value '8x' for --msaa")]
+    [InlineData("--msaa", "option --msaa needs a value")]
     public void BadInputGivesOneLineError(string line, string expected)
     {
         var r = Parse(line);
@@ -96,7 +108,7 @@ public sealed class CommandLineTests
     public void UsageListsEveryOption()
     {
         foreach (var option in new[] { "--scene", "--lang", "--data-dir", "--window", "--fullscreen", "--mute", "--offline",
-                     "--seed", "--autoplay", "--screenshot", "--at", "--quit-after", "--open-url", "--help" })
+                     "--seed", "--autoplay", "--screenshot", "--at", "--quit-after", "--open-url", "--stats", "--msaa", "--help" })
             Assert.Contains(option + " ", CommandLine.Usage);
     }
 }

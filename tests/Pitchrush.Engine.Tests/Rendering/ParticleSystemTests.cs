@@ -24,7 +24,7 @@ public class ParticleSystemTests
     [InlineData(0.3f, 0.6f)] // the cycle outlasts the particles
     public void OneSecondBurst_ReportsStoppedOnceItsLastParticleDies(float lifeMin, float lifeMax)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(draws: true);
         Rng.Seed(7);
         var ps = Burst(lifeMin, lifeMax);
         Assert.True(ps.IsStopped);
@@ -62,7 +62,7 @@ public class ParticleSystemTests
     {
         Vector3[] Run()
         {
-            using var host = new HeadlessHost();
+            using var host = new HeadlessHost(draws: true);
             Rng.Seed(42);
             var ps = Burst(1f, 2f);
             ps.Shape = ParticleShape.Cone(30f, 0.2f);
@@ -79,7 +79,7 @@ public class ParticleSystemTests
     [Fact]
     public void Looping_RepeatsRateAndBursts_UntilStopped()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(draws: true);
         var ps = new SceneObject("lametta").AddComponent<ParticleSystem>();
         ps.Looping = true;
         ps.Duration = 0.5f;
@@ -107,7 +107,7 @@ public class ParticleSystemTests
     [Fact]
     public void Particles_FallByGravity_AndChangeOverTheirLife_OnScaledTime()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(draws: true);
         var ps = new SceneObject("dust").AddComponent<ParticleSystem>();
         ps.StartSpeed = 0f;
         ps.StartLifetime = 1f;
@@ -132,7 +132,7 @@ public class ParticleSystemTests
     [Fact]
     public void MaxParticles_CapsTheLiveCount()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(draws: true);
         var ps = Burst(5f, 5f, count: 50);
         ps.MaxParticles = 20;
         ps.Play();

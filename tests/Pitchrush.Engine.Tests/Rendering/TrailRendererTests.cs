@@ -32,7 +32,7 @@ public class TrailRendererTests
     [Fact]
     public void MovingObject_LeavesPointsThatVanishAfterTheirTime()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(draws: true);
         var (trail, mover) = Ball();
         host.Step(1f);
 
@@ -53,7 +53,7 @@ public class TrailRendererTests
     [Fact]
     public void ShrinkingTheTimeEachFrame_EmptiesTheTrail()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(draws: true);
         MatchCamera.Create();
         var (trail, _) = Ball();
         trail.Time = 1f;
@@ -75,7 +75,7 @@ public class TrailRendererTests
     [Fact]
     public void Strip_RunsFromHeadToTail_InWidthAndColour_FacingTheCamera()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(draws: true);
         var camera = MatchCamera.Create();
         var (trail, _) = Ball();
         host.Step(0.4f);
@@ -105,7 +105,7 @@ public class TrailRendererTests
     [Fact]
     public void NotEmitting_RecordsNothingNew()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(draws: true);
         var (trail, _) = Ball();
         trail.Emitting = false;
         host.Step(0.3f);

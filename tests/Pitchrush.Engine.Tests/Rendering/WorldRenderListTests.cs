@@ -23,7 +23,7 @@ public class WorldRenderListTests
     [Fact]
     public void Items_GoByQueue_ThenOrder_ThenBackToFront_ThenAddOrder()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(draws: true);
         MatchCamera.Create();
         var pitch = new SceneObject("pitch").AddComponent<GroundDecal>();
         pitch.Sprite = "pitch";
@@ -58,7 +58,7 @@ public class WorldRenderListTests
     [Fact]
     public void HiddenThings_AreLeftOut()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(draws: true);
         var camera = MatchCamera.Create();
         Sprite("shown", Vector3.Zero);
         Sprite("inactive", Vector3.Zero).SceneObject.SetActive(false);
@@ -80,7 +80,7 @@ public class WorldRenderListTests
     [Fact]
     public void WithoutCamera_TheListIsEmpty()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(draws: true);
         var camera = MatchCamera.Create();
         Sprite("ball", Vector3.Zero);
         camera.Enabled = false;
@@ -93,7 +93,7 @@ public class WorldRenderListTests
     [Fact]
     public void Billboards_FaceTheCamera_UprightOnesStayVertical_AndDecalsLieFlat()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(draws: true);
         var camera = MatchCamera.Create();
         var facing = Sprite("facing", new Vector3(3f, 0f, 2f));
         facing.Pivot = new Vector2(0.5f, 0f);
@@ -136,7 +136,7 @@ public class WorldRenderListTests
     [Fact]
     public void Particles_AreQuadsFacingTheCamera_AndGroundCirclesAndLinesAreStrips()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(draws: true);
         var camera = MatchCamera.Create();
         var ps = new SceneObject("sparks").AddComponent<ParticleSystem>();
         ps.StartSpeed = 0f;

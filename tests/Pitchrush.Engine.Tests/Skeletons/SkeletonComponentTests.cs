@@ -29,7 +29,7 @@ public class SkeletonComponentTests
     [Fact]
     public void Runs_on_scaled_game_time_times_its_own_time_scale()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(draws: true);
         var anim = Create<SkeletonAnimation>("turn");
         anim.TimeScale = 0.5f;
         Time.TimeScale = 0.5f;
@@ -47,7 +47,7 @@ public class SkeletonComponentTests
     [Fact]
     public void An_animation_set_during_update_is_posed_in_the_same_frame_and_step_poses_at_once()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(draws: true);
         var anim = Create<SkeletonAnimation>("zero");
         host.StepFrames(1);
 
@@ -64,7 +64,7 @@ public class SkeletonComponentTests
     [Fact]
     public void A_disabled_component_neither_advances_nor_poses()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(draws: true);
         var anim = Create<SkeletonAnimation>("turn");
         anim.Enabled = false;
         host.StepFrames(30);
@@ -78,7 +78,7 @@ public class SkeletonComponentTests
     [Fact]
     public void The_draw_list_multiplies_component_skeleton_and_slot_colours()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(draws: true);
         var anim = Create<SkeletonAnimation>();
         anim.Color = new Color(0.5f, 1f, 1f, 0.8f);
         anim.Skeleton.Color = new Color(1f, 0.5f, 1f, 1f);
@@ -125,7 +125,7 @@ public class SkeletonComponentTests
     [Fact]
     public void Skeleton_to_world_applies_the_component_scale_and_the_object_transform()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(draws: true);
         var anim = Create<SkeletonAnimation>();
         anim.Scale = 0.01f;
         anim.Transform.Position = new Vector3(2f, 0f, 5f);
@@ -138,7 +138,7 @@ public class SkeletonComponentTests
     [Fact]
     public void Without_data_the_component_is_invalid_and_says_so()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(draws: true);
         var anim = new SceneObject("empty").AddComponent<SkeletonAnimation>();
         Assert.False(anim.IsValid);
         Assert.Empty(anim.DrawList);
@@ -150,7 +150,7 @@ public class SkeletonComponentTests
     [Fact]
     public void A_world_skeleton_adds_its_regions_as_quads_kept_in_draw_order_against_depth()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(draws: true);
         AddCamera();
         var anim = Create<SkeletonAnimation>();
         anim.Scale = 0.1f;
@@ -177,7 +177,7 @@ public class SkeletonComponentTests
     [Fact]
     public void A_billboard_faces_the_camera_whatever_the_object_rotation()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(draws: true);
         AddCamera();
         var anim = Create<SkeletonAnimation>();
         anim.Billboard = true;

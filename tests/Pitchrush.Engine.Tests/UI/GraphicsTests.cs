@@ -193,7 +193,7 @@ public class GraphicsTests
     [Fact]
     public void SpriteAtlas_FindsByNameAndListsAll()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(draws: true);
         var atlas = SpriteAtlasCatalog.For(host).GetOrCreate("Flags");
         atlas.Add("flag_austria", 120, 80);
         atlas.Add("flag_brazil", 120, 80);

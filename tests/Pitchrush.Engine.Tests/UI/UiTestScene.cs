@@ -10,7 +10,7 @@ public sealed class UiTestScene : IDisposable
 {
     public UiTestScene(int width = 1280, int height = 720)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(draws: true);
         Host.Screen.Width = width;
         Host.Screen.Height = height;
         CanvasObject = SceneObject.CreateUI("Canvas");

@@ -15,13 +15,13 @@ namespace Pitchrush.Game.Tests.Bots;
 public sealed class AutoPlayerTests
 {
     private sealed record Result(int User, int Opponent, bool Completed, bool ButtonPressed, int Goals, int Misses,
-        int Fouls, int Frames, int Gestures, bool WalkInTapped);
+        int Fouls, int Frames, int Gestures, bool WalkInTapped, int Shots = 0, int UnresolvedShots = 0);
 
     /// <summary>A whole match on a headless host, until the bot presses the final scene's button (at most 400 s).</summary>
-    private static Result PlayMatch(int seed, bool standalone, RandomPauses? pauses = null)
+    private static Result PlayMatch(int seed, bool standalone, float frameTime = 1f / 60f, RandomPauses? pauses = null)
     {
         using var data = new GameTestData(seed: seed);
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(frameTime);
         host.MakeCurrent();
         GameSetup.Install(host, new LaunchOptions { Scene = GameScene.Name, Autoplay = true },
             new GameSetupOptions { StandaloneMatch = standalone, StartServices = false });
@@ -44,7 +44,7 @@ public sealed class AutoPlayerTests
             if (!pressed)
                 Assert.Fail($"seed {seed}: the match stayed: {tally.Where()}");
             return new Result(GameController.userScore, GameController.opponentScore, tally.Completed, pressed,
-                tally.Goals, tally.Misses, tally.Fouls, tally.Frames, bot.Gestures, walkInTapped);
+                tally.Goals, tally.Misses, tally.Fouls, tally.Frames, bot.Gestures, walkInTapped, tally.Shots, tally.UnresolvedShots);
         }
         finally
         {
@@ -79,6 +79,32 @@ public sealed class AutoPlayerTests
         Assert.True(r.Gestures > 10, $"the bot hardly touched the screen: {r}");
     }
 
+    /// <summary>
+    /// A slow machine's long frames move a shot far between two physics steps; the shot must still meet the
+    /// goal's thin trigger or the keeper, and every match must reach its final button.
+    /// </summary>
+    [Theory]
+    [InlineData(10)]
+    [InlineData(12)]
+    [InlineData(15)]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void Whole_matches_at_any_frame_rate_resolve_every_shot_and_reach_the_final_button(int framesPerSecond)
+    {
+        var shots = 0;
+        foreach (var (seed, standalone) in new[] { (1, false), (2, true), (3, false), (4, true) })
+        {
+            var r = PlayMatch(seed, standalone, 1f / framesPerSecond);
+
+            Assert.True(r.Completed && r.ButtonPressed, $"{framesPerSecond} fps, seed {seed}: the match did not reach its final button: {r}");
+            Assert.True(r.UnresolvedShots == 0, $"{framesPerSecond} fps, seed {seed}: a shot flew on with no goal, miss or catch: {r}");
+            shots += r.Shots;
+        }
+
+        Assert.True(shots >= 4, $"{framesPerSecond} fps: only {shots} shots in four matches");
+    }
+
     [Theory]
     [InlineData(948, 6f)]
     [InlineData(21, 6f)]
@@ -89,7 +115,7 @@ public sealed class AutoPlayerTests
         // Every resume starts the clock's tick interval afresh, so pauses much more often than this would hold
         // the clock nearly still and only make the match long.
         var pauses = new RandomPauses { MeanInterval = meanInterval };
-        var r = PlayMatch(seed, standalone: false, pauses);
+        var r = PlayMatch(seed, standalone: false, pauses: pauses);
 
         Assert.True(r.Completed && r.ButtonPressed, $"{r}");
         Assert.True(pauses.Pauses > 5, $"only {pauses.Pauses} pauses");

@@ -1,4 +1,6 @@
 using Pitchrush.Engine.Core;
+using Pitchrush.Engine.Hosting;
+using Pitchrush.Game.Scenes;
 using Pitchrush.Engine.Platform;
 using Pitchrush.Game.CutScenes;
 using Pitchrush.Game.Match;
@@ -73,6 +75,28 @@ public class FinalSceneTests
         Assert.Equal(show, scene.hiddenButton!.ActiveSelf);
         Assert.Equal(!show, scene.backButton!.ActiveSelf);
         Assert.Equal(show, f.IsPlaying("FinalMusic"));
+    }
+
+    [Fact]
+    public void A_match_on_its_own_stands_in_the_middle_of_the_ladder_and_a_win_shows_the_podium()
+    {
+        int rank;
+        using (var host = new HeadlessHost())
+        {
+            host.MakeCurrent();
+            GameSetup.Install(host, new LaunchOptions { Scene = GameScene.Name },
+                new GameSetupOptions { StandaloneMatch = true, StartServices = false });
+            rank = GameController.userRank;
+        }
+        GameSetup.ResetStatics();
+        Assert.InRange(rank, 5, 15);
+        Assert.Equal(GameController.standaloneSkillID, GameController.skillForRank(rank));
+
+        using var f = Finished(2, 0, rank);
+        var scene = f.Director.finalGameScene!;
+        Assert.False(scene.isShow);
+        Assert.True(scene.backButton!.ActiveSelf);
+        Assert.False(f.IsPlaying("FinalMusic"));
     }
 
     [Fact]

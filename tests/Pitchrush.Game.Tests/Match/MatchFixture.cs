@@ -29,7 +29,8 @@ internal sealed class MatchFixture : IDisposable
     {
         _withEffects = withEffects;
         _data = new GameTestData(seed: seed);
-        Host = new HeadlessHost(Frame);
+        // The drawings are posed as on the desktop: effects follow bones (the yellow card above the hip).
+        Host = new HeadlessHost(Frame, draws: withEffects);
         Host.MakeCurrent();
         Director = withDirector ? new RecordingDirector() : null;
         Host.Scenes.Catalog.Register("TestMatch", _ => Build());

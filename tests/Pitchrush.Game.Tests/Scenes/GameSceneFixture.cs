@@ -11,7 +11,8 @@ internal sealed class GameSceneFixture : IDisposable
 {
     private readonly GameTestData _data;
 
-    public GameSceneFixture(int seed, int userRank = 0, string? teamsXml = null)
+    /// <param name="userRank">The user's place; without one the match stands where a match on its own stands.</param>
+    public GameSceneFixture(int seed, int? userRank = null, string? teamsXml = null)
     {
         _data = new GameTestData(seed: seed);
         // A player's own catalogue in place of the defaults' copy.
@@ -19,8 +20,9 @@ internal sealed class GameSceneFixture : IDisposable
             File.WriteAllText(_data.File("Teams.xml"), teamsXml);
         Host = new HeadlessHost();
         Host.MakeCurrent();
-        GameController.userRank = userRank;
         GameSetup.Install(Host, new LaunchOptions { Scene = GameScene.Name }, new GameSetupOptions { StandaloneMatch = true, StartServices = false });
+        if (userRank is int rank)
+            GameController.userRank = rank;
         Host.Scenes.LoadScene(GameScene.Name);
         Rng.Seed(seed);
     }

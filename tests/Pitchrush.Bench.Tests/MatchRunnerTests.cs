@@ -1,0 +1,36 @@
+using Pitchrush.Engine.Core;
+using Pitchrush.Engine.Platform;
+
+namespace Pitchrush.Bench.Tests;
+
+/// <summary>Whole matches played by the bot, as the bench plays them.</summary>
+public sealed class MatchRunnerTests
+{
+    static MatchRunnerTests() => Log.ConsoleEnabled = false;
+
+    [Fact]
+    public void Drawing_or_not_gives_the_same_match_lines()
+    {
+        using var language = DeviceLanguage.Use(SystemLanguage.English);
+        var headless = new MatchRunner(draws: false);
+        var drawing = new MatchRunner(draws: true);
+        foreach (var seed in new[] { 1, 2 })
+        {
+            var plain = headless.Play(seed);
+            var drawn = drawing.Play(seed);
+            Assert.True(plain.Completed && plain.Finished, $"seed {seed}: {plain}");
+            Assert.Equal(drawn, plain);
+        }
+    }
+
+    [Fact]
+    public void A_match_gives_the_same_line_alone_as_after_others()
+    {
+        using var language = DeviceLanguage.Use(SystemLanguage.English);
+        var run = new MatchRunner();
+        run.Play(3);
+        var afterOthers = run.Play(4);
+        var alone = new MatchRunner().Play(4);
+        Assert.Equal(alone, afterOthers);
+    }
+}

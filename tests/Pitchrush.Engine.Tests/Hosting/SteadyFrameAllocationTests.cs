@@ -1,0 +1,86 @@
+using System.Numerics;
+using Pitchrush.Engine.Collision;
+using Pitchrush.Engine.Core;
+using Pitchrush.Engine.Hosting;
+using Pitchrush.Engine.Inputs;
+using Pitchrush.Engine.Tests.UI;
+using Pitchrush.Engine.UI;
+
+namespace Pitchrush.Engine.Tests.Hosting;
+
+/// <summary>
+/// The engine's share of a frame of steady play allocates nothing: component passes, pointer events over a
+/// clipped, faded canvas (hover changes, a drag), trigger contacts that begin and end, with or without drawing.
+/// </summary>
+public sealed class SteadyFrameAllocationTests
+{
+    private sealed class Counter : Component, IPointerEnterHandler, IPointerExitHandler, IBeginDragHandler, IDragHandler, IPointerDownHandler
+    {
+        public int Events;
+        public void OnPointerEnter(PointerEventData e) => Events++;
+        public void OnPointerExit(PointerEventData e) => Events++;
+        public void OnBeginDrag(PointerEventData e) => Events++;
+        public void OnDrag(PointerEventData e) => Events++;
+        public void OnPointerDown(PointerEventData e) => Events++;
+    }
+
+    private sealed class Swing : Component
+    {
+        public int Contacts;
+        private float _phase;
+        protected internal override void Update()
+        {
+            _phase += Time.DeltaTime;
+            Transform.Position = new Vector3(MathF.Sin(_phase * 3f) * 3f, 0f, 0f);
+        }
+
+        protected internal override void LateUpdate() => Transform.LocalEulerAngles = new Vector3(0f, _phase * 10f, 0f);
+
+        protected internal override void OnTriggerEnter(Collider other) => Contacts++;
+
+        protected internal override void OnTriggerExit(Collider other) => Contacts++;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_minute_of_steady_frames_allocates_nothing(bool draws)
+    {
+        using var ui = new UiTestScene();
+        ui.Host.Draws = draws;
+        var panel = ui.Box("Panel", 0, 0, 1280, 720);
+        panel.AddComponent<CanvasGroup>().Alpha = 0.8f;
+        panel.AddComponent<RectMask2D>();
+        var counters = new List<Counter>();
+        for (var i = 0; i < 24; i++)
+        {
+            var box = ui.Box("Box" + i, 40 + i * 50, 300, 40, 40, panel);
+            box.AddComponent<Image>();
+            counters.Add(box.AddComponent<Counter>());
+        }
+
+        var mover = new SceneObject("Mover");
+        mover.AddComponent<SphereCollider>().IsTrigger = true;
+        var swing = mover.AddComponent<Swing>();
+        var post = new SceneObject("Post");
+        post.AddComponent<BoxCollider>();
+
+        ui.Host.PointerDown(60, 320);
+        void frame(int n)
+        {
+            ui.Host.InputFeed().PointerMove(60 + (n * 37 % 1200), 320);
+            ui.Host.StepFrames(1);
+        }
+
+        for (var n = 0; n < 120; n++)
+            frame(n);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var n = 120; n < 120 + 3600; n++)
+            frame(n);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(counters.Sum(c => c.Events) > 100, "the pointer met hardly any element");
+        Assert.True(swing.Contacts > 20, $"only {swing.Contacts} trigger enters and exits");
+        Assert.Equal(0, allocated);
+    }
+}

@@ -1,0 +1,54 @@
+using Pitchrush.Engine.Audio;
+using Pitchrush.Game.Audio;
+
+namespace Pitchrush.Game.Tests.Audio;
+
+public sealed class SoundCacheTests : IDisposable
+{
+    private readonly string _root = Directory.CreateTempSubdirectory("pitchrush-sounds-").FullName;
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    [Fact]
+    public void A_second_render_reads_every_sound_back_exactly_and_drops_other_builds()
+    {
+        var recipes = SoundLibrary.Recipes.Where(r => r.Name is "Goal" or "ButtonDown" or "AudienceLoop").ToArray();
+        var stale = Path.Combine(_root, "v1-an-older-build");
+        Directory.CreateDirectory(stale);
+        var cache = new SoundCache(_root);
+
+        var first = SoundLibrary.Render(recipes, cache: cache);
+        Assert.False(Directory.Exists(stale));
+        Assert.Equal(recipes.Length, Directory.GetFiles(cache.Folder, "*.pcm").Length);
+
+        var second = SoundLibrary.Render(recipes, parallel: false, cache: new SoundCache(_root));
+        foreach (var r in recipes)
+        {
+            Assert.Equal(first[r.Name].Samples.ToArray(), second[r.Name].Samples.ToArray());
+            Assert.Equal((first[r.Name].SampleRate, first[r.Name].Channels), (second[r.Name].SampleRate, second[r.Name].Channels));
+        }
+    }
+
+    [Fact]
+    public void A_damaged_file_is_rendered_again()
+    {
+        var cache = new SoundCache(_root);
+        var clip = new AudioClip("Goal", [0.25f, -0.5f, 1f, 0f], 44100, channels: 2);
+        cache.Save(clip);
+        Assert.Equal(clip.Samples.ToArray(), cache.TryLoad("Goal")!.Samples.ToArray());
+
+        var path = Path.Combine(cache.Folder, "Goal.pcm");
+        var bytes = File.ReadAllBytes(path);
+        File.WriteAllBytes(path, bytes[..^3]);
+        Assert.Null(cache.TryLoad("Goal"));
+        bytes[0] ^= 0xFF;
+        File.WriteAllBytes(path, bytes);
+        Assert.Null(cache.TryLoad("Goal"));
+        Assert.Null(cache.TryLoad("Missing"));
+        Assert.Throws<ArgumentException>(() => cache.TryLoad("../Goal"));
+    }
+
+    [Fact]
+    public void The_key_names_this_build_of_the_recipes_and_the_synthesiser() =>
+        Assert.Matches("^v1-[0-9a-f]{32}$", SoundCache.Key());
+}

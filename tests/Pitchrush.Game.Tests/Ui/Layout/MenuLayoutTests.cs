@@ -51,7 +51,7 @@ public sealed class MenuLayoutTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void The_title_bar_stays_clear_of_the_coin_badge_and_the_ladder_characters_stand_beside_the_ladder(int width, int height, int coins)
+    public void The_title_bar_stays_clear_of_the_coin_badge_the_card_name_of_its_edit_button_and_the_ladder_characters_stand_beside_the_ladder(int width, int height, int coins)
     {
         using var f = new EditorFixture(width, height);
         CreditService.addCredits(coins - CreditService.getCredits());
@@ -59,6 +59,11 @@ public sealed class MenuLayoutTests
         f.Host.Step(2.5f);
         var selection = TeamSelectionController.Instance!;
         AssertHeaderClearOfBadge(selection.SceneObject.Find("Visible/Temp/Header")!, f.Menu.CreditStatus!, $"the team selection at {width}x{height}");
+
+        // The card's edit button stands clear of the name under the character (a long name fills two lines).
+        var card = selection.Items[selection.SnapScrollRect!.GetNearestIndex()].SceneObject;
+        Assert.False(Meet(ScreenRect(card.Find("Body/Turn/Front/Face/EditButton")!), ScreenRect(card.Find("Body/Turn/Front/Face/Name")!)),
+            $"the card's edit button covers its name at {width}x{height}");
 
         f.Menu.Fire(MainUI.Trigger.GotoTournamentRanking);
         f.Host.Step(3f);

@@ -34,7 +34,7 @@ public static class MenuHeader
         width.Bar = back.RectTransform;
         width.Title = title.RectTransform;
         width.MaxBarWidth = 1000f;
-        width.TitleInset = 180f;
+        width.TitleShare = 0.82f;
         var header = bar.AddComponent<HeaderController>();
         header.LocalizedText = title.GetComponent<Pitchrush.Game.Data.LocalizedText>();
         header.LocalizedText!.ToUpper = true;

@@ -6,7 +6,7 @@ namespace Pitchrush.Game.Ui.Layout;
 /// <summary>
 /// Narrows a page's title bar on narrow windows (4:3) so that it stays clear of the coin badge in the top
 /// right corner: the bar is never wider than the window less <see cref="CornerReserve"/> on each side, so
-/// the title stays in the middle. The title's box follows, <see cref="TitleInset"/> narrower than the bar.
+/// the title stays in the middle. The title's box follows, <see cref="TitleShare"/> of the bar's width.
 /// </summary>
 public class HeaderBarWidth : Component
 {
@@ -18,7 +18,8 @@ public class HeaderBarWidth : Component
     /// <summary>Room kept free at each end of the window: the coin badge with a five-digit balance and a gap.</summary>
     public float CornerReserve = 400f;
 
-    public float TitleInset = 180f;
+    /// <summary>The title's part of the bar; the rest stays free for the bar's rounded ends.</summary>
+    public float TitleShare = 0.82f;
 
     private float _lastWidth = float.MinValue;
 
@@ -40,6 +41,6 @@ public class HeaderBarWidth : Component
         var bar = BarWidthFor(width, MaxBarWidth, MinBarWidth, CornerReserve);
         Bar.SizeDelta = Bar.SizeDelta with { X = bar };
         if (Title is not null)
-            Title.SizeDelta = Title.SizeDelta with { X = bar - TitleInset };
+            Title.SizeDelta = Title.SizeDelta with { X = bar * TitleShare };
     }
 }

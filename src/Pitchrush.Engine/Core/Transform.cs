@@ -29,7 +29,7 @@ public class Transform
     public int ChildCount => _children.Count;
 
     /// <summary>Direct children in sibling order (a foreach over them allocates nothing).</summary>
-    public ChildList Children => new(_children);
+    public ListView<Transform> Children => new(_children);
 
     /// <summary>The child at a sibling index.</summary>
     public Transform GetChild(int index) => _children[index];
@@ -264,18 +264,4 @@ public class Transform
     }
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
-}
-
-/// <summary>A read-only view of a transform's children whose enumerator is a struct, not a boxed one.</summary>
-public readonly struct ChildList(List<Transform> items) : IReadOnlyList<Transform>
-{
-    public int Count => items.Count;
-
-    public Transform this[int index] => items[index];
-
-    public List<Transform>.Enumerator GetEnumerator() => items.GetEnumerator();
-
-    IEnumerator<Transform> IEnumerable<Transform>.GetEnumerator() => items.GetEnumerator();
-
-    System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => items.GetEnumerator();
 }

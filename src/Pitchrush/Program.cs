@@ -11,7 +11,7 @@ public static class Program
         var parsed = CommandLine.Parse(args);
         if (parsed.HelpRequested)
         {
-            Console.Out.Write(CommandLine.Usage);
+            Console.Out.Write(CommandLine.UsageWithScenes(DesktopHost.KnownScenes()));
             return 0;
         }
 

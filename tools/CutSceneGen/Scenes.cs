@@ -90,7 +90,9 @@ internal static class Scenes
         var s = new SceneSkeleton("cutscene_card", art)
             .Bone("rays").Bone("arm", "root", 0f, -200f).Bone("card", "arm", 0f, 330f)
             .Slot("flash", "root", "cutscene_disc", 5f, color: "FF3B3B00")
-            .Slot("rays", "rays", "cutscene_rays", 4f, color: "FFFFFFA0")
+            .Slot("rays", "rays", "cutscene_rays", 4f)
+            // The sleeve carries the arm on below the picture's bottom edge, so it never ends in mid-air.
+            .Slot("sleeve", "arm", "card_sleeve", 1.1f, 0f, -570f)
             .Slot("arm", "arm", "card_arm", 1.1f)
             .Slot("card", "card", "card_yellow", 3.2f, 0f, 120f, more: "card_red");
         foreach (var (name, card, length) in new[] { ("yellow_card", "card_yellow", 1.8f), ("red_card", "card_red", 2.4f) })
@@ -116,7 +118,7 @@ internal static class Scenes
         var s = new SceneSkeleton("cutscene_keeper", art)
             .Bone("rays").Bone("catch", "root", 0f, -60f)
             .Bone("ball", "catch", 0f, 40f).Bone("glove_left", "catch", -150f, 0f, 12f).Bone("glove_right", "catch", 150f, 0f, -12f)
-            .Slot("rays", "rays", "cutscene_rays", 4.2f, color: "FFFFFFB0")
+            .Slot("rays", "rays", "cutscene_rays", 4.2f)
             .Slot("ball", "ball", "ball", 2.6f)
             .Slot("glove_left", "glove_left", "keeper_glove", 1.6f, flip: true)
             .Slot("glove_right", "glove_right", "keeper_glove", 1.6f);
@@ -147,7 +149,7 @@ internal static class Scenes
     {
         var s = new SceneSkeleton("cutscene_final_whistle", art)
             .Bone("rays").Bone("clock", "root", 0f, 0f).Bone("hand", "clock", 0f, -30f)
-            .Slot("rays", "rays", "cutscene_rays", 4.2f, color: "FFFFFFB0")
+            .Slot("rays", "rays", "cutscene_rays", 4.2f)
             .Slot("clock", "clock", "final_clock", 1.8f)
             .Slot("hand", "hand", "final_clock_hand", 1.8f, 0f, 117f);
         var stars = new[] { (-430f, 300f), (430f, 300f), (-470f, -180f), (470f, -180f) };

@@ -40,13 +40,14 @@ internal static class SceneAnimations
             .Loop(2f)
             .Mouth(0f, "sad");
 
-        // A missed shot: hands on the knees, out of breath.
+        // A missed shot: hands on the knees, out of breath, with a sad mouth (a child who cannot read the
+        // score must not take the open mouth for a cheer).
         var pant = P.Hip(0, 0, -25).R("body", -32).R("head", 48).Leg("right", 30, -40).Leg("left", 22, -32).Arm("right", 62, -20).Arm("left", 66, -20);
         yield return new AnimBuilder("lose_03")
             .Key(0f, pant.Ground())
             .Key(0.5f, pant.With(P.R("body", -27).R("head", 44)).Ground(1.5f))
             .Loop(1f)
-            .Mouth(0f, "open");
+            .Mouth(0f, "sad");
 
         // Calling for the ball.
         var hopDown = Crouch(0.9f).With(P.Arm("right", NearUp(150), 20).Arm("left", 120, 20));

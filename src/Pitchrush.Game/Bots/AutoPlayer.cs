@@ -123,6 +123,15 @@ public sealed class AutoPlayer : IFrameSystem
         // A paused match waits for its resume: the pause panel's buttons lead out of the match.
         if (c == null || !SceneObject.IsAlive(c) || c.touchBegan || Time.TimeScale == 0f)
             return false;
+        // The other side shoots: the child swipes the keeper towards where the ball goes.
+        if (c.state == GameController.State.finalKick && c.attackMode == GameController.AttackMode.automatically
+            && c.movablePlayer is { playerType: PlayerBase.PlayerType.goalKeeper } keeper && keeperTrack(c) != keeper.trackID)
+        {
+            situation = keeper;
+            detail = keeperTrack(c);
+            reaction = new Vector2(0.15f, 0.45f);
+            return true;
+        }
         if (c.state is not (GameController.State.play or GameController.State.goalKick))
             return false;
         if (c.activePlayer is not { } carrier)
@@ -133,12 +142,19 @@ public sealed class AutoPlayer : IFrameSystem
             if (!carrier.isUserSide || !c.ball.shotEnable)
                 return false;
             situation = carrier;
-            detail = (int)c.cameraBox.cameraZoomState;
-            reaction = carrier.playerType == PlayerBase.PlayerType.goalKeeper ? new Vector2(0.6f, 1.5f) : new Vector2(0.3f, 1f);
+            // An opponent coming at the carrier on its track is a new situation: even a small child sees it
+            // and hurries the pass.
+            var threatened = carrier.playerType == PlayerBase.PlayerType.player && threatAhead(c, carrier, threatRange);
+            detail = (int)c.cameraBox.cameraZoomState * 2 + (threatened ? 1 : 0);
+            reaction = carrier.playerType == PlayerBase.PlayerType.goalKeeper ? new Vector2(0.6f, 1.5f)
+                : threatened ? new Vector2(0.05f, 0.25f) : new Vector2(0.3f, 1f);
             return true;
         }
 
         if (c.movablePlayer is not { } blocker || blocker.trackID == carrier.trackID)
+            return false;
+        // Stepping across right in front of the carrier is a foul; a child who has seen a card waits for the next one.
+        if (MathF.Abs(carrier.Transform.Position.X - blocker.Transform.Position.X) < foulDistance)
             return false;
         situation = blocker;
         detail = carrier.trackID;
@@ -176,10 +192,30 @@ public sealed class AutoPlayer : IFrameSystem
         }
 
         var c = GameController.instance!;
-        if (c.attackMode == GameController.AttackMode.manually)
+        if (c.state == GameController.State.finalKick)
+            save(c, screen);
+        else if (c.attackMode == GameController.AttackMode.manually)
             attack(c, screen);
         else
             block(c, screen);
+    }
+
+    // The track the shot flies at: 1 up the screen, 2 the middle, 3 down (a shot past the post counts as the nearest).
+    private static int keeperTrack(GameController c)
+    {
+        var z = c.finalBallTargetPos.Z;
+        var h = c.trackPositions.Count > 0 ? c.trackPositions[0] : 4f;
+        return z > h * 0.5f ? 1 : z < -h * 0.5f ? 3 : 2;
+    }
+
+    private void save(GameController c, Vector2 screen)
+    {
+        if (c.movablePlayer is not { } keeper)
+            return;
+        var from = toScreen(c.cameraBox.targetCamera, keeper.Transform.Position);
+        var up = keeperTrack(c) < keeper.trackID;
+        var length = swipeLength(c, screen);
+        _gesture.StartSwipe(from, from + new Vector2(Rng.Range(-0.2f, 0.2f) * length, up ? length : -length), Rng.Range(2, 5));
     }
 
     // The podium's continue button, or in the paused show its home button; none while the show runs
@@ -254,7 +290,28 @@ public sealed class AutoPlayer : IFrameSystem
         _gesture.StartSwipe(from, from + new Vector2(Rng.Range(-0.2f, 0.2f) * length, up ? length : -length), Rng.Range(3, 7));
     }
 
-    /// <summary>A team-mate further up the pitch: one of the nearest row ahead, or none.</summary>
+    // Closer than this (pitch units along the pitch) a step onto the carrier's track runs into it: a foul.
+    private const float foulDistance = 3f;
+
+    // How far ahead (pitch units) an opponent on the carrier's track makes the bot hurry.
+    private const float threatRange = 9f;
+
+    /// <summary>An opposing field player ahead of <paramref name="p"/> on its track, within <paramref name="range"/>.</summary>
+    private static bool threatAhead(GameController c, Player p, float range)
+    {
+        var x = p.Transform.Position.X;
+        foreach (var o in c.opponentTeam.player)
+        {
+            if (o.playerType != PlayerBase.PlayerType.player || !o.isVisible || o.trackID != p.trackID)
+                continue;
+            var dx = o.Transform.Position.X - x;
+            if (dx > -0.5f && dx < range)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>A team-mate further up the pitch: one of the nearest row ahead (one with a free track if there is one), or none.</summary>
     private static Player? pickReceiver(GameController c, Player carrier)
     {
         var x = carrier.Transform.Position.X;
@@ -268,15 +325,23 @@ public sealed class AutoPlayer : IFrameSystem
 
         if (nearest == float.MaxValue)
             return null;
-        // Everyone within a little of the nearest one counts as that row; pick one of them.
+        // Everyone within a little of the nearest one counts as that row; pick one of them, one with nobody
+        // right in front when there is such a one.
         var count = 0;
-        foreach (var p in c.userTeam.player)
-            if (isInRow(p, carrier, nearest))
-                count++;
-        var pick = Rng.Range(0, count);
+        var free = 0;
         foreach (var p in c.userTeam.player)
         {
             if (!isInRow(p, carrier, nearest))
+                continue;
+            count++;
+            if (!threatAhead(c, p, threatRange))
+                free++;
+        }
+        var onlyFree = free > 0;
+        var pick = Rng.Range(0, onlyFree ? free : count);
+        foreach (var p in c.userTeam.player)
+        {
+            if (!isInRow(p, carrier, nearest) || (onlyFree && threatAhead(c, p, threatRange)))
                 continue;
             if (pick-- == 0)
                 return p;
@@ -302,6 +367,12 @@ public sealed class AutoPlayer : IFrameSystem
 
         var r = Rng.Value;
         var id = r < 0.3f ? 0 : r < 0.6f ? 1 : r < 0.88f ? 2 : r < 0.94f ? 3 : 4;
+        // Half the time the child sees where the keeper stands and aims at the other side.
+        if (id <= 2 && Rng.Chance(0.5f))
+        {
+            var kz = c.opponentKeeper.Transform.Position.Z;
+            id = kz > 1f ? 2 : kz < -1f ? 1 : (Rng.Chance(0.5f) ? 1 : 2);
+        }
         foreach (var s in _slots)
             if (s.slotID == id)
                 return s;

@@ -54,7 +54,7 @@ public sealed class MatchTally : IFrameSystem
     public bool Completed => _match != null && SceneObject.IsAlive(_match) && _match.state == GameController.State.finishGame;
 
     /// <summary>
-    /// When set, every goal, miss, catch, foul and the final whistle is logged with the match's frame number:
+    /// When set, every shot, goal, miss, catch, foul and the final whistle is logged with the match's frame number:
     /// the score log that shows whether two runs with the same seed played the same match.
     /// </summary>
     public bool LogEvents { get; set; }
@@ -82,6 +82,7 @@ public sealed class MatchTally : IFrameSystem
             Shots++;
             _shotStart = Time.TimeSinceStart;
             _shotCounted = false;
+            logEvent(c.attackMode == GameController.AttackMode.manually ? "shot" : "shot against");
         }
         // A shot meets the goal's trigger or a keeper within a few seconds; one still flying later has passed them.
         if (shooting && !_shotCounted && Time.TimeSinceStart - _shotStart > LongestShot)

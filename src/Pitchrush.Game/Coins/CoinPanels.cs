@@ -22,7 +22,10 @@ public static class CoinPanels
         pillImage.Sprite = UiBuild.FindSprite("panel_coin");
         pillImage.Type = Image.ImageType.Sliced;
 
-        var label = UiBuild.AddLabel(UiBuild.Panel(pill, "Label", new Vector2(30f, 0f), new Vector2(-90f, 0f)), "", 56, Ink);
+        // The balance's box starts right of the coin and ends before the rounded end, so no digit meets either.
+        const float start = CreditStatusController.LabelStart;
+        const float end = CreditStatusController.LabelEnd;
+        var label = UiBuild.AddLabel(UiBuild.Panel(pill, "Label", new Vector2((start - end) / 2f, 0f), new Vector2(-(start + end), 0f)), "", 56, Ink);
         label.HorizontalOverflow = Text.HorizontalWrapMode.Overflow;
 
         var coin = UiBuild.Image(root, "Coin", "coin", Anchor.Center, new Vector2(CreditStatusController.CoinOffset - CreditStatusController.MinBadgeWidth, 0f), new Vector2(128f, 128f), preserveAspect: true);

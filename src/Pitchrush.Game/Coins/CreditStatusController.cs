@@ -20,8 +20,14 @@ public sealed class CreditStatusController : ButtonBase, ICreditStatusDisplay
     /// <summary>Where the coin icon sits relative to the badge's right edge, from the badge artwork.</summary>
     public const float CoinOffset = 67f;
 
-    /// <summary>Room around the balance inside the badge (the pill's rounded ends and the coin's overlap).</summary>
-    public const float LabelPadding = 150f;
+    /// <summary>Where the balance may start, from the badge's left edge: clear of the coin (its right rim is at 125) with a gap.</summary>
+    public const float LabelStart = 135f;
+
+    /// <summary>Room kept free after the balance: the pill's rounded right end.</summary>
+    public const float LabelEnd = 30f;
+
+    /// <summary>Room around the balance inside the badge: the coin on the left, the rounded end, a little slack.</summary>
+    public const float LabelPadding = LabelStart + LabelEnd + 16f;
 
     /// <summary>The smallest badge, so short balances still look like a pill.</summary>
     public const float MinBadgeWidth = 200f;

@@ -164,7 +164,7 @@ public class CutScene : Component, ICutSceneDirector
 
     private void startGoalScene()
     {
-        if (controller is not { } c)
+        if (controller is not { } c || matchIsOver)
             return;
         hideScenes();
         clock?.pauseGame();
@@ -188,12 +188,15 @@ public class CutScene : Component, ICutSceneDirector
 
     public static void prepareKeeperScene()
     {
-        if (instance is { } d)
+        // A ball that reaches the keeper after the final whistle is no catch to show: the whistle owns the screen.
+        if (instance is { } d && !matchIsOver)
             Scheduler.Delay(1f, d.startKeeperScene, d);
     }
 
     private void startKeeperScene()
     {
+        if (matchIsOver)
+            return;
         cancelPendingCalls();
         clock?.pauseGame();
         hideScenes();
@@ -204,6 +207,10 @@ public class CutScene : Component, ICutSceneDirector
     public static void closeGoalScene()
     {
         if (instance is not { } d)
+            return;
+        // The clock ran out while a goal or keeper scene was still on: the final whistle owns the screen now,
+        // and the wipe's hiding of every scene would take the whistle away before the final scene.
+        if (matchIsOver)
             return;
         coinDisplay?.Deactivate();
         var c = controller;
@@ -219,6 +226,8 @@ public class CutScene : Component, ICutSceneDirector
 
     private void onCloseGoalScene()
     {
+        if (matchIsOver)
+            return;
         hideScenes();
         GameHeader.setToTopPosition();
         var goalKick = controller?.goalState is GameController.GoalState.outside or GameController.GoalState.keeperGetBall;
@@ -255,6 +264,8 @@ public class CutScene : Component, ICutSceneDirector
         GameHeader.setToCutScene(false);
         d.finalGameScene?.startScene();
     }
+
+    private static bool matchIsOver => controller is { state: GameController.State.finishGame };
 
     private static ICreditStatusDisplay? coinDisplay => CreditService.Instance?.CreditStatus as ICreditStatusDisplay;
 

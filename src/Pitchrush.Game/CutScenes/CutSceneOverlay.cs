@@ -45,8 +45,13 @@ public static class CutSceneOverlay
     private static GoalScene goal(SceneObject root)
     {
         var obj = UiBuild.Panel(root, "GoalScene");
-        UiBuild.Backdrop(obj, "Rays", Color.White, "cutscene_rays");
         var scene = obj.AddComponent<GoalScene>();
+        scene.background = veil(obj);
+        // A round sunburst larger than the widest window, so it is never squashed into an ellipse.
+        scene.rays = UiBuild.Image(obj, "Rays", "cutscene_rays", Anchor.Center, Vector2.Zero, new Vector2(raysSize));
+        // A miss: a calm light instead of the sunburst, and the ball flying past the post.
+        scene.missGlow = UiBuild.Image(obj, "MissGlow", "cutscene_glow", Anchor.Center, new Vector2(0f, -40f), new Vector2(1100f), color: GoalScene.missGlowColor);
+        scene.missedShot = UiBuild.Image(obj, "MissedShot", "cutscene_miss", Anchor.Center, new Vector2(560f, 40f), new Vector2(420f, 600f), preserveAspect: true).SceneObject;
         scene.player = character(obj, "Player", new Vector2(0f, -330f), 4f);
         scene.skeletonAnimation = scene.player.graphic;
         return scene;
@@ -57,6 +62,7 @@ public static class CutSceneOverlay
         var obj = UiBuild.Panel(root, "FoulScene");
         var scene = obj.AddComponent<FoulScene>();
         scene.cardHolder = UiBuild.Panel(obj, "CardHolder");
+        veil(scene.cardHolder);
         scene.card = skeleton(scene.cardHolder, "Card", "cutscene_card");
         scene.repetition = UiBuild.Panel(obj, "Repetition");
         UiBuild.Backdrop(scene.repetition, "Backdrop", Color.White, "stadium_backdrop");
@@ -70,24 +76,27 @@ public static class CutSceneOverlay
 
     private static RefereeBriberyPanel bribery(SceneObject parent, FoulScene scene)
     {
-        var obj = UiBuild.Box(parent, "RefereeBriberyPanel", Anchor.Center, new Vector2(0f, -300f), new Vector2(900f, 380f));
-        obj.AddComponent<Image>().Sprite = new Sprite("panel", new Vector2(900f, 380f));
+        // Tall enough that the price under the middle button stays well inside the panel's border.
+        var obj = UiBuild.Box(parent, "RefereeBriberyPanel", Anchor.Center, new Vector2(0f, -270f), new Vector2(900f, 440f));
+        var back = obj.AddComponent<Image>();
+        back.Sprite = UiBuild.Sprite("panel", new Vector2(900f, 440f));
+        back.Type = Image.ImageType.Sliced;
         var panelComponent = obj.AddComponent<RefereeBriberyPanel>();
         panelComponent.scene = scene;
         panelComponent.canvasGroup = obj.AddComponent<CanvasGroup>();
         panelComponent.canvasGroup.Alpha = 0f;
-        var caption = UiBuild.Box(obj, "Caption", Anchor.Center, new Vector2(0f, 120f), new Vector2(840f, 90f)).AddComponent<Text>();
+        var caption = UiBuild.Box(obj, "Caption", Anchor.Center, new Vector2(0f, 150f), new Vector2(820f, 90f)).AddComponent<Text>();
         caption.FontSize = 54;
         caption.Alignment = TextAnchor.MiddleCenter;
         panelComponent.creditLabel = caption;
 
         BriberyPanelButton choice(string name, string face, string icon, float x, BriberyPanelButton.State state)
         {
-            var b = button<BriberyPanelButton>(obj, name, face, icon, new Vector2(x, -50f), 190f);
+            var b = button<BriberyPanelButton>(obj, name, face, icon, new Vector2(x, 10f), 180f);
             b.controller = panelComponent;
             b.state = state;
             b.canvasGroup = b.SceneObject.AddComponent<CanvasGroup>();
-            var label = UiBuild.Box(b.SceneObject, "Label", Anchor.Center, new Vector2(0f, -130f), new Vector2(220f, 60f)).AddComponent<Text>();
+            var label = UiBuild.Box(b.SceneObject, "Label", Anchor.Center, new Vector2(0f, -125f), new Vector2(240f, 60f)).AddComponent<Text>();
             label.FontSize = 44;
             label.Alignment = TextAnchor.MiddleCenter;
             b.label = label;
@@ -106,9 +115,16 @@ public static class CutSceneOverlay
     {
         var obj = UiBuild.Panel(root, name);
         var scene = obj.AddComponent<T>();
+        veil(obj);
         wire(scene, skeleton(obj, "Skeleton", skeletonName));
         return scene;
     }
+
+    // Wider than a 21:9 window is tall times 2.4 (2592 × 1080 in the reference canvas).
+    private const float raysSize = 2800f;
+
+    // The scene's own opaque colour over the whole window, whatever its shape: the pitch never shows through.
+    private static Image veil(SceneObject parent) => UiBuild.Backdrop(parent, "Veil", GoalScene.goalBackgroundColor);
 
     private static LogoCover logo(SceneObject root)
     {

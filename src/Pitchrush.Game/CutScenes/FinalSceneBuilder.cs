@@ -12,10 +12,17 @@ internal static class FinalSceneBuilder
     /// <summary>Characters on the podium picture besides the goalkeeper.</summary>
     public const int podiumPlayers = 8;
 
-    private const float podiumScale = 1.23f;
+    // The podium picture and its people, drawn at 1 for a stage whose middle stands at y = -370 ...
+    private static readonly Vector2 podiumSize = new(1190f, 670f);
+    private const float podiumY = -370f;
+    private const float characterScale = 1.23f;
 
-    // Feet on the steps of the podium picture (centre 1, left 2, right 3), in canvas units from the centre;
-    // low enough that the score banner of the final scene stays clear of the heads on the top step.
+    // ... and shrunk onto the 1080-unit-high canvas (every window shape has that height): the bottom step sits
+    // just above the window's bottom edge, the top step's heads below the score banner.
+    private const float stageScale = 0.78f;
+    private const float stageY = -268f;
+
+    // Feet on the steps of the podium picture (centre 1, left 2, right 3), in the picture's stage units.
     private static readonly Vector2[] podiumSpots =
     [
         new(-110f, -166f), new(110f, -166f), new(0f, -166f),
@@ -23,20 +30,23 @@ internal static class FinalSceneBuilder
         new(485f, -376f), new(265f, -376f), new(375f, -376f),
     ];
 
+    private static Vector2 onStage(Vector2 p) => new(p.X * stageScale, stageY + (p.Y - podiumY) * stageScale);
+
     public static FinalGameScene build(SceneObject root)
     {
         var obj = UiBuild.Panel(root, "FinalGameScene");
         var scene = obj.AddComponent<FinalGameScene>();
 
         scene.teamScene = UiBuild.Panel(obj, "TeamScene");
-        UiBuild.Backdrop(scene.teamScene, "Rays", Color.White, "cutscene_rays");
-        UiBuild.Image(scene.teamScene, "Podium", "podium", Anchor.Center, new Vector2(0f, -370f), new Vector2(1190f, 670f), raycast: true);
+        UiBuild.Backdrop(scene.teamScene, "Veil", GoalScene.goalBackgroundColor);
+        UiBuild.Image(scene.teamScene, "Rays", "cutscene_rays", Anchor.Center, Vector2.Zero, new Vector2(2800f));
+        UiBuild.Image(scene.teamScene, "Podium", "podium", Anchor.Center, new Vector2(0f, stageY), podiumSize * stageScale, raycast: true);
         var group = UiBuild.Panel(scene.teamScene, "CutSceneGB");
         // Three on each step: the first three on the top step, then the second step, the keeper with the last two.
         for (var i = 0; i < podiumPlayers; i++)
-            scene.winnerTeam.Add(character(group, "Player" + i, podiumSpots[i], podiumScale));
+            scene.winnerTeam.Add(character(group, "Player" + i, onStage(podiumSpots[i]), characterScale * stageScale));
 
-        scene.keeper = character(group, "Keeper", podiumSpots[podiumPlayers], podiumScale);
+        scene.keeper = character(group, "Keeper", onStage(podiumSpots[podiumPlayers]), characterScale * stageScale);
 
         scene.pokalScene = UiBuild.Panel(obj, "PokalScene");
         UiBuild.Backdrop(scene.pokalScene, "Sky", Color.White, "cutscene_sky");

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Pitchrush.Engine.Core;
+using Pitchrush.Engine.Rendering;
 using Pitchrush.Engine.Skeletons;
+using Pitchrush.Engine.UI;
 using Pitchrush.Game.Actors;
 using Pitchrush.Game.Audio;
 using Pitchrush.Game.Match;
@@ -13,7 +15,19 @@ public class GoalScene : CutSceneBase
 {
     public const int celebrations = 10;
 
+    /// <summary>The sunburst's outer gold: the opaque ground of the celebrating scenes.</summary>
+    public static readonly Color goalBackgroundColor = new(1f, 0.79f, 0.24f);
+
+    /// <summary>A miss stands on a cool slate blue, so it never reads as a goal.</summary>
+    public static readonly Color missBackgroundColor = new(0.42f, 0.53f, 0.68f);
+
+    public static readonly Color missGlowColor = new(0.74f, 0.83f, 0.93f);
+
     public CutScenePlayer? player;
+    public Image? background;
+    public Image? rays;
+    public Image? missGlow;
+    public SceneObject? missedShot;
     public SkeletonGraphic? skeletonAnimation;
     public string? gender;
 
@@ -50,7 +64,9 @@ public class GoalScene : CutSceneBase
     {
         show();
         float wait;
-        if (GameController.instance?.goalState == GameController.GoalState.outside)
+        var missed = GameController.instance?.goalState == GameController.GoalState.outside;
+        setLook(missed);
+        if (missed)
         {
             currentAnimation = "lose_03";
             setAnimation(skeletonAnimation, currentAnimation, true);
@@ -68,6 +84,15 @@ public class GoalScene : CutSceneBase
         }
 
         Scheduler.Delay(wait + 0.2f, onEnd, this);
+    }
+
+    private void setLook(bool missed)
+    {
+        if (background != null)
+            background.Color = missed ? missBackgroundColor : goalBackgroundColor;
+        rays?.SceneObject.SetActive(!missed);
+        missGlow?.SceneObject.SetActive(missed);
+        missedShot?.SetActive(missed);
     }
 
     public void onEnd()

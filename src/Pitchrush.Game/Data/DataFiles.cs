@@ -14,7 +14,9 @@ internal static class DataFiles
         AtomicFile.Write(DataFolder.GetFullPath(filename), document.Save);
     }
 
-    /// <summary>Moves an unreadable player file out of the way before defaults are written over it.</summary>
+    /// <summary>True when the load failed only because the file is not there yet (a first start).</summary>
+    public static bool IsMissing(Exception e) => e is FileNotFoundException or DirectoryNotFoundException;
+
     /// <summary>Renames <paramref name="filename"/> in the data folder when it exists and logs its new name.</summary>
     public static string? KeepAside(string filename)
     {

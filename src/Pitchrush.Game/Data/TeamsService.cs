@@ -130,9 +130,17 @@ public sealed class TeamsService
         }
         catch (Exception e)
         {
-            // The player's own teams live in that file: keep it rather than write the defaults over it.
-            DataFiles.KeepAside(_xmlPath);
-            Log.Warning($"Could not load teams from {_xmlPath}. Using to default teams.\n{e}");
+            // A first start has no file yet: nothing went wrong, so no warning and no stack trace.
+            if (DataFiles.IsMissing(e))
+            {
+                Log.Info($"No {_xmlPath} yet. Using to default teams.");
+            }
+            else
+            {
+                // The player's own teams live in that file: keep it rather than write the defaults over it.
+                DataFiles.KeepAside(_xmlPath);
+                Log.Warning($"Could not load teams from {_xmlPath}. Using to default teams.\n{e}");
+            }
             _teamsCollection = ReadDefaults();
             // An unwritable folder leaves the defaults in memory; the game plays on and saves again later.
             Save();

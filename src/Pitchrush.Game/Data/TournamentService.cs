@@ -165,9 +165,16 @@ public sealed class TournamentService
         }
         catch (Exception e)
         {
-            // Keep the player's ladders on disk before the empty collection is written over them.
-            DataFiles.KeepAside(_xmlPath);
-            Log.Warning($"Could not load tournaments from {_xmlPath}. Creating empty.:\n{e}");
+            if (DataFiles.IsMissing(e))
+            {
+                Log.Info($"No {_xmlPath} yet. Creating empty.");
+            }
+            else
+            {
+                // Keep the player's ladders on disk before the empty collection is written over them.
+                DataFiles.KeepAside(_xmlPath);
+                Log.Warning($"Could not load tournaments from {_xmlPath}. Creating empty.:\n{e}");
+            }
             _model = new TournamentsCollectionModel();
             Save();
         }

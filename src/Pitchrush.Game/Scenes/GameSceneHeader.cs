@@ -38,45 +38,49 @@ internal static class GameSceneHeader
     private static StopWatch stopWatch(SceneObject parent)
     {
         var obj = UiBuild.Box(parent, "StopWatch", Anchor.TopLeft, new Vector2(32f, -24f), new Vector2(160f, 160f));
-        UiBuild.AddImage(UiBuild.Panel(obj, "Back"), "progress_back");
-        var fill = UiBuild.AddImage(UiBuild.Panel(obj, "Fill"), "progress_fill");
+        // Every layer is opaque: the digits stand on white and the time run out shows grey, never the pitch.
+        UiBuild.AddImage(UiBuild.Panel(obj, "Back"), "clock_face");
+        var fill = UiBuild.AddImage(UiBuild.Panel(obj, "Fill", grow: new Vector2(-26f, -26f)), "clock_fill", new Color(0.49f, 0.84f, 0.34f));
         fill.Type = Image.ImageType.Filled;
         fill.FillMethod = Image.FillMethodType.Radial360;
         fill.FillAmount = 1f;
+        UiBuild.AddImage(UiBuild.Panel(obj, "Middle", grow: new Vector2(-62f, -62f)), "clock_center");
         var clock = obj.AddComponent<StopWatch>();
         clock.progress = fill;
         clock.label = UiBuild.AddLabel(UiBuild.Panel(obj, "Label"), "90", 64, ink);
         return clock;
     }
 
-    private static SceneObject pauseButton(SceneObject parent)
-    {
-        var obj = UiBuild.Box(parent, "PauseButton", Anchor.TopRight, new Vector2(-32f, -24f), new Vector2(150f, 150f));
-        UiBuild.AddImage(UiBuild.Panel(obj, "Face"), "button_round_blue", raycast: true);
-        UiBuild.AddImage(UiBuild.Panel(obj, "Icon", grow: new Vector2(-50f, -50f)), "icon_pause");
-        obj.AddComponent<ButtonCallback>().Init(GameController.pauseGame);
-        return obj;
-    }
+    private static SceneObject pauseButton(SceneObject parent) =>
+        roundButton<PauseButton>(parent, "PauseButton", "button_round_blue", "icon_pause", Anchor.TopRight, new Vector2(-32f, -24f), 150f, 50f).SceneObject;
 
+    // Resume and back fire as soon as a held press has swollen the face: a child who keeps the finger on
+    // the button is not left waiting for the release.
     private static SceneObject pausePanel(SceneObject parent)
     {
         var obj = UiBuild.Panel(parent, "PausePanel");
         UiBuild.AddImage(UiBuild.Panel(obj, "Shade"), "blank", new Color(0f, 0f, 0f, 0.55f));
-        var resume = UiBuild.Box(obj, "ResumeButton", Anchor.Center, new Vector2(170f, 0f), new Vector2(260f, 260f));
-        UiBuild.AddImage(UiBuild.Panel(resume, "Face"), "button_round_green", raycast: true);
-        UiBuild.AddImage(UiBuild.Panel(resume, "Icon", grow: new Vector2(-80f, -80f)), "icon_resume");
-        resume.AddComponent<ButtonCallback>().Init(GameController.resumGame);
-
+        roundButton<ResumeGameButton>(obj, "ResumeButton", "button_round_green", "icon_resume", Anchor.Center, new Vector2(170f, 0f), 260f, 80f)
+            .setCallbackOnClick = true;
         // Home to the menus; the match does not count.
-        var home = UiBuild.Box(obj, "BackButton", Anchor.Center, new Vector2(-170f, 0f), new Vector2(200f, 200f));
-        UiBuild.AddImage(UiBuild.Panel(home, "Face"), "button_round_orange", raycast: true);
-        var homeIcon = UiBuild.Panel(home, "Icon", grow: new Vector2(-70f, -70f));
-        UiBuild.AddImage(homeIcon, "icon_home");
-        var back = home.AddComponent<GameBackButton>();
-        back.face = home;
-        back.icon = homeIcon;
+        roundButton<GameBackButton>(obj, "BackButton", "button_round_orange", "icon_home", Anchor.Center, new Vector2(-170f, 0f), 200f, 70f)
+            .setCallbackOnClick = true;
         obj.SetActive(false);
         return obj;
+    }
+
+    private static T roundButton<T>(SceneObject parent, string name, string face, string icon, Anchor anchor, Vector2 position, float size, float iconInset)
+        where T : ButtonBase, new()
+    {
+        var obj = UiBuild.Box(parent, name, anchor, position, new Vector2(size, size));
+        var faceObj = UiBuild.Panel(obj, "Face");
+        UiBuild.AddImage(faceObj, face, raycast: true);
+        var iconObj = UiBuild.Panel(obj, "Icon", grow: new Vector2(-iconInset, -iconInset));
+        UiBuild.AddImage(iconObj, icon);
+        var button = obj.AddComponent<T>();
+        button.face = faceObj;
+        button.icon = iconObj;
+        return button;
     }
 
     private static GameMatchBannerController banner(SceneObject holder)
@@ -102,7 +106,8 @@ internal static class GameSceneHeader
         banner.OpponentText = UiBuild.Label(teams, "OpponentText", "", 38, Anchor.At(0.73f, 0.5f), Vector2.Zero, new Vector2(330f, 80f), ink, pivot: Anchor.Center);
         banner.UserText.SceneObject.AddComponent<ShrinkTextToFit>();
         banner.OpponentText.SceneObject.AddComponent<ShrinkTextToFit>();
-        banner.TamsuImage = UiBuild.Image(teams, "Tamsu", "mascot", Anchor.At(0.5f, -0.35f), Vector2.Zero, new Vector2(120f, 120f), pivot: Anchor.Center);
+        // Beside the banner's left end, not under it: the banner stands at the bottom of the screen in goal scenes.
+        banner.TamsuImage = UiBuild.Image(teams, "Tamsu", "mascot", Anchor.Left, new Vector2(-12f, 10f), new Vector2(150f, 150f), pivot: Anchor.Right, preserveAspect: true);
 
         var rank = UiBuild.Panel(obj, "RankTexts");
         banner.RankTexts = rank;

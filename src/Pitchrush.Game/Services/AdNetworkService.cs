@@ -16,7 +16,8 @@ public static class AdNetworkService
             return;
         ServiceCall.Run(nameof(AdNetworkService) + ".Boot", () =>
         {
-            Log.Warning("AdNetworkService Boot");
+            // Starting is routine, not a warning: a start that has nothing to report stays at information level.
+            Log.Info("AdNetworkService Boot");
             var client = OutsideClients.AdNetwork;
             client.Init(ServiceSettings.Current.adAppKey, RewardedVideoAdUnit);
             InitIsDone = true;

@@ -33,7 +33,7 @@ public static class RewardedAdsService
             return;
         ServiceCall.Run(nameof(RewardedAdsService) + ".Boot", () =>
         {
-            Log.Warning("RewardedAdsService Boot");
+            Log.Info("RewardedAdsService Boot");
             var client = OutsideClients.AdNetwork;
             client.Opened += OnOpened;
             client.Clicked += OnClicked;

@@ -15,5 +15,6 @@ public static class DeveloperScenes
         EditorScene.Register(catalog);
         catalog.Register(MenuTourScene.Name, MenuTourScene.Build);
         catalog.Register(TournamentTourScene.Name, TournamentTourScene.Build);
+        catalog.Register(MatchMomentsScene.Name, MatchMomentsScene.Build);
     }
 }

@@ -61,6 +61,16 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The game's options with the scene that starts, or null when no scene has the name asked for.</summary>
     public LaunchOptions? Launch { get; }
 
+    /// <summary>The scenes --scene can name, from a catalogue filled as the program fills its own (no window, no services).</summary>
+    public static IReadOnlyList<string> KnownScenes()
+    {
+        using var host = new GameHost();
+        DeveloperScenes.Register(host.Scenes.Catalog);
+        GameSetup.Install(host, new LaunchOptions(), new GameSetupOptions { StartServices = false });
+        GameSetup.ResetStatics();
+        return host.Scenes.Catalog.Names.Order(StringComparer.Ordinal).ToArray();
+    }
+
     /// <summary>The scenes --scene can name, sorted.</summary>
     public IReadOnlyList<string> SceneNames => Host.Scenes.Catalog.Names.Order(StringComparer.Ordinal).ToArray();
 

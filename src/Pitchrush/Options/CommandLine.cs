@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Pitchrush.Engine.Platform;
 using Pitchrush.Game;
+using Pitchrush.Game.Data;
 
 namespace Pitchrush.Desktop.Options;
 
@@ -58,10 +59,11 @@ public static class CommandLine
                     break;
                 case "--lang":
                     var lang = Value();
-                    if (error == null && DeviceLanguage.TryParse(lang, out var language) && language != SystemLanguage.Unknown)
+                    // Only the languages the game has texts for: anything else would quietly show English.
+                    if (error == null && IsLanguageCode(lang) && DeviceLanguage.TryParse(lang, out var language) && language != SystemLanguage.Unknown)
                         game = game with { Language = language };
                     else
-                        error ??= $"unknown language '{lang}' for --lang (a code such as en, de, ja, zh-CN)";
+                        error ??= $"unknown language '{lang}' for --lang (one of {LanguageList})";
                     break;
                 case "--data-dir":
                     var dir = Value();
@@ -203,6 +205,20 @@ public static class CommandLine
         && float.IsFinite(seconds)
         && (allowZero ? seconds >= 0f : seconds > 0f);
 
+    /// <summary>The text-table codes --lang takes, sorted.</summary>
+    public static string LanguageList => string.Join(", ", LocalizationService.LanguageCodes.Order(StringComparer.Ordinal));
+
+    private static bool IsLanguageCode(string code) =>
+        LocalizationService.LanguageCodes.Any(c => string.Equals(c, code, StringComparison.OrdinalIgnoreCase));
+
+    /// <summary>The usage text with the scenes --scene takes, listed just before --lang.</summary>
+    public static string UsageWithScenes(IEnumerable<string> scenes)
+    {
+        var list = "                        one of " + string.Join(", ", scenes.Order(StringComparer.Ordinal)) + Environment.NewLine;
+        var at = Usage.IndexOf("  --lang CODE", StringComparison.Ordinal);
+        return at < 0 ? Usage + list : Usage.Insert(at, list);
+    }
+
     private static string BuildUsage()
     {
         var b = new StringBuilder();
@@ -212,7 +228,8 @@ public static class CommandLine
         b.AppendLine();
         b.AppendLine("  --scene NAME          start in that scene: Intro (the default: logo, then the menus),");
         b.AppendLine("                        UI (the menus at once), Game (a match on its own), or a developer scene");
-        b.AppendLine("  --lang CODE           text language, e.g. en, de, ja, zh-CN (default: the system's)");
+        b.AppendLine("  --lang CODE           text language (default: the system's), one of");
+        b.AppendLine("                        " + LanguageList);
         b.AppendLine("  --data-dir PATH       folder for teams, tournaments, coins and settings");
         b.AppendLine("  --window WxH          window size in pixels (default 1280x720, at least 800x450)");
         b.AppendLine("  --fullscreen          start in fullscreen (F11 toggles)");

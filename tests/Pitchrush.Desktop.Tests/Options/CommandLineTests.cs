@@ -66,6 +66,9 @@ public sealed class CommandLineTests
     [InlineData("--scene", "option --scene needs a value")]
     [InlineData("--scene --mute", "option --scene needs a value")]
     [InlineData("--lang xx", "unknown language 'xx'")]
+    // A real language without texts of its own, and a language's name instead of its code.
+    [InlineData("--lang pl", "unknown language 'pl' for --lang (one of da, de, en, es, fr, it, ja, ko, nl, no, pt, ru, sv, th, tr, zh-CN)")]
+    [InlineData("--lang German", "unknown language 'German'")]
     [InlineData("--window 1280", "bad size '1280'")]
     [InlineData("--window 1280x", "bad size")]
     [InlineData("--window -1280x720", "bad size")]

@@ -15,12 +15,16 @@ public sealed class CommandLineExitTests : IDisposable
         Assert.Equal(0, r.ExitCode);
         Assert.Contains("--screenshot FILE", r.Output);
         Assert.Contains("--quit-after SECONDS", r.Output);
+        // Every scene --scene takes, and every language --lang takes.
+        Assert.Matches(@"--scene NAME[^\n]*\n(\s+[^\n]*\n)*\s+one of [^\n]*\bGame\b[^\n]*\bIntro\b", r.Output);
+        Assert.Contains("zh-CN", r.Output);
     }
 
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--window 12x34")]
     [InlineData("--quit-after never")]
+    [InlineData("--lang pl")]
     public void BadOptionsExitWithTwoAndOneLine(string args)
     {
         var r = ProgramRun.Run(_data.Path, args.Split(' '));

@@ -62,4 +62,18 @@ public sealed class MatchRunTests : IDisposable
         if (graphics.Value.Contains("(software)", StringComparison.Ordinal))
             Assert.Contains("multisampling off", graphics.Value);
     }
+
+    [DisplayFact]
+    public void A_first_start_into_an_empty_data_folder_is_quiet()
+    {
+        // Muted: a machine without a sound device rightly warns about that.
+        var r = ProgramRun.Run(_data.Path, "--mute", "--quit-after", "1.5");
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Errors}");
+
+        var all = r.Output + r.Errors;
+        Assert.DoesNotContain("[Warning]", all);
+        Assert.DoesNotContain("[Error]", all);
+        Assert.DoesNotContain("Exception", all);
+        Assert.Contains("No Teams.xml yet.", all);
+    }
 }

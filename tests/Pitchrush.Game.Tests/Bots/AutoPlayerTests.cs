@@ -95,7 +95,7 @@ public sealed class AutoPlayerTests
         var shots = 0;
         foreach (var (seed, standalone) in new[] { (1, false), (2, true), (3, false), (4, true) })
         {
-            var r = PlayMatch(seed, standalone, 1f / framesPerSecond);
+            var r = PlayMatch(seed, standalone, frameTime: 1f / framesPerSecond);
 
             Assert.True(r.Completed && r.ButtonPressed, $"{framesPerSecond} fps, seed {seed}: the match did not reach its final button: {r}");
             Assert.True(r.UnresolvedShots == 0, $"{framesPerSecond} fps, seed {seed}: a shot flew on with no goal, miss or catch: {r}");

@@ -23,6 +23,10 @@ public class FinalSceneTests
     {
         var f = new CutSceneFixture();
         f.Match.KickOff();
+        // The match is over under the final scene: nobody plays on (a shot would bring its own scene).
+        f.Match.User.stopGame();
+        f.Match.Opponent.stopGame();
+        f.Controller.setState(GameController.State.resetGame);
         GameController.userScore = user;
         GameController.opponentScore = opponent;
         GameController.userRank = rank;

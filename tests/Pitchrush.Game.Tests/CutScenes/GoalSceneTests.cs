@@ -2,6 +2,7 @@ using Pitchrush.Engine.Core;
 using Pitchrush.Game.Actors;
 using Pitchrush.Game.Audio;
 using Pitchrush.Game.Coins;
+using Pitchrush.Game.CutScenes;
 using Pitchrush.Game.Match;
 
 namespace Pitchrush.Game.Tests.CutScenes;
@@ -76,6 +77,11 @@ public class GoalSceneTests
         var scene = f.Director.goalScene!;
         Assert.Equal("lose_03", scene.skeletonAnimation!.AnimationState.GetCurrentAnimationName());
         Assert.True(f.IsPlaying("Breathless"));
+        // It must not read as a goal: no golden sunburst, a cool ground, the ball past the post, a sad mouth.
+        Assert.Equal(GoalScene.missBackgroundColor, scene.background!.Color);
+        Assert.False(scene.rays!.SceneObject.ActiveSelf);
+        Assert.True(scene.missedShot!.ActiveSelf);
+        Assert.Equal("mouth_sad", scene.skeletonAnimation.Skeleton.FindSlot("mouth")!.Attachment?.Name);
         Assert.Equal(before, CreditService.getCredits());
         Assert.Empty(f.Display.Calls);
         Assert.Equal(GameController.State.goalKick, f.Controller.state);
@@ -202,6 +208,36 @@ public class GoalSceneTests
         f.Step(timeOver);
         Assert.True(f.Director.finalGameScene!.SceneObject.ActiveSelf);
         Assert.False(f.Director.finalWhistleScene.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(GameController.GoalState.keeperGetBall)]
+    [InlineData(GameController.GoalState.outside)]
+    [InlineData(GameController.GoalState.center)]
+    public void The_clock_running_out_while_a_scene_wipes_away_still_leads_to_the_final_scene(GameController.GoalState outcome)
+    {
+        using var f = Kicked();
+        if (outcome == GameController.GoalState.keeperGetBall)
+        {
+            f.Controller.attackMode = GameController.AttackMode.automatically;
+            f.Controller.setActivePlayer(f.OpponentRow(PlayerGrid.RowType.forward));
+            f.Controller.goalState = outcome;
+            f.Controller.setActivePlayer(f.Controller.playerKeeper);
+            f.Controller.prepareGoalKick();
+        }
+        else
+        {
+            f.Shot(f.UserRow(PlayerGrid.RowType.forward), outcome);
+        }
+
+        // The scene has ended and its wipe has begun when the clock runs out.
+        var wipe = f.Director.logoCover!.SceneObject;
+        Assert.True(f.Host.RunUntil(() => wipe.ActiveSelf, 15f), "the scene never wiped");
+        f.ClockRunsOut();
+        Assert.True(f.Director.finalWhistleScene!.SceneObject.ActiveSelf);
+
+        Assert.True(f.Host.RunUntil(() => f.Director.finalGameScene!.SceneObject.ActiveSelf, 15f), "the final scene never came");
+        Assert.Equal(GameController.State.finishGame, f.Controller.state);
     }
 
     [Fact]

@@ -17,7 +17,9 @@ public class TeamsServiceTests
         Assert.Equal(Teams.DefaultTeams.Select(t => t.Id), Teams.Teams.Select(t => t.Id));
         Assert.True(File.Exists(data.File("Teams.xml")));
         Assert.Equal(Teams.DefaultTeams.Count, XmlSerializationService.Instance.Load<TeamsCollectionModel>("Teams.xml")!.Teams.Count);
-        Assert.True(log.Contains(LogLevel.Warning, "Could not load teams from Teams.xml. Using to default teams.\n"));
+        // A first start is no failure: one information line, no warning, no stack trace.
+        Assert.True(log.Contains(LogLevel.Info, "No Teams.xml yet. Using to default teams."));
+        Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Warning || e.Message.Contains(" at ", StringComparison.Ordinal));
         Assert.Empty(data.FilesAside("Teams.xml"));
     }
 

@@ -162,7 +162,8 @@ public class TournamentServiceTests
         using var data = new GameTestData();
         using var log = new LogCapture();
         Assert.False(Tournaments.HasTournament(1));
-        Assert.True(log.Contains(LogLevel.Warning, "Could not load tournaments from Tournaments.xml. Creating empty.:\n"));
+        Assert.True(log.Contains(LogLevel.Info, "No Tournaments.xml yet. Creating empty."));
+        Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Warning);
         Assert.Equal("<Tournaments>\n  <Mapping>\n    <item />\n  </Mapping>\n</Tournaments>", data.ReadFile("Tournaments.xml"));
         Assert.Empty(data.FilesAside("Tournaments.xml"));
     }

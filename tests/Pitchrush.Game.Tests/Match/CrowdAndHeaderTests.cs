@@ -2,6 +2,7 @@ using System.Numerics;
 using Pitchrush.Engine.Audio;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
+using Pitchrush.Engine.Inputs;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game.Actors;
 using Pitchrush.Game.Data;
@@ -168,6 +169,49 @@ public sealed class CrowdAndHeaderTests : IDisposable
         GameController.resumGame();
         Assert.False(header.pausePanel.ActiveSelf);
         Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void Esc_pauses_the_match_and_Esc_again_resumes_it()
+    {
+        var header = GameHeader.instance!;
+        Assert.True(header.pauseButton!.ActiveInHierarchy);
+
+        _host.PressKey(KeyCode.Escape);
+        Assert.True(header.pausePanel!.ActiveSelf);
+        Assert.Equal(0f, Time.TimeScale);
+        _host.Step(1f);
+        Assert.True(header.pausePanel.ActiveSelf);
+
+        _host.PressKey(KeyCode.Escape);
+        Assert.False(header.pausePanel.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData("ResumeButton")]
+    [InlineData("BackButton")]
+    public void A_held_press_on_resume_or_back_fires_as_soon_as_the_face_has_swollen(string name)
+    {
+        var left = new List<string>();
+        GameLinks.loadScene = left.Add;
+        var header = GameHeader.instance!;
+        GameController.pauseGame();
+        var button = header.pausePanel!.GetComponentsInChildren<ButtonBase>(true).Single(b => b.Name == name);
+        Assert.True(button.setCallbackOnClick);
+        var at = button.SceneObject.RectTransform!.ScreenRect.Center;
+
+        _host.PointerDown(at);
+        _host.Step(0.35f);
+
+        // The finger is still down (no release sent), and the action already ran.
+        Assert.Equal(1f, Time.TimeScale);
+        if (name == "ResumeButton")
+            Assert.False(header.pausePanel.ActiveSelf);
+        else
+            Assert.Equal(["UI"], left);
+        _host.PointerUp(at);
+        _host.Step(0.5f);
     }
 
     [Fact]

@@ -39,9 +39,12 @@ public sealed class RewardedAdsServiceTests : IDisposable
         Assert.False(RewardedAdsService.HasReward);
         Assert.Null(RewardedAdsService.Callback);
         Assert.Equal(
-            ["AdNetworkService Boot", "RewardedAdsService Boot", "RewardedVideoAdRewardedEvent", "RewardedVideoAdEndedEvent", "RewardedVideoAdClosedEvent"],
+            ["RewardedVideoAdRewardedEvent", "RewardedVideoAdEndedEvent", "RewardedVideoAdClosedEvent"],
             _state.Messages(LogLevel.Warning));
         Assert.Contains("StartAd_DefaultRewardedVideo", _state.Messages(LogLevel.Info));
+        // Starting the services is routine: it says so at information level only.
+        Assert.Contains("AdNetworkService Boot", _state.Messages(LogLevel.Info));
+        Assert.Contains("RewardedAdsService Boot", _state.Messages(LogLevel.Info));
         Assert.Equal(["campaign:kv_AdComplete", "design:kv_AdComplete", "design:ad", "attribution:CLICK_AD"], _state.Sent());
 
         var ad = AnalyticsLog.ReadAll()[2];

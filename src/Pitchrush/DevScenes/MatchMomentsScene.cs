@@ -1,0 +1,155 @@
+using System.Globalization;
+using Pitchrush.Engine.Core;
+using Pitchrush.Game.Actors;
+using Pitchrush.Game.Coins;
+using Pitchrush.Game.CutScenes;
+using Pitchrush.Game.Match;
+using Pitchrush.Game.Scenes;
+
+namespace Pitchrush.Desktop.DevScenes;
+
+/// <summary>
+/// "MatchMoments": the real match scene on its own, walked through the moments that are worth a look, each
+/// at a fixed time so that <c>--screenshot FILE --at SECONDS</c> catches it (the times are in
+/// <see cref="Moments"/> and logged at the start): the clock at 5 s with the coin badge at 500 and at 1000,
+/// a goal with the mascot, a miss, the keeper's catch, a foul with its card and the bribery offer, the time
+/// over, and the podium after a win, a loss and a draw.
+/// </summary>
+public static class MatchMomentsScene
+{
+    public const string Name = "MatchMoments";
+
+    /// <summary>Each moment, when it starts, and when its picture is complete (the scenes have their own delays).</summary>
+    public static readonly (string Moment, float Start, float Look)[] Moments =
+    [
+        ("clock5-coins500", 3f, 4f),
+        ("coins1000", 5f, 7f),
+        ("goal", 8f, 11.5f),
+        ("miss", 14f, 17.5f),
+        ("keeper", 20f, 22.5f),
+        ("foul", 25f, 29f),
+        ("timeover", 33f, 36f),
+        ("podium-win", 39f, 41f),
+        ("podium-loss", 43f, 45f),
+        ("podium-draw", 47f, 49f),
+        // Last: the pause stops the scaled clock these moments run on.
+        ("paused", 51f, 52f),
+    ];
+
+    public static void Build(Scene scene)
+    {
+        // A match on its own, at the place such a match takes (not the top: a win shows the podium).
+        GameController.userRank = GameController.standaloneRank;
+        GameScene.Build(GameSceneOptions.Game(standalone: true));
+        new SceneObject("MatchMoments").AddComponent<MomentsScript>();
+    }
+
+    private sealed class MomentsScript : Component
+    {
+        protected override void Start()
+        {
+            foreach (var (moment, start, look) in Moments)
+            {
+                Log.Info(string.Create(CultureInfo.InvariantCulture, $"MatchMoments: {moment} from {start} s, complete at {look} s"));
+                Scheduler.Delay(start, () => Play(moment), this);
+            }
+        }
+
+        private static void Play(string moment)
+        {
+            if (GameController.instance is not { } c || CutScene.instance is not { } director)
+                return;
+            // Whatever the last moment left running stops; each moment starts from a quiet pitch.
+            director.cancelPendingCalls();
+            Scheduler.Cancel(c);
+            Time.TimeScale = 1f;
+            switch (moment)
+            {
+                case "clock5-coins500":
+                    ShowClockAt(5);
+                    ShowCoins(500);
+                    break;
+                case "coins1000":
+                    ShowCoins(1000);
+                    // Time enough for the other moments: the clock would end the match 4 s after the 5.
+                    if (GameHeader.instance?.stopWatch is { } clock)
+                    {
+                        clock.gameDuration = 100000;
+                        ShowClockAt(60);
+                    }
+                    break;
+                case "goal":
+                    Shot(c, GameController.GoalState.center);
+                    c.setGoal();
+                    break;
+                case "miss":
+                    CutScene.hideScenes();
+                    Shot(c, GameController.GoalState.outside);
+                    c.setGoal();
+                    break;
+                case "keeper":
+                    CutScene.hideScenes();
+                    Shot(c, GameController.GoalState.keeperGetBall);
+                    c.prepareGoalKick();
+                    break;
+                case "foul":
+                    CutScene.hideScenes();
+                    CreditService.addCredits(500 - CreditService.getCredits());
+                    c.detectFoul(c.userTeam.player[4], c.opponentTeam.player[4]);
+                    break;
+                case "timeover":
+                    CutScene.hideScenes();
+                    CutScene.prepareFinalWhistleScene();
+                    break;
+                case "podium-win":
+                    Final(2, 1);
+                    break;
+                case "podium-loss":
+                    Final(0, 2);
+                    break;
+                case "podium-draw":
+                    Final(1, 1);
+                    break;
+                case "paused":
+                    CutScene.hideScenes();
+                    GameHeader.setToTopPosition();
+                    GameController.pauseGame();
+                    break;
+            }
+        }
+
+        private static void Shot(GameController c, GameController.GoalState state)
+        {
+            c.attackMode = GameController.AttackMode.manually;
+            c.setActivePlayer(c.userTeam.player[1]);
+            c.goalState = state;
+        }
+
+        private static void ShowClockAt(int secondsLeft)
+        {
+            if (GameHeader.instance?.stopWatch is not { } clock)
+                return;
+            clock.SceneObject.SetActive(true);
+            clock.currentSecond = clock.gameDuration - secondsLeft - 1;
+            clock.setTime();
+            clock.pauseGame();
+        }
+
+        private static void ShowCoins(int credits)
+        {
+            CreditService.addCredits(credits - CreditService.getCredits());
+            if (CreditService.Instance?.CreditStatus is CreditStatusController badge)
+            {
+                badge.Activate(0f);
+                badge.setCredits();
+            }
+        }
+
+        private static void Final(int user, int opponent)
+        {
+            GameController.userScore = user;
+            GameController.opponentScore = opponent;
+            CutScene.openFinalScene();
+        }
+    }
+}

@@ -37,6 +37,9 @@ internal sealed class MatchRunner(bool draws = false, float frameTime = 1f / 60f
 
     public long SteadyFrames { get; private set; }
 
+    /// <summary>Frames of steady play that allocated anything at all (the game's events: passes, shots, tweens).</summary>
+    public long SteadyAllocatingFrames { get; private set; }
+
     /// <summary>Where the last match stood when it ended (state, clock, scenes on screen).</summary>
     public string Where { get; private set; } = "";
 
@@ -92,8 +95,11 @@ internal sealed class MatchRunner(bool draws = false, float frameTime = 1f / 60f
             host.StepFrames(1);
             if (measure && wasPlaying && isPlaying())
             {
-                SteadyAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+                SteadyAllocatedBytes += allocated;
                 SteadyFrames++;
+                if (allocated > 0)
+                    SteadyAllocatingFrames++;
             }
         }
 

@@ -33,4 +33,25 @@ public sealed class MatchRunnerTests
         var alone = new MatchRunner().Play(4);
         Assert.Equal(alone, afterOthers);
     }
+
+    // Steady play still allocates in the game's event code (tweens, delayed calls and animation entries made
+    // per pass and shot); what must not come back is anything allocated frame after frame.
+    [Fact]
+    public void Steady_play_of_a_real_match_allocates_only_at_events()
+    {
+        using var language = DeviceLanguage.Use(SystemLanguage.English);
+        var run = new MatchRunner();
+        run.Play(1, measure: false);
+        foreach (var seed in new[] { 2, 3 })
+        {
+            var result = run.Play(seed);
+            Assert.True(result.Finished, result.ToString());
+        }
+
+        Assert.True(run.SteadyFrames >= 3600, $"only {run.SteadyFrames} frames of steady play");
+        var share = (double)run.SteadyAllocatingFrames / run.SteadyFrames;
+        var perFrame = (double)run.SteadyAllocatedBytes / run.SteadyFrames;
+        Assert.True(share < 0.25, $"{share:P0} of {run.SteadyFrames} steady frames allocate");
+        Assert.True(perFrame < 200, $"{perFrame:F0} bytes per steady frame");
+    }
 }

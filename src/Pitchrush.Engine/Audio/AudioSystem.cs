@@ -37,6 +37,12 @@ public static class AudioSystem
             return backend;
         }
 
+        return AddSilent(host);
+    }
+
+    // Apart from For: a lambda capturing the host there would allocate its closure on every call.
+    private static NullAudioBackend AddSilent(GameHost host)
+    {
         var silent = new NullAudioBackend(() => host.Clock.UnscaledTime);
         host.SetService<IAudioBackend>(silent);
         return silent;

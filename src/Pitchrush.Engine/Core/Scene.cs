@@ -19,7 +19,7 @@ public sealed class Scene
     /// <summary>True from the end of its build until it is unloaded.</summary>
     public bool IsLoaded { get; internal set; }
 
-    public IReadOnlyList<SceneObject> RootObjects => _roots;
+    public ListView<SceneObject> RootObjects => new(_roots);
 
     /// <summary>A root object by name, or a path below it ("Canvas/Panel").</summary>
     public SceneObject? Find(string path)

@@ -28,8 +28,8 @@ public class Transform
     /// <summary>Number of direct children.</summary>
     public int ChildCount => _children.Count;
 
-    /// <summary>Direct children in sibling order.</summary>
-    public IReadOnlyList<Transform> Children => _children;
+    /// <summary>Direct children in sibling order (a foreach over them allocates nothing).</summary>
+    public ListView<Transform> Children => new(_children);
 
     /// <summary>The child at a sibling index.</summary>
     public Transform GetChild(int index) => _children[index];

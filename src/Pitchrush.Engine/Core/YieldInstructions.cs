@@ -3,7 +3,8 @@ namespace Pitchrush.Engine.Core;
 /// <summary>Yielded from a coroutine: resume after that many seconds of scaled time.</summary>
 public sealed class WaitForSeconds(float seconds)
 {
-    public float Seconds { get; } = seconds;
+    /// <summary>Read when the coroutine yields the instruction, so one instance can be reused with a new wait.</summary>
+    public float Seconds { get; set; } = seconds;
 }
 
 /// <summary>Yielded from a coroutine: resume after that many seconds of real time.</summary>

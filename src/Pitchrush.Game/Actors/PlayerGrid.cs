@@ -250,11 +250,26 @@ public partial class PlayerGrid : Component
 
     public void setTrackStatus()
     {
-        multipleTrackUsage = playerList.Select(p => p.trackID).Distinct().Count() <= 2;
+        // Distinct tracks counted without LINQ: this runs every frame of play.
+        var distinct = 0;
+        for (var i = 0; i < playerList.Count; i++)
+        {
+            var seen = false;
+            for (var j = 0; j < i && !seen; j++)
+                seen = playerList[j].trackID == playerList[i].trackID;
+            if (!seen) distinct++;
+        }
+
+        multipleTrackUsage = distinct <= 2;
     }
 
-    public bool checkMultipleUsage(Player currentPlayer) =>
-        playerList.Any(p => p != currentPlayer && p.trackID == currentPlayer.trackID);
+    public bool checkMultipleUsage(Player currentPlayer)
+    {
+        foreach (var p in playerList)
+            if (p != currentPlayer && p.trackID == currentPlayer.trackID)
+                return true;
+        return false;
+    }
 
     /// <summary>Sends players who share a track to the free tracks, keeping <paramref name="activePlayer"/> in place.</summary>
     public void resortGrid(Player? activePlayer)

@@ -92,15 +92,20 @@ public class SkeletonPlayerBase : Component
         if (slot != null) slot.Color = color;
     }
 
+    // One wait reused by every blink: the runner reads its seconds when it is yielded.
+    private readonly WaitForSeconds blinkWait = new(0f);
+
     private IEnumerator blink()
     {
         while (blinkThreadAlive)
         {
             setEyes(gender == "girl" ? "eyes_girl_open" : "eyes_boy_open");
-            yield return new WaitForSeconds(Rng.Range(4f, 6f));
+            blinkWait.Seconds = Rng.Range(4f, 6f);
+            yield return blinkWait;
             if (!blinkThreadAlive) yield break;
             setEyes("eyes_closed");
-            yield return new WaitForSeconds(0.1f);
+            blinkWait.Seconds = 0.1f;
+            yield return blinkWait;
         }
     }
 

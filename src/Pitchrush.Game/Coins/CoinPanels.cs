@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.UI;
+using Pitchrush.Game.Ui.Layout;
 
 namespace Pitchrush.Game.Coins;
 
@@ -61,7 +62,9 @@ public static class CoinPanels
 
         var play = UiBuild.Button(box, "PlayAdButton", "button_wide_green", Anchor.Bottom, new Vector2(0f, 130f), new Vector2(620f, 150f), pivot: Anchor.Center);
         UiBuild.Image(play, "Icon", "icon_video", Anchor.Left, new Vector2(90f, 0f), new Vector2(90f, 90f), pivot: Anchor.Center, preserveAspect: true);
-        var playLabel = UiBuild.Label(play, "Label", "", 52, Anchor.Center, new Vector2(50f, 0f), new Vector2(460f, 130f));
+        // One line right of the icon: a long word in another language gets a smaller font instead of a second line.
+        var playLabel = UiBuild.Label(play, "Label", "", 52, Anchor.Center, new Vector2(60f, 0f), new Vector2(420f, 100f));
+        playLabel.SceneObject.AddComponent<FitFontToWidth>().MaxFontSize = 52;
         var playButton = play.AddComponent<PlayAdButton>();
         playButton.Label = playLabel;
         playButton.face = play;

@@ -98,7 +98,9 @@ public partial class GameController
 
         Player? receiver = null;
         GoalSlot? slot = null;
-        foreach (var hit in Physics.RaycastAll(new Ray(ball.Transform.Position, Vector3.Normalize(dir))))
+        rayHits.Clear();
+        Physics.RaycastAll(new Ray(ball.Transform.Position, Vector3.Normalize(dir)), rayHits);
+        foreach (var hit in rayHits)
         {
             var obj = hit.Collider.SceneObject;
             var p = obj.GetComponent<PlayerCollider>()?.player ?? obj.GetComponent<Player>();
@@ -122,12 +124,17 @@ public partial class GameController
         return true;
     }
 
+    // Hits of the swipe's ray casts, reused: they run on every frame of a swipe.
+    private static readonly List<RaycastHit> rayHits = [];
+
     /// <summary>Where a ray meets the "GroundCollider" object (the last such hit); the ray's own
     /// crossing of the pitch plane when the ground is not hit.</summary>
     private static Vector3 groundPoint(Ray ray)
     {
         Vector3? point = null;
-        foreach (var hit in Physics.RaycastAll(ray))
+        rayHits.Clear();
+        Physics.RaycastAll(ray, rayHits);
+        foreach (var hit in rayHits)
             if (hit.Collider.SceneObject.Name == "GroundCollider") point = hit.Point;
         if (point is { } p) return p;
         if (MathF.Abs(ray.Direction.Y) > 1e-6f)

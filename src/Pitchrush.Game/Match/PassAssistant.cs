@@ -130,11 +130,15 @@ public static class PassAssistant
         return null;
     }
 
+    private static readonly List<RaycastHit> frontHits = [];
+
     /// <summary>Distance along −x to the first player of the other side the physics query reports; −1 for none.</summary>
     public static float getFrontDistance(Player player)
     {
         var ray = new Ray(player.Transform.Position, -Vector3.UnitX);
-        foreach (var hit in Physics.RaycastAll(ray))
+        frontHits.Clear();
+        Physics.RaycastAll(ray, frontHits);
+        foreach (var hit in frontHits)
         {
             var other = hit.Collider.SceneObject.GetComponent<Player>() ?? hit.Collider.GetComponent<PlayerCollider>()?.player;
             if (other?.team != null && player.team != null && other.team.teamType != player.team.teamType)

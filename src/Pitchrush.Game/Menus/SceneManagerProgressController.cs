@@ -1,6 +1,7 @@
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Skeletons;
 using Pitchrush.Engine.Tweening;
+using Pitchrush.Engine.UI;
 using Pitchrush.Game.Audio;
 using Pitchrush.Game.Ui;
 
@@ -100,6 +101,10 @@ public class SceneManagerProgressController : Component
 
     private void OnLoadCompleted()
     {
+        // The page under the overlay takes the pointer as soon as the overlay starts to fade: a child's
+        // first tap on it then is not lost.
+        if (VisiblityTweenable?.GetComponent<CanvasGroup>() is { } group)
+            group.BlocksRaycasts = false;
         VisiblityTweenable?.Hide().SetUpdate(true);
         Exit(SkeletonBack, OutBack);
         Exit(SkeletonFront, OutFront);

@@ -116,8 +116,11 @@ public class TournamentRankingController : MenuPage, ITournamentRanking
             var previous = lastUserRank;
             lastUserRank = UserRank;
             lastOpponentTeam = GameController.opponentTeamModel;
-            SetUpOpponentCharacter();
-            if (previous < places - 1 || won)
+            // The team just played comes back as fetched, in its own kit, not the one it wore in the match:
+            // when the move along the ladder follows, it stays hidden and the move brings in the next opponent.
+            var moves = previous < places - 1 || won;
+            SetUpOpponentCharacter(show: !moves);
+            if (moves)
                 CheckGameState();
             else
                 PlayButtonTweenable?.Show();
@@ -195,13 +198,13 @@ public class TournamentRankingController : MenuPage, ITournamentRanking
 
     private float _showEnd;
 
-    private void SetUpOpponentCharacter()
+    private void SetUpOpponentCharacter(bool show = true)
     {
         OpponentSkeletonPlayerTweenable?.Hide(true);
         if (GameController.isEmptyTeam(GameController.opponentTeamModel))
             return;
         SetOpponentSkeletonPlayerSlots();
-        if (OpponentSkeletonPlayerTweenable != null && _seq != null)
+        if (show && OpponentSkeletonPlayerTweenable != null && _seq != null)
             _seq.Insert(_showEnd + PlayerDelay, OpponentSkeletonPlayerTweenable.Show());
     }
 

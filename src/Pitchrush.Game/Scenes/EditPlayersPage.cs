@@ -5,6 +5,7 @@ using Pitchrush.Game.Data;
 using Pitchrush.Game.Menus;
 using Pitchrush.Game.Teams;
 using Pitchrush.Game.Ui;
+using Pitchrush.Game.Ui.Layout;
 using static Pitchrush.Game.Scenes.EditorPageParts;
 using Pitchrush.Engine.Rendering;
 
@@ -44,8 +45,10 @@ public sealed class EditPlayersPage : IMenuPageBuilder
         for (var i = 0; i < PitchPlaces.Length; i++)
             controller.TeamDropAreas.Add(Place(places, "Place" + i, PitchPlaces[i]));
         controller.KeeperIndex = 0;
-        UiBuild.Label(pitch.SceneObject, "Goalkeeper", "", 34, Anchor.Center, PitchPlaces[0] + new Vector2(0f, -42f), new Vector2(240f, 44f))
-            .SceneObject.AddComponent<LocalizedText>().Id = "Label_Goalkeeper";
+        // Inside the pitch's white outline, a little towards the middle; a long word gets a smaller font.
+        var keeper = UiBuild.Label(pitch.SceneObject, "Goalkeeper", "", 34, Anchor.Center, PitchPlaces[0] + new Vector2(20f, -42f), new Vector2(200f, 44f), Ink);
+        keeper.SceneObject.AddComponent<LocalizedText>().Id = "Label_Goalkeeper";
+        keeper.SceneObject.AddComponent<FitFontToWidth>().MaxFontSize = 34;
 
         var benchLabel = UiBuild.Label(root, "BenchLabel", "", 40, Anchor.Bottom, new Vector2(0f, 80f + BenchSize.Y + 10f), new Vector2(600f, 56f), Ink, pivot: Anchor.Bottom);
         benchLabel.SceneObject.AddComponent<LocalizedText>().Id = "Label_Bench";

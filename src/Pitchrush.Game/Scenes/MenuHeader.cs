@@ -29,6 +29,12 @@ public static class MenuHeader
         var title = MenuStyle.Label(bar, "Title", textId, 72, Anchor.Center, new Vector2(0f, 10f), new Vector2(820f, 130f), MenuStyle.Ink);
 
         title.SceneObject.AddComponent<FitFontToWidth>().MaxFontSize = 72;
+        // On 4:3 the bar gets narrower so the coin badge in the corner stays clear of it.
+        var width = bar.AddComponent<HeaderBarWidth>();
+        width.Bar = back.RectTransform;
+        width.Title = title.RectTransform;
+        width.MaxBarWidth = 1000f;
+        width.TitleShare = 0.82f;
         var header = bar.AddComponent<HeaderController>();
         header.LocalizedText = title.GetComponent<Pitchrush.Game.Data.LocalizedText>();
         header.LocalizedText!.ToUpper = true;

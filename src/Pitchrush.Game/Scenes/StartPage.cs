@@ -40,8 +40,9 @@ public sealed class StartPage : IMenuPageBuilder
             new Vector2(60f, 50f), new Vector2(190f), "icon_help");
         var settings = MenuStyle.Button<ButtonCallback>(page, "SettingsButton", "button_round_purple", Anchor.BottomLeft,
             new Vector2(280f, 50f), new Vector2(190f), "icon_settings");
-        var exit = MenuStyle.Button<ButtonCallback>(page, "ExitButton", "button_round_red", Anchor.TopLeft,
-            new Vector2(50f, -50f), new Vector2(150f), "icon_exit");
+        // Top right: the difficulty panel's back button comes over the top left corner.
+        var exit = MenuStyle.Button<ButtonCallback>(page, "ExitButton", "button_round_red", Anchor.TopRight,
+            new Vector2(-50f, -50f), new Vector2(150f), "icon_exit");
 
         var wiring = page.AddComponent<StartPageWiring>();
         wiring.tutorial = tutorial;

@@ -158,8 +158,9 @@ public sealed class TeamSelectionPageBuilder : IMenuPageBuilder
         controller.RankText = UiBuild.Label(rank, "RankText", "", 40, Anchor.Bottom, new Vector2(0f, 8f), new Vector2(110f, 50f));
         controller.Rank = rank;
 
+        // Just above the name's box, so a long name shrunk to two lines stays readable beside it.
         var editButton = MenuPageParts.RoundButton(face, "EditButton", "button_round_orange", "icon_edit", Anchor.BottomRight,
-            new Vector2(30f, 90f), 120f, controller.EditButton_Clicked);
+            new Vector2(30f, 120f), 120f, controller.EditButton_Clicked);
         _ = editButton;
 
         // The back is turned half round, so it reads the right way once the card has turned over.

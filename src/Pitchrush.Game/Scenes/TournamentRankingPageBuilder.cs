@@ -45,10 +45,12 @@ public sealed class TournamentRankingPageBuilder : IMenuPageBuilder
 
         controller.MatchBanner = Banner(frame, flags);
 
-        controller.UserSkeletonPlayer = MenuPageParts.Footballer(visible, "UserPlayer", Anchor.BottomLeft, new Vector2(230f, 40f), 2.1f);
+        controller.UserSkeletonPlayer = MenuPageParts.Footballer(visible, "UserPlayer", Anchor.Bottom, new Vector2(-730f, 40f), 2.1f);
+        NearTheLadder(controller.UserSkeletonPlayer.SceneObject, rightSide: false);
         controller.UserSkeletonPlayerTweenable = MenuPageParts.Pop(controller.UserSkeletonPlayer.SceneObject);
         // The opponent faces the user's character across the ladder.
-        var opponentSide = UiBuild.Box(visible, "OpponentSide", Anchor.BottomRight, new Vector2(-230f, 40f), Vector2.Zero);
+        var opponentSide = UiBuild.Box(visible, "OpponentSide", Anchor.Bottom, new Vector2(730f, 40f), Vector2.Zero);
+        NearTheLadder(opponentSide, rightSide: true);
         opponentSide.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
         controller.OpponentSkeletonPlayer = MenuPageParts.Footballer(opponentSide, "OpponentPlayer", Anchor.Center, Vector2.Zero, 2.1f);
         var opponentPop = MenuPageParts.Pop(controller.OpponentSkeletonPlayer.SceneObject);
@@ -60,6 +62,16 @@ public sealed class TournamentRankingPageBuilder : IMenuPageBuilder
         controller.PlayButtonTweenable = MenuPageParts.Pop(play.SceneObject);
 
         context.MainUI.SetPage(MainUI.State.TournamentRanking, controller);
+    }
+
+    // The two characters stand in from the window's sides, and on very wide windows beside the ladder
+    // (as far out as on 16:9) instead of far away in the corners.
+    private static void NearTheLadder(SceneObject obj, bool rightSide)
+    {
+        var place = obj.AddComponent<StayNearCentre>();
+        place.Inset = 230f;
+        place.MaxFromCentre = 730f;
+        place.RightSide = rightSide;
     }
 
     private static void Row(SceneObject row)

@@ -6,6 +6,7 @@ using Pitchrush.Game.Art;
 using Pitchrush.Game.Data;
 using Pitchrush.Game.Menus;
 using Pitchrush.Game.Ui;
+using Pitchrush.Game.Ui.Layout;
 
 namespace Pitchrush.Game.Scenes;
 
@@ -37,8 +38,13 @@ public sealed class TutorialPanel : IMenuPageBuilder
         breadcrumb.ItemsContainer = dotsRow;
         breadcrumb.ItemTemplate = BuildDot;
 
-        var next = MenuStyle.Button<CloseTutorialButton>(root, "NextButton", "button_round_green", Anchor.BottomRight,
-            new Vector2(-60f, 50f), new Vector2(220f), "icon_next");
+        var next = MenuStyle.Button<CloseTutorialButton>(root, "NextButton", "button_round_green", Anchor.Bottom,
+            new Vector2(790f, 50f), new Vector2(220f), "icon_next");
+        // In the bottom right corner, but on 21:9 no farther out than on 16:9, near the lesson it belongs to.
+        var place = next.SceneObject.AddComponent<StayNearCentre>();
+        place.Inset = 170f;
+        place.MaxFromCentre = 790f;
+        place.RightSide = true;
 
         var scene = root.AddComponent<TutorialScene>();
         scene.skeletonAnimation = lesson;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pitchrush.Engine.Audio;
 using Pitchrush.Engine.Collision;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
@@ -27,11 +28,20 @@ public sealed class SteadyFrameAllocationTests
     private sealed class Swing : Component
     {
         public int Contacts;
+        public int Walked;
+        public AudioSource? Source;
         private float _phase;
         protected internal override void Update()
         {
             _phase += Time.DeltaTime;
             Transform.Position = new Vector3(MathF.Sin(_phase * 3f) * 3f, 0f, 0f);
+            // What game code does every frame: walk children and roots, fade a sound.
+            foreach (var child in Transform.Children)
+                child.LocalScale = new Vector3(1f + 0.1f * MathF.Sin(_phase), 1f, 1f);
+            foreach (var root in SceneObject.Scene!.RootObjects)
+                Walked += root.Transform.ChildCount >= 0 ? 1 : 0;
+            if (Source is not null)
+                Source.Volume = 0.5f + 0.5f * MathF.Sin(_phase);
         }
 
         protected internal override void LateUpdate() => Transform.LocalEulerAngles = new Vector3(0f, _phase * 10f, 0f);
@@ -62,6 +72,9 @@ public sealed class SteadyFrameAllocationTests
         var mover = new SceneObject("Mover");
         mover.AddComponent<SphereCollider>().IsTrigger = true;
         var swing = mover.AddComponent<Swing>();
+        swing.Source = mover.AddComponent<AudioSource>();
+        for (var i = 0; i < 3; i++)
+            new SceneObject("Part" + i).Transform.SetParent(mover.Transform, keepWorld: false);
         var post = new SceneObject("Post");
         post.AddComponent<BoxCollider>();
 
@@ -80,6 +93,7 @@ public sealed class SteadyFrameAllocationTests
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(counters.Sum(c => c.Events) > 100, "the pointer met hardly any element");
+        Assert.True(swing.Walked > 3600, $"walked {swing.Walked} roots");
         Assert.True(swing.Contacts > 20, $"only {swing.Contacts} trigger enters and exits");
         Assert.Equal(0, allocated);
     }

@@ -100,6 +100,49 @@ public sealed class TournamentLoopTests
     }
 
     [Fact]
+    public void AfterAWin_TheBeatenTeamStaysHiddenUntilTheMoveBringsTheNextOpponent_AndTheFirstTapDuringTheFadeCounts()
+    {
+        using var ui = new MenuPagesFixture(seed: 7);
+        AutoPlayer.AddTo(ui.Host);
+        ChooseThirdTeamAndOpenTheLadder(ui);
+        var page = ui.Ranking;
+        var tournament = TournamentService.Instance.GetTournament(GameController.userTeamModel.Id);
+        Assert.True(ui.Host.RunUntil(() => page.PlayButtonTweenable!.IsFullyShown, 10f));
+        ui.Tap(page.PlayButton!.SceneObject);
+        Assert.True(ui.Host.RunUntil(() => FinalGameScene.Instance is { } f && f.SceneObject.ActiveInHierarchy, MatchTimeout),
+            "the match reaches its final scene");
+        GameController.userScore = 2;
+        GameController.opponentScore = 0;
+        Assert.True(ui.Host.RunUntil(() => ui.Menu.CurrentState == MainUI.State.TournamentRanking, 60f), "back on the ladder");
+
+        // Until the banner's slide starts, the opponent's place is empty: the beaten team is not shown in its own kit.
+        var opponent = page.OpponentSkeletonPlayerTweenable!;
+        var swap = page.MatchBanner!.SwapOpponentTweenable!;
+        var moveSeen = ui.Host.RunUntil(() =>
+        {
+            Assert.False(opponent.IsShown, "the beaten team is shown before the move");
+            Assert.Equal(0f, opponent.Transform.LocalScale.X);
+            return !swap.IsShown;
+        }, 10f);
+        Assert.True(moveSeen, "the ladder moves after a win");
+        Assert.True(ui.Host.RunUntil(() => !page.IsMovingRank, 10f));
+        Assert.True(opponent.IsShown);
+        Assert.Equal(tournament.Ranking[18], GameController.opponentTeamModel.Id);
+
+        // The next match, and back: a tap on the back button as soon as the overlay starts to fade is taken.
+        Assert.True(ui.Host.RunUntil(() => page.PlayButtonTweenable!.IsFullyShown, 10f));
+        ui.Tap(page.PlayButton!.SceneObject);
+        Assert.True(ui.Host.RunUntil(() => FinalGameScene.Instance is { } f && f.SceneObject.ActiveInHierarchy, MatchTimeout),
+            "the second match reaches its final scene");
+        var overlay = SceneObject.FindByName(Pitchrush.Game.Scenes.LoadingScreen.Name)!.GetComponentsInChildren<SceneManagerProgressController>().Single();
+        Assert.True(ui.Host.RunUntil(() => overlay.VisiblityTweenable!.IsShown, 60f), "the overlay comes for the way back");
+        Assert.True(ui.Host.RunUntil(() => overlay.VisiblityTweenable!.IsHiding, 20f), "the overlay starts to fade");
+        ui.Tap(page.SceneObject.Find("Visible/Header/BackButton")!);
+        ui.Host.Step(1f);
+        Assert.Equal(MainUI.State.TeamSelection, ui.Menu.CurrentState);
+    }
+
+    [Fact]
     public void FirstRun_FromTheStartPage_ThroughConsentAndTutorial_ToTheThirdTeamsLadder_ByTapsAndSwipes()
     {
         using var ui = new MenuPagesFixture(seed: 3, firstRun: true);

@@ -8,11 +8,13 @@ public class EscapeToPause : Component
 {
     protected override void Update()
     {
-        if (!Input.GetKeyDown(KeyCode.Escape) || GameHeader.instance?.pausePanel is not { } panel)
+        if (!Input.GetKeyDown(KeyCode.Escape) || GameHeader.instance is not { pausePanel: { } panel } header)
             return;
         if (panel.ActiveSelf)
             GameController.resumGame();
-        else if (Time.TimeScale > 0f && GameController.instance is not null)
+        // Only where a finger could press pause too: after the final whistle the header is gone, and a pause
+        // panel over the celebration would offer a way home that skips the match's result.
+        else if (header.pauseButton is { ActiveInHierarchy: true } && Time.TimeScale > 0f && GameController.instance is not null)
             GameController.pauseGame();
     }
 }

@@ -188,6 +188,18 @@ public sealed class CrowdAndHeaderTests : IDisposable
         Assert.Equal(1f, Time.TimeScale);
     }
 
+    [Fact]
+    public void Esc_does_not_pause_once_the_header_has_gone_after_the_final_whistle()
+    {
+        var header = GameHeader.instance!;
+        GameHeader.hide();
+
+        _host.PressKey(KeyCode.Escape);
+
+        Assert.False(header.pausePanel!.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
     [Theory]
     [InlineData("ResumeButton")]
     [InlineData("BackButton")]

@@ -19,7 +19,11 @@ public sealed class AnimationState
     private readonly List<TrackEntry> _chain = new();
     private readonly PoseMixer _mixer = new();
     private readonly Dictionary<string, Animation> _missing = new(StringComparer.Ordinal);
+    private readonly List<TrackEntry> _live = new();
+    private readonly Stack<TrackEntry> _pool = new();
     private bool _draining;
+    private bool _sweep;
+    private int _mark;
 
     public AnimationState(SkeletonData data)
     {
@@ -37,6 +41,13 @@ public sealed class AnimationState
     /// <summary>Current entry per track index (null for an empty track).</summary>
     public IReadOnlyList<TrackEntry?> Tracks => _tracks;
 
+    /// <summary>
+    /// When set, entries that no longer play (ended and no longer blended from or queued) go back to a pool
+    /// and are handed out again by later calls. Only for owners that keep no entry, nor a handler on one, past
+    /// the frame they got it in.
+    /// </summary>
+    public bool ReusesEntries { get; set; }
+
     public event Action<TrackEntry>? Start;
 
     public event Action<TrackEntry>? Complete;
@@ -51,7 +62,7 @@ public sealed class AnimationState
 
     public TrackEntry SetAnimation(int trackIndex, Animation animation, bool loop)
     {
-        var entry = new TrackEntry(trackIndex, animation, loop, DefaultMix);
+        var entry = NewEntry(trackIndex, animation, loop);
         var current = GetCurrent(trackIndex);
         if (current != null)
         {
@@ -80,7 +91,8 @@ public sealed class AnimationState
 
     public TrackEntry AddAnimation(int trackIndex, Animation animation, bool loop, float delay)
     {
-        var entry = new TrackEntry(trackIndex, animation, loop, DefaultMix) { Delay = delay };
+        var entry = NewEntry(trackIndex, animation, loop);
+        entry.Delay = delay;
         var last = GetCurrent(trackIndex);
         if (last == null)
         {
@@ -123,6 +135,7 @@ public sealed class AnimationState
         current.Next = null;
         current.MixingFrom = null;
         _tracks[trackIndex] = null;
+        _sweep = true;
         Enqueue(NotificationKind.End, current);
         Drain();
     }
@@ -147,6 +160,12 @@ public sealed class AnimationState
     /// <summary>Advances every track by <paramref name="delta"/> seconds (times the time scales) and raises callbacks.</summary>
     public void Update(float delta)
     {
+        // Entries dropped before this update are not touched by anyone any more (see ReusesEntries).
+        if (_sweep)
+        {
+            Sweep();
+        }
+
         delta = MathF.Max(delta, 0f) * TimeScale;
         for (var i = 0; i < _tracks.Count; i++)
         {
@@ -244,6 +263,7 @@ public sealed class AnimationState
 
                 if (e.MixAlpha >= 1f)
                 {
+                    _sweep |= e.MixingFrom != null;
                     e.MixingFrom = null;
                     break;
                 }
@@ -372,6 +392,68 @@ public sealed class AnimationState
         return animation;
     }
 
+    private TrackEntry NewEntry(int trackIndex, Animation animation, bool loop)
+    {
+        if (!ReusesEntries)
+        {
+            return new TrackEntry(trackIndex, animation, loop, DefaultMix);
+        }
+
+        _sweep = true;
+        if (_pool.TryPop(out var entry))
+        {
+            entry.Reset(trackIndex, animation, loop, DefaultMix);
+        }
+        else
+        {
+            entry = new TrackEntry(trackIndex, animation, loop, DefaultMix);
+        }
+
+        _live.Add(entry);
+        return entry;
+    }
+
+    // Returns to the pool every handed-out entry no track reaches any more (as current, queued or mixed from).
+    private void Sweep()
+    {
+        if (_draining)
+        {
+            return;
+        }
+
+        _mark++;
+        foreach (var current in _tracks)
+        {
+            for (var e = current; e != null; e = e.MixingFrom)
+            {
+                e.Mark = _mark;
+            }
+
+            for (var e = current?.Next; e != null; e = e.Next)
+            {
+                e.Mark = _mark;
+            }
+        }
+
+        var kept = 0;
+        for (var i = 0; i < _live.Count; i++)
+        {
+            var e = _live[i];
+            if (e.Mark == _mark)
+            {
+                _live[kept++] = e;
+            }
+            else
+            {
+                e.Reset(0, e.Animation, false, 0f);
+                _pool.Push(e);
+            }
+        }
+
+        _live.RemoveRange(kept, _live.Count - kept);
+        _sweep = false;
+    }
+
     private void SetTrack(int index, TrackEntry entry)
     {
         while (_tracks.Count <= index)
@@ -383,7 +465,7 @@ public sealed class AnimationState
     }
 
     // Rapid replacements during mixes would otherwise grow the chain without bound.
-    private static void TrimChain(TrackEntry entry)
+    private void TrimChain(TrackEntry entry)
     {
         const int maxChain = 6;
         var e = entry;
@@ -392,6 +474,7 @@ public sealed class AnimationState
             if (n >= maxChain)
             {
                 e.MixingFrom = null;
+                _sweep = true;
                 break;
             }
         }

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Pitchrush.Engine.Skeletons;
 
 /// <summary>
@@ -10,15 +12,12 @@ public sealed class TrackEntry
 {
     internal TrackEntry(int trackIndex, Animation animation, bool loop, float mixDuration)
     {
-        TrackIndex = trackIndex;
-        Animation = animation;
-        Loop = loop;
-        MixDuration = mixDuration;
+        Reset(trackIndex, animation, loop, mixDuration);
     }
 
-    public int TrackIndex { get; }
+    public int TrackIndex { get; private set; }
 
-    public Animation Animation { get; }
+    public Animation Animation { get; private set; }
 
     public string AnimationName => Animation.Name;
 
@@ -91,6 +90,33 @@ public sealed class TrackEntry
 
     /// <summary>Blend weight against <see cref="MixingFrom"/>: 0 at the start of the mix, 1 when done.</summary>
     public float MixAlpha => MixDuration > 0f ? Math.Clamp(MixTime / MixDuration, 0f, 1f) : 1f;
+
+    // Sweep mark of the owning state's entry pool.
+    internal int Mark { get; set; }
+
+    // Makes the entry as new: a pooled entry is handed out again with nothing of its last use.
+    [MemberNotNull(nameof(Animation))]
+    internal void Reset(int trackIndex, Animation animation, bool loop, float mixDuration)
+    {
+        TrackIndex = trackIndex;
+        Animation = animation;
+        Loop = loop;
+        MixDuration = mixDuration;
+        TimeScale = 1f;
+        MixTime = 0f;
+        Delay = 0f;
+        TrackTime = 0f;
+        Next = null;
+        MixingFrom = null;
+        Start = null;
+        Complete = null;
+        End = null;
+        Event = null;
+        LastTime = -1f;
+        WasApplied = false;
+        Hold = 0f;
+        StartAt = 0f;
+    }
 
     internal void RaiseStart() => Start?.Invoke(this);
 

@@ -46,7 +46,12 @@ public class SkeletonPlayer : SkeletonPlayerBase
     {
         skeleton?.SetBonesToSetupPose();
         var anim = animationState;
-        if (anim != null) anim.TimeScale = 1f;
+        if (anim != null)
+        {
+            anim.TimeScale = 1f;
+            // Nothing here keeps an entry, so the state may reuse them.
+            anim.ReusesEntries = true;
+        }
         Scheduler.Cancel(SceneObject);
         Scheduler.Cancel(Transform);
 

@@ -23,6 +23,19 @@ public sealed class DelayedCalls
         return call;
     }
 
+    /// <summary>
+    /// Runs <paramref name="action"/> with <paramref name="state"/> after <paramref name="seconds"/>; with a
+    /// static lambda nothing is allocated but the call itself.
+    /// </summary>
+    public DelayedCall Delay<T>(float seconds, T state, Action<T> action, object? target = null, bool ignoreTimeScale = false)
+        where T : class
+    {
+        var now = ignoreTimeScale ? _host.Clock.UnscaledTime : _host.Clock.Time;
+        var call = new DelayedCall(now + MathF.Max(0f, seconds), action, state, StateInvoker<T>.Run, target, ignoreTimeScale);
+        _calls.Add(call);
+        return call;
+    }
+
     /// <summary>Drops every pending call attached to <paramref name="target"/>.</summary>
     public void Cancel(object target)
     {
@@ -49,7 +62,7 @@ public sealed class DelayedCalls
             call.IsPending = false;
             try
             {
-                call.Action();
+                call.Invoke();
             }
             catch (Exception e)
             {

@@ -93,12 +93,14 @@ public partial class Ball
         if (controller.goalState != GameController.GoalState.outside)
         {
             arc.Append(mesh.LocalMoveY(ground, 0.3f * t).SetEase(Ease.InCubic))
-                .AppendCallback(setGroundHit)
+                .AppendCallback(groundHitCall ??= setGroundHit)
                 .Append(mesh.LocalMoveY(ground + (playPass ? 0.8f : 1.3f), 0.3f * t).SetEase(Ease.OutExpo));
         }
         if (playPass && controller.activePlayer is { } receiver)
             scheduleReception(receiver);
     }
+
+    private Action? groundHitCall;
 
     private void setGroundHit() => MatchSounds.playRandomPitch("BallGround", 0.4f);
 
@@ -108,24 +110,24 @@ public partial class Ball
         var ballX = Transform.Position.X;
         var receiverX = receiver.Transform.Position.X;
         var backwards = receiver.isUserSide ? ballX > receiverX : ballX < receiverX;
-        Action play;
+        Action<Player> play;
         float lead;
         if (backwards)
         {
             if (Rng.Range(0, 2) == 0)
-                (play, lead) = (receiver.setPlayerGetBallJump, 0.45f);
+                (play, lead) = (static p => p.setPlayerGetBallJump(), 0.45f);
             else
-                (play, lead) = (receiver.setPlayerGetBallFront, 0.2f);
+                (play, lead) = (static p => p.setPlayerGetBallFront(), 0.2f);
         }
         else if (Transform.Position.Z < receiver.Transform.Position.Z)
         {
-            (play, lead) = (receiver.setPlayerGetBallFromBehind, 0.35f);
+            (play, lead) = (static p => p.setPlayerGetBallFromBehind(), 0.35f);
         }
         else
         {
-            (play, lead) = (receiver.setPlayerGetBallFront, 0.2f);
+            (play, lead) = (static p => p.setPlayerGetBallFront(), 0.2f);
         }
-        Scheduler.Delay(ballTime - lead, play, receiver.ballHolder.Transform);
+        Scheduler.Delay(ballTime - lead, receiver, play, receiver.ballHolder.Transform);
     }
 
     protected override void Update()

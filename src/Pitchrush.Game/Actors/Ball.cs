@@ -122,11 +122,23 @@ public partial class Ball : Component
         mesh.LocalRotation = Quaternion.Identity;
         if (player.grid?.state != PlayerGrid.State.waitingAtOffense)
             spin(800f, 1f);
-        mesh.LocalMoveY(ground, 0.5f).SetEase(Ease.OutBounce).OnComplete(() =>
-        {
-            if (parentPlayer?.grid?.state is PlayerGrid.State.waitingAtDefense or PlayerGrid.State.moving)
-                rotateBall(false);
-        });
+        mesh.LocalMoveY(ground, 0.5f).SetEase(Ease.OutBounce).OnComplete(startRollingCall ??= startRolling);
+    }
+
+    // Callbacks made once: a reception and every roll would otherwise allocate a delegate each.
+    private Action? startRollingCall;
+    private Action? rollOnCall;
+
+    private void startRolling()
+    {
+        if (parentPlayer?.grid?.state is PlayerGrid.State.waitingAtDefense or PlayerGrid.State.moving)
+            rotateBall(false);
+    }
+
+    private void rollOn()
+    {
+        if (parentPlayer?.grid?.state == PlayerGrid.State.moving)
+            rotateBall(true);
     }
 
     /// <summary>The dribble: a roll every 0.7 s, with a hop, while the carrier's row runs.</summary>
@@ -135,11 +147,7 @@ public partial class Ball : Component
         Scheduler.Cancel(mesh);
         Transform.LocalRotation = Quaternion.Identity;
         mesh.LocalRotation = Quaternion.Identity;
-        spin(600f, 0.7f).OnComplete(() =>
-        {
-            if (parentPlayer?.grid?.state == PlayerGrid.State.moving)
-                rotateBall(true);
-        });
+        spin(600f, 0.7f).OnComplete(rollOnCall ??= rollOn);
         if (moveUp)
             Tweens.Sequence()
                 .Append(mesh.LocalMoveY(ground + 0.5f, 0.2f).SetEase(Ease.OutCubic))

@@ -175,7 +175,7 @@ public class SkeletonPlayer : SkeletonPlayerBase
         }
     }
 
-    private void backAfter(float seconds) => Scheduler.Delay(seconds, resetAction, SceneObject);
+    private void backAfter(float seconds) => Scheduler.Delay(seconds, this, static p => p.resetAction(), SceneObject);
 
     /// <summary>After a one-shot animation: running with a running row, standing otherwise.</summary>
     public void resetAction()

@@ -34,8 +34,9 @@ public sealed class MatchRunnerTests
         Assert.Equal(alone, afterOthers);
     }
 
-    // Steady play still allocates in the game's event code (tweens, delayed calls and animation entries made
-    // per pass and shot); what must not come back is anything allocated frame after frame.
+    // Steady play still allocates in the game's event code (tweens and sequences per pass, shot and bounce, the
+    // handles of delayed calls); players' animation entries are reused. What must not come back is anything
+    // allocated frame after frame, nor the entries (about 87 bytes a frame in 15 % of frames with them).
     [Fact]
     public void Steady_play_of_a_real_match_allocates_only_at_events()
     {
@@ -51,7 +52,7 @@ public sealed class MatchRunnerTests
         Assert.True(run.SteadyFrames >= 3600, $"only {run.SteadyFrames} frames of steady play");
         var share = (double)run.SteadyAllocatingFrames / run.SteadyFrames;
         var perFrame = (double)run.SteadyAllocatedBytes / run.SteadyFrames;
-        Assert.True(share < 0.25, $"{share:P0} of {run.SteadyFrames} steady frames allocate");
-        Assert.True(perFrame < 200, $"{perFrame:F0} bytes per steady frame");
+        Assert.True(share < 0.13, $"{share:P0} of {run.SteadyFrames} steady frames allocate");
+        Assert.True(perFrame < 72, $"{perFrame:F0} bytes per steady frame");
     }
 }

@@ -52,7 +52,7 @@ public sealed class PhysicsWorld : IFrameSystem
     public int ContactCount => _contacts.Count;
 
     /// <summary>The host's physics world, added to it if it has none yet.</summary>
-    public static PhysicsWorld For(GameHost host) => host.GetSystem<PhysicsWorld>() ?? host.AddSystem(new PhysicsWorld());
+    public static PhysicsWorld For(GameHost host) => host.GetOrAddSystem<PhysicsWorld>();
 
     /// <summary>True while the two colliders have a trigger contact.</summary>
     public bool IsTouching(Collider a, Collider b) => _contacts.ContainsKey(ContactKey.Of(a, b));

@@ -101,6 +101,9 @@ public class GameHost : IDisposable
         return null;
     }
 
+    /// <summary>The first system of a type, added first when the host has none.</summary>
+    public T GetOrAddSystem<T>() where T : class, IFrameSystem, new() => GetSystem<T>() ?? AddSystem(new T());
+
     /// <summary>Registers a service object under its type (text measurer, audio backend, platform services).</summary>
     public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
 

@@ -19,7 +19,7 @@ public sealed class InputSystem : IFrameSystem
     public InputState State { get; } = new();
 
     /// <summary>The host's input system, added on first use.</summary>
-    public static InputSystem For(GameHost host) => host.GetSystem<InputSystem>() ?? host.AddSystem(new InputSystem());
+    public static InputSystem For(GameHost host) => host.GetOrAddSystem<InputSystem>();
 
     public void Run(GameHost host) => State.Update(Feed, host.Clock.FrameCount);
 

@@ -41,7 +41,7 @@ public sealed class WorldRenderSystem : IFrameSystem
 
     /// <summary>The host's render system, added to it if it has none yet.</summary>
     public static WorldRenderSystem For(GameHost host) =>
-        host.GetSystem<WorldRenderSystem>() ?? host.AddSystem(new WorldRenderSystem());
+        host.GetOrAddSystem<WorldRenderSystem>();
 
     public void Run(GameHost host)
     {

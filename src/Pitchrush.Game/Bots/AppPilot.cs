@@ -74,17 +74,14 @@ public sealed class AppPilot : IFrameSystem
     {
         ArgumentNullException.ThrowIfNull(host);
         InputSystem.For(host);
-        return host.GetSystem<AppPilot>() ?? host.AddSystem(new AppPilot());
+        return host.GetOrAddSystem<AppPilot>();
     }
 
     public void Run(GameHost host)
     {
         var feed = InputSystem.For(host).Feed;
-        if (_gesture.IsRunning)
-        {
-            _gesture.Feed(feed);
+        if (_gesture.FeedIfRunning(feed))
             return;
-        }
 
         var now = host.Clock.UnscaledTime;
         var screen = ScreenLog.NameOf(host);

@@ -55,17 +55,14 @@ public sealed class AutoPlayer : IFrameSystem
     {
         ArgumentNullException.ThrowIfNull(host);
         InputSystem.For(host);
-        return host.GetSystem<AutoPlayer>() ?? host.AddSystem(new AutoPlayer());
+        return host.GetOrAddSystem<AutoPlayer>();
     }
 
     public void Run(GameHost host)
     {
         var feed = InputSystem.For(host).Feed;
-        if (_gesture.IsRunning)
-        {
-            _gesture.Feed(feed);
+        if (_gesture.FeedIfRunning(feed))
             return;
-        }
 
         if (!Enabled)
         {

@@ -98,6 +98,15 @@ public sealed class BotGesture
         _steps.Add(new Step(StepKind.Type, default, Text: text));
     }
 
+    /// <summary>Feeds this frame's step when a gesture runs; false when the caller may start a new one.</summary>
+    public bool FeedIfRunning(InputFeed feed)
+    {
+        if (!IsRunning)
+            return false;
+        Feed(feed);
+        return true;
+    }
+
     /// <summary>Feeds this frame's step of the gesture.</summary>
     public void Feed(InputFeed feed)
     {

@@ -62,7 +62,7 @@ public sealed class MatchTally : IFrameSystem
     public static MatchTally AddTo(GameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        return host.GetSystem<MatchTally>() ?? host.AddSystem(new MatchTally());
+        return host.GetOrAddSystem<MatchTally>();
     }
 
     public void Run(GameHost host)

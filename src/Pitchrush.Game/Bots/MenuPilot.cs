@@ -53,17 +53,14 @@ public sealed class MenuPilot : IFrameSystem
     {
         ArgumentNullException.ThrowIfNull(host);
         InputSystem.For(host);
-        return host.GetSystem<MenuPilot>() ?? host.AddSystem(new MenuPilot());
+        return host.GetOrAddSystem<MenuPilot>();
     }
 
     public void Run(GameHost host)
     {
         var feed = InputSystem.For(host).Feed;
-        if (_gesture.IsRunning)
-        {
-            _gesture.Feed(feed);
+        if (_gesture.FeedIfRunning(feed))
             return;
-        }
         if (!Enabled || Done || next() is not { } target)
         {
             _situation = null;

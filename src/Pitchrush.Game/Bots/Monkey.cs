@@ -66,17 +66,14 @@ public sealed class Monkey : IFrameSystem
     {
         ArgumentNullException.ThrowIfNull(host);
         InputSystem.For(host);
-        return host.GetSystem<Monkey>() ?? host.AddSystem(new Monkey());
+        return host.GetOrAddSystem<Monkey>();
     }
 
     public void Run(GameHost host)
     {
         var feed = InputSystem.For(host).Feed;
-        if (_gesture.IsRunning)
-        {
-            _gesture.Feed(feed);
+        if (_gesture.FeedIfRunning(feed))
             return;
-        }
 
         var now = host.Clock.UnscaledTime;
         if (!Enabled || (Limit > 0 && Gestures >= Limit) || now < _nextAt)

@@ -30,7 +30,7 @@ public sealed class RandomPauses : IFrameSystem
     public static RandomPauses AddTo(GameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        return host.GetSystem<RandomPauses>() ?? host.AddSystem(new RandomPauses());
+        return host.GetOrAddSystem<RandomPauses>();
     }
 
     public void Run(GameHost host)

@@ -33,7 +33,7 @@ public sealed class ScreenLog : IFrameSystem
     public static ScreenLog AddTo(GameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        return host.GetSystem<ScreenLog>() ?? host.AddSystem(new ScreenLog());
+        return host.GetOrAddSystem<ScreenLog>();
     }
 
     public void Run(GameHost host)

@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Pitchrush.Desktop.Art;
 
 /// <summary>
-/// The rasterised art: a few pages of straight-alpha RGBA pixels and the region map that names every
+/// The rasterised art: a few pages of premultiplied RGBA pixels and the region map that names every
 /// sprite on them. Owns the page bitmaps; the renderer uploads them to textures and may then dispose this.
 /// </summary>
 public sealed class ArtAtlas : IDisposable
@@ -25,7 +25,7 @@ public sealed class ArtAtlas : IDisposable
     /// <summary>Whether the pages were read from the cache instead of rasterised.</summary>
     public bool FromCache { get; }
 
-    /// <summary>Pages in RGBA8888: unpremultiplied alpha when rasterised, premultiplied when read from the cache.</summary>
+    /// <summary>Pages in RGBA8888, premultiplied: as the cache stores them and the graphics card takes them.</summary>
     public IReadOnlyList<SKBitmap> Pages => _pages;
 
     public IReadOnlyDictionary<string, AtlasRegion> Regions => _regions;

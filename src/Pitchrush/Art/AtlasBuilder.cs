@@ -75,8 +75,10 @@ public sealed class AtlasBuilder
             for (var p = 0; p < pack.PageSizes.Count; p++)
             {
                 var (width, height) = pack.PageSizes[p];
-                using var premul = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
-                using (var canvas = new SKCanvas(premul))
+                // Premultiplied, as the cache stores pages and the graphics card takes them: never converted, never held twice.
+                var page = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+                pages.Add(page);
+                using (var canvas = new SKCanvas(page))
                 {
                     canvas.Clear(SKColors.Transparent);
                     for (var i = 0; i < parsed.Count; i++)
@@ -88,8 +90,6 @@ public sealed class AtlasBuilder
                         }
                     }
                 }
-
-                pages.Add(ToStraightAlpha(premul));
             }
 
             var regions = pieces.Select((piece, i) =>
@@ -115,19 +115,5 @@ public sealed class AtlasBuilder
                 piece.Dispose();
             }
         }
-    }
-
-    // Textures blend straight alpha, and PNG stores it, so pages keep it from the start.
-    private static SKBitmap ToStraightAlpha(SKBitmap premul)
-    {
-        var straight = new SKBitmap(new SKImageInfo(premul.Width, premul.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
-        using var source = premul.PeekPixels();
-        if (!source.ReadPixels(straight.Info, straight.GetPixels(), straight.RowBytes, 0, 0))
-        {
-            straight.Dispose();
-            throw new InvalidOperationException("An atlas page could not be converted to straight alpha.");
-        }
-
-        return straight;
     }
 }

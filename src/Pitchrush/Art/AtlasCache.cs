@@ -20,7 +20,7 @@ internal static class AtlasCache
     public const string IndexFile = "index.json";
 
     // Bump when the page layout or the index changes meaning, so older caches are not read.
-    private const int FormatVersion = 2;
+    private const int FormatVersion = 3;
 
     // Rows converted and written per step, so a page is never held twice in memory.
     private const int RowsPerBand = 64;

@@ -145,6 +145,7 @@ public sealed class DesktopHost : IDisposable
 
         var stats = renderer.Stats;
         Log.Info($"Drew {stats.FramesDrawn} frames; the last took {stats.DrawCalls} draw calls for {stats.Quads} quads.");
+        Log.Info(MemoryReport.Line(renderer));
         if (runStats is not null)
         {
             var line = runStats.Line();

@@ -49,6 +49,9 @@ internal sealed class AtlasTextures : IDisposable
 
     public int PageCount => _pages.Count;
 
+    /// <summary>Bytes the pages hold on the card.</summary>
+    public long Bytes => _pages.Sum(p => p.Bytes);
+
     /// <summary>
     /// How the pages are sampled when made smaller: the UI, drawn near its own size, samples one level
     /// bilinearly; the world, seen at every distance, uses the smaller levels, blending two of them only

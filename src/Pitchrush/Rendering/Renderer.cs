@@ -29,6 +29,9 @@ internal sealed class Renderer : IDisposable
 
     public FrameStats Stats { get; } = new();
 
+    /// <summary>Bytes the text pictures hold on the card now.</summary>
+    public long TextBytes => _texts.Bytes;
+
     /// <summary>The pixels are drawn by the CPU (a software rasteriser): sample the world cheaply.</summary>
     public bool SoftwareGraphics { get; set; }
 

@@ -20,6 +20,9 @@ internal sealed class TextTextures(TextRasterizer rasterizer) : IDisposable
 
     public int Count => _cache.Count;
 
+    /// <summary>Bytes the cached pictures hold on the card.</summary>
+    public long Bytes => _cache.Bytes;
+
     /// <summary>The picture of a text, or null (logged once) when it cannot be made.</summary>
     public TextTexture? Get(string text, TextFormat format, float maxWidth = 0f, float alignX = 0f)
     {

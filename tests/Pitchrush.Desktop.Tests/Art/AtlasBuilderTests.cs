@@ -27,7 +27,7 @@ public class AtlasBuilderTests
     }
 
     [Fact]
-    public void A_built_atlas_holds_every_piece_at_its_scale_in_straight_alpha()
+    public void A_built_atlas_holds_every_piece_at_its_scale_premultiplied()
     {
         using var temp = new TempFolder();
         using var atlas = new AtlasBuilder(temp.Path).Build(Sample);
@@ -44,7 +44,13 @@ public class AtlasBuilderTests
         Assert.Equal((150, 75), (wide.Width, wide.Height));
         Assert.Equal((100f, 50f), (wide.SourceWidth, wide.SourceHeight));
         Assert.Equal(SKColorType.Rgba8888, atlas.Pages[0].ColorType);
-        Assert.Equal(SKAlphaType.Unpremul, atlas.Pages[0].AlphaType);
+        Assert.Equal(SKAlphaType.Premul, atlas.Pages[0].AlphaType);
+        // The stored bytes are premultiplied: half-covered blue is half as bright.
+        var pixels = atlas.Pages[0].GetPixelSpan();
+        var at = (atlas.Regions["half_blue"].Y + 8) * atlas.Pages[0].RowBytes + (atlas.Regions["half_blue"].X + 8) * 4;
+        Assert.Equal(0, pixels[at]);
+        Assert.InRange(pixels[at + 2], 126, 129);
+        Assert.Equal(pixels[at + 2], pixels[at + 3]);
     }
 
     [Fact]
@@ -60,11 +66,10 @@ public class AtlasBuilderTests
         Assert.True(second.FromCache);
         Assert.Equal(first.Key, second.Key);
         Assert.Equal(first.Regions.Values.OrderBy(r => r.Name), second.Regions.Values.OrderBy(r => r.Name));
-        // The cache keeps the pixels as they go to the graphics card: premultiplied, the same as converting the first.
+        // The cache keeps the pixels as they go to the graphics card, byte for byte what was rasterised.
         Assert.Equal(SKAlphaType.Premul, second.Pages[0].AlphaType);
-        using var premultiplied = new SKBitmap(new SKImageInfo(first.Pages[0].Width, first.Pages[0].Height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        Assert.True(first.Pages[0].PeekPixels().ReadPixels(premultiplied.Info, premultiplied.GetPixels(), premultiplied.RowBytes));
-        Assert.Equal(premultiplied.Bytes, second.Pages[0].Bytes);
+        Assert.Equal((first.Pages[0].Width, first.Pages[0].Height), (second.Pages[0].Width, second.Pages[0].Height));
+        Assert.Equal(first.Pages[0].Bytes, second.Pages[0].Bytes);
         Assert.True(File.Exists(Path.Combine(builder.CacheFolderFor(Sample), "index.json")));
         Assert.Contains(log.Entries, e => e.Message.Contains("cache not used", StringComparison.Ordinal));
         Assert.Contains(log.Entries, e => e.Message.Contains("loaded from the cache", StringComparison.Ordinal));

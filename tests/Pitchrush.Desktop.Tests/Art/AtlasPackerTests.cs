@@ -65,6 +65,20 @@ public class AtlasPackerTests
     }
 
     [Fact]
+    public void Short_pieces_fill_the_room_beside_a_tall_one_and_the_page_ends_at_the_highest()
+    {
+        // On shelves the tall piece's row leaves 300 px empty above every square, and they need two pages.
+        var sizes = new List<(int, int)> { (100, 400) };
+        sizes.AddRange(Enumerable.Repeat((100, 100), 12));
+
+        var result = AtlasPacker.Pack(sizes, maxPageSize: 512, padding: 2);
+
+        Assert.Single(result.PageSizes);
+        var padded = sizes.Sum(s => (long)(s.Item1 + 2) * (s.Item2 + 2));
+        Assert.True(result.Area <= padded * 105 / 100, $"{result.PageSizes[0]} for {padded} px of pieces");
+    }
+
+    [Fact]
     public void Packing_is_the_same_every_time()
     {
         var sizes = new List<(int, int)> { (30, 40), (40, 30), (30, 40), (10, 10), (64, 64) };

@@ -18,6 +18,7 @@ public sealed class SoundCache(string root)
     // Bump when the file layout changes.
     private const int FormatVersion = 1;
     private static readonly byte[] Magic = "PRSOUND1"u8.ToArray();
+    private static readonly int HeaderBytes = Magic.Length + 12;
 
     /// <summary>The folder of this build: recipes (game) and synthesiser (engine) by their build ids.</summary>
     public string Folder { get; } = Path.Combine(root, Key());
@@ -28,29 +29,79 @@ public sealed class SoundCache(string root)
         return $"v{FormatVersion}-" + Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(ids)))[..32];
     }
 
-    /// <summary>The cached clip of a recipe, or null when there is none (or it does not read back whole).</summary>
+    /// <summary>The cached clip of a recipe, read whole now, or null when there is none (or it does not read back whole).</summary>
     public AudioClip? TryLoad(string name)
     {
         var path = FileFor(name);
+        return ReadHeader(path) is { } header && ReadSamples(path, header.Count) is { } samples
+            ? new AudioClip(name, samples, header.Rate, header.Channels)
+            : null;
+    }
+
+    /// <summary>
+    /// The cached clip of a recipe with only its header read: the samples are read when the clip is first
+    /// played (a muted run never reads them). Should the file be gone or changed by then (another build's start
+    /// clears this folder), <paramref name="render"/> makes them again; it gives the same samples.
+    /// Null when there is no usable file now.
+    /// </summary>
+    public AudioClip? TryOpen(string name, Func<AudioClip> render)
+    {
+        ArgumentNullException.ThrowIfNull(render);
+        var path = FileFor(name);
+        if (ReadHeader(path) is not { } header)
+            return null;
+        return new AudioClip(name, header.Count / header.Channels, header.Rate, header.Channels, () =>
+        {
+            if (ReadSamples(path, header.Count) is { } samples)
+                return samples;
+            Log.Warning($"Sound cache file of {name} went away; rendering it again.");
+            return render().Samples.ToArray();
+        });
+    }
+
+    private static Header? ReadHeader(string path)
+    {
         try
         {
             if (!BitConverter.IsLittleEndian || !File.Exists(path))
                 return null;
-            // Straight into the clip's array: no second copy of the samples.
             using var file = File.OpenRead(path);
-            Span<byte> header = stackalloc byte[Magic.Length + 12];
-            file.ReadExactly(header);
-            if (!header[..Magic.Length].SequenceEqual(Magic))
+            return ReadHeader(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or EndOfStreamException)
+        {
+            return null;
+        }
+    }
+
+    private static Header? ReadHeader(FileStream file)
+    {
+        Span<byte> header = stackalloc byte[HeaderBytes];
+        file.ReadExactly(header);
+        if (!header[..Magic.Length].SequenceEqual(Magic))
+            return null;
+        var rate = BinaryPrimitives.ReadInt32LittleEndian(header[Magic.Length..]);
+        var channels = BinaryPrimitives.ReadInt32LittleEndian(header[(Magic.Length + 4)..]);
+        var count = BinaryPrimitives.ReadInt32LittleEndian(header[(Magic.Length + 8)..]);
+        if (rate <= 0 || channels is < 1 or > 2 || count < 0 || count % channels != 0
+            || file.Length != HeaderBytes + (long)count * sizeof(float))
+            return null;
+        return new Header(rate, channels, count);
+    }
+
+    // Straight into the clip's array: no second copy of the samples.
+    private static float[]? ReadSamples(string path, int count)
+    {
+        try
+        {
+            if (!BitConverter.IsLittleEndian || !File.Exists(path))
                 return null;
-            var rate = BinaryPrimitives.ReadInt32LittleEndian(header[Magic.Length..]);
-            var channels = BinaryPrimitives.ReadInt32LittleEndian(header[(Magic.Length + 4)..]);
-            var count = BinaryPrimitives.ReadInt32LittleEndian(header[(Magic.Length + 8)..]);
-            if (rate <= 0 || channels is < 1 or > 2 || count < 0 || count % channels != 0
-                || file.Length != header.Length + (long)count * sizeof(float))
+            using var file = File.OpenRead(path);
+            if (ReadHeader(file) is not { } header || header.Count != count)
                 return null;
             var samples = new float[count];
             file.ReadExactly(MemoryMarshal.AsBytes(samples.AsSpan()));
-            return new AudioClip(name, samples, rate, channels);
+            return samples;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or EndOfStreamException)
         {
@@ -67,12 +118,12 @@ public sealed class SoundCache(string root)
         {
             Directory.CreateDirectory(Folder);
             var samples = clip.Samples.Span;
-            var bytes = new byte[Magic.Length + 12 + samples.Length * sizeof(float)];
+            var bytes = new byte[HeaderBytes + samples.Length * sizeof(float)];
             Magic.CopyTo(bytes, 0);
             BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(Magic.Length), clip.SampleRate);
             BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(Magic.Length + 4), clip.Channels);
             BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(Magic.Length + 8), samples.Length);
-            MemoryMarshal.AsBytes(samples).CopyTo(bytes.AsSpan(Magic.Length + 12));
+            MemoryMarshal.AsBytes(samples).CopyTo(bytes.AsSpan(HeaderBytes));
             AtomicFile.WriteAllBytes(FileFor(clip.Name), bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -106,4 +157,6 @@ public sealed class SoundCache(string root)
                 throw new ArgumentException($"'{name}' is not a sound name that can be a file name.", nameof(name));
         return Path.Combine(Folder, name + ".pcm");
     }
+
+    private readonly record struct Header(int Rate, int Channels, int Count);
 }

@@ -6,8 +6,9 @@ using Pitchrush.Engine.Core;
 namespace Pitchrush.Game.Audio;
 
 /// <summary>
-/// Every sound of the game, rendered from its recipe once at start-up. The clips are plain managed
-/// memory; the scene builders take them from here when they make the sound objects.
+/// Every sound of the game, rendered from its recipe once at start-up (or found in the cache, whose clips
+/// read their samples when first played). The scene builders take the clips from here when they make the
+/// sound objects.
 /// </summary>
 public sealed class SoundLibrary
 {
@@ -72,7 +73,9 @@ public sealed class SoundLibrary
         var fromCache = 0;
         void one(int i)
         {
-            if (cache?.TryLoad(recipes[i].Name) is { } cached)
+            var recipe = recipes[i];
+            // Only the header now: the samples are read when the sound is first played.
+            if (cache?.TryOpen(recipe.Name, () => recipe.Render().ToClip(recipe.Name)) is { } cached)
             {
                 rendered[i] = cached;
                 Interlocked.Increment(ref fromCache);

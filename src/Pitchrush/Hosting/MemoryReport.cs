@@ -17,12 +17,13 @@ internal static class MemoryReport
         var gc = GC.GetGCMemoryInfo();
         var sounds = 0L;
         foreach (var recipe in SoundLibrary.Default.All)
-            sounds += SoundLibrary.Default[recipe.Name].Samples.Length * (long)sizeof(float);
+            if (SoundLibrary.Default[recipe.Name] is { IsLoaded: true } clip)
+                sounds += clip.Samples.Length * (long)sizeof(float);
         const double Mb = 1024 * 1024;
         return string.Create(CultureInfo.InvariantCulture,
             $"Memory: resident {kb("VmRSS") / 1024.0:F0} MB (peak {kb("VmHWM") / 1024.0:F0}; anonymous {kb("RssAnon") / 1024.0:F0}, files {kb("RssFile") / 1024.0:F0}, shared {kb("RssShmem") / 1024.0:F0}); "
             + $"managed heap {gc.HeapSizeBytes / Mb:F1} MB, {gc.TotalCommittedBytes / Mb:F1} MB committed; art on the card {(renderer.Atlas?.Bytes ?? 0) / Mb:F1} MB; "
-            + $"text pictures {renderer.TextBytes / Mb:F1} MB; sound samples {sounds / Mb:F1} MB.");
+            + $"text pictures {renderer.TextBytes / Mb:F1} MB; sound samples read {sounds / Mb:F1} MB.");
     }
 
     private static Dictionary<string, long> ReadStatus()

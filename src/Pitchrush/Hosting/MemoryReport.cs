@@ -14,7 +14,6 @@ internal static class MemoryReport
     {
         var status = ReadStatus();
         long kb(string key) => status.TryGetValue(key, out var v) ? v : 0;
-        var gc = GC.GetGCMemoryInfo();
         var sounds = 0L;
         foreach (var recipe in SoundLibrary.Default.All)
             if (SoundLibrary.Default[recipe.Name] is { IsLoaded: true } clip)
@@ -22,7 +21,7 @@ internal static class MemoryReport
         const double Mb = 1024 * 1024;
         return string.Create(CultureInfo.InvariantCulture,
             $"Memory: resident {kb("VmRSS") / 1024.0:F0} MB (peak {kb("VmHWM") / 1024.0:F0}; anonymous {kb("RssAnon") / 1024.0:F0}, files {kb("RssFile") / 1024.0:F0}, shared {kb("RssShmem") / 1024.0:F0}); "
-            + $"managed heap {gc.HeapSizeBytes / Mb:F1} MB, {gc.TotalCommittedBytes / Mb:F1} MB committed; art on the card {(renderer.Atlas?.Bytes ?? 0) / Mb:F1} MB; "
+            + $"managed heap {GC.GetTotalMemory(false) / Mb:F1} MB; art on the card {(renderer.Atlas?.Bytes ?? 0) / Mb:F1} MB; "
             + $"text pictures {renderer.TextBytes / Mb:F1} MB; sound samples read {sounds / Mb:F1} MB.");
     }
 

@@ -82,8 +82,12 @@ public sealed class SoundLibrary
                 return;
             }
 
-            rendered[i] = recipes[i].Render().ToClip(recipes[i].Name);
-            cache?.Save(rendered[i]);
+            rendered[i] = recipe.Render().ToClip(recipe.Name);
+            if (cache is null)
+                return;
+            cache.Save(rendered[i]);
+            // Written, the clip is read back when played, like any cached one; the rendered samples can go.
+            rendered[i] = cache.TryOpen(recipe.Name, () => recipe.Render().ToClip(recipe.Name)) ?? rendered[i];
         }
 
         if (parallel)

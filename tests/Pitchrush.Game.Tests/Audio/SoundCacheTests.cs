@@ -33,7 +33,10 @@ public sealed class SoundCacheTests : IDisposable
     public void A_cached_sound_is_read_when_first_played_and_rendered_again_when_its_file_went_away()
     {
         var recipes = SoundLibrary.Recipes.Where(r => r.Name is "Goal" or "ButtonDown").ToArray();
-        var rendered = SoundLibrary.Render(recipes, cache: new SoundCache(_root));
+        var rendered = SoundLibrary.Render(recipes, parallel: false);
+        // Rendered and written, a clip lets its samples go and reads them back when played.
+        var written = SoundLibrary.Render(recipes, cache: new SoundCache(_root));
+        Assert.False(written["Goal"].IsLoaded);
         var cache = new SoundCache(_root);
         var opened = SoundLibrary.Render(recipes, parallel: false, cache: cache);
 

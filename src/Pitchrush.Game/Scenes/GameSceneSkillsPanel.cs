@@ -14,7 +14,9 @@ namespace Pitchrush.Game.Scenes;
 internal static class GameSceneSkillsPanel
 {
     private static readonly Color ink = new(0.13f, 0.15f, 0.25f);
-    private static readonly Color inactiveTab = new(0.45f, 0.47f, 0.55f);
+    private static readonly Color cardColor = new(0.16f, 0.2f, 0.32f);
+    private static readonly Color tabColor = new(0.26f, 0.31f, 0.46f);
+    private static readonly Color inactiveTab = new(0.72f, 0.75f, 0.84f);
     private static readonly Vector2 fieldSize = new(220f, 72f);
 
     public static SkillsPanel build(SceneObject header)
@@ -24,7 +26,7 @@ internal static class GameSceneSkillsPanel
 
         var obj = UiBuild.Panel(header, "SkillsPanel");
         UiBuild.AddImage(UiBuild.Panel(obj, "Shade"), "blank", new Color(0f, 0f, 0f, 0.55f), raycast: true);
-        var cardImage = UiBuild.Image(obj, "Card", "panel", Anchor.Center, Vector2.Zero, new Vector2(1500f, 900f));
+        var cardImage = UiBuild.Image(obj, "Card", "panel_soft", Anchor.Center, Vector2.Zero, new Vector2(1500f, 900f), cardColor);
         cardImage.Type = Image.ImageType.Sliced;
         var card = cardImage.SceneObject;
 
@@ -36,6 +38,7 @@ internal static class GameSceneSkillsPanel
         for (var level = 1; level <= 4; level++)
         {
             var tabObj = UiBuild.Button(card, "Tab" + level, "panel_soft", Anchor.Top, new Vector2(-390f + (level - 1) * 260f, -40f), new Vector2(220f, 90f));
+            tabObj.GetComponent<Image>()!.Color = tabColor;
             var tab = tabObj.AddComponent<Tab>();
             tab.skillID = level;
             tab.tabSystem = panel.tabSystem;
@@ -68,7 +71,7 @@ internal static class GameSceneSkillsPanel
         var row = index % 5;
         var y = -190f - row * 110f;
         var x = -690f + column * 700f;
-        UiBuild.Label(content, target + "Name", target.ToString(), 38, Anchor.Top, new Vector2(x, y), new Vector2(380f, fieldSize.Y), ink,
+        UiBuild.Label(content, target + "Name", target.ToString(), 38, Anchor.Top, new Vector2(x, y), new Vector2(380f, fieldSize.Y), Color.White,
             pivot: Anchor.TopLeft, alignment: TextAnchor.MiddleLeft);
 
         var box = UiBuild.Image(content, target + "Field", "panel_soft", Anchor.Top, new Vector2(x + 400f, y), fieldSize,

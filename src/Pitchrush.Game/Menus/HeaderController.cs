@@ -58,6 +58,8 @@ public class HeaderController : Component, IUIButtonTarget
 
     public void BackButton_Clicked()
     {
+        if (MainUI.Instance is { CurrentPageBusy: true })
+            return;
         if (UseBackTrigger)
         {
             MainUI.Instance?.Fire(BackTrigger);
@@ -70,6 +72,8 @@ public class HeaderController : Component, IUIButtonTarget
 
     public void NextButton_Clicked()
     {
+        if (MainUI.Instance is { CurrentPageBusy: true })
+            return;
         if (UseNextTrigger)
             MainUI.Instance?.Fire(NextTrigger);
         TriggeredNext?.Invoke();

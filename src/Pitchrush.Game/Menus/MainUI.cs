@@ -81,6 +81,9 @@ public partial class MainUI : Component
     /// <summary>The page registered for a state, if any.</summary>
     public MenuPage? GetPage(State state) => _pages.GetValueOrDefault(state);
 
+    /// <summary>The page on screen is waiting for its own page change (see <see cref="MenuPage.Busy"/>).</summary>
+    public bool CurrentPageBusy => GetPage(CurrentState) is { Busy: true };
+
     /// <summary>
     /// Registers the page that a state activates and deactivates; page builders call this while the menu
     /// scene is built. A second page for the same state replaces the first.

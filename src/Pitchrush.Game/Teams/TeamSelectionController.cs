@@ -352,6 +352,8 @@ public class TeamSelectionController : MenuPage
 
     private void SelectItem(CardListItemController card)
     {
+        if (_addPending)
+            return;
         card.SetSelected(true, false);
         foreach (var other in _items)
         {
@@ -437,14 +439,24 @@ public class TeamSelectionController : MenuPage
         DeselectItem(false);
     }
 
+    // The price of the new team is booked; its editor opens once the coins have counted down.
+    private bool _addPending;
+
+    public override bool Busy => _addPending;
+
     public void AddButton_Clicked()
     {
-        if (Editing is null || CreditService.Instance is not { } credits || !credits.hasEnoughTeamMoney())
+        // One team for one price: a second tap during the count is not another purchase.
+        if (_addPending || Editing is null || CreditService.Instance is not { } credits || !credits.hasEnoughTeamMoney())
             return;
         CreditService.startEdit();
+        _addPending = true;
+        if (SnapScrollRect != null)
+            SnapScrollRect.Interactable = false;
         var countTime = credits.CreditStatus?.CountTime ?? 0f;
         Scheduler.Delay(countTime + 0.25f, () =>
         {
+            _addPending = false;
             Editing?.CreateNew();
             MainUI.Instance?.Fire(MainUI.Trigger.GotoEditFlag);
         }, this);
@@ -452,6 +464,8 @@ public class TeamSelectionController : MenuPage
 
     public void PlayButton_Clicked()
     {
+        if (_addPending)
+            return;
         var m = SnapScrollRect?.GetNearestIndex() ?? -1;
         if (m >= 0 && m < _items.Count && _items[m] is TeamCardListItemController card)
         {

@@ -14,7 +14,7 @@ namespace Pitchrush.Game.Teams;
 /// The team selection page: a carousel of team cards with an add card in front. The card in the middle is
 /// in focus; play takes its team to the tournament ladder, its edit button turns it over for editing.
 /// </summary>
-public class TeamSelectionController : MenuPage
+public class TeamSelectionController : MenuPage, IUIButtonTarget
 {
     public const string DeleteQuestion = "DeleteTeamConfirmation";
 
@@ -406,6 +406,14 @@ public class TeamSelectionController : MenuPage
     }
 
     public void ConfirmButton_Clicked() => DeselectItem(false);
+
+    public void OnUIButtonClick(UIButton button)
+    {
+        if (button.clickState == UIButton.ClickState.confirm)
+            ConfirmButton_Clicked();
+        else if (button.clickState == UIButton.ClickState.delete)
+            DeleteButton_Clicked();
+    }
 
     public void DeleteButton_Clicked()
     {

@@ -62,8 +62,7 @@ public class HeaderController : Component, IUIButtonTarget
             return;
         if (UseBackTrigger)
         {
-            MainUI.Instance?.Fire(BackTrigger);
-            if (BackTrigger == MainUI.Trigger.GotoTeamSelection)
+            if (MainUI.Instance?.TryFire(BackTrigger) == true && BackTrigger == MainUI.Trigger.GotoTeamSelection)
                 Scheduler.Delay(BackSwooshDelay, () => SoundFX.playSound("SwooshMedium", SoundGroups.UISounds), this);
         }
 
@@ -75,7 +74,7 @@ public class HeaderController : Component, IUIButtonTarget
         if (MainUI.Instance is { CurrentPageBusy: true })
             return;
         if (UseNextTrigger)
-            MainUI.Instance?.Fire(NextTrigger);
+            MainUI.Instance?.TryFire(NextTrigger);
         TriggeredNext?.Invoke();
     }
 

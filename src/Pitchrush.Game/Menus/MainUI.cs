@@ -126,6 +126,18 @@ public partial class MainUI : Component
     /// <summary>True when the trigger would change the state now.</summary>
     public bool CanFire(Trigger trigger) => _sm.CanFire(trigger);
 
+    /// <summary>
+    /// For presses: fires when the trigger is valid now. A second quick tap, or a tap on a page already on
+    /// its way out, finds the menu moving on and does nothing, without the refusal's error line.
+    /// </summary>
+    public bool TryFire(Trigger trigger)
+    {
+        if (!CanFire(trigger))
+            return false;
+        Fire(trigger);
+        return true;
+    }
+
     /// <summary>The menu scene became active again (after the intro or a match).</summary>
     public void Activate(string lastActiveSceneName)
     {

@@ -472,7 +472,7 @@ public class TeamSelectionController : MenuPage, IUIButtonTarget
 
     public void PlayButton_Clicked()
     {
-        if (_addPending)
+        if (_addPending || MainUI.Instance is { } menu && !menu.CanFire(MainUI.Trigger.GotoTournamentRanking))
             return;
         var m = SnapScrollRect?.GetNearestIndex() ?? -1;
         if (m >= 0 && m < _items.Count && _items[m] is TeamCardListItemController card)

@@ -116,4 +116,47 @@ public sealed class QuickTapTests
         Assert.True(page.MatchBanner.SwapOpponentTweenable!.IsShown);
         Assert.Equal("19", page.MatchBanner.RankText!.Value);
     }
+
+    [Theory]
+    [InlineData("start play")]
+    [InlineData("ladder back")]
+    [InlineData("card edit page")]
+    public void A_second_quick_tap_on_a_page_on_its_way_out_does_nothing_and_logs_no_error(string where)
+    {
+        using var ui = new MenuPagesFixture(seed: 7, withEditor: true);
+        ui.Host.Step(1f);
+        SceneObject button;
+        var to = MainUI.State.TeamSelection;
+        switch (where)
+        {
+            case "start play":
+                button = ui.Host.Scenes.ActiveScene.Find("MenuCanvas/Pages/StartPage/PlayButton")!;
+                break;
+            case "ladder back":
+                ui.Menu.Fire(MainUI.Trigger.GotoTeamSelection);
+                ui.Host.Step(1.5f);
+                ui.Tap(ui.Selection.PlayButton!.SceneObject);
+                ui.Host.Step(2f);
+                button = ui.Ranking.SceneObject.Find("Visible/Header/BackButton")!;
+                break;
+            default:
+                ui.Menu.Fire(MainUI.Trigger.GotoTeamSelection);
+                ui.Host.Step(1.5f);
+                ui.Selection.Items[ui.Carousel.GetNearestIndex()].SceneObject.GetComponent<TeamCardListItemController>()!.EditButton_Clicked();
+                ui.Host.Step(1f);
+                button = ui.Selection.SceneObject.Find("Visible/Temp/EditButtons/EditNameButton")!;
+                to = MainUI.State.EditName;
+                break;
+        }
+
+        using var log = new LogCapture();
+        // Two taps a few frames apart: the second lands while the page fades out.
+        ui.Tap(button);
+        ui.Host.Step(0.45f);
+        ui.Tap(button);
+        ui.Host.Step(1.5f);
+
+        Assert.Equal(to, ui.Menu.CurrentState);
+        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
+    }
 }

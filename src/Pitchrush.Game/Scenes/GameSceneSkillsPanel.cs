@@ -26,7 +26,7 @@ internal static class GameSceneSkillsPanel
 
         var obj = UiBuild.Panel(header, "SkillsPanel");
         UiBuild.AddImage(UiBuild.Panel(obj, "Shade"), "blank", new Color(0f, 0f, 0f, 0.55f), raycast: true);
-        var cardImage = UiBuild.Image(obj, "Card", "panel_soft", Anchor.Center, Vector2.Zero, new Vector2(1500f, 900f), cardColor);
+        var cardImage = UiBuild.Image(obj, "Card", "panel_soft", Anchor.Center, Vector2.Zero, new Vector2(1400f, 900f), cardColor);
         cardImage.Type = Image.ImageType.Sliced;
         var card = cardImage.SceneObject;
 
@@ -64,17 +64,17 @@ internal static class GameSceneSkillsPanel
         return panel;
     }
 
-    // Two columns of five: the value's name, then its number field showing the stored value until typed over.
+    // Two columns of five, narrow enough for a 4:3 window: the value's name, then its number field showing the stored value until typed over.
     private static void field(SceneObject content, TextInput.GameSettingTarget target, int level, int index)
     {
         var column = index / 5;
         var row = index % 5;
         var y = -190f - row * 110f;
-        var x = -690f + column * 700f;
-        UiBuild.Label(content, target + "Name", target.ToString(), 38, Anchor.Top, new Vector2(x, y), new Vector2(380f, fieldSize.Y), Color.White,
+        var x = -670f + column * 690f;
+        UiBuild.Label(content, target + "Name", target.ToString(), 38, Anchor.Top, new Vector2(x, y), new Vector2(370f, fieldSize.Y), Color.White,
             pivot: Anchor.TopLeft, alignment: TextAnchor.MiddleLeft);
 
-        var box = UiBuild.Image(content, target + "Field", "panel_soft", Anchor.Top, new Vector2(x + 400f, y), fieldSize,
+        var box = UiBuild.Image(content, target + "Field", "panel_soft", Anchor.Top, new Vector2(x + 390f, y), fieldSize,
             new Color(0.86f, 0.93f, 1f), raycast: true, pivot: Anchor.TopLeft);
         var input = box.SceneObject.AddComponent<InputField>();
         input.CaretColor = ink;

@@ -17,6 +17,17 @@ public sealed class ArtAtlas : IDisposable
         _pages = pages;
         _regions = regions.ToDictionary(r => r.Name, StringComparer.Ordinal);
         FromCache = fromCache;
+        PageFiles = [];
+    }
+
+    /// <summary>A cached atlas whose pages stay in their files until they are uploaded.</summary>
+    internal ArtAtlas(string key, IReadOnlyList<AtlasPageFile> pageFiles, IEnumerable<AtlasRegion> regions)
+    {
+        Key = key;
+        _pages = [];
+        _regions = regions.ToDictionary(r => r.Name, StringComparer.Ordinal);
+        FromCache = true;
+        PageFiles = pageFiles;
     }
 
     /// <summary>Content hash of the pieces this atlas was made from.</summary>
@@ -27,6 +38,12 @@ public sealed class ArtAtlas : IDisposable
 
     /// <summary>Pages in RGBA8888, premultiplied: as the cache stores them and the graphics card takes them.</summary>
     public IReadOnlyList<SKBitmap> Pages => _pages;
+
+    /// <summary>
+    /// The pages' files (raw premultiplied rows) when the atlas was opened with its pages on disk; empty otherwise.
+    /// Uploaded a band of rows at a time, a page is never in memory next to its texture.
+    /// </summary>
+    public IReadOnlyList<AtlasPageFile> PageFiles { get; }
 
     public IReadOnlyDictionary<string, AtlasRegion> Regions => _regions;
 
@@ -42,3 +59,6 @@ public sealed class ArtAtlas : IDisposable
         _pages.Clear();
     }
 }
+
+/// <summary>A page in the cache: its file of raw premultiplied RGBA rows and its size.</summary>
+public sealed record AtlasPageFile(string Path, int Width, int Height);

@@ -26,7 +26,8 @@ public sealed class AtlasBuilder
     public string CacheFolderFor(IReadOnlyList<ArtPiece> pieces) =>
         Path.Combine(_cacheRoot, AtlasCache.ComputeKey(pieces, _maxPageSize, _padding));
 
-    public ArtAtlas Build(IReadOnlyList<ArtPiece> pieces)
+    /// <param name="pagesOnDisk">A cached atlas keeps its pages in their files (<see cref="ArtAtlas.PageFiles"/>) for the upload to read.</param>
+    public ArtAtlas Build(IReadOnlyList<ArtPiece> pieces, bool pagesOnDisk = false)
     {
         var duplicate = pieces.GroupBy(p => p.Name, StringComparer.Ordinal).FirstOrDefault(g => g.Count() > 1);
         if (duplicate is not null)
@@ -37,10 +38,10 @@ public sealed class AtlasBuilder
         var clock = Stopwatch.StartNew();
         var key = AtlasCache.ComputeKey(pieces, _maxPageSize, _padding);
         var folder = Path.Combine(_cacheRoot, key);
-        var cached = AtlasCache.TryLoad(folder, key, pieces);
+        var cached = AtlasCache.TryLoad(folder, key, pieces, pagesOnDisk);
         if (cached is not null)
         {
-            Log.Info($"Art atlas: {pieces.Count} pieces on {cached.Pages.Count} page(s) loaded from the cache in {clock.ElapsedMilliseconds} ms ({folder}).");
+            Log.Info($"Art atlas: {pieces.Count} pieces on {Math.Max(cached.Pages.Count, cached.PageFiles.Count)} page(s) loaded from the cache in {clock.ElapsedMilliseconds} ms ({folder}).");
             return cached;
         }
 

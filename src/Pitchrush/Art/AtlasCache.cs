@@ -59,7 +59,8 @@ internal static class AtlasCache
     }
 
     /// <summary>The cached atlas for <paramref name="key"/>, or null when absent or not usable.</summary>
-    public static ArtAtlas? TryLoad(string folder, string key, IReadOnlyList<ArtPiece> pieces)
+    /// <param name="pagesOnDisk">Only check the page files (their sizes); the pages are read when uploaded.</param>
+    public static ArtAtlas? TryLoad(string folder, string key, IReadOnlyList<ArtPiece> pieces, bool pagesOnDisk = false)
     {
         var indexPath = Path.Combine(folder, IndexFile);
         if (!File.Exists(indexPath))
@@ -89,21 +90,26 @@ internal static class AtlasCache
                 throw new InvalidDataException("index names other pieces");
             }
 
+            var files = new List<AtlasPageFile>();
             foreach (var page in index.Pages)
             {
-                pages.Add(DecodePage(Path.Combine(folder, Path.GetFileName(page.File ?? string.Empty)), page.Width, page.Height));
+                var file = new AtlasPageFile(Path.Combine(folder, Path.GetFileName(page.File ?? string.Empty)), page.Width, page.Height);
+                CheckPageFile(file);
+                files.Add(file);
+                if (!pagesOnDisk)
+                    pages.Add(DecodePage(file));
             }
 
             foreach (var r in index.Regions)
             {
-                if (r.Page < 0 || r.Page >= pages.Count || r.X < 0 || r.Y < 0 || r.Width < 1 || r.Height < 1
-                    || r.X + r.Width > pages[r.Page].Width || r.Y + r.Height > pages[r.Page].Height)
+                if (r.Page < 0 || r.Page >= files.Count || r.X < 0 || r.Y < 0 || r.Width < 1 || r.Height < 1
+                    || r.X + r.Width > files[r.Page].Width || r.Y + r.Height > files[r.Page].Height)
                 {
                     throw new InvalidDataException($"region \"{r.Name}\" lies outside its page");
                 }
             }
 
-            return new ArtAtlas(key, pages, index.Regions, fromCache: true);
+            return pagesOnDisk ? new ArtAtlas(key, files, index.Regions) : new ArtAtlas(key, pages, index.Regions, fromCache: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException or NotSupportedException or EndOfStreamException)
         {
@@ -166,15 +172,25 @@ internal static class AtlasCache
         }
     }
 
-    private static unsafe SKBitmap DecodePage(string path, int width, int height)
+    /// <summary>Throws unless the file is there and holds exactly a page of its size.</summary>
+    internal static void CheckPageFile(AtlasPageFile page)
     {
-        if (width < 1 || height < 1 || width > 16384 || height > 16384)
-            throw new InvalidDataException($"{Path.GetFileName(path)} has a size of {width}×{height}");
-        using var stream = File.OpenRead(path);
-        var bytes = (long)width * height * 4;
+        var name = Path.GetFileName(page.Path);
+        if (page.Width < 1 || page.Height < 1 || page.Width > 16384 || page.Height > 16384)
+            throw new InvalidDataException($"{name} has a size of {page.Width}×{page.Height}");
+        var bytes = (long)page.Width * page.Height * 4;
+        var length = new FileInfo(page.Path).Length;
+        if (length != bytes)
+            throw new InvalidDataException($"{name} holds {length} bytes, a {page.Width}×{page.Height} page {bytes}");
+    }
+
+    private static unsafe SKBitmap DecodePage(AtlasPageFile page)
+    {
+        using var stream = File.OpenRead(page.Path);
+        var bytes = (long)page.Width * page.Height * 4;
         if (stream.Length != bytes)
-            throw new InvalidDataException($"{Path.GetFileName(path)} holds {stream.Length} bytes, a {width}×{height} page {bytes}");
-        var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+            throw new InvalidDataException($"{Path.GetFileName(page.Path)} holds {stream.Length} bytes, a {page.Width}×{page.Height} page {bytes}");
+        var bitmap = new SKBitmap(new SKImageInfo(page.Width, page.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
         try
         {
             stream.ReadExactly(new Span<byte>((void*)bitmap.GetPixels(), checked((int)bytes)));

@@ -22,7 +22,8 @@ internal static class ArtUpload
         ArtAtlas atlas;
         try
         {
-            atlas = new AtlasBuilder().Build(GameArt.Pieces());
+            // A cached page goes from its file to the card without a whole copy in memory on the way.
+            atlas = new AtlasBuilder().Build(GameArt.Pieces(), pagesOnDisk: true);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -32,7 +33,17 @@ internal static class ArtUpload
 
         using (atlas)
         {
-            var textures = new AtlasTextures(atlas, mipmaps);
+            AtlasTextures textures;
+            try
+            {
+                textures = new AtlasTextures(atlas, mipmaps);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+            {
+                Log.Error($"The art atlas could not be read from the cache; pictures are not drawn. {e.Message}");
+                return null;
+            }
+
             var sprites = SpriteAtlasCatalog.For(host).GetOrCreate(AtlasName);
             foreach (var region in atlas.Regions.Values)
                 sprites.Add(region.Name, region.SourceWidth, region.SourceHeight);

@@ -18,7 +18,10 @@ internal sealed class AtlasTextures : IDisposable
     private readonly bool _mipmaps;
     private AtlasSampling _sampling = AtlasSampling.World;
 
-    /// <summary>Uploads every page of <paramref name="atlas"/> and releases each page's bitmap once it is on the card.</summary>
+    /// <summary>
+    /// Uploads every page of <paramref name="atlas"/>: a page in memory is released once it is on the card, a page
+    /// on disk is read into its texture a band at a time.
+    /// </summary>
     /// <param name="mipmaps">Smaller levels for the world seen at a distance; a software rasteriser does without (memory, time).</param>
     public AtlasTextures(ArtAtlas atlas, bool mipmaps = true)
     {
@@ -27,6 +30,8 @@ internal sealed class AtlasTextures : IDisposable
         {
             foreach (var page in atlas.Pages)
                 _pages.Add(GpuTexture.Upload(page, mipmaps, release: true));
+            foreach (var file in atlas.PageFiles)
+                _pages.Add(GpuTexture.UploadFile(file.Path, file.Width, file.Height, mipmaps));
         }
         catch
         {

@@ -85,6 +85,54 @@ internal sealed class GpuTexture : IDisposable
         }
     }
 
+    /// <summary>
+    /// Uploads a page from its file of raw premultiplied rows, a band of rows at a time: the texture is made
+    /// empty and filled, so the page is never in memory beside it (a software rasteriser keeps textures in
+    /// the program's own memory, and a page is tens of MB).
+    /// </summary>
+    public static unsafe GpuTexture UploadFile(string path, int width, int height, bool mipmaps = false)
+    {
+        const int RowsPerBand = 64;
+        var id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        if (id == 0)
+            throw new InvalidOperationException($"A {width}x{height} texture could not be made.");
+        var texture = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        try
+        {
+            using var stream = File.OpenRead(path);
+            if (stream.Length != (long)width * height * 4)
+                throw new InvalidDataException($"{Path.GetFileName(path)} is not a {width}x{height} page.");
+            var band = new byte[width * 4 * RowsPerBand];
+            fixed (byte* data = band)
+            {
+                for (var y = 0; y < height; y += RowsPerBand)
+                {
+                    var rows = Math.Min(RowsPerBand, height - y);
+                    stream.ReadExactly(band, 0, width * 4 * rows);
+                    Rlgl.UpdateTexture(id, 0, y, width, rows, PixelFormat.UncompressedR8G8B8A8, data);
+                }
+            }
+        }
+        catch
+        {
+            Raylib.UnloadTexture(texture);
+            throw;
+        }
+
+        if (mipmaps)
+        {
+            Raylib.GenTextureMipmaps(ref texture);
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        }
+        else
+        {
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        }
+
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return new GpuTexture(texture);
+    }
+
     public void Dispose()
     {
         if (_texture.Id == 0)

@@ -75,6 +75,29 @@ public class AtlasBuilderTests
         Assert.Contains(log.Entries, e => e.Message.Contains("loaded from the cache", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_cached_atlas_opened_with_its_pages_on_disk_names_each_page_file_and_reads_no_pixels()
+    {
+        using var temp = new TempFolder();
+        var builder = new AtlasBuilder(temp.Path);
+        using var first = builder.Build(Sample);
+        using var onDisk = builder.Build(Sample, pagesOnDisk: true);
+
+        Assert.True(onDisk.FromCache);
+        Assert.Empty(onDisk.Pages);
+        var file = Assert.Single(onDisk.PageFiles);
+        Assert.Equal((first.Pages[0].Width, first.Pages[0].Height), (file.Width, file.Height));
+        Assert.Equal(first.Pages[0].Bytes, File.ReadAllBytes(file.Path));
+        Assert.Equal(first.Regions.Values.OrderBy(r => r.Name), onDisk.Regions.Values.OrderBy(r => r.Name));
+
+        // A page file of the wrong length is found out before anything is uploaded from it.
+        File.WriteAllBytes(file.Path, File.ReadAllBytes(file.Path)[..^4]);
+        using var log = new LogCapture();
+        using var rebuilt = builder.Build(Sample, pagesOnDisk: true);
+        Assert.False(rebuilt.FromCache);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("will be rebuilt", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("svg")]
     [InlineData("scale")]
@@ -132,7 +155,7 @@ public class AtlasBuilderTests
         else if (content == "keyed-empty")
         {
             // The right key and nothing else.
-            File.WriteAllText(target, $"{{\"version\":2,\"key\":\"{Path.GetFileName(builder.CacheFolderFor(Sample))}\"}}");
+            File.WriteAllText(target, $"{{\"version\":3,\"key\":\"{Path.GetFileName(builder.CacheFolderFor(Sample))}\"}}");
         }
         else
         {

@@ -33,6 +33,30 @@ public sealed class WorldTestSceneRunTests : IDisposable
         Assert.InRange(calls, 1, 3);
     }
 
+    [DisplayFact]
+    public void A_page_uploaded_from_the_cache_draws_what_the_freshly_rasterised_one_drew()
+    {
+        // The first start rasterises and uploads the page from memory; the second reads its file into the texture band by band.
+        var shots = new[] { Path.Combine(_data.Path, "fresh.png"), Path.Combine(_data.Path, "cached.png") };
+        var runs = shots.Select(shot => ProgramRun.Run(_data.Path, "--scene", WorldTestScene.Name, "--screenshot", shot, "--at", "1.5", "--quit-after", "2")).ToList();
+        Assert.All(runs, r => Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Errors}"));
+        Assert.Contains("rasterised onto", runs[0].Output, StringComparison.Ordinal);
+        Assert.Contains("loaded from the cache", runs[1].Output, StringComparison.Ordinal);
+
+        using var fresh = new Picture(shots[0]);
+        using var cached = new Picture(shots[1]);
+        for (var y = 20; y < 720; y += 60)
+            for (var x = 20; x < 1280; x += 60)
+            {
+                // The stars above the pitch are random particles, different in every run.
+                if (x is > 480 and < 760 && y is > 160 and < 320)
+                    continue;
+                var (a, b) = (fresh.Dominant(x, y), cached.Dominant(x, y));
+                Assert.True(Math.Abs(a.Red - b.Red) <= 8 && Math.Abs(a.Green - b.Green) <= 8 && Math.Abs(a.Blue - b.Blue) <= 8,
+                    $"at ({x}, {y}) the fresh page drew {a}, the cached one {b}");
+            }
+    }
+
     // Where the marker's centre and the ground's far edge land on a screen of this size (y down).
     private static (Vector2 Marker, float HorizonY) Expected(int width, int height)
     {

@@ -27,6 +27,11 @@ internal sealed class Lifecycle(GameHost host)
     private bool _removedAny;
     private int _buildDepth;
 
+    /// <summary>Changes with every active flag, parent or destruction in the host (stamps cached hierarchy state).</summary>
+    public int HierarchyVersion { get; private set; }
+
+    public void HierarchyChanged() => HierarchyVersion++;
+
     /// <summary>Number of live components (for diagnostics and benchmarks).</summary>
     public int ComponentCount => _all.Count + _pending.Count;
 

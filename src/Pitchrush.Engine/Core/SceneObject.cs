@@ -10,6 +10,10 @@ public class SceneObject
 {
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
+    private bool _isDestroyed;
+    // ActiveInHierarchy as last walked, valid while the host's hierarchy version is the one stamped.
+    private bool _activeInHierarchy;
+    private int _activeStamp = -1;
 
     /// <summary>Creates an object with a 3D transform, optionally under a parent (local values stay zero).</summary>
     public SceneObject(string name = "SceneObject", SceneObject? parent = null)
@@ -66,15 +70,29 @@ public class SceneObject
     {
         get
         {
-            for (var o = this; o is not null; o = o.Parent)
-                if (!o._activeSelf || o.IsDestroyed)
-                    return false;
-            return true;
+            // Every pass asks this of every component's object; the walk up runs again only after a change
+            // of an active flag, a parent or a destruction anywhere in the host.
+            var version = Host.Lifecycle.HierarchyVersion;
+            if (_activeStamp == version)
+                return _activeInHierarchy;
+            var parent = Transform.Parent;
+            var active = _activeSelf && !_isDestroyed && (parent is null || parent.SceneObject.ActiveInHierarchy);
+            _activeInHierarchy = active;
+            _activeStamp = version;
+            return active;
         }
     }
 
     /// <summary>True once destroyed; a destroyed object is out of its scene and gets no callbacks.</summary>
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => _isDestroyed;
+        internal set
+        {
+            _isDestroyed = value;
+            Host.Lifecycle.HierarchyChanged();
+        }
+    }
 
     /// <summary>True from the destroy request on.</summary>
     public bool DestroyRequested { get; internal set; }
@@ -96,6 +114,7 @@ public class SceneObject
             return;
         var wasActive = ActiveInHierarchy;
         _activeSelf = value;
+        Host.Lifecycle.HierarchyChanged();
         OnHierarchyActiveChanged(wasActive);
     }
 

@@ -175,6 +175,7 @@ public class Transform
             SceneObject.Scene?.RemoveRoot(SceneObject);
 
         _parent = parent;
+        SceneObject.Host.Lifecycle.HierarchyChanged();
         if (parent is not null)
         {
             parent._children.Add(this);
@@ -253,6 +254,7 @@ public class Transform
         else
             SceneObject.Scene?.RemoveRoot(SceneObject);
         _parent = null;
+        SceneObject.Host.Lifecycle.HierarchyChanged();
     }
 
     private void MarkDirty()

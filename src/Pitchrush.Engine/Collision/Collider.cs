@@ -17,10 +17,22 @@ public abstract class Collider : Core.Component
     /// <summary>True for a trigger volume (reports enter/exit), false for a solid.</summary>
     public bool IsTrigger { get; set; }
 
-    /// <summary>Centre of the shape in the object's local space.</summary>
-    public Vector3 Center { get; set; }
-
+    private Vector3 _center;
     private bool _continuous;
+    private WorldShape _shape;
+    private bool _shapeValid;
+    private int _shapeVersion;
+
+    /// <summary>Centre of the shape in the object's local space.</summary>
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>
     /// Continuous contacts for a small fast body (a ball in flight): a sphere's contacts are also searched
@@ -59,8 +71,27 @@ public abstract class Collider : Core.Component
         return false;
     }
 
-    /// <summary>The shape in world space with the object's current position, rotation and scale.</summary>
-    internal abstract WorldShape GetWorldShape();
+    /// <summary>
+    /// The shape in world space with the object's current position, rotation and scale: built again only after
+    /// the transform (or an ancestor) moved or the collider's own measures changed.
+    /// </summary>
+    internal ref readonly WorldShape GetWorldShape()
+    {
+        var version = Transform.WorldVersion;
+        if (!_shapeValid || _shapeVersion != version)
+        {
+            _shape = BuildWorldShape();
+            _shapeVersion = version;
+            _shapeValid = true;
+        }
+        return ref _shape;
+    }
+
+    /// <summary>Builds the world shape from the transform as it is now.</summary>
+    private protected abstract WorldShape BuildWorldShape();
+
+    /// <summary>The next shape query builds the shape again (a measure of the collider changed).</summary>
+    private protected void ShapeChanged() => _shapeValid = false;
 
     protected internal override void OnEnable()
     {

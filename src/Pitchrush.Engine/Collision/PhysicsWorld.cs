@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
 
@@ -20,8 +21,8 @@ public sealed class PhysicsWorld : IFrameSystem
 
     private readonly List<Collider> _colliders = [];
     private readonly List<Rigidbody2D> _bodies = [];
-    private Dictionary<ContactKey, Contact> _contacts = [];
-    private Dictionary<ContactKey, Contact> _next = [];
+    // The contacts touching at the last step, each stamped with the step that last found it.
+    private readonly Dictionary<ContactKey, ContactEntry> _contacts = [];
     private readonly List<Contact> _ended = [];
     private readonly List<Contact> _started = [];
     private readonly List<Contact> _pendingExits = [];
@@ -29,14 +30,16 @@ public sealed class PhysicsWorld : IFrameSystem
     private readonly List<Contact> _removing = [];
     private readonly HashSet<ContactKey> _unreported = [];
     private readonly List<Component> _receivers = [];
-    private readonly List<Collider> _active = [];
-    private readonly List<WorldShape> _shapes = [];
-    private readonly List<WorldShape> _swept = [];
-    private readonly List<int> _order = [];
-    private readonly Comparison<int> _byMinX;
+    // This step's active colliders, their swept boxes and the sweep order (indices sorted by the boxes' min x).
+    private Collider[] _active = [];
+    private Bounds[] _swept = [];
+    private WorldShape[] _sweptShapes = [];
+    private bool[] _isSwept = [];
+    private float[] _minX = [];
+    private int[] _order = [];
+    private int _activeCount;
+    private int _step;
     private GameHost? _host;
-
-    public PhysicsWorld() => _byMinX = (i, j) => _swept[i].Bounds.Min.X.CompareTo(_swept[j].Bounds.Min.X);
 
     public FramePhase Phase => FramePhase.Physics;
 
@@ -109,8 +112,20 @@ public sealed class PhysicsWorld : IFrameSystem
 
     internal void Add(Collider collider)
     {
-        if (!_colliders.Contains(collider))
-            _colliders.Add(collider);
+        if (_colliders.Contains(collider))
+            return;
+        _colliders.Add(collider);
+        // The step's arrays grow with the list (never in a step), to the list's own capacity.
+        if (_active.Length < _colliders.Capacity)
+        {
+            var size = _colliders.Capacity;
+            _active = new Collider[size];
+            _swept = new Bounds[size];
+            _sweptShapes = new WorldShape[size];
+            _isSwept = new bool[size];
+            _minX = new float[size];
+            _order = new int[size];
+        }
     }
 
     /// <summary>Takes a collider out; its contacts end, and both sides hear the exit at the next step.</summary>
@@ -119,9 +134,9 @@ public sealed class PhysicsWorld : IFrameSystem
         if (!_colliders.Remove(collider))
             return;
         _removing.Clear();
-        foreach (var (_, contact) in _contacts)
-            if (contact.A == collider || contact.B == collider)
-                _removing.Add(contact);
+        foreach (var (_, entry) in _contacts)
+            if (entry.Contact.A == collider || entry.Contact.B == collider)
+                _removing.Add(entry.Contact);
         foreach (var contact in _removing)
         {
             _contacts.Remove(contact.Key);
@@ -169,68 +184,61 @@ public sealed class PhysicsWorld : IFrameSystem
 
     private void DetectContacts()
     {
-        _active.Clear();
-        _shapes.Clear();
-        _swept.Clear();
-        _order.Clear();
-        foreach (var c in _colliders)
-        {
-            if (!c.IsActiveAndEnabled)
-                continue;
-            _order.Add(_active.Count);
-            _active.Add(c);
-            var shape = c.GetWorldShape();
-            _shapes.Add(shape);
-            _swept.Add(Swept(c, shape));
-        }
-        // Sweep along x: only pairs whose boxes (over the path moved, for continuous bodies) overlap in x are tested further.
-        _order.Sort(_byMinX);
-        _next.Clear();
-        for (var oi = 0; oi < _order.Count; oi++)
+        GatherActive();
+        var n = _activeCount;
+        var active = _active;
+        var swept = _swept;
+        // Sweep along x: only pairs whose boxes (over the path moved, for continuous bodies) overlap in x are
+        // tested further. The order of equal keys does not matter: every pair is tested once either way.
+        Array.Sort(_minX, _order, 0, n);
+        var step = ++_step;
+        for (var oi = 0; oi < n; oi++)
         {
             var i = _order[oi];
-            var maxX = _swept[i].Bounds.Max.X;
-            for (var oj = oi + 1; oj < _order.Count; oj++)
+            ref readonly var boundsI = ref swept[i];
+            var maxX = boundsI.Max.X;
+            var a = active[i];
+            for (var oj = oi + 1; oj < n; oj++)
             {
-                var j = _order[oj];
-                if (_swept[j].Bounds.Min.X > maxX)
+                if (_minX[oj] > maxX)
                     break;
-                var a = _active[i];
-                var b = _active[j];
+                var j = _order[oj];
+                var b = active[j];
                 if ((!a.IsTrigger && !b.IsTrigger) || a.SceneObject == b.SceneObject)
                     continue;
                 // The swept boxes hold the shapes and their paths: apart in y or z, nothing can touch.
-                var boundsI = _swept[i].Bounds;
-                var boundsJ = _swept[j].Bounds;
+                ref readonly var boundsJ = ref swept[j];
                 if (boundsJ.Min.Y > boundsI.Max.Y || boundsJ.Max.Y < boundsI.Min.Y || boundsJ.Min.Z > boundsI.Max.Z || boundsJ.Max.Z < boundsI.Min.Z)
                     continue;
-                if (!Touches(i, j))
+                var key = ContactKey.Of(a, b);
+                if (!Touches(i, j, key))
                     continue;
-                var contact = Contact.Of(a, b);
-                _next[contact.Key] = contact;
+                ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_contacts, key, out var existed);
+                if (!existed)
+                {
+                    entry.Contact = Contact.Of(a, b);
+                    _started.Add(entry.Contact);
+                }
+                entry.Step = step;
             }
         }
 
         // The path's start of the next step is where the continuous bodies are now.
-        for (var i = 0; i < _active.Count; i++)
+        for (var i = 0; i < n; i++)
         {
-            var c = _active[i];
+            var c = active[i];
             if (!c.ContinuousDetection)
                 continue;
-            c.SweepStart = _shapes[i].A;
+            c.SweepStart = c.GetWorldShape().A;
             c.HasSweepStart = true;
         }
 
-        _ended.Clear();
-        _started.Clear();
-        foreach (var (key, contact) in _contacts)
-            if (!_next.ContainsKey(key))
-                _ended.Add(contact);
-        foreach (var (key, contact) in _next)
-            if (!_contacts.ContainsKey(key))
-                _started.Add(contact);
-        (_contacts, _next) = (_next, _contacts);
-        _next.Clear();
+        foreach (var (_, entry) in _contacts)
+            if (entry.Step != step)
+                _ended.Add(entry.Contact);
+        for (var i = 0; i < _ended.Count; i++)
+            _contacts.Remove(_ended[i].Key);
+        Array.Clear(_active, 0, n);
 
         _ended.Sort(ByIds);
         _started.Sort(ByIds);
@@ -248,28 +256,57 @@ public sealed class PhysicsWorld : IFrameSystem
         _started.Clear();
     }
 
-    // A sphere with continuous detection covers the segment from its last step's centre to its centre now.
-    private static WorldShape Swept(Collider c, in WorldShape shape)
+    // The enabled colliders on active objects with their swept boxes, in the order they were enabled.
+    private void GatherActive()
     {
-        if (!c.ContinuousDetection || !c.HasSweepStart || shape.Kind != ShapeKind.Round || shape.A != shape.B || c.SweepStart == shape.A)
-            return shape;
-        return WorldShape.Round(c.SweepStart, shape.A, shape.Radius);
+        var count = _colliders.Count;
+        var n = 0;
+        for (var k = 0; k < count; k++)
+        {
+            var c = _colliders[k];
+            if (!c.IsActiveAndEnabled)
+                continue;
+            ref readonly var shape = ref c.GetWorldShape();
+            _active[n] = c;
+            var isSwept = IsSwept(c, shape);
+            _isSwept[n] = isSwept;
+            if (isSwept)
+            {
+                _sweptShapes[n] = WorldShape.Round(c.SweepStart, shape.A, shape.Radius);
+                _swept[n] = _sweptShapes[n].Bounds;
+            }
+            else
+            {
+                _swept[n] = shape.Bounds;
+            }
+            _minX[n] = _swept[n].Min.X;
+            _order[n] = n;
+            n++;
+        }
+        _activeCount = n;
     }
+
+    // A sphere with continuous detection covers the segment from its last step's centre to its centre now.
+    private static bool IsSwept(Collider c, in WorldShape shape) =>
+        c.ContinuousDetection && c.HasSweepStart && shape.Kind == ShapeKind.Round && shape.A == shape.B && c.SweepStart != shape.A;
 
     // Touching now, or, for a contact that was not there at the last step, met somewhere along the path moved
     // since: a body that passed right through a trigger gets its enter now and its exit at the next step.
     // A contact already there ends as soon as the shapes part, as without continuous detection.
-    private bool Touches(int i, int j)
+    private bool Touches(int i, int j, ContactKey key)
     {
-        if (ShapeMath.Overlaps(_shapes[i], _shapes[j]))
+        var a = _active[i];
+        var b = _active[j];
+        if (ShapeMath.Overlaps(a.GetWorldShape(), b.GetWorldShape()))
             return true;
-        var sweptI = _active[i].ContinuousDetection;
-        var sweptJ = _active[j].ContinuousDetection;
+        var sweptI = a.ContinuousDetection;
+        var sweptJ = b.ContinuousDetection;
         if (!sweptI && !sweptJ)
             return false;
-        if (_contacts.ContainsKey(ContactKey.Of(_active[i], _active[j])))
+        // Only this pair adds its own key during the sweep, so the key here is still the last step's.
+        if (_contacts.ContainsKey(key))
             return false;
-        return ShapeMath.Overlaps(_swept[i], _swept[j]);
+        return ShapeMath.Overlaps(_isSwept[i] ? ref _sweptShapes[i] : ref a.GetWorldShape(), _isSwept[j] ? ref _sweptShapes[j] : ref b.GetWorldShape());
     }
 
     private void Report(Contact contact, bool enter)
@@ -311,6 +348,12 @@ public sealed class PhysicsWorld : IFrameSystem
             a.CreationIndex < b.CreationIndex ? new ContactKey(a.CreationIndex, b.CreationIndex) : new ContactKey(b.CreationIndex, a.CreationIndex);
 
         public int CompareTo(ContactKey other) => Low != other.Low ? Low.CompareTo(other.Low) : High.CompareTo(other.High);
+    }
+
+    private struct ContactEntry
+    {
+        public Contact Contact;
+        public int Step;
     }
 
     private readonly record struct Contact(ContactKey Key, Collider A, Collider B)

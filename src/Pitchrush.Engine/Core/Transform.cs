@@ -15,7 +15,12 @@ public class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
+    private Quaternion _rotation = Quaternion.Identity;
+    private Vector3 _lossyScale = Vector3.One;
     private bool _dirty = true;
+    private bool _rotationDirty = true;
+    private bool _scaleDirty = true;
+    private int _worldVersion;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -33,6 +38,12 @@ public class Transform
 
     /// <summary>The child at a sibling index.</summary>
     public Transform GetChild(int index) => _children[index];
+
+    /// <summary>
+    /// Changes whenever this transform or one of its ancestors moves, turns, scales or is re-parented: a cache of
+    /// something in world space (a collider's shape) is still valid while this is what it was made at.
+    /// </summary>
+    public int WorldVersion => _worldVersion;
 
     /// <summary>Raised after this transform or one of its ancestors moved (used by layout and caches).</summary>
     protected virtual void OnTransformChanged()
@@ -102,12 +113,35 @@ public class Transform
     /// <summary>World rotation.</summary>
     public Quaternion Rotation
     {
-        get => _parent is null ? _localRotation : Quaternion.Normalize(_parent.Rotation * _localRotation);
+        get
+        {
+            if (_parent is null)
+                return _localRotation;
+            if (_rotationDirty)
+            {
+                _rotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
+                _rotationDirty = false;
+            }
+            return _rotation;
+        }
         set => LocalRotation = _parent is null ? value : Quaternion.Inverse(_parent.Rotation) * value;
     }
 
     /// <summary>Approximate world scale (exact when no ancestor is rotated against a non-uniform scale).</summary>
-    public Vector3 LossyScale => _parent is null ? _localScale : _parent.LossyScale * _localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (_parent is null)
+                return _localScale;
+            if (_scaleDirty)
+            {
+                _lossyScale = _parent.LossyScale * _localScale;
+                _scaleDirty = false;
+            }
+            return _lossyScale;
+        }
+    }
 
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
@@ -254,12 +288,16 @@ public class Transform
         else
             SceneObject.Scene?.RemoveRoot(SceneObject);
         _parent = null;
+        _worldVersion++;
         SceneObject.Host.Lifecycle.HierarchyChanged();
     }
 
     private void MarkDirty()
     {
         _dirty = true;
+        _rotationDirty = true;
+        _scaleDirty = true;
+        _worldVersion++;
         OnTransformChanged();
         foreach (var child in _children)
             child.MarkDirty();

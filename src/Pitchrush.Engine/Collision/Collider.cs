@@ -15,13 +15,23 @@ namespace Pitchrush.Engine.Collision;
 public abstract class Collider : Core.Component
 {
     /// <summary>True for a trigger volume (reports enter/exit), false for a solid.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            _isTrigger = value;
+            ShapeChanged();
+        }
+    }
 
     private Vector3 _center;
     private bool _continuous;
     private WorldShape _shape;
     private bool _shapeValid;
     private int _shapeVersion;
+    private int _shapeRevision;
+    private bool _isTrigger;
 
     /// <summary>Centre of the shape in the object's local space.</summary>
     public Vector3 Center
@@ -45,11 +55,30 @@ public abstract class Collider : Core.Component
         get => _continuous;
         set
         {
-            if (value && !_continuous)
+            if (value == _continuous)
+                return;
+            if (value)
                 StartSweepHere();
             _continuous = value;
+            // Pairs tested along a path last step do not carry over to a step without one.
+            ShapeChanged();
         }
     }
+
+    /// <summary>Counts the shape's builds (and trigger switches): the same count means the same shape and role.</summary>
+    internal int ShapeRevision
+    {
+        get
+        {
+            GetWorldShape();
+            return _shapeRevision;
+        }
+    }
+
+    /// <summary>The physics step that last took this collider in, and its <see cref="ShapeRevision"/> then.</summary>
+    internal int GatheredStep { get; set; } = -1;
+
+    internal int GatheredRevision { get; set; }
 
     /// <summary>Where the centre was at the last physics step (continuous detection only).</summary>
     internal Vector3 SweepStart { get; set; }
@@ -81,6 +110,7 @@ public abstract class Collider : Core.Component
         if (!_shapeValid || _shapeVersion != version)
         {
             _shape = BuildWorldShape();
+            _shapeRevision++;
             _shapeVersion = version;
             _shapeValid = true;
         }

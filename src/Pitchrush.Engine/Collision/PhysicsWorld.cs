@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
@@ -35,6 +36,7 @@ public sealed class PhysicsWorld : IFrameSystem
     private Bounds[] _swept = [];
     private WorldShape[] _sweptShapes = [];
     private bool[] _isSwept = [];
+    private bool[] _steady = [];
     private float[] _minX = [];
     private int[] _order = [];
     private int _activeCount;
@@ -115,6 +117,7 @@ public sealed class PhysicsWorld : IFrameSystem
         if (_colliders.Contains(collider))
             return;
         _colliders.Add(collider);
+        collider.GatheredStep = -1;
         // The step's arrays grow with the list (never in a step), to the list's own capacity.
         if (_active.Length < _colliders.Capacity)
         {
@@ -123,6 +126,7 @@ public sealed class PhysicsWorld : IFrameSystem
             _swept = new Bounds[size];
             _sweptShapes = new WorldShape[size];
             _isSwept = new bool[size];
+            _steady = new bool[size];
             _minX = new float[size];
             _order = new int[size];
         }
@@ -133,6 +137,7 @@ public sealed class PhysicsWorld : IFrameSystem
     {
         if (!_colliders.Remove(collider))
             return;
+        collider.GatheredStep = -1;
         _removing.Clear();
         foreach (var (_, entry) in _contacts)
             if (entry.Contact.A == collider || entry.Contact.B == collider)
@@ -184,14 +189,15 @@ public sealed class PhysicsWorld : IFrameSystem
 
     private void DetectContacts()
     {
-        GatherActive();
+        var step = ++_step;
+        GatherActive(step);
         var n = _activeCount;
         var active = _active;
         var swept = _swept;
+        var steady = _steady;
         // Sweep along x: only pairs whose boxes (over the path moved, for continuous bodies) overlap in x are
         // tested further. The order of equal keys does not matter: every pair is tested once either way.
         Array.Sort(_minX, _order, 0, n);
-        var step = ++_step;
         for (var oi = 0; oi < n; oi++)
         {
             var i = _order[oi];
@@ -206,11 +212,21 @@ public sealed class PhysicsWorld : IFrameSystem
                 var b = active[j];
                 if ((!a.IsTrigger && !b.IsTrigger) || a.SceneObject == b.SceneObject)
                     continue;
-                // The swept boxes hold the shapes and their paths: apart in y or z, nothing can touch.
+                // The swept boxes hold the shapes and their paths: unless they intersect, nothing can touch.
                 ref readonly var boundsJ = ref swept[j];
-                if (boundsJ.Min.Y > boundsI.Max.Y || boundsJ.Max.Y < boundsI.Min.Y || boundsJ.Min.Z > boundsI.Max.Z || boundsJ.Max.Z < boundsI.Min.Z)
+                if (!(boundsJ.Min.X <= boundsI.Max.X && boundsJ.Max.X >= boundsI.Min.X &&
+                      boundsJ.Min.Y <= boundsI.Max.Y && boundsJ.Max.Y >= boundsI.Min.Y &&
+                      boundsJ.Min.Z <= boundsI.Max.Z && boundsJ.Max.Z >= boundsI.Min.Z))
                     continue;
                 var key = ContactKey.Of(a, b);
+                if (steady[i] && steady[j])
+                {
+                    // Neither changed since the last step, which tested this pair too: it touches if it touched.
+                    ref var kept = ref CollectionsMarshal.GetValueRefOrNullRef(_contacts, key);
+                    if (!Unsafe.IsNullRef(ref kept))
+                        kept.Step = step;
+                    continue;
+                }
                 if (!Touches(i, j, key))
                     continue;
                 ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_contacts, key, out var existed);
@@ -257,7 +273,7 @@ public sealed class PhysicsWorld : IFrameSystem
     }
 
     // The enabled colliders on active objects with their swept boxes, in the order they were enabled.
-    private void GatherActive()
+    private void GatherActive(int step)
     {
         var count = _colliders.Count;
         var n = 0;
@@ -270,6 +286,11 @@ public sealed class PhysicsWorld : IFrameSystem
             _active[n] = c;
             var isSwept = IsSwept(c, shape);
             _isSwept[n] = isSwept;
+            // Taken in at the last step with the same shape and role, and never swept: its pairs come out as then.
+            var revision = c.ShapeRevision;
+            _steady[n] = !c.ContinuousDetection && c.GatheredStep == step - 1 && c.GatheredRevision == revision;
+            c.GatheredStep = step;
+            c.GatheredRevision = revision;
             if (isSwept)
             {
                 _sweptShapes[n] = WorldShape.Round(c.SweepStart, shape.A, shape.Radius);
@@ -297,7 +318,8 @@ public sealed class PhysicsWorld : IFrameSystem
     {
         var a = _active[i];
         var b = _active[j];
-        if (ShapeMath.Overlaps(a.GetWorldShape(), b.GetWorldShape()))
+        // The sweep tested the boxes already; without a path they are the shapes' own.
+        if (!_isSwept[i] && !_isSwept[j] ? ShapeMath.OverlapsWithinBounds(a.GetWorldShape(), b.GetWorldShape()) : ShapeMath.Overlaps(a.GetWorldShape(), b.GetWorldShape()))
             return true;
         var sweptI = a.ContinuousDetection;
         var sweptJ = b.ContinuousDetection;

@@ -21,8 +21,16 @@ public class Transform
     private bool _rotationDirty = true;
     private bool _scaleDirty = true;
     private int _worldVersion;
+    private Vector3 _localEuler;
+    private bool _eulerValid;
+    // A plain 3D transform skips a set to the value it has (a rect transform hears every set).
+    private readonly bool _plain;
 
-    internal Transform(SceneObject owner) => SceneObject = owner;
+    internal Transform(SceneObject owner)
+    {
+        SceneObject = owner;
+        _plain = GetType() == typeof(Transform);
+    }
 
     /// <summary>The object this transform belongs to.</summary>
     public SceneObject SceneObject { get; }
@@ -53,25 +61,53 @@ public class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set
+        {
+            if (_plain && Same(value, _localPosition))
+                return;
+            _localPosition = value;
+            MarkDirty();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set
+        {
+            var q = Quaternion.Normalize(value);
+            if (_plain && Same(q, _localRotation))
+                return;
+            _localRotation = q;
+            _eulerValid = false;
+            MarkDirty();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set
+        {
+            if (_plain && Same(value, _localScale))
+                return;
+            _localScale = value;
+            MarkDirty();
+        }
     }
 
     /// <summary>Local rotation as Euler angles in degrees (Z, then X, then Y), each in 0…360.</summary>
     public Vector3 LocalEulerAngles
     {
-        get => EulerMath.ToEuler(_localRotation);
+        get
+        {
+            if (!_eulerValid)
+            {
+                _localEuler = EulerMath.ToEuler(_localRotation);
+                _eulerValid = true;
+            }
+            return _localEuler;
+        }
         set => LocalRotation = EulerMath.FromEuler(value);
     }
 
@@ -302,6 +338,18 @@ public class Transform
         foreach (var child in _children)
             child.MarkDirty();
     }
+
+    // Bit for bit, so that a set of -0 over 0 (or of a NaN) still counts as a change.
+    private static bool Same(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
+        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    private static bool Same(Quaternion a, Quaternion b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
+        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z) &&
+        BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 }

@@ -20,6 +20,9 @@ namespace Pitchrush.Engine.Rendering;
 public sealed class Camera : Component
 {
     private float _fieldOfView = 60f;
+    private Matrix4x4 _worldToCamera;
+    private int _worldToCameraVersion;
+    private bool _worldToCameraValid;
     private float _near = 0.3f;
     private float _far = 1000f;
     private float _orthographicSize = 5f;
@@ -106,8 +109,21 @@ public sealed class Camera : Component
         Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(Transform.Position);
 
     /// <summary>The view matrix: world space to camera space (row vectors, left-handed, +z forward).</summary>
-    public Matrix4x4 WorldToCameraMatrix =>
-        Matrix4x4.CreateTranslation(-Transform.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Transform.Rotation));
+    public Matrix4x4 WorldToCameraMatrix
+    {
+        get
+        {
+            // Every visibility check of a frame asks for it; made again only after the camera moved.
+            var version = Transform.WorldVersion;
+            if (!_worldToCameraValid || _worldToCameraVersion != version)
+            {
+                _worldToCamera = Matrix4x4.CreateTranslation(-Transform.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Transform.Rotation));
+                _worldToCameraVersion = version;
+                _worldToCameraValid = true;
+            }
+            return _worldToCamera;
+        }
+    }
 
     /// <summary>
     /// Camera space to clip space (row vectors: clip = view · P). Depth maps the near plane to −1 and the far

@@ -15,6 +15,8 @@ public partial class Player : PlayerBase
     public Player? currentOpponent;
     public bool isAvoiding;
     public int lastTrackID;
+    private float tiltAngle = float.NaN;
+    private Quaternion tilt;
 
     private static float h => GeneralGameSettings.gridHeight;
 
@@ -62,8 +64,15 @@ public partial class Player : PlayerBase
     // The flat drawing leans back by the camera's angle so it faces the camera.
     private void tiltToCamera(float xAngle)
     {
-        if (imageHolder is not null)
-            imageHolder.Transform.Rotation = EulerMath.FromEuler(new Vector3(xAngle, 0f, 0f));
+        if (imageHolder is null)
+            return;
+        // The camera's angle seldom changes: the tilt is made again only when it does.
+        if (BitConverter.SingleToInt32Bits(xAngle) != BitConverter.SingleToInt32Bits(tiltAngle))
+        {
+            tilt = EulerMath.FromEuler(new Vector3(xAngle, 0f, 0f));
+            tiltAngle = xAngle;
+        }
+        imageHolder.Transform.Rotation = tilt;
     }
 
     public void toggleTrack(int id)

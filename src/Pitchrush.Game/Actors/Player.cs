@@ -17,6 +17,8 @@ public partial class Player : PlayerBase
     public int lastTrackID;
     private float tiltAngle = float.NaN;
     private Quaternion tilt;
+    private Transform? tiltTarget;
+    private int tiltVersion;
 
     private static float h => GeneralGameSettings.gridHeight;
 
@@ -66,13 +68,21 @@ public partial class Player : PlayerBase
     {
         if (imageHolder is null)
             return;
-        // The camera's angle seldom changes: the tilt is made again only when it does.
+        // The camera's angle seldom changes: the tilt is made again only when it does, and set again only
+        // when it or the drawing's place in the world changed since.
+        var target = imageHolder.Transform;
         if (BitConverter.SingleToInt32Bits(xAngle) != BitConverter.SingleToInt32Bits(tiltAngle))
         {
             tilt = EulerMath.FromEuler(new Vector3(xAngle, 0f, 0f));
             tiltAngle = xAngle;
         }
-        imageHolder.Transform.Rotation = tilt;
+        else if (target == tiltTarget && target.WorldVersion == tiltVersion)
+        {
+            return;
+        }
+        target.Rotation = tilt;
+        tiltTarget = target;
+        tiltVersion = target.WorldVersion;
     }
 
     public void toggleTrack(int id)

@@ -93,3 +93,93 @@ public class TransformTests
         Assert.True(child.ActiveInHierarchy);
     }
 }
+
+public class TransformCacheTests
+{
+    public static TheoryData<string> Changes =>
+    [
+        "turn grandparent", "scale grandparent", "turn parent", "re-parent", "turn self", "scale self", "euler self",
+    ];
+
+    // World rotation, scale and local Euler angles are kept between reads; each change must reach them, with
+    // exactly the values a hierarchy built fresh in the final state gives.
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void KeptWorldValues_FollowEveryChange(string change)
+    {
+        using var host = new HeadlessHost();
+        var (top, _, child, other) = Build();
+        var before = (child.Transform.Rotation, child.Transform.LossyScale, child.Transform.LocalEulerAngles, child.Transform.WorldVersion);
+
+        switch (change)
+        {
+            case "turn grandparent": top.Transform.EulerAngles = new Vector3(0f, 45f, 0f); break;
+            case "scale grandparent": top.Transform.LocalScale = new Vector3(2f, 1f, 3f); break;
+            case "turn parent": child.Transform.Parent!.LocalEulerAngles = new Vector3(10f, 0f, 0f); break;
+            case "re-parent": child.Transform.SetParent(other.Transform, keepWorld: false); break;
+            case "turn self": child.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.3f, 0f, 0f); break;
+            case "scale self": child.Transform.LocalScale = new Vector3(1f, 4f, 1f); break;
+            case "euler self": child.Transform.LocalEulerAngles = new Vector3(0f, 0f, 30f); break;
+        }
+
+        var t = child.Transform;
+        Assert.NotEqual(before, (t.Rotation, t.LossyScale, t.LocalEulerAngles, t.WorldVersion));
+        var fresh = Copy(t);
+        Assert.Equal(fresh.Rotation, t.Rotation);
+        Assert.Equal(fresh.LossyScale, t.LossyScale);
+        Assert.Equal(fresh.LocalEulerAngles, t.LocalEulerAngles);
+        Assert.Equal(fresh.LocalToWorld, t.LocalToWorld);
+    }
+
+    [Fact]
+    public void SettingTheValueAlreadyThere_ChangesNothing_ButMinusZeroIsAChange()
+    {
+        using var host = new HeadlessHost();
+        var (_, parent, child, _) = Build();
+        var version = child.Transform.WorldVersion;
+
+        parent.Transform.LocalPosition = parent.Transform.LocalPosition;
+        parent.Transform.LocalRotation = Quaternion.Identity;
+        child.Transform.LocalScale = child.Transform.LocalScale;
+        Assert.Equal(version, child.Transform.WorldVersion);
+
+        child.Transform.LocalPosition = child.Transform.LocalPosition with { X = 0f };
+        var atZero = child.Transform.WorldVersion;
+        child.Transform.LocalPosition = child.Transform.LocalPosition with { X = -0f };
+        Assert.NotEqual(atZero, child.Transform.WorldVersion);
+        Assert.True(float.IsNegative(child.Transform.LocalPosition.X));
+    }
+
+    private static (SceneObject Top, SceneObject Parent, SceneObject Child, SceneObject Other) Build()
+    {
+        var top = new SceneObject("top");
+        top.Transform.Position = new Vector3(1f, 2f, 3f);
+        top.Transform.EulerAngles = new Vector3(0f, 20f, 0f);
+        var parent = new SceneObject("parent", top);
+        parent.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        parent.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1.5f);
+        var child = new SceneObject("child", parent);
+        child.Transform.LocalPosition = new Vector3(0.5f, 0f, 0f);
+        child.Transform.LocalEulerAngles = new Vector3(0f, 0f, 10f);
+        var other = new SceneObject("other");
+        other.Transform.EulerAngles = new Vector3(5f, 0f, 0f);
+        other.Transform.LocalScale = new Vector3(0.5f, 0.5f, 0.5f);
+        // Read everything once, so that the values above are the kept ones.
+        foreach (var o in new[] { top, parent, child, other })
+            _ = (o.Transform.Rotation, o.Transform.LossyScale, o.Transform.LocalEulerAngles, o.Transform.LocalToWorld);
+        return (top, parent, child, other);
+    }
+
+    // The same chain of local values on new objects, read for the first time.
+    private static Transform Copy(Transform t)
+    {
+        SceneObject? parent = null;
+        if (t.Parent is { } p)
+            parent = Copy(p).SceneObject;
+        var copy = new SceneObject("copy", parent).Transform;
+        copy.LocalPosition = t.LocalPosition;
+        copy.LocalRotation = t.LocalRotation;
+        copy.LocalScale = t.LocalScale;
+        return copy;
+    }
+}

@@ -80,6 +80,9 @@ public abstract class Collider : Core.Component
 
     internal int GatheredRevision { get; set; }
 
+    /// <summary>Where the step that last took it in keeps it (valid while <see cref="GatheredStep"/> is that step).</summary>
+    internal int SweepSlot { get; set; }
+
     /// <summary>Where the centre was at the last physics step (continuous detection only).</summary>
     internal Vector3 SweepStart { get; set; }
 

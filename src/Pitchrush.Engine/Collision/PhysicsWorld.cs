@@ -37,8 +37,12 @@ public sealed class PhysicsWorld : IFrameSystem
     private WorldShape[] _sweptShapes = [];
     private bool[] _isSwept = [];
     private bool[] _steady = [];
-    private float[] _minX = [];
     private int[] _order = [];
+    private SweepBox[] _boxes = [];
+    private bool[] _placed = [];
+    // The last step's colliders in sweep order: this step starts from it, so the sort has little to move.
+    private Collider?[] _lastOrder = [];
+    private int _lastCount;
     private int _activeCount;
     private int _step;
     private GameHost? _host;
@@ -127,8 +131,10 @@ public sealed class PhysicsWorld : IFrameSystem
             _sweptShapes = new WorldShape[size];
             _isSwept = new bool[size];
             _steady = new bool[size];
-            _minX = new float[size];
             _order = new int[size];
+            _boxes = new SweepBox[size];
+            _placed = new bool[size];
+            Array.Resize(ref _lastOrder, size);
         }
     }
 
@@ -197,45 +203,54 @@ public sealed class PhysicsWorld : IFrameSystem
         var steady = _steady;
         // Sweep along x: only pairs whose boxes (over the path moved, for continuous bodies) overlap in x are
         // tested further. The order of equal keys does not matter: every pair is tested once either way.
-        Array.Sort(_minX, _order, 0, n);
+        SortForSweep(step, n);
+        var boxes = _boxes;
+        var kept = _contacts.Count;
+        var found = 0;
         for (var oi = 0; oi < n; oi++)
         {
-            var i = _order[oi];
-            ref readonly var boundsI = ref swept[i];
-            var maxX = boundsI.Max.X;
-            var a = active[i];
+            ref readonly var boxI = ref boxes[oi];
+            var i = boxI.Slot;
             for (var oj = oi + 1; oj < n; oj++)
             {
-                if (_minX[oj] > maxX)
+                ref readonly var boxJ = ref boxes[oj];
+                if (boxJ.MinX > boxI.MaxX)
                     break;
-                var j = _order[oj];
-                var b = active[j];
-                if ((!a.IsTrigger && !b.IsTrigger) || a.SceneObject == b.SceneObject)
+                if ((!boxI.Trigger && !boxJ.Trigger) || boxI.Owner == boxJ.Owner)
                     continue;
                 // The swept boxes hold the shapes and their paths: unless they intersect, nothing can touch.
-                ref readonly var boundsJ = ref swept[j];
-                if (!(boundsJ.Min.X <= boundsI.Max.X && boundsJ.Max.X >= boundsI.Min.X &&
-                      boundsJ.Min.Y <= boundsI.Max.Y && boundsJ.Max.Y >= boundsI.Min.Y &&
-                      boundsJ.Min.Z <= boundsI.Max.Z && boundsJ.Max.Z >= boundsI.Min.Z))
+                if (!(boxJ.MinX <= boxI.MaxX && boxJ.MaxX >= boxI.MinX &&
+                      boxJ.MinY <= boxI.MaxY && boxJ.MaxY >= boxI.MinY &&
+                      boxJ.MinZ <= boxI.MaxZ && boxJ.MaxZ >= boxI.MinZ))
                     continue;
+                var j = boxJ.Slot;
+                var a = active[i];
+                var b = active[j];
                 var key = ContactKey.Of(a, b);
                 if (steady[i] && steady[j])
                 {
                     // Neither changed since the last step, which tested this pair too: it touches if it touched.
-                    ref var kept = ref CollectionsMarshal.GetValueRefOrNullRef(_contacts, key);
-                    if (!Unsafe.IsNullRef(ref kept))
-                        kept.Step = step;
+                    ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(_contacts, key);
+                    if (!Unsafe.IsNullRef(ref entry))
+                    {
+                        entry.Step = step;
+                        found++;
+                    }
                     continue;
                 }
                 if (!Touches(i, j, key))
                     continue;
-                ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_contacts, key, out var existed);
-                if (!existed)
+                ref var touching = ref CollectionsMarshal.GetValueRefOrAddDefault(_contacts, key, out var existed);
+                if (existed)
                 {
-                    entry.Contact = Contact.Of(a, b);
-                    _started.Add(entry.Contact);
+                    found++;
                 }
-                entry.Step = step;
+                else
+                {
+                    touching.Contact = Contact.Of(a, b);
+                    _started.Add(touching.Contact);
+                }
+                touching.Step = step;
             }
         }
 
@@ -249,9 +264,11 @@ public sealed class PhysicsWorld : IFrameSystem
             c.HasSweepStart = true;
         }
 
-        foreach (var (_, entry) in _contacts)
-            if (entry.Step != step)
-                _ended.Add(entry.Contact);
+        // Every contact of the last step found again: none ended, no need to look for them.
+        if (found != kept)
+            foreach (var (_, entry) in _contacts)
+                if (entry.Step != step)
+                    _ended.Add(entry.Contact);
         for (var i = 0; i < _ended.Count; i++)
             _contacts.Remove(_ended[i].Key);
         Array.Clear(_active, 0, n);
@@ -300,11 +317,62 @@ public sealed class PhysicsWorld : IFrameSystem
             {
                 _swept[n] = shape.Bounds;
             }
-            _minX[n] = _swept[n].Min.X;
-            _order[n] = n;
+            c.SweepSlot = n;
             n++;
         }
         _activeCount = n;
+    }
+
+    // The active slots in order of their boxes' min x (a NaN first, as a sort of floats puts it), starting from
+    // the last step's order, then the sorted boxes laid out one after the other for the sweep.
+    private void SortForSweep(int step, int n)
+    {
+        var order = _order;
+        var k = 0;
+        for (var p = 0; p < _lastCount; p++)
+        {
+            var c = _lastOrder[p]!;
+            _lastOrder[p] = null;
+            if (c.GatheredStep == step && c.SweepSlot < n && _active[c.SweepSlot] == c && !_placed[c.SweepSlot])
+            {
+                order[k++] = c.SweepSlot;
+                _placed[c.SweepSlot] = true;
+            }
+        }
+        for (var slot = 0; slot < n; slot++)
+        {
+            if (!_placed[slot])
+                order[k++] = slot;
+            _placed[slot] = false;
+        }
+        for (var p = 1; p < n; p++)
+        {
+            var slot = order[p];
+            var key = SortKey(slot);
+            var q = p - 1;
+            while (q >= 0 && SortKey(order[q]) > key)
+            {
+                order[q + 1] = order[q];
+                q--;
+            }
+            order[q + 1] = slot;
+        }
+        for (var p = 0; p < n; p++)
+        {
+            var slot = order[p];
+            var c = _active[slot];
+            ref readonly var bounds = ref _swept[slot];
+            _boxes[p] = new SweepBox(bounds.Min.X, bounds.Max.X, bounds.Min.Y, bounds.Max.Y, bounds.Min.Z, bounds.Max.Z,
+                slot, c.IsTrigger, c.SceneObject);
+            _lastOrder[p] = c;
+        }
+        _lastCount = n;
+    }
+
+    private float SortKey(int slot)
+    {
+        var x = _swept[slot].Min.X;
+        return float.IsNaN(x) ? float.NegativeInfinity : x;
     }
 
     // A sphere with continuous detection covers the segment from its last step's centre to its centre now.
@@ -371,6 +439,9 @@ public sealed class PhysicsWorld : IFrameSystem
 
         public int CompareTo(ContactKey other) => Low != other.Low ? Low.CompareTo(other.Low) : High.CompareTo(other.High);
     }
+
+    private readonly record struct SweepBox(float MinX, float MaxX, float MinY, float MaxY, float MinZ, float MaxZ,
+        int Slot, bool Trigger, SceneObject Owner);
 
     private struct ContactEntry
     {

@@ -15,6 +15,8 @@ public class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
+    private Matrix4x4 _localMatrix = Matrix4x4.Identity;
+    private bool _localMatrixValid;
     private Quaternion _rotation = Quaternion.Identity;
     private Vector3 _lossyScale = Vector3.One;
     private bool _dirty = true;
@@ -66,6 +68,7 @@ public class Transform
             if (_plain && Same(value, _localPosition))
                 return;
             _localPosition = value;
+            _localMatrixValid = false;
             MarkDirty();
         }
     }
@@ -80,6 +83,7 @@ public class Transform
                 return;
             _localRotation = q;
             _eulerValid = false;
+            _localMatrixValid = false;
             MarkDirty();
         }
     }
@@ -92,6 +96,7 @@ public class Transform
             if (_plain && Same(value, _localScale))
                 return;
             _localScale = value;
+            _localMatrixValid = false;
             MarkDirty();
         }
     }
@@ -119,8 +124,19 @@ public class Transform
     }
 
     /// <summary>The matrix from this transform's space to its parent's.</summary>
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            // Kept while the local values stay: a child of a moving object needs it at every move of the parent.
+            if (!_localMatrixValid)
+            {
+                _localMatrix = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+                _localMatrixValid = true;
+            }
+            return _localMatrix;
+        }
+    }
 
     /// <summary>The matrix from local space to world space.</summary>
     public Matrix4x4 LocalToWorld

@@ -25,12 +25,19 @@ internal sealed class Lifecycle(GameHost host)
     private readonly List<Component> _destroyComponents = [];
     private readonly List<SceneObject> _buildRoots = [];
     private bool _removedAny;
+    // Something may have become ready to start since the last start pass (a new, awoken or enabled component,
+    // an object turned on); without it the pass has nothing to find among the components not started yet.
+    private bool _startable = true;
     private int _buildDepth;
 
     /// <summary>Changes with every active flag, parent or destruction in the host (stamps cached hierarchy state).</summary>
     public int HierarchyVersion { get; private set; }
 
-    public void HierarchyChanged() => HierarchyVersion++;
+    public void HierarchyChanged()
+    {
+        HierarchyVersion++;
+        _startable = true;
+    }
 
     /// <summary>Number of live components (for diagnostics and benchmarks).</summary>
     public int ComponentCount => _all.Count + _pending.Count;
@@ -63,6 +70,7 @@ internal sealed class Lifecycle(GameHost host)
 
     public void Activate(Component component)
     {
+        _startable = true;
         if (!IsBuilding && component.SceneObject.ActiveInHierarchy)
             ActivateBatch([component]);
     }
@@ -100,6 +108,9 @@ internal sealed class Lifecycle(GameHost host)
     public void RunStart()
     {
         MergePending();
+        if (!_startable)
+            return;
+        _startable = false;
         var startedAny = false;
         for (var i = 0; i < _unstarted.Count; i++)
         {
@@ -234,6 +245,7 @@ internal sealed class Lifecycle(GameHost host)
             if (!c.Awoken && !c.DestroyRequested && c.SceneObject.ActiveInHierarchy)
             {
                 c.MarkAwoken();
+                _startable = true;
                 Invoke(c, Callback.Awake);
             }
         }
@@ -261,6 +273,7 @@ internal sealed class Lifecycle(GameHost host)
     {
         if (_pending.Count == 0)
             return;
+        _startable = true;
         foreach (var c in _pending)
         {
             if (c.IsDestroyed)

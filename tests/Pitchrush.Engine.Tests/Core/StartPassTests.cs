@@ -9,7 +9,7 @@ public class StartPassTests
     public static TheoryData<string> Ways =>
     [
         "object turned on", "parent turned on", "component enabled", "moved under an active parent",
-        "added to an active object", "enabled by another component's update",
+        "added to an active object", "enabled by another component's update", "awoken, turned off, turned on",
     ];
 
     [Theory]
@@ -34,13 +34,15 @@ public class StartPassTests
             if (way is "component enabled" or "enabled by another component's update")
                 probe.Enabled = false;
         }
+        if (way == "awoken, turned off, turned on")
+            holder.SetActive(false);
         var other = awake.AddComponent<Probe>();
         host.StepFrames(5);
         Assert.DoesNotContain("holder.Start", journal);
 
         switch (way)
         {
-            case "object turned on": holder.SetActive(true); break;
+            case "object turned on" or "awoken, turned off, turned on": holder.SetActive(true); break;
             case "parent turned on": asleep.SetActive(true); break;
             case "component enabled": probe!.Enabled = true; break;
             case "moved under an active parent": holder.Transform.SetParent(awake.Transform); break;

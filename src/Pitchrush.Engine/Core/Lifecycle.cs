@@ -31,11 +31,18 @@ internal sealed class Lifecycle(GameHost host)
     private int _buildDepth;
 
     /// <summary>Changes with every active flag, parent or destruction in the host (stamps cached hierarchy state).</summary>
-    public int HierarchyVersion { get; private set; }
+    /// <remarks>
+    /// One counter for every host of the process, so that the check of a kept state is one load: a change in
+    /// one host only makes the others walk up once more. It only ever grows (several hosts may run on threads
+    /// of their own), so no state kept before a change can match after it.
+    /// </remarks>
+    public static int HierarchyVersion => _hierarchyVersion;
+
+    private static int _hierarchyVersion;
 
     public void HierarchyChanged()
     {
-        HierarchyVersion++;
+        Interlocked.Increment(ref _hierarchyVersion);
         _startable = true;
     }
 

@@ -71,8 +71,8 @@ public class SceneObject
         get
         {
             // Every pass asks this of every component's object; the walk up runs again only after a change
-            // of an active flag, a parent or a destruction anywhere in the host.
-            var version = Host.Lifecycle.HierarchyVersion;
+            // of an active flag, a parent or a destruction anywhere.
+            var version = Lifecycle.HierarchyVersion;
             if (_activeStamp == version)
                 return _activeInHierarchy;
             var parent = Transform.Parent;

@@ -22,6 +22,11 @@ public class Transform
     private bool _dirty = true;
     private bool _rotationDirty = true;
     private bool _scaleDirty = true;
+    // A world value or the world version was read since the last change. While it was not, nothing below was
+    // read either (a read below reads up through here), so a change has nothing new to mark below.
+    private bool _observed;
+    // A rect transform is (or was) somewhere below: it hears every change, read or not.
+    private bool _rectBelow;
     private int _worldVersion;
     private Vector3 _localEuler;
     private bool _eulerValid;
@@ -53,7 +58,15 @@ public class Transform
     /// Changes whenever this transform or one of its ancestors moves, turns, scales or is re-parented: a cache of
     /// something in world space (a collider's shape) is still valid while this is what it was made at.
     /// </summary>
-    public int WorldVersion => _worldVersion;
+    public int WorldVersion
+    {
+        get
+        {
+            for (var t = this; t is not null && !t._observed; t = t._parent)
+                t._observed = true;
+            return _worldVersion;
+        }
+    }
 
     /// <summary>Raised after this transform or one of its ancestors moved (used by layout and caches).</summary>
     protected virtual void OnTransformChanged()
@@ -143,6 +156,7 @@ public class Transform
     {
         get
         {
+            _observed = true;
             if (_dirty)
             {
                 _localToWorld = _parent is null ? LocalMatrix : LocalMatrix * _parent.LocalToWorld;
@@ -167,6 +181,7 @@ public class Transform
     {
         get
         {
+            _observed = true;
             if (_parent is null)
                 return _localRotation;
             if (_rotationDirty)
@@ -184,6 +199,7 @@ public class Transform
     {
         get
         {
+            _observed = true;
             if (_parent is null)
                 return _localScale;
             if (_scaleDirty)
@@ -264,6 +280,9 @@ public class Transform
         SceneObject.Host.Lifecycle.HierarchyChanged();
         if (parent is not null)
         {
+            if (!_plain || _rectBelow)
+                for (var p = parent; p is not null && !p._rectBelow; p = p._parent)
+                    p._rectBelow = true;
             parent._children.Add(this);
             SceneObject.MoveToScene(parent.SceneObject.Scene);
         }
@@ -346,6 +365,9 @@ public class Transform
 
     private void MarkDirty()
     {
+        if (!_observed && _plain && !_rectBelow)
+            return;
+        _observed = false;
         _dirty = true;
         _rotationDirty = true;
         _scaleDirty = true;

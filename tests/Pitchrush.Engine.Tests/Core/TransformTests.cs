@@ -150,6 +150,73 @@ public class TransformCacheTests
         Assert.True(float.IsNegative(child.Transform.LocalPosition.X));
     }
 
+    public static TheoryData<string, string> ReadsAndMoves =>
+    new()
+    {
+        // What was read below the top before it moves (nothing, the leaf's version, ...), then what moves.
+        { "nothing", "top moves twice" },
+        { "leaf version", "top moves" },
+        { "leaf rotation", "top turns" },
+        { "leaf scale", "top scales" },
+        { "middle position", "top moves" },
+        { "leaf position", "middle moves, then top moves" },
+        { "nothing", "middle re-parented under other, other moves" },
+    };
+
+    // A change marks nothing below a transform nobody read since its last change; whatever is read
+    // afterwards must still be what a fresh hierarchy gives, and a version read before must have changed.
+    [Theory]
+    [MemberData(nameof(ReadsAndMoves))]
+    public void ChangesBelowUnreadTransforms_StillReachWhatIsReadLater(string read, string moves)
+    {
+        using var host = new HeadlessHost();
+        var top = new SceneObject("top");
+        var middle = new SceneObject("middle", top);
+        middle.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        var leaf = new SceneObject("leaf", middle);
+        leaf.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+        var other = new SceneObject("other");
+        var version = leaf.Transform.WorldVersion;
+        _ = leaf.Transform.LocalToWorld;
+        top.Transform.LocalPosition = new Vector3(0f, 0f, 5f);
+        int Keep<T>(T _) => version;
+        version = read switch
+        {
+            "leaf version" => leaf.Transform.WorldVersion,
+            "leaf rotation" => Keep(leaf.Transform.Rotation),
+            "leaf scale" => Keep(leaf.Transform.LossyScale),
+            "middle position" => Keep(middle.Transform.Position),
+            "leaf position" => Keep(leaf.Transform.Position),
+            _ => version,
+        };
+
+        switch (moves)
+        {
+            case "top moves twice":
+                top.Transform.LocalPosition = new Vector3(3f, 0f, 0f);
+                top.Transform.LocalPosition = new Vector3(4f, 0f, 0f);
+                break;
+            case "top moves": top.Transform.LocalPosition = new Vector3(-2f, 0f, 0f); break;
+            case "top turns": top.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f); break;
+            case "top scales": top.Transform.LocalScale = new Vector3(2f, 2f, 2f); break;
+            case "middle moves, then top moves":
+                middle.Transform.LocalPosition = new Vector3(0f, 2f, 0f);
+                top.Transform.LocalPosition = new Vector3(0f, 0f, -1f);
+                break;
+            case "middle re-parented under other, other moves":
+                middle.Transform.SetParent(other.Transform, keepWorld: false);
+                other.Transform.LocalEulerAngles = new Vector3(0f, 0f, 45f);
+                break;
+        }
+
+        if (read == "leaf version")
+            Assert.NotEqual(version, leaf.Transform.WorldVersion);
+        var fresh = Copy(leaf.Transform);
+        Assert.Equal(fresh.LocalToWorld, leaf.Transform.LocalToWorld);
+        Assert.Equal(fresh.Rotation, leaf.Transform.Rotation);
+        Assert.Equal(fresh.LossyScale, leaf.Transform.LossyScale);
+    }
+
     private static (SceneObject Top, SceneObject Parent, SceneObject Child, SceneObject Other) Build()
     {
         var top = new SceneObject("top");

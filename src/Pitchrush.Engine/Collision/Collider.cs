@@ -120,6 +120,12 @@ public abstract class Collider : Core.Component
         return ref _shape;
     }
 
+    /// <summary>The shape as the last <see cref="GetWorldShape"/> left it (within a physics step, after the gathering).</summary>
+    internal ref readonly WorldShape GatheredShape => ref _shape;
+
+    /// <summary><see cref="ShapeRevision"/> as the last <see cref="GetWorldShape"/> left it.</summary>
+    internal int GatheredShapeRevision => _shapeRevision;
+
     /// <summary>Builds the world shape from the transform as it is now.</summary>
     private protected abstract WorldShape BuildWorldShape();
 

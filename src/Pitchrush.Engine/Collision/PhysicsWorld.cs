@@ -260,7 +260,7 @@ public sealed class PhysicsWorld : IFrameSystem
             var c = active[i];
             if (!c.ContinuousDetection)
                 continue;
-            c.SweepStart = c.GetWorldShape().A;
+            c.SweepStart = c.GatheredShape.A;
             c.HasSweepStart = true;
         }
 
@@ -304,7 +304,7 @@ public sealed class PhysicsWorld : IFrameSystem
             var isSwept = IsSwept(c, shape);
             _isSwept[n] = isSwept;
             // Taken in at the last step with the same shape and role, and never swept: its pairs come out as then.
-            var revision = c.ShapeRevision;
+            var revision = c.GatheredShapeRevision;
             _steady[n] = !c.ContinuousDetection && c.GatheredStep == step - 1 && c.GatheredRevision == revision;
             c.GatheredStep = step;
             c.GatheredRevision = revision;
@@ -387,7 +387,8 @@ public sealed class PhysicsWorld : IFrameSystem
         var a = _active[i];
         var b = _active[j];
         // The sweep tested the boxes already; without a path they are the shapes' own.
-        if (!_isSwept[i] && !_isSwept[j] ? ShapeMath.OverlapsWithinBounds(a.GetWorldShape(), b.GetWorldShape()) : ShapeMath.Overlaps(a.GetWorldShape(), b.GetWorldShape()))
+        // Nothing moves within the step: the shapes are the ones gathered at its start.
+        if (!_isSwept[i] && !_isSwept[j] ? ShapeMath.OverlapsWithinBounds(a.GatheredShape, b.GatheredShape) : ShapeMath.Overlaps(a.GatheredShape, b.GatheredShape))
             return true;
         var sweptI = a.ContinuousDetection;
         var sweptJ = b.ContinuousDetection;
@@ -396,7 +397,7 @@ public sealed class PhysicsWorld : IFrameSystem
         // Only this pair adds its own key during the sweep, so the key here is still the last step's.
         if (_contacts.ContainsKey(key))
             return false;
-        return ShapeMath.Overlaps(_isSwept[i] ? ref _sweptShapes[i] : ref a.GetWorldShape(), _isSwept[j] ? ref _sweptShapes[j] : ref b.GetWorldShape());
+        return ShapeMath.Overlaps(_isSwept[i] ? ref _sweptShapes[i] : ref a.GatheredShape, _isSwept[j] ? ref _sweptShapes[j] : ref b.GatheredShape);
     }
 
     private void Report(Contact contact, bool enter)

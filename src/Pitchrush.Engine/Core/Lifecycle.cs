@@ -133,9 +133,52 @@ internal sealed class Lifecycle(GameHost host)
             _unstarted.RemoveAll(static c => c.Started);
     }
 
-    public void RunUpdate() => RunPass(_updates, Callback.Update);
+    public void RunUpdate()
+    {
+        var components = _updates;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.Started && c.IsActiveAndEnabled)
+                InvokeUpdate(c);
+        }
+    }
 
-    public void RunLateUpdate() => RunPass(_lateUpdates, Callback.LateUpdate);
+    public void RunLateUpdate()
+    {
+        var components = _lateUpdates;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.Started && c.IsActiveAndEnabled)
+                InvokeLateUpdate(c);
+        }
+    }
+
+    // The passes' own calls: IsActiveAndEnabled has ruled out a destroyed or requested component already.
+    private void InvokeUpdate(Component c)
+    {
+        try
+        {
+            c.Update();
+        }
+        catch (Exception e)
+        {
+            host.ReportException(e, $"{Callback.Update} of {c}");
+        }
+    }
+
+    private void InvokeLateUpdate(Component c)
+    {
+        try
+        {
+            c.LateUpdate();
+        }
+        catch (Exception e)
+        {
+            host.ReportException(e, $"{Callback.LateUpdate} of {c}");
+        }
+    }
 
     public void RequestDestroy(SceneObject obj)
     {
@@ -266,15 +309,6 @@ internal sealed class Lifecycle(GameHost host)
         }
     }
 
-    private void RunPass(List<Component> components, Callback callback)
-    {
-        for (var i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            if (c.Started && c.IsActiveAndEnabled)
-                Invoke(c, callback);
-        }
-    }
 
     private void MergePending()
     {

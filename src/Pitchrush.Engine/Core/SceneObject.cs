@@ -66,21 +66,19 @@ public class SceneObject
     public bool ActiveSelf => _activeSelf;
 
     /// <summary>Active itself and every ancestor active, and not destroyed.</summary>
-    public bool ActiveInHierarchy
+    public bool ActiveInHierarchy =>
+        // Every pass asks this of every component's object; the walk up runs again only after a change
+        // of an active flag, a parent or a destruction anywhere.
+        _activeStamp == Lifecycle.HierarchyVersion ? _activeInHierarchy : WalkUpActive();
+
+    private bool WalkUpActive()
     {
-        get
-        {
-            // Every pass asks this of every component's object; the walk up runs again only after a change
-            // of an active flag, a parent or a destruction anywhere.
-            var version = Lifecycle.HierarchyVersion;
-            if (_activeStamp == version)
-                return _activeInHierarchy;
-            var parent = Transform.Parent;
-            var active = _activeSelf && !_isDestroyed && (parent is null || parent.SceneObject.ActiveInHierarchy);
-            _activeInHierarchy = active;
-            _activeStamp = version;
-            return active;
-        }
+        var version = Lifecycle.HierarchyVersion;
+        var parent = Transform.Parent;
+        var active = _activeSelf && !_isDestroyed && (parent is null || parent.SceneObject.ActiveInHierarchy);
+        _activeInHierarchy = active;
+        _activeStamp = version;
+        return active;
     }
 
     /// <summary>True once destroyed; a destroyed object is out of its scene and gets no callbacks.</summary>

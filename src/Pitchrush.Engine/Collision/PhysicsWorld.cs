@@ -43,6 +43,8 @@ public sealed class PhysicsWorld : IFrameSystem
     // The last step's colliders in sweep order: this step starts from it, so the sort has little to move.
     private Collider?[] _lastOrder = [];
     private int _lastCount;
+    // The slots may differ from the last step's (a collider came, went or was skipped): the order is mapped anew.
+    private bool _slotsChanged = true;
     private int _activeCount;
     private int _step;
     private GameHost? _host;
@@ -122,6 +124,7 @@ public sealed class PhysicsWorld : IFrameSystem
             return;
         _colliders.Add(collider);
         collider.GatheredStep = -1;
+        _slotsChanged = true;
         // The step's arrays grow with the list (never in a step), to the list's own capacity.
         if (_active.Length < _colliders.Capacity)
         {
@@ -144,6 +147,7 @@ public sealed class PhysicsWorld : IFrameSystem
         if (!_colliders.Remove(collider))
             return;
         collider.GatheredStep = -1;
+        _slotsChanged = true;
         _removing.Clear();
         foreach (var (_, entry) in _contacts)
             if (entry.Contact.A == collider || entry.Contact.B == collider)
@@ -298,7 +302,10 @@ public sealed class PhysicsWorld : IFrameSystem
         {
             var c = _colliders[k];
             if (!c.IsActiveAndEnabled)
+            {
+                _slotsChanged = true;
                 continue;
+            }
             ref readonly var shape = ref c.GetWorldShape();
             _active[n] = c;
             var isSwept = IsSwept(c, shape);
@@ -328,23 +335,28 @@ public sealed class PhysicsWorld : IFrameSystem
     private void SortForSweep(int step, int n)
     {
         var order = _order;
-        var k = 0;
-        for (var p = 0; p < _lastCount; p++)
+        if (_slotsChanged || n != _lastCount)
         {
-            var c = _lastOrder[p]!;
-            _lastOrder[p] = null;
-            if (c.GatheredStep == step && c.SweepSlot < n && _active[c.SweepSlot] == c && !_placed[c.SweepSlot])
+            var k = 0;
+            for (var p = 0; p < _lastCount; p++)
             {
-                order[k++] = c.SweepSlot;
-                _placed[c.SweepSlot] = true;
+                var c = _lastOrder[p]!;
+                _lastOrder[p] = null;
+                if (c.GatheredStep == step && c.SweepSlot < n && _active[c.SweepSlot] == c && !_placed[c.SweepSlot])
+                {
+                    order[k++] = c.SweepSlot;
+                    _placed[c.SweepSlot] = true;
+                }
             }
+            for (var slot = 0; slot < n; slot++)
+            {
+                if (!_placed[slot])
+                    order[k++] = slot;
+                _placed[slot] = false;
+            }
+            _slotsChanged = false;
         }
-        for (var slot = 0; slot < n; slot++)
-        {
-            if (!_placed[slot])
-                order[k++] = slot;
-            _placed[slot] = false;
-        }
+        // else: the same colliders in the same slots as at the last step, whose sorted order is still in place.
         for (var p = 1; p < n; p++)
         {
             var slot = order[p];

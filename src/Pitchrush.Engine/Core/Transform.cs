@@ -22,6 +22,8 @@ public class Transform
     private bool _dirty = true;
     private bool _rotationDirty = true;
     private bool _scaleDirty = true;
+    private bool _inverseDirty = true;
+    private Matrix4x4 _worldToLocal = Matrix4x4.Identity;
     // A world value or the world version was read since the last change. While it was not, nothing below was
     // read either (a read below reads up through here), so a change has nothing new to mark below.
     private bool _observed;
@@ -167,7 +169,20 @@ public class Transform
     }
 
     /// <summary>The matrix from world space to local space.</summary>
-    public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            // A world position set on a child inverts this at every set (a row moved each frame).
+            _observed = true;
+            if (_inverseDirty)
+            {
+                _worldToLocal = Matrix4x4.Invert(LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
+                _inverseDirty = false;
+            }
+            return _worldToLocal;
+        }
+    }
 
     /// <summary>World position.</summary>
     public Vector3 Position
@@ -369,6 +384,7 @@ public class Transform
             return;
         _observed = false;
         _dirty = true;
+        _inverseDirty = true;
         _rotationDirty = true;
         _scaleDirty = true;
         _worldVersion++;

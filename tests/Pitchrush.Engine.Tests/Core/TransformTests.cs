@@ -129,6 +129,7 @@ public class TransformCacheTests
         Assert.Equal(fresh.LossyScale, t.LossyScale);
         Assert.Equal(fresh.LocalEulerAngles, t.LocalEulerAngles);
         Assert.Equal(fresh.LocalToWorld, t.LocalToWorld);
+        Assert.Equal(fresh.WorldToLocal, t.WorldToLocal);
     }
 
     [Fact]
@@ -161,6 +162,7 @@ public class TransformCacheTests
         { "middle position", "top moves" },
         { "leaf position", "middle moves, then top moves" },
         { "nothing", "middle re-parented under other, other moves" },
+        { "leaf inverse", "top turns" },
     };
 
     // A change marks nothing below a transform nobody read since its last change; whatever is read
@@ -177,7 +179,7 @@ public class TransformCacheTests
         leaf.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
         var other = new SceneObject("other");
         var version = leaf.Transform.WorldVersion;
-        _ = leaf.Transform.LocalToWorld;
+        _ = (leaf.Transform.LocalToWorld, leaf.Transform.WorldToLocal);
         top.Transform.LocalPosition = new Vector3(0f, 0f, 5f);
         int Keep<T>(T _) => version;
         version = read switch
@@ -187,6 +189,7 @@ public class TransformCacheTests
             "leaf scale" => Keep(leaf.Transform.LossyScale),
             "middle position" => Keep(middle.Transform.Position),
             "leaf position" => Keep(leaf.Transform.Position),
+            "leaf inverse" => Keep(leaf.Transform.WorldToLocal),
             _ => version,
         };
 
@@ -215,6 +218,7 @@ public class TransformCacheTests
         Assert.Equal(fresh.LocalToWorld, leaf.Transform.LocalToWorld);
         Assert.Equal(fresh.Rotation, leaf.Transform.Rotation);
         Assert.Equal(fresh.LossyScale, leaf.Transform.LossyScale);
+        Assert.Equal(fresh.WorldToLocal, leaf.Transform.WorldToLocal);
     }
 
     private static (SceneObject Top, SceneObject Parent, SceneObject Child, SceneObject Other) Build()
@@ -233,7 +237,7 @@ public class TransformCacheTests
         other.Transform.LocalScale = new Vector3(0.5f, 0.5f, 0.5f);
         // Read everything once, so that the values above are the kept ones.
         foreach (var o in new[] { top, parent, child, other })
-            _ = (o.Transform.Rotation, o.Transform.LossyScale, o.Transform.LocalEulerAngles, o.Transform.LocalToWorld);
+            _ = (o.Transform.Rotation, o.Transform.LossyScale, o.Transform.LocalEulerAngles, o.Transform.LocalToWorld, o.Transform.WorldToLocal);
         return (top, parent, child, other);
     }
 

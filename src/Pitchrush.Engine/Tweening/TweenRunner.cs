@@ -5,7 +5,8 @@ namespace Pitchrush.Engine.Tweening;
 /// <summary>The host's live tweens: advances them each frame and kills them by target.</summary>
 public sealed class TweenRunner
 {
-    private readonly List<Tween> _tweens = [];
+    private readonly List<Tween> _tweens = new(64);
+    private readonly List<Tween> _dead = new(16);
 
     /// <summary>Tweens that are alive and not inside a sequence.</summary>
     public int Count => _tweens.Count;
@@ -59,6 +60,24 @@ public sealed class TweenRunner
             if (t.Parent is null)
                 t.Advance(t.IgnoreTimeScale ? clock.UnscaledDeltaTime : clock.DeltaTime);
         }
-        _tweens.RemoveAll(static t => !t.IsActive || t.Parent is not null);
+        // Dead tweens and those now inside a sequence leave in order; dead pooled ones are taken back (a
+        // sequence takes its children with it).
+        var kept = 0;
+        for (var i = 0; i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
+            if (t.IsActive && t.Parent is null)
+            {
+                _tweens[kept++] = t;
+                continue;
+            }
+            if (t.Pooled && t.Parent is null)
+                _dead.Add(t);
+        }
+        _tweens.RemoveRange(kept, _tweens.Count - kept);
+        // Only now, with none of them left in the list: a recycled sequence's children look new again.
+        foreach (var t in _dead)
+            t.Recycle();
+        _dead.Clear();
     }
 }

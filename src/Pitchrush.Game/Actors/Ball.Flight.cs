@@ -87,14 +87,14 @@ public partial class Ball
     public void shotBallBody(bool playPass)
     {
         var t = ballTime;
-        var arc = Tweens.Sequence()
-            .Append(mesh.LocalMoveY(ground + (playPass ? 1.3f : 2f), 0.3f * t).SetEase(Ease.OutCubic))
+        var arc = TweenPool.Sequence()
+            .Append(TweenPool.LocalMoveY(mesh, ground + (playPass ? 1.3f : 2f), 0.3f * t).SetEase(Ease.OutCubic))
             .SetTarget(mesh);
         if (controller.goalState != GameController.GoalState.outside)
         {
-            arc.Append(mesh.LocalMoveY(ground, 0.3f * t).SetEase(Ease.InCubic))
+            arc.Append(TweenPool.LocalMoveY(mesh, ground, 0.3f * t).SetEase(Ease.InCubic))
                 .AppendCallback(groundHitCall ??= setGroundHit)
-                .Append(mesh.LocalMoveY(ground + (playPass ? 0.8f : 1.3f), 0.3f * t).SetEase(Ease.OutExpo));
+                .Append(TweenPool.LocalMoveY(mesh, ground + (playPass ? 0.8f : 1.3f), 0.3f * t).SetEase(Ease.OutExpo));
         }
         if (playPass && controller.activePlayer is { } receiver)
             scheduleReception(receiver);

@@ -251,7 +251,7 @@ public partial class PlayerBase : Component
 
     public void setFoul()
     {
-        holder.Transform.LocalMoveX(2f, 0.15f).SetEase(Ease.OutBack);
+        TweenPool.LocalMoveX(holder.Transform, 2f, 0.15f).SetEase(Ease.OutBack);
         skeletonPlayer?.setState(SkeletonPlayer.State.foul);
     }
 }

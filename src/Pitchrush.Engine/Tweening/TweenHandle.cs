@@ -54,6 +54,13 @@ public readonly struct TweenHandle
         return this;
     }
 
+    /// <summary>Runs <paramref name="action"/> after every step (pass a delegate made once to allocate nothing).</summary>
+    public TweenHandle OnUpdate(Action action)
+    {
+        Live?.OnUpdate(action);
+        return this;
+    }
+
     /// <summary>Runs <paramref name="action"/> on completion (pass a delegate made once to allocate nothing).</summary>
     public TweenHandle OnComplete(Action action)
     {

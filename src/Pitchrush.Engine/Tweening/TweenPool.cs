@@ -14,6 +14,7 @@ public static class TweenPool
     private static readonly Func<float, float, float, float> LerpFloat = static (a, b, t) => a + (b - a) * t;
     private static readonly Func<Vector2, Vector2, float, Vector2> LerpVector2 = static (a, b, t) => a + (b - a) * t;
     private static readonly Func<Vector3, Vector3, float, Vector3> LerpVector3 = static (a, b, t) => a + (b - a) * t;
+    private static readonly Func<Quaternion, Quaternion, float, Quaternion> Slerp = Quaternion.Slerp;
 
     private static TweenRunner Runner => GameHost.Require().Tweens;
 
@@ -33,6 +34,14 @@ public static class TweenPool
         Runner.Add(sequence);
         return new SequenceHandle(sequence);
     }
+
+    public static TweenHandle MoveTo(Transform t, Vector3 end, float duration) =>
+        To(t, static o => ((Transform)o).Position, static (o, v) => ((Transform)o).Position = v, end, duration).SetTarget(t);
+
+    /// <summary>World rotation along the shortest arc.</summary>
+    public static TweenHandle RotateTo(Transform t, Quaternion end, float duration) =>
+        Add(Tweener<Quaternion>.Take(t, static o => ((Transform)o).Rotation, static (o, v) => ((Transform)o).Rotation = v, end, duration, Slerp))
+            .SetTarget(t);
 
     public static TweenHandle MoveZ(Transform t, float end, float duration) =>
         To(t, static o => ((Transform)o).Position.Z, static (o, v) => ((Transform)o).Position = ((Transform)o).Position with { Z = v }, end, duration)

@@ -200,6 +200,6 @@ public class SkeletonPlayer : SkeletonPlayerBase
             else SoundFX.playSound("Waiting_wave01", group);
         }
 
-        Scheduler.Delay(Rng.Range(0, 5) + 3, setAttentionAnimation, SceneObject);
+        Scheduler.Delay(Rng.Range(0, 5) + 3, this, static p => p.setAttentionAnimation(), SceneObject);
     }
 }

@@ -76,7 +76,7 @@ public class Referee : CutSceneBase
         anim?.SetAnimation(0, "whistle", false);
         applyPose();
         Scheduler.Delay(0.7f, setCallback, SceneObject);
-        Scheduler.Delay(1.5f, fadeOut, SceneObject);
+        Scheduler.Delay(1.5f, this, static r => r.fadeOut(), SceneObject);
     }
 
     private void applyPose()
@@ -91,8 +91,8 @@ public class Referee : CutSceneBase
         counter++;
         if (counter > 2 && state == State.finalWhistle)
         {
-            Scheduler.Delay(0.8f, fadeOut, SceneObject);
-            Scheduler.Delay(1.1f, setCallback, SceneObject);
+            Scheduler.Delay(0.8f, this, static r => r.fadeOut(), SceneObject);
+            Scheduler.Delay(1.1f, this, static r => r.setCallback(), SceneObject);
         }
     }
 
@@ -102,7 +102,6 @@ public class Referee : CutSceneBase
     {
         var rect = rectTrans!;
         var end = rect.AnchoredPosition.Y - rect.Rect.Height;
-        Tweens.To(() => rect.AnchoredPosition.Y, v => rect.AnchoredPosition = rect.AnchoredPosition with { Y = v }, end, 0.3f)
-            .SetEase(Ease.InBack).SetTarget(SceneObject).OnComplete(hide);
+        RectTweens.AnchoredY(rect, end, 0.3f).SetEase(Ease.InBack).SetTarget(SceneObject).OnComplete(this, static r => r.hide());
     }
 }

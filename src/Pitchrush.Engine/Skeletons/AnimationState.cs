@@ -20,7 +20,11 @@ public sealed class AnimationState
     private readonly PoseMixer _mixer = new();
     private readonly Dictionary<string, Animation> _missing = new(StringComparer.Ordinal);
     private readonly List<TrackEntry> _live = new();
-    private readonly Stack<TrackEntry> _pool = new();
+    // Entries no track reaches any more, shared by the states of a thread: a new skeleton reuses what earlier ones left.
+    [ThreadStatic]
+    private static Stack<TrackEntry>? s_pool;
+
+    private static Stack<TrackEntry> _pool => s_pool ??= new Stack<TrackEntry>();
     private bool _draining;
     private bool _sweep;
     private int _mark;

@@ -19,7 +19,8 @@ public sealed class AnimationState
     private readonly List<TrackEntry> _chain = new();
     private readonly PoseMixer _mixer = new();
     private readonly Dictionary<string, Animation> _missing = new(StringComparer.Ordinal);
-    private readonly List<TrackEntry> _live = new();
+    // Room for a current entry with its mixes and queue, so the first animations in play do not grow it.
+    private readonly List<TrackEntry> _live = new(8);
     // Entries no track reaches any more, shared by the states of a thread: a new skeleton reuses what earlier ones left.
     [ThreadStatic]
     private static Stack<TrackEntry>? s_pool;

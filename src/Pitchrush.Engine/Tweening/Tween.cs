@@ -69,6 +69,7 @@ public abstract class Tween
 
     // Callbacks with a state argument (from a static lambda), run after the plain ones of the same event.
     internal StateCall StartCall;
+    internal StateCall UpdateCall;
     internal StateCall CompleteCall;
 
     /// <summary>Made by <see cref="TweenPool"/>: reused once dead, reached only through version-checked handles.</summary>
@@ -166,6 +167,7 @@ public abstract class Tween
         var pos = MathF.Max(0f, _elapsed - Delay);
         ApplyPosition(pos);
         Invoke(UpdateHandlers);
+        Invoke(ref UpdateCall);
         if (Loops >= 0 && _elapsed >= FullDuration)
             FireComplete();
     }
@@ -259,6 +261,7 @@ public abstract class Tween
         Parent = null;
         StartHandlers = UpdateHandlers = CompleteHandlers = KillHandlers = StepCompleteHandlers = null;
         StartCall = default;
+        UpdateCall = default;
         CompleteCall = default;
         OnRecycled();
     }

@@ -61,6 +61,19 @@ public readonly struct TweenHandle
         return this;
     }
 
+    /// <summary>Runs <paramref name="action"/> with <paramref name="state"/> after every step, after the plain callbacks.</summary>
+    public TweenHandle OnUpdate<TState>(TState state, Action<TState> action) where TState : class
+    {
+        if (Live is { } t)
+        {
+            if (t.UpdateCall.Action is null)
+                t.UpdateCall = StateCall.Of(state, action);
+            else
+                t.OnUpdate(Bind(state, action));
+        }
+        return this;
+    }
+
     /// <summary>Runs <paramref name="action"/> on completion (pass a delegate made once to allocate nothing).</summary>
     public TweenHandle OnComplete(Action action)
     {
@@ -76,10 +89,14 @@ public readonly struct TweenHandle
             if (t.CompleteCall.Action is null)
                 t.CompleteCall = StateCall.Of(state, action);
             else
-                t.OnComplete(() => action(state));
+                t.OnComplete(Bind(state, action));
         }
         return this;
     }
+
+    // A second callback with state on the same event gets a closure; made here, since a lambda capturing the
+    // arguments would allocate its closure at every call of the method, even when the slot is free.
+    private static Action Bind<TState>(TState state, Action<TState> action) => () => action(state);
 
     internal TweenHandle OnStart<TState>(TState state, Action<TState> action) where TState : class
     {
@@ -88,7 +105,7 @@ public readonly struct TweenHandle
             if (t.StartCall.Action is null)
                 t.StartCall = StateCall.Of(state, action);
             else
-                t.OnStart(() => action(state));
+                t.OnStart(Bind(state, action));
         }
         return this;
     }

@@ -93,14 +93,12 @@ public partial class Ball
         if (controller.goalState != GameController.GoalState.outside)
         {
             arc.Append(TweenPool.LocalMoveY(mesh, ground, 0.3f * t).SetEase(Ease.InCubic))
-                .AppendCallback(groundHitCall ??= setGroundHit)
+                .AppendCallback(this, static b => b.setGroundHit())
                 .Append(TweenPool.LocalMoveY(mesh, ground + (playPass ? 0.8f : 1.3f), 0.3f * t).SetEase(Ease.OutExpo));
         }
         if (playPass && controller.activePlayer is { } receiver)
             scheduleReception(receiver);
     }
-
-    private Action? groundHitCall;
 
     private void setGroundHit() => MatchSounds.playRandomPitch("BallGround", 0.4f);
 

@@ -122,12 +122,8 @@ public partial class Ball : Component
         mesh.LocalRotation = Quaternion.Identity;
         if (player.grid?.state != PlayerGrid.State.waitingAtOffense)
             spin(800f, 1f);
-        TweenPool.LocalMoveY(mesh, ground, 0.5f).SetEase(Ease.OutBounce).OnComplete(startRollingCall ??= startRolling);
+        TweenPool.LocalMoveY(mesh, ground, 0.5f).SetEase(Ease.OutBounce).OnComplete(this, static b => b.startRolling());
     }
-
-    // Callbacks made once: a reception and every roll would otherwise allocate a delegate each.
-    private Action? startRollingCall;
-    private Action? rollOnCall;
 
     private void startRolling()
     {
@@ -147,7 +143,7 @@ public partial class Ball : Component
         Scheduler.Cancel(mesh);
         Transform.LocalRotation = Quaternion.Identity;
         mesh.LocalRotation = Quaternion.Identity;
-        spin(600f, 0.7f).OnComplete(rollOnCall ??= rollOn);
+        spin(600f, 0.7f).OnComplete(this, static b => b.rollOn());
         if (moveUp)
             TweenPool.Sequence()
                 .Append(TweenPool.LocalMoveY(mesh, ground + 0.5f, 0.2f).SetEase(Ease.OutCubic))

@@ -207,7 +207,7 @@ public class CameraBox : Component
         Tweens.Kill(Transform);
         var reference = goalCamTransform;
         TweenPool.MoveTo(Transform, new Vector3(xPos, reference.Position.Y, reference.Position.Z), 2.5f).SetEase(Ease.OutCubic);
-        TweenPool.RotateTo(Transform, reference.Rotation, 2.5f).SetEase(Ease.OutCubic).OnComplete(endTweenCall ??= endTween);
+        TweenPool.RotateTo(Transform, reference.Rotation, 2.5f).SetEase(Ease.OutCubic).OnComplete(this, static c => c.endTween());
         fovTo(goalViewFOV, 2.3f);
     }
 
@@ -218,14 +218,10 @@ public class CameraBox : Component
         var d = controller.attackMode == GameController.AttackMode.automatically ? -15f : 8f;
         var p = Transform.Position;
         TweenPool.MoveTo(Transform, new Vector3(p.X + d, cameraYPos, -cameraYPos), 1f).SetEase(Ease.OutCubic)
-            .OnUpdate(lookAtTriggerCall ??= lookAtTrigger)
-            .OnComplete(endTweenCall ??= endTween);
+            .OnUpdate(this, static c => c.lookAtTrigger())
+            .OnComplete(this, static c => c.endTween());
         fovTo(GeneralGameSettings.cameraFOV, 1f);
     }
-
-    // Callbacks made once: the camera moves at every change of the attacking side.
-    private Action? endTweenCall;
-    private Action? lookAtTriggerCall;
 
     private void endTween() => tweenCamera = false;
 

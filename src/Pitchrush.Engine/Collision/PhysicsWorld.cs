@@ -20,15 +20,16 @@ public sealed class PhysicsWorld : IFrameSystem
 
     private readonly List<Collider> _colliders = [];
     private readonly List<Rigidbody2D> _bodies = [];
-    private Dictionary<ContactKey, Contact> _contacts = [];
-    private Dictionary<ContactKey, Contact> _next = [];
-    private readonly List<Contact> _ended = [];
-    private readonly List<Contact> _started = [];
-    private readonly List<Contact> _pendingExits = [];
-    private readonly List<Contact> _exitsNow = [];
-    private readonly List<Contact> _removing = [];
-    private readonly HashSet<ContactKey> _unreported = [];
-    private readonly List<Component> _receivers = [];
+    // Room for a match's contacts from the start: growing in play would allocate in the middle of it.
+    private Dictionary<ContactKey, Contact> _contacts = new(64);
+    private Dictionary<ContactKey, Contact> _next = new(64);
+    private readonly List<Contact> _ended = new(32);
+    private readonly List<Contact> _started = new(32);
+    private readonly List<Contact> _pendingExits = new(32);
+    private readonly List<Contact> _exitsNow = new(32);
+    private readonly List<Contact> _removing = new(32);
+    private readonly HashSet<ContactKey> _unreported = new(64);
+    private readonly List<Component> _receivers = new(16);
     private readonly List<Collider> _active = [];
     private readonly List<WorldShape> _shapes = [];
     private readonly List<WorldShape> _swept = [];

@@ -90,6 +90,18 @@ public sealed class DelayedCalls
         _calls.RemoveRange(kept, _calls.Count - kept);
     }
 
+    /// <summary>Drops every call without running it and takes their records back (the host is going).</summary>
+    internal void ReleaseAll()
+    {
+        foreach (var call in _calls)
+        {
+            call.Release();
+            (s_free ??= new Stack<DelayedCallEntry>()).Push(call);
+        }
+        _calls.Clear();
+        _due.Clear();
+    }
+
     private float DueAfter(float seconds, bool ignoreTimeScale) =>
         (ignoreTimeScale ? _host.Clock.UnscaledTime : _host.Clock.Time) + MathF.Max(0f, seconds);
 

@@ -204,6 +204,9 @@ public class GameHost : IDisposable
         foreach (var s in _services.Values)
             if (s is IDisposable d && !ReferenceEquals(d, this))
                 d.Dispose();
+        // What was still pending goes back to the pools for the next host.
+        Delays.ReleaseAll();
+        Tweens.ReleaseAll();
         if (Current == this)
             Current = null;
         GC.SuppressFinalize(this);

@@ -145,6 +145,33 @@ public sealed class AnimationState
         Drain();
     }
 
+    /// <summary>
+    /// For an owner that is gone: with <see cref="ReusesEntries"/>, every entry goes back to the pool at once,
+    /// without events, and the state is left empty. A new skeleton then takes them instead of making new ones.
+    /// </summary>
+    public void ReleaseEntries()
+    {
+        if (!ReusesEntries || _draining)
+        {
+            return;
+        }
+
+        for (var i = 0; i < _tracks.Count; i++)
+        {
+            _tracks[i] = null;
+        }
+
+        _queue.Clear();
+        foreach (var e in _live)
+        {
+            e.Reset(0, e.Animation, false, 0f);
+            _pool.Push(e);
+        }
+
+        _live.Clear();
+        _sweep = false;
+    }
+
     public void ClearTracks()
     {
         for (var i = 0; i < _tracks.Count; i++)

@@ -50,6 +50,18 @@ public sealed class TweenRunner
         return false;
     }
 
+    /// <summary>Drops every tween without callbacks and takes the pooled ones back (the host is going).</summary>
+    internal void ReleaseAll()
+    {
+        foreach (var t in _tweens)
+            if (t.Pooled && t.Parent is null)
+                _dead.Add(t);
+        _tweens.Clear();
+        foreach (var t in _dead)
+            t.Recycle();
+        _dead.Clear();
+    }
+
     internal void Run(Clock clock)
     {
         // Tweens created during this pass start advancing next frame.

@@ -21,7 +21,7 @@ namespace Pitchrush.Game.Bots;
 public sealed class AutoPlayer : IFrameSystem
 {
     private readonly BotGesture _gesture = new();
-    private readonly List<GoalSlot> _slots = new();
+    private readonly List<GoalSlot> _slots = new(8);
     private GameController? _slotsOf;
 
     // What the bot is looking at, and when it will act on it.
@@ -389,9 +389,7 @@ public sealed class AutoPlayer : IFrameSystem
         if (!ReferenceEquals(_slotsOf, c))
         {
             _slotsOf = c;
-            _slots.Clear();
-            foreach (var s in c.rightGloal.SceneObject.GetComponentsInChildren<GoalSlot>(true))
-                _slots.Add(s);
+            c.rightGloal.SceneObject.GetComponentsInChildren(_slots, includeInactive: true);
             _slots.Sort(static (a, b) => a.slotID.CompareTo(b.slotID));
         }
 

@@ -26,7 +26,15 @@ public sealed class NullAudioBackend : IAudioBackend
     public NullAudioBackend(Func<double> clock)
     {
         _clock = clock ?? throw new ArgumentNullException(nameof(clock));
+        var released = s_released ??= new Stack<VoiceState>(Reserve);
+        while (released.Count < Reserve)
+        {
+            released.Push(new VoiceState());
+        }
     }
+
+    // States ready before play for about as many sources as a match scene has.
+    private const int Reserve = 128;
 
     /// <inheritdoc/>
     public float MasterVolume

@@ -13,7 +13,16 @@ public sealed class DelayedCalls
     private readonly List<DelayedCallEntry> _calls = new(32);
     private readonly List<DelayedCallEntry> _due = new(16);
 
-    internal DelayedCalls(GameHost host) => _host = host;
+    // Records ready before play: a match keeps a few dozen calls pending at most, so they come from the pool.
+    private const int Reserve = 64;
+
+    internal DelayedCalls(GameHost host)
+    {
+        _host = host;
+        var free = s_free ??= new Stack<DelayedCallEntry>(Reserve);
+        while (free.Count < Reserve)
+            free.Push(new DelayedCallEntry());
+    }
 
     /// <summary>Calls waiting to run.</summary>
     public int PendingCount => _calls.Count;

@@ -97,7 +97,8 @@ internal sealed class Lifecycle(GameHost host)
     }
 
     // Lists for the components of a subtree switched on or off; a callback may switch another one meanwhile.
-    private readonly Stack<List<Component>> _batches = new();
+    // Two are made with the host, so the first switch in play allocates nothing.
+    private readonly Stack<List<Component>> _batches = new([new List<Component>(32), new List<Component>(32)]);
 
     private List<Component> RentBatch() => _batches.TryPop(out var batch) ? batch : new List<Component>();
 

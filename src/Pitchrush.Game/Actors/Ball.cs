@@ -122,8 +122,11 @@ public partial class Ball : Component
         mesh.LocalRotation = Quaternion.Identity;
         if (player.grid?.state != PlayerGrid.State.waitingAtOffense)
             spin(800f, 1f);
-        TweenPool.LocalMoveY(mesh, ground, 0.5f).SetEase(Ease.OutBounce).OnComplete(this, static b => b.startRolling());
+        TweenPool.LocalMoveY(mesh, ground, 0.5f).SetEase(Ease.OutBounce).OnComplete(this, startRollingThen);
     }
+
+    private static readonly Action<Ball> startRollingThen = static b => b.startRolling();
+    private static readonly Action<Ball> rollOnThen = static b => b.rollOn();
 
     private void startRolling()
     {
@@ -143,7 +146,7 @@ public partial class Ball : Component
         Scheduler.Cancel(mesh);
         Transform.LocalRotation = Quaternion.Identity;
         mesh.LocalRotation = Quaternion.Identity;
-        spin(600f, 0.7f).OnComplete(this, static b => b.rollOn());
+        spin(600f, 0.7f).OnComplete(this, rollOnThen);
         if (moveUp)
             TweenPool.Sequence()
                 .Append(TweenPool.LocalMoveY(mesh, ground + 0.5f, 0.2f).SetEase(Ease.OutCubic))

@@ -390,7 +390,7 @@ public sealed class AutoPlayer : IFrameSystem
         {
             _slotsOf = c;
             c.rightGloal.SceneObject.GetComponentsInChildren(_slots, includeInactive: true);
-            _slots.Sort(static (a, b) => a.slotID.CompareTo(b.slotID));
+            _slots.Sort(bySlot);
         }
 
         var r = Rng.Value;
@@ -406,6 +406,9 @@ public sealed class AutoPlayer : IFrameSystem
                 return s;
         return _slots[0];
     }
+
+    // Made with the type: the first goal shot of a run comes in the middle of a match.
+    private static readonly Comparison<GoalSlot> bySlot = static (a, b) => a.slotID.CompareTo(b.slotID);
 
     private static float swipeLength(GameController c, Vector2 screen) =>
         MathF.Max(c.cameraBox.swipeSensitivity * 1.6f, screen.Y * 0.12f);

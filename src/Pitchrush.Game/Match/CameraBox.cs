@@ -207,7 +207,7 @@ public class CameraBox : Component
         Tweens.Kill(Transform);
         var reference = goalCamTransform;
         TweenPool.MoveTo(Transform, new Vector3(xPos, reference.Position.Y, reference.Position.Z), 2.5f).SetEase(Ease.OutCubic);
-        TweenPool.RotateTo(Transform, reference.Rotation, 2.5f).SetEase(Ease.OutCubic).OnComplete(this, static c => c.endTween());
+        TweenPool.RotateTo(Transform, reference.Rotation, 2.5f).SetEase(Ease.OutCubic).OnComplete(this, endTweenThen);
         fovTo(goalViewFOV, 2.3f);
     }
 
@@ -218,10 +218,14 @@ public class CameraBox : Component
         var d = controller.attackMode == GameController.AttackMode.automatically ? -15f : 8f;
         var p = Transform.Position;
         TweenPool.MoveTo(Transform, new Vector3(p.X + d, cameraYPos, -cameraYPos), 1f).SetEase(Ease.OutCubic)
-            .OnUpdate(this, static c => c.lookAtTrigger())
-            .OnComplete(this, static c => c.endTween());
+            .OnUpdate(this, lookAtTriggerEachStep)
+            .OnComplete(this, endTweenThen);
         fovTo(GeneralGameSettings.cameraFOV, 1f);
     }
+
+    // Made with the type, not at their first run in the middle of a match.
+    private static readonly Action<CameraBox> endTweenThen = static c => c.endTween();
+    private static readonly Action<CameraBox> lookAtTriggerEachStep = static c => c.lookAtTrigger();
 
     private void endTween() => tweenCamera = false;
 

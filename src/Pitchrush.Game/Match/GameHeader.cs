@@ -66,8 +66,11 @@ public class GameHeader : Component
         if (instance?.gameMatchBannerHolder is not { } holder) return;
         setToTopPosition();
         moveHolderY(holder, instance.defaultBannerPosition.Y, 0.5f);
-        Scheduler.Delay(2f, instance, static h => h.moveOutBanner(), instance);
+        Scheduler.Delay(2f, instance, moveOutLater, instance);
     }
+
+    // Made with the type, not at its first run in the middle of a match.
+    private static readonly Action<GameHeader> moveOutLater = static h => h.moveOutBanner();
 
     public void moveOutBanner()
     {

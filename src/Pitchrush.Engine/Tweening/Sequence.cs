@@ -48,6 +48,19 @@ public sealed class Sequence : Tween
         return this;
     }
 
+    /// <summary>Makes pooled sequences until <paramref name="count"/> wait in the pool.</summary>
+    internal static void Reserve(int count)
+    {
+        var free = s_free ??= new Stack<Sequence>(count);
+        while (free.Count < count)
+        {
+            var sequence = new Sequence();
+            sequence._items.Capacity = 8;
+            sequence.MarkPooled();
+            sequence.Recycle();
+        }
+    }
+
     /// <summary>A pooled sequence, fresh or reused.</summary>
     internal static Sequence Take()
     {

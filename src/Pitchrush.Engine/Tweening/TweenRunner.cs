@@ -6,6 +6,15 @@ namespace Pitchrush.Engine.Tweening;
 public sealed class TweenRunner
 {
     private readonly List<Tween> _tweens = new(64);
+
+    // Pooled tweens ready before play, about as many as a match keeps running at once.
+    public TweenRunner()
+    {
+        Tweener<float>.Reserve(64);
+        Tweener<System.Numerics.Vector3>.Reserve(16);
+        Tweener<System.Numerics.Quaternion>.Reserve(4);
+        Sequence.Reserve(16);
+    }
     private readonly List<Tween> _dead = new(16);
 
     /// <summary>Tweens that are alive and not inside a sequence.</summary>

@@ -54,6 +54,18 @@ public sealed class Tweener<T> : Tween
         return tween;
     }
 
+    /// <summary>Makes pooled tweeners of this type until <paramref name="count"/> wait in the pool.</summary>
+    internal static void Reserve(int count)
+    {
+        var free = s_free ??= new Stack<Tweener<T>>(count);
+        while (free.Count < count)
+        {
+            var tween = new Tweener<T>(free, static _ => default!, static (_, _) => { }, default!, 0f, static (a, _, _) => a);
+            tween.MarkPooled();
+            tween.Recycle();
+        }
+    }
+
     /// <summary>Starts from this value instead of the value the getter reads when the tween starts.</summary>
     public Tweener<T> From(T start)
     {

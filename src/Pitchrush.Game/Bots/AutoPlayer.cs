@@ -390,7 +390,10 @@ public sealed class AutoPlayer : IFrameSystem
         {
             _slotsOf = c;
             c.rightGloal.SceneObject.GetComponentsInChildren(_slots, includeInactive: true);
-            _slots.Sort(bySlot);
+            // By id; an insertion sort, as the list's own sort does for a handful, with no comparison delegate.
+            for (var i = 1; i < _slots.Count; i++)
+                for (var j = i; j > 0 && _slots[j - 1].slotID > _slots[j].slotID; j--)
+                    (_slots[j - 1], _slots[j]) = (_slots[j], _slots[j - 1]);
         }
 
         var r = Rng.Value;
@@ -406,9 +409,6 @@ public sealed class AutoPlayer : IFrameSystem
                 return s;
         return _slots[0];
     }
-
-    // Made with the type: the first goal shot of a run comes in the middle of a match.
-    private static readonly Comparison<GoalSlot> bySlot = static (a, b) => a.slotID.CompareTo(b.slotID);
 
     private static float swipeLength(GameController c, Vector2 screen) =>
         MathF.Max(c.cameraBox.swipeSensitivity * 1.6f, screen.Y * 0.12f);

@@ -125,7 +125,7 @@ public partial class GameController
     }
 
     // Hits of the swipe's ray casts, reused: they run on every frame of a swipe.
-    private static readonly List<RaycastHit> rayHits = [];
+    private static readonly List<RaycastHit> rayHits = new(32);
 
     /// <summary>Where a ray meets the "GroundCollider" object (the last such hit); the ray's own
     /// crossing of the pitch plane when the ground is not hit.</summary>

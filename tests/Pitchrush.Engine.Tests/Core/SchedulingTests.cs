@@ -209,4 +209,43 @@ public class SchedulingTests
         host.Step(0.5f);
         Assert.Equal([1, 3, 4], log);
     }
+
+    // A host that goes takes back what it still had pending; handles kept from it must not reach the next host's.
+    [Fact]
+    public void Calls_and_tweens_left_by_a_disposed_host_reach_nothing_in_the_next_one()
+    {
+        var log = new List<string>();
+        DelayedCall oldCall;
+        TweenHandle oldTween;
+        var box = new float[1];
+        using (var first = new HeadlessHost())
+        {
+            oldCall = Scheduler.Delay(5f, log, static l => l.Add("old call"));
+            oldTween = TweenPool.To(box, static b => ((float[])b)[0], static (b, v) => ((float[])b)[0] = v, 1f, 5f)
+                .OnComplete(log, static l => l.Add("old tween"));
+            first.Step(0.5f);
+        }
+        Assert.False(oldCall.IsPending);
+        Assert.False(oldTween.IsActive);
+
+        using var second = new HeadlessHost();
+        var calls = new List<DelayedCall>();
+        var tweens = new List<TweenHandle>();
+        for (var i = 0; i < 100; i++)
+        {
+            calls.Add(Scheduler.Delay(0.5f, log, static l => l.Add("new call")));
+            tweens.Add(TweenPool.To(box, static b => ((float[])b)[0], static (b, v) => ((float[])b)[0] = v, 2f, 0.5f)
+                .OnComplete(log, static l => l.Add("new tween")));
+        }
+        oldCall.Cancel();
+        oldTween.Kill();
+        oldTween.Complete();
+        Assert.All(calls, c => Assert.True(c.IsPending));
+        Assert.All(tweens, t => Assert.True(t.IsActive));
+        second.Step(1f);
+        Assert.Equal(100, log.Count(l => l == "new call"));
+        Assert.Equal(100, log.Count(l => l == "new tween"));
+        Assert.DoesNotContain("old call", log);
+        Assert.DoesNotContain("old tween", log);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pitchrush.Engine.Core;
 
 namespace Pitchrush.Engine.Tweening;
@@ -6,16 +7,16 @@ namespace Pitchrush.Engine.Tweening;
 public sealed class TweenRunner
 {
     private readonly List<Tween> _tweens = new(64);
+    private readonly List<Tween> _dead = new(16);
 
     // Pooled tweens ready before play, about as many as a match keeps running at once.
     public TweenRunner()
     {
         Tweener<float>.Reserve(64);
-        Tweener<System.Numerics.Vector3>.Reserve(16);
-        Tweener<System.Numerics.Quaternion>.Reserve(4);
+        Tweener<Vector3>.Reserve(16);
+        Tweener<Quaternion>.Reserve(4);
         Sequence.Reserve(16);
     }
-    private readonly List<Tween> _dead = new(16);
 
     /// <summary>Tweens that are alive and not inside a sequence.</summary>
     public int Count => _tweens.Count;

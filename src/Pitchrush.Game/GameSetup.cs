@@ -32,7 +32,7 @@ public static class GameSetup
 
         // Started as the match, it plays on its own; the menus load it with standalone off.
         var standalone = setup.StandaloneMatch ?? options.Scene == GameScene.Name;
-        GameScene.Register(catalog, standalone);
+        GameScene.Register(catalog, standalone, options.SkillsPanel);
         if (standalone)
             GameController.userRank = GameController.standaloneRank;
         IntroScene.Register(catalog);

@@ -35,6 +35,9 @@ public sealed record LaunchOptions
     /// <summary>A bot plays the child's part.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>The match header carries the tester's skill panel.</summary>
+    public bool SkillsPanel { get; init; }
+
     /// <summary>A deep link handed to the services at start-up.</summary>
     public string? OpenUrl { get; init; }
 }

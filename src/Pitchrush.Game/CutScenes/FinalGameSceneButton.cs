@@ -17,35 +17,57 @@ public class FinalGameSceneButton : ButtonBase
 
     protected override void Start() => callback = onClick;
 
+    // The match is handed over and "UI" asked for: later presses (during the loading overlay's fade) do nothing.
+    private bool _handedOver;
+
+    // A video was asked for and has not closed yet.
+    private bool _adPending;
+
     public void onClick()
     {
         enable = true;
+        if (_handedOver)
+            return;
         Time.TimeScale = 1f;
         var online = GameLinks.isOnline();
         if (online)
         {
-            var played = Preferences.GetInt(playedMatchesKey, 0);
-            Preferences.SetInt(playedMatchesKey, played + 1);
-            Preferences.Save();
-            if (ShowAd && played > 1)
+            // A press after a video that never came up goes on without it.
+            if (_adPending)
             {
-                Preferences.SetInt(playedMatchesKey, 0);
-                Preferences.Save();
-                GameLinks.startDefaultAd(_ =>
-                {
-                    GameController.instance?.OnGameFinishedAndAdWatched();
-                    GameLinks.loadScene("UI");
-                });
+                handOver();
                 return;
             }
 
-            GameController.instance?.OnGameFinishedAndAdWatched();
-        }
-        else
-        {
-            GameController.instance?.OnGameLeftWithoutResult();
+            var played = Preferences.GetInt(playedMatchesKey, 0);
+            Preferences.SetInt(playedMatchesKey, played + 1);
+            Preferences.Save();
+            // Without a video to show, the child is not left pressing a button that does nothing.
+            if (ShowAd && played > 1 && GameLinks.isAdAvailable())
+            {
+                Preferences.SetInt(playedMatchesKey, 0);
+                Preferences.Save();
+                _adPending = true;
+                GameLinks.startDefaultAd(_ => handOver());
+                return;
+            }
+
+            handOver();
+            return;
         }
 
+        _handedOver = true;
+        GameController.instance?.OnGameLeftWithoutResult();
+        GameLinks.loadScene("UI");
+    }
+
+    private void handOver()
+    {
+        if (_handedOver)
+            return;
+        _handedOver = true;
+        _adPending = false;
+        GameController.instance?.OnGameFinishedAndAdWatched();
         GameLinks.loadScene("UI");
     }
 }

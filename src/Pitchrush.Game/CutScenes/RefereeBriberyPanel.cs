@@ -31,8 +31,12 @@ public class RefereeBriberyPanel : Component
             creditLabel.Value = ContentData.getLabelText("briberyLabel").ToUpper(deviceCulture());
     }
 
+    // The child has chosen (paid, accepted, or a video is showing): the offer takes no second answer.
+    private bool _answered;
+
     public void activate()
     {
+        _answered = false;
         SceneObject.SetActive(true);
         briberyButton?.setMoneyStatus();
         if (canvasGroup is { } group)
@@ -58,18 +62,24 @@ public class RefereeBriberyPanel : Component
 
     public void acceptFoul()
     {
+        if (_answered)
+            return;
+        _answered = true;
         scene?.showRepetition();
         hide();
     }
 
     public void bribeReferee()
     {
+        if (_answered)
+            return;
         if (!CreditService.bribeReferee())
         {
             CreditService.Instance?.TradePanel?.activate(true);
             return;
         }
 
+        _answered = true;
         var display = coinDisplay;
         display?.updateCredits(false, false, 0f, false);
         Scheduler.Delay((display?.CountTime ?? 0f) + 0.25f, onBriberySuccess, this);
@@ -83,11 +93,20 @@ public class RefereeBriberyPanel : Component
         deactivate();
     }
 
-    public void getBribe() => GameLinks.startDefaultAd(watched =>
+    public void getBribe()
     {
-        if (watched)
-            onVideoComplete();
-    });
+        if (_answered)
+            return;
+        // Without a video to show nothing comes up, and the offer stays open for another answer.
+        _answered = GameLinks.isAdAvailable();
+        GameLinks.startDefaultAd(watched =>
+        {
+            if (watched)
+                onVideoComplete();
+            else
+                _answered = false;
+        });
+    }
 
     public void onVideoComplete()
     {

@@ -29,11 +29,11 @@ public sealed class XmlSerializationService
 
     public static XmlSerializationService Instance => _instance ??= new XmlSerializationService();
 
-    /// <summary>Reads <paramref name="filename"/> from the data folder; the file must exist.</summary>
+    /// <summary>Reads <paramref name="filename"/> from the data folder (always inside it, even for a rooted name); the file must exist.</summary>
     public T? Load<T>(string filename)
         where T : class
     {
-        using var stream = StoredFile.OpenRead(GetFullPath(filename));
+        using var stream = StoredFile.OpenRead(Path.Join(DataFolder.Path, filename));
         return Read<T>(stream);
     }
 

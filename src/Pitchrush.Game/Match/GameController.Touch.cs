@@ -8,7 +8,7 @@ using Pitchrush.Game.Data;
 namespace Pitchrush.Game.Match;
 
 // Touch input: one finger steers the user's side; one touch triggers at most one action.
-public partial class GameController
+public partial class GameController : ITouchReceiver
 {
     public bool touchBegan;
     public float startTouchTime;
@@ -39,30 +39,12 @@ public partial class GameController
             }
         }
 
-        if (Input.IsTouchPlatform)
-        {
-            OnSceeenTouch();
-            return;
-        }
-
-        if (Input.GetMouseButtonDown(0)) TouchBegan(Input.MousePosition);
-        if (Input.GetMouseButtonUp(0)) TouchRelease(Input.MousePosition);
-        if (touchBegan) onTouchMoved(Input.MousePosition);
+        TouchDispatch.dispatch(this);
     }
 
-    public void OnSceeenTouch()
-    {
-        if (Input.TouchCount == 0) return;
-        var touch = Input.GetTouch(0);
-        var pos = new Vector3(touch.Position, 0f);
-        switch (touch.Phase)
-        {
-            case TouchPhase.Began: TouchBegan(pos); break;
-            case TouchPhase.Moved:
-            case TouchPhase.Stationary: onTouchMoved(pos); break;
-            case TouchPhase.Ended: TouchRelease(pos); break;
-        }
-    }
+    bool ITouchReceiver.isTouching => touchBegan;
+
+    public void OnSceeenTouch() => TouchDispatch.dispatchTouch(this);
 
     /// <summary>The pointer now: the first finger on a touch screen, else the mouse.</summary>
     private static Vector3 currentPointerPosition()

@@ -29,6 +29,9 @@ public static class GameLinks
     /// <summary>Shows the alert toast with a localised label (only logged when the scene has no toast).</summary>
     public static Action<string> showAlert = defaultShowAlert;
 
+    /// <summary>A rewarded video can be shown now.</summary>
+    public static Func<bool> isAdAvailable = defaultIsAdAvailable;
+
     /// <summary>Back to the defaults (tests, and a host that is shut down).</summary>
     public static void reset()
     {
@@ -37,7 +40,10 @@ public static class GameLinks
         isOnline = defaultIsOnline;
         startDefaultAd = defaultStartAd;
         showAlert = defaultShowAlert;
+        isAdAvailable = defaultIsAdAvailable;
     }
+
+    private static bool defaultIsAdAvailable() => RewardedAdsService.IsRewardVideoAvailable;
 
     private static bool defaultIsOnline() => NetworkStatus.instance is not { } status || status.netState;
 

@@ -12,5 +12,5 @@ public class BackButton : ButtonBase
 
     protected override void Start() => callback = onClick;
 
-    public void onClick() => MainUI.Instance?.Fire(BackTrigger);
+    public void onClick() => MainUI.Instance?.TryFire(BackTrigger);
 }

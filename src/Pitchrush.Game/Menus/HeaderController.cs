@@ -58,10 +58,11 @@ public class HeaderController : Component, IUIButtonTarget
 
     public void BackButton_Clicked()
     {
+        if (MainUI.Instance is { CurrentPageBusy: true })
+            return;
         if (UseBackTrigger)
         {
-            MainUI.Instance?.Fire(BackTrigger);
-            if (BackTrigger == MainUI.Trigger.GotoTeamSelection)
+            if (MainUI.Instance?.TryFire(BackTrigger) == true && BackTrigger == MainUI.Trigger.GotoTeamSelection)
                 Scheduler.Delay(BackSwooshDelay, () => SoundFX.playSound("SwooshMedium", SoundGroups.UISounds), this);
         }
 
@@ -70,8 +71,10 @@ public class HeaderController : Component, IUIButtonTarget
 
     public void NextButton_Clicked()
     {
+        if (MainUI.Instance is { CurrentPageBusy: true })
+            return;
         if (UseNextTrigger)
-            MainUI.Instance?.Fire(NextTrigger);
+            MainUI.Instance?.TryFire(NextTrigger);
         TriggeredNext?.Invoke();
     }
 

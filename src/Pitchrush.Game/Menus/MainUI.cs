@@ -2,6 +2,7 @@ using Pitchrush.Engine.Core;
 using Pitchrush.Game.Audio;
 using Pitchrush.Game.Coins;
 using Pitchrush.Game.Data;
+using Pitchrush.Game.Teams;
 using Pitchrush.Game.Ui;
 using Stateless;
 
@@ -81,6 +82,17 @@ public partial class MainUI : Component
     /// <summary>The page registered for a state, if any.</summary>
     public MenuPage? GetPage(State state) => _pages.GetValueOrDefault(state);
 
+    // The page controllers by name, as the pages registered themselves.
+    public TeamSelectionController? TeamSelection => GetPage(State.TeamSelection) as TeamSelectionController;
+    public TournamentRankingController? TournamentRanking => GetPage(State.TournamentRanking) as TournamentRankingController;
+    public EditNameController? EditName => GetPage(State.EditName) as EditNameController;
+    public EditFlagController? EditFlag => GetPage(State.EditFlag) as EditFlagController;
+    public EditColorsController? EditColors => GetPage(State.EditColors) as EditColorsController;
+    public EditPlayersController? EditPlayers => GetPage(State.EditPlayers) as EditPlayersController;
+
+    /// <summary>The page on screen is waiting for its own page change (see <see cref="MenuPage.Busy"/>).</summary>
+    public bool CurrentPageBusy => GetPage(CurrentState) is { Busy: true };
+
     /// <summary>
     /// Registers the page that a state activates and deactivates; page builders call this while the menu
     /// scene is built. A second page for the same state replaces the first.
@@ -113,6 +125,18 @@ public partial class MainUI : Component
 
     /// <summary>True when the trigger would change the state now.</summary>
     public bool CanFire(Trigger trigger) => _sm.CanFire(trigger);
+
+    /// <summary>
+    /// For presses: fires when the trigger is valid now. A second quick tap, or a tap on a page already on
+    /// its way out, finds the menu moving on and does nothing, without the refusal's error line.
+    /// </summary>
+    public bool TryFire(Trigger trigger)
+    {
+        if (!CanFire(trigger))
+            return false;
+        Fire(trigger);
+        return true;
+    }
 
     /// <summary>The menu scene became active again (after the intro or a match).</summary>
     public void Activate(string lastActiveSceneName)

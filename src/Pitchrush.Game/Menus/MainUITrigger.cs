@@ -7,5 +7,5 @@ public class MainUITrigger : Component
 {
     public MainUI.Trigger Trigger;
 
-    public void Fire() => MainUI.Instance?.Fire(Trigger);
+    public void Fire() => MainUI.Instance?.TryFire(Trigger);
 }

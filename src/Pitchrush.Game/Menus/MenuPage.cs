@@ -12,6 +12,12 @@ public abstract class MenuPage : Component
     /// <summary>The page's header bar, if it has one: Esc on the page means its back button.</summary>
     public HeaderController? Header;
 
+    /// <summary>
+    /// A press on the page has booked coins and its page change follows after the coin count: until then the
+    /// header's buttons and Esc do nothing, so the coins are never paid for a page the child left.
+    /// </summary>
+    public virtual bool Busy => false;
+
     /// <summary>Shows the page; <paramref name="jump"/> true switches without animation.</summary>
     public virtual void Activate(bool jump)
     {

@@ -295,6 +295,24 @@ public class TournamentRankingController : MenuPage, ITournamentRanking
         }
         _moveRankTween?.Kill();
         _moveRankTween = null;
+        PutBannerBack();
+    }
+
+    // Where the banner stands when no move runs; a move carries it on a ladder row.
+    private Transform? _bannerHome;
+    private Vector2 _bannerHomePosition;
+
+    // A move cut short (the page left mid-move) leaves the banner on a row, and the rows are rebuilt on the
+    // next visit: it goes home, whole, first.
+    private void PutBannerBack()
+    {
+        if (_bannerHome == null || MatchBanner?.SceneObject.RectTransform is not { } banner)
+            return;
+        if (!ReferenceEquals(banner.Parent, _bannerHome))
+            banner.SetParent(_bannerHome, keepWorld: false);
+        banner.AnchoredPosition = _bannerHomePosition;
+        MatchBanner.SwapOpponentTweenable?.Show(true);
+        _bannerHome = null;
     }
 
     private IEnumerator MoveRankRoutine(int d, float delay, bool forReal)
@@ -311,6 +329,8 @@ public class TournamentRankingController : MenuPage, ITournamentRanking
         }
         row.Transform.SetAsLastSibling();
         var bannerParent = banner.Parent;
+        _bannerHome = bannerParent;
+        _bannerHomePosition = banner.AnchoredPosition;
         banner.SetParent(row.Transform, keepWorld: true);
         var dY = banner.AnchoredPosition.Y;
 
@@ -349,6 +369,7 @@ public class TournamentRankingController : MenuPage, ITournamentRanking
         yield return new WaitWhile(() => scroll.IsActive);
 
         banner.SetParent(bannerParent, keepWorld: true);
+        _bannerHome = null;
         FinishMove(forReal);
     }
 
@@ -376,12 +397,19 @@ public class TournamentRankingController : MenuPage, ITournamentRanking
             return;
         HasStartedGame = true;
         CreditService.startGame();
+        _startPending = true;
         var countTime = credits.CreditStatus?.CountTime ?? 0f;
         Scheduler.Delay(countTime + 0.25f, startGame, this);
     }
 
+    // The fee is paid and the match loads after the coin count: the page is not left in between.
+    private bool _startPending;
+
+    public override bool Busy => _startPending;
+
     public void startGame()
     {
+        _startPending = false;
         GameController.gameCompleted = true;
         GameController.userScore = 0;
         GameController.opponentScore = 0;
@@ -424,7 +452,11 @@ public class TournamentRankingController : MenuPage, ITournamentRanking
         }
     }
 
-    public void BackButton_Clicked() => MainUI.Instance?.Fire(MainUI.Trigger.GotoTeamSelection);
+    public void BackButton_Clicked()
+    {
+        if (!_startPending)
+            MainUI.Instance?.Fire(MainUI.Trigger.GotoTeamSelection);
+    }
 
     public void playSwoosh() => SoundFX.playSound("SwooshMedium", SoundGroups.UISounds);
 }

@@ -46,7 +46,8 @@ public class UIButton : ButtonBase, IButtonPressListener
     {
         if (Trigger != MainUI.Trigger.GotoNone)
         {
-            MainUI.Instance?.Fire(Trigger);
+            if (MainUI.Instance?.TryFire(Trigger) != true)
+                return;
             if (Trigger is MainUI.Trigger.GotoEditName or MainUI.Trigger.GotoEditFlag or MainUI.Trigger.GotoEditColors or MainUI.Trigger.GotoEditPlayers)
                 Scheduler.Delay(EditorSwooshDelay, playSwoosh, this);
             return;

@@ -18,10 +18,10 @@ public static class GameScene
     /// <summary>Goal lines; the keepers stand 2 units in front of them.</summary>
     public const float goalX = 35f;
 
-    public static void Register(SceneCatalog catalog, bool standalone)
+    public static void Register(SceneCatalog catalog, bool standalone, bool skillsPanel = false)
     {
         ArgumentNullException.ThrowIfNull(catalog);
-        catalog.Register(Name, _ => Build(GameSceneOptions.Game(standalone)));
+        catalog.Register(Name, _ => Build(GameSceneOptions.Game(standalone) with { SkillsPanel = skillsPanel }));
     }
 
     /// <summary>Builds the scene's objects into the scene being loaded; returns the match controller.</summary>
@@ -42,6 +42,8 @@ public static class GameScene
         if (options.CutScenes)
         {
             var header = GameSceneHeader.build(controller);
+            if (options.SkillsPanel)
+                GameSceneSkillsPanel.build(header.SceneObject);
             GameSceneOverlay.build(controller, header.SceneObject.Parent!, options.Standalone);
         }
         else

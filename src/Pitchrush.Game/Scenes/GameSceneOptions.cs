@@ -31,4 +31,7 @@ public sealed record GameSceneOptions
     /// and effects draw random numbers as they play, so tests that follow a seeded match leave them off.
     /// </summary>
     public bool Art { get; init; } = true;
+
+    /// <summary>The tester's skill panel and its button on the header (needs <see cref="CutScenes"/>).</summary>
+    public bool SkillsPanel { get; init; }
 }

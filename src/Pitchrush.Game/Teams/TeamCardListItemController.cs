@@ -4,12 +4,13 @@ using Pitchrush.Engine.UI;
 using Pitchrush.Game.Actors;
 using Pitchrush.Game.Audio;
 using Pitchrush.Game.Data;
+using Pitchrush.Game.Menus;
 using Pitchrush.Game.Ui;
 
 namespace Pitchrush.Game.Teams;
 
 /// <summary>A team's card: name, flag, its first player posing while in focus, wins and the tournament place.</summary>
-public class TeamCardListItemController : CardListItemController
+public class TeamCardListItemController : CardListItemController, IUIButtonTarget
 {
     public Tweenable? FlipTweenable;
     public List<Text> NameTexts = [];
@@ -79,5 +80,11 @@ public class TeamCardListItemController : CardListItemController
         SoundFX.playSound("TurnCard", SoundGroups.UISounds);
         if (_isFocussed)
             RaiseCallingForSelection();
+    }
+
+    public void OnUIButtonClick(UIButton button)
+    {
+        if (button.clickState == UIButton.ClickState.edit)
+            EditButton_Clicked();
     }
 }

@@ -14,7 +14,7 @@ namespace Pitchrush.Game.Teams;
 /// The team selection page: a carousel of team cards with an add card in front. The card in the middle is
 /// in focus; play takes its team to the tournament ladder, its edit button turns it over for editing.
 /// </summary>
-public class TeamSelectionController : MenuPage
+public class TeamSelectionController : MenuPage, IUIButtonTarget
 {
     public const string DeleteQuestion = "DeleteTeamConfirmation";
 
@@ -352,6 +352,8 @@ public class TeamSelectionController : MenuPage
 
     private void SelectItem(CardListItemController card)
     {
+        if (_addPending)
+            return;
         card.SetSelected(true, false);
         foreach (var other in _items)
         {
@@ -405,6 +407,14 @@ public class TeamSelectionController : MenuPage
 
     public void ConfirmButton_Clicked() => DeselectItem(false);
 
+    public void OnUIButtonClick(UIButton button)
+    {
+        if (button.clickState == UIButton.ClickState.confirm)
+            ConfirmButton_Clicked();
+        else if (button.clickState == UIButton.ClickState.delete)
+            DeleteButton_Clicked();
+    }
+
     public void DeleteButton_Clicked()
     {
         if (DeleteDialog == null || _selectedTeamCardListItem == null)
@@ -437,14 +447,24 @@ public class TeamSelectionController : MenuPage
         DeselectItem(false);
     }
 
+    // The price of the new team is booked; its editor opens once the coins have counted down.
+    private bool _addPending;
+
+    public override bool Busy => _addPending;
+
     public void AddButton_Clicked()
     {
-        if (Editing is null || CreditService.Instance is not { } credits || !credits.hasEnoughTeamMoney())
+        // One team for one price: a second tap during the count is not another purchase.
+        if (_addPending || Editing is null || CreditService.Instance is not { } credits || !credits.hasEnoughTeamMoney())
             return;
         CreditService.startEdit();
+        _addPending = true;
+        if (SnapScrollRect != null)
+            SnapScrollRect.Interactable = false;
         var countTime = credits.CreditStatus?.CountTime ?? 0f;
         Scheduler.Delay(countTime + 0.25f, () =>
         {
+            _addPending = false;
             Editing?.CreateNew();
             MainUI.Instance?.Fire(MainUI.Trigger.GotoEditFlag);
         }, this);
@@ -452,6 +472,8 @@ public class TeamSelectionController : MenuPage
 
     public void PlayButton_Clicked()
     {
+        if (_addPending || MainUI.Instance is { } menu && !menu.CanFire(MainUI.Trigger.GotoTournamentRanking))
+            return;
         var m = SnapScrollRect?.GetNearestIndex() ?? -1;
         if (m >= 0 && m < _items.Count && _items[m] is TeamCardListItemController card)
         {

@@ -57,6 +57,8 @@ public static class TournamentTourScene
             Scheduler.Delay(12f, () => MatchEnds(2, 0), this);
             Scheduler.Delay(16f, () =>
             {
+                if (!OnTheLadderRoad())
+                    return;
                 var t = TournamentService.Instance.GetTournament(GameController.userTeamModel.Id);
                 t.UserRank = 0;
                 TournamentService.Instance.UpdateTournament(t);
@@ -66,9 +68,15 @@ public static class TournamentTourScene
             Scheduler.Delay(18f, () => MatchEnds(3, 1), this);
         }
 
+        // Taps of a tester (or random ones) can take the menus off the tour's road: no team chosen, no ladder.
+        private static bool OnTheLadderRoad() =>
+            TournamentRankingController.Instance != null && TournamentService.Instance.HasTournament(GameController.userTeamModel.Id);
+
         // What the end of a match hands the ladder; the menu comes back from "no page" as after the match scene.
         private void MatchEnds(int user, int opponent)
         {
+            if (!OnTheLadderRoad())
+                return;
             GameController.gameCompleted = true;
             GameController.userRank = Ranking.UserRank;
             GameController.userScore = user;

@@ -109,6 +109,9 @@ public static class CommandLine
                 case "--no-ads":
                     game = game with { NoAds = true };
                     break;
+                case "--skills-panel":
+                    game = game with { SkillsPanel = true };
+                    break;
                 case "--seed":
                     var seedText = Value();
                     if (error == null && int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
@@ -170,7 +173,7 @@ public static class CommandLine
 
     private static bool IsOption(string arg) => arg.StartsWith("--", StringComparison.Ordinal) || arg == "-h";
 
-    private static bool TakesValue(string option) => option is not ("--fullscreen" or "--mute" or "--offline" or "--autoplay" or "--no-ads" or "--stats");
+    private static bool TakesValue(string option) => option is not ("--fullscreen" or "--mute" or "--offline" or "--autoplay" or "--no-ads" or "--skills-panel" or "--stats");
 
     private static bool TryParseSize(string text, out int width, out int height, out string? error)
     {
@@ -238,6 +241,7 @@ public static class CommandLine
         b.AppendLine("  --mute                no sound");
         b.AppendLine("  --offline             treat outside services as unreachable");
         b.AppendLine("  --no-ads              no reward videos are available");
+        b.AppendLine("  --skills-panel        a \"Skills\" button in matches opens the tester's skill panel");
         b.AppendLine("  --seed N              fixed random seed");
         b.AppendLine("  --autoplay            a bot plays the child's part");
         b.AppendLine("  --screenshot FILE     write a PNG of the window to FILE ...");

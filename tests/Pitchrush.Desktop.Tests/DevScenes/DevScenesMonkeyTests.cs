@@ -42,7 +42,7 @@ public sealed class DevScenesMonkeyTests
             monkey.Limit = 150;
             Assert.True(host.RunUntil(() => monkey.Done, 300f));
 
-            Assert.Empty(watch.ExceptionMessages);
+            Assert.True(watch.ExceptionMessages.Count == 0, string.Join("\n", watch.ExceptionMessages));
         }
         finally
         {

@@ -152,8 +152,16 @@ public class FinalSceneTests
         Assert.False(scene.pokalScene.ActiveSelf);
     }
 
-    [Fact]
-    public void The_continue_button_counts_played_matches_shows_a_video_every_third_time_and_applies_the_result_once()
+    [Theory]
+    // played before, a video available → counter after, video asked for
+    [InlineData(0, true, 1, false)]
+    [InlineData(1, true, 2, false)]
+    [InlineData(2, true, 0, true)]
+    [InlineData(5, true, 0, true)]
+    // Without a video to show, the third match goes on at once and keeps counting.
+    [InlineData(2, false, 3, false)]
+    public void The_continue_button_counts_played_matches_asks_for_a_video_every_third_time_and_a_second_press_does_nothing(
+        int playedBefore, bool videoAvailable, int playedAfter, bool asksForVideo)
     {
         using var f = Finished(2, 0);
         var ranking = new Ranking();
@@ -163,24 +171,61 @@ public class FinalSceneTests
         GameLinks.loadScene = loads.Add;
         Action<bool>? video = null;
         GameLinks.startDefaultAd = done => video = done;
+        GameLinks.isAdAvailable = () => videoAvailable;
+        Preferences.SetInt("PlayedMatches", playedBefore);
         var button = f.Director.finalGameScene!.backButton!.GetComponent<FinalGameSceneButton>()!;
         try
         {
             button.onClick();
-            Assert.Equal(1, Preferences.GetInt("PlayedMatches"));
-            Assert.Equal(1, ranking.Applied);
-            // A second press (the scene is still there while "UI" loads) counts but moves the place no further.
-            button.onClick();
-            Assert.Equal(2, Preferences.GetInt("PlayedMatches"));
-            Assert.Equal(1, ranking.Applied);
-            Assert.Null(video);
+            Assert.Equal(playedAfter, Preferences.GetInt("PlayedMatches"));
+            Assert.Equal(asksForVideo, video != null);
+            Assert.Equal(asksForVideo ? 0 : 1, ranking.Applied);
+            Assert.Equal(asksForVideo ? [] : ["UI"], loads);
+            if (asksForVideo)
+                video!(true);
 
+            // The scene is still there while "UI" loads: a second press counts nothing and asks for nothing.
+            video = null;
             button.onClick();
+            button.onClick();
+            Assert.Equal(playedAfter, Preferences.GetInt("PlayedMatches"));
+            Assert.Null(video);
+            Assert.Equal(1, ranking.Applied);
+            Assert.Equal(["UI"], loads);
+        }
+        finally
+        {
+            GameController.ranking = null;
+            SceneObject.Destroy(menus);
+        }
+    }
+
+    [Fact]
+    public void A_press_after_a_video_that_never_came_up_goes_on_and_the_late_close_changes_nothing()
+    {
+        using var f = Finished(2, 0);
+        var ranking = new Ranking();
+        GameController.ranking = ranking;
+        var menus = new SceneObject("UISounds");
+        var loads = new List<string>();
+        GameLinks.loadScene = loads.Add;
+        Action<bool>? video = null;
+        GameLinks.startDefaultAd = done => video = done;
+        GameLinks.isAdAvailable = () => true;
+        Preferences.SetInt("PlayedMatches", 2);
+        var button = f.Director.finalGameScene!.backButton!.GetComponent<FinalGameSceneButton>()!;
+        try
+        {
+            button.onClick();
+            Assert.NotNull(video);
+            Assert.Empty(loads);
+            button.onClick();
+            Assert.Equal(1, ranking.Applied);
+            Assert.Equal(["UI"], loads);
             Assert.Equal(0, Preferences.GetInt("PlayedMatches"));
-            Assert.Equal(["UI", "UI"], loads);
             video!(false);
             Assert.Equal(1, ranking.Applied);
-            Assert.Equal(["UI", "UI", "UI"], loads);
+            Assert.Equal(["UI"], loads);
         }
         finally
         {
@@ -235,6 +280,7 @@ public class FinalSceneTests
         GameLinks.loadScene = loads.Add;
         Action<bool>? video = null;
         GameLinks.startDefaultAd = done => video = done;
+        GameLinks.isAdAvailable = () => true;
         Preferences.SetInt("PlayedMatches", 2);
         var button = f.Director.finalGameScene!.backButton!.GetComponent<FinalGameSceneButton>()!;
         try

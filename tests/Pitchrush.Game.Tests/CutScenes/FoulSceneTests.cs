@@ -174,4 +174,59 @@ public class FoulSceneTests
         Assert.Equal(watched, f.Director.logoCover!.SceneObject.ActiveSelf);
         Assert.True(panel.SceneObject.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData("pay")]
+    [InlineData("accept")]
+    [InlineData("video")]
+    public void After_paying_the_offer_takes_no_second_answer(string second)
+    {
+        using var f = Kicked(credits: 300);
+        var asked = 0;
+        Pitchrush.Game.Match.GameLinks.startDefaultAd = _ => asked++;
+        Pitchrush.Game.Match.GameLinks.isAdAvailable = () => true;
+        SecondFoul(f, out _);
+        var panel = f.Director.foulScene!.refereeBriberyPanel!;
+        f.Step(RedCard(f) / 2f + 0.1f);
+
+        panel.bribeReferee();
+        f.Step(0.3f);
+        // The panel is still up while the coins count down: a second tap, whichever button, changes nothing.
+        switch (second)
+        {
+            case "pay": panel.bribeReferee(); break;
+            case "accept": panel.acceptFoul(); break;
+            default: panel.getBribe(); break;
+        }
+
+        Assert.Equal(200, CreditService.getCredits());
+        Assert.Equal(0, asked);
+        Assert.False(f.Director.foulScene.repetition!.ActiveSelf);
+        f.Step(1.5f);
+        Assert.True(CutScene.bribery);
+        Assert.Equal(200, CreditService.getCredits());
+    }
+
+    [Fact]
+    public void While_a_video_is_showing_the_coins_are_not_taken_and_without_one_the_offer_stays_open()
+    {
+        using var f = Kicked(credits: 300);
+        Action<bool>? report = null;
+        var available = true;
+        Pitchrush.Game.Match.GameLinks.startDefaultAd = done => report = done;
+        Pitchrush.Game.Match.GameLinks.isAdAvailable = () => available;
+        SecondFoul(f, out _);
+        var panel = f.Director.foulScene!.refereeBriberyPanel!;
+        f.Step(RedCard(f) / 2f + 0.1f);
+
+        panel.getBribe();
+        panel.bribeReferee();
+        Assert.Equal(300, CreditService.getCredits());
+        // The video was closed early: the child may choose again.
+        report!(false);
+        available = false;
+        panel.getBribe();
+        panel.bribeReferee();
+        Assert.Equal(200, CreditService.getCredits());
+    }
 }

@@ -106,6 +106,28 @@ public class XmlSerializationServiceTests
     }
 
     [Fact]
+    public void Load_reads_inside_the_data_folder_even_for_a_rooted_name()
+    {
+        using var data = new GameTestData();
+        var outside = Directory.CreateTempSubdirectory("pitchrush-outside-").FullName;
+        try
+        {
+            // Save takes an absolute name as it stands; Load never leaves the data folder.
+            var file = Path.Combine(outside, "Teams.xml");
+            Service.Save(SampleTeams(), file);
+            Assert.True(File.Exists(file));
+            Assert.ThrowsAny<IOException>(() => Service.Load<TeamsCollectionModel>(file));
+
+            Service.Save(SampleTeams(), "Teams.xml");
+            Assert.NotNull(Service.Load<TeamsCollectionModel>(Path.DirectorySeparatorChar + "Teams.xml"));
+        }
+        finally
+        {
+            Directory.Delete(outside, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Missing_file_or_resource_is_an_error_for_the_caller()
     {
         using var data = new GameTestData();

@@ -12,7 +12,7 @@ internal sealed class GameSceneFixture : IDisposable
     private readonly GameTestData _data;
 
     /// <param name="userRank">The user's place; without one the match stands where a match on its own stands.</param>
-    public GameSceneFixture(int seed, int? userRank = null, string? teamsXml = null)
+    public GameSceneFixture(int seed, int? userRank = null, string? teamsXml = null, bool skillsPanel = false)
     {
         _data = new GameTestData(seed: seed);
         // A player's own catalogue in place of the defaults' copy.
@@ -20,7 +20,7 @@ internal sealed class GameSceneFixture : IDisposable
             File.WriteAllText(_data.File("Teams.xml"), teamsXml);
         Host = new HeadlessHost();
         Host.MakeCurrent();
-        GameSetup.Install(Host, new LaunchOptions { Scene = GameScene.Name }, new GameSetupOptions { StandaloneMatch = true, StartServices = false });
+        GameSetup.Install(Host, new LaunchOptions { Scene = GameScene.Name, SkillsPanel = skillsPanel }, new GameSetupOptions { StandaloneMatch = true, StartServices = false });
         if (userRank is int rank)
             GameController.userRank = rank;
         Host.Scenes.LoadScene(GameScene.Name);
@@ -29,8 +29,14 @@ internal sealed class GameSceneFixture : IDisposable
 
     public HeadlessHost Host { get; }
 
+    private bool _disposed;
+
+    /// <summary>Safe to call twice: a test may end the scene early to build another.</summary>
     public void Dispose()
     {
+        if (_disposed)
+            return;
+        _disposed = true;
         Host.Dispose();
         GameSetup.ResetStatics();
         Time.TimeScale = 1f;

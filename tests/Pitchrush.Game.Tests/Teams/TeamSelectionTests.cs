@@ -202,4 +202,41 @@ public sealed class TeamSelectionTests : IDisposable
         Assert.Equal(team.Id, GameController.userTeamModel.Id);
         Assert.False(GameController.gameCompleted);
     }
+
+    [Fact]
+    public void Scene_buttons_reach_the_card_and_the_page_by_their_click_state()
+    {
+        Open();
+        Assert.Same(_ui.Selection, _ui.Menu.TeamSelection);
+        Assert.Same(_ui.Ranking, _ui.Menu.TournamentRanking);
+        var page = _ui.Selection.SceneObject;
+        UIButton Button(string name, UIButton.ClickState state, float y)
+        {
+            var b = Pitchrush.Game.Scenes.MenuStyle.Button<UIButton>(page, name, "button_round_green", Pitchrush.Engine.UI.Anchor.Left,
+                new System.Numerics.Vector2(100f, y), new System.Numerics.Vector2(120f));
+            b.clickState = state;
+            return b;
+        }
+
+        var edit = Button("Edit", UIButton.ClickState.edit, 200f);
+        edit.teamCardListItemController = Card(0);
+        var confirm = Button("Confirm", UIButton.ClickState.confirm, 0f);
+        confirm.teamSelectionController = _ui.Selection;
+        var delete = Button("Delete", UIButton.ClickState.delete, -200f);
+        delete.teamSelectionController = _ui.Selection;
+        _ui.Host.StepFrames(2);
+
+        edit.onClick();
+        _ui.Host.Step(1f);
+        Assert.Same(Card(0), _ui.Selection.SelectedCard);
+        confirm.onClick();
+        _ui.Host.Step(1f);
+        Assert.Null(_ui.Selection.SelectedCard);
+
+        edit.onClick();
+        _ui.Host.Step(1f);
+        delete.onClick();
+        _ui.Host.Step(1f);
+        Assert.True(_ui.Selection.DeleteDialog!.IsOpen);
+    }
 }

@@ -1,0 +1,162 @@
+using Pitchrush.Engine.Core;
+using Pitchrush.Engine.Hosting;
+using Pitchrush.Engine.Inputs;
+using Pitchrush.Game.Bots;
+using Pitchrush.Game.Coins;
+using Pitchrush.Game.CutScenes;
+using Pitchrush.Game.Data;
+using Pitchrush.Game.Match;
+using Pitchrush.Game.Menus;
+using Pitchrush.Game.Teams;
+using Pitchrush.Game.Tests.Teams;
+
+namespace Pitchrush.Game.Tests.Menus;
+
+/// <summary>
+/// A child taps twice, or taps back, while a page waits for its coins to count down: one price is paid for
+/// one thing, and nothing is paid for a page the child did not get.
+/// </summary>
+public sealed class QuickTapTests
+{
+    private static void OpenAddCard(EditorFixture f)
+    {
+        f.Menu.Fire(MainUI.Trigger.GotoTeamSelection);
+        f.Host.Step(1.5f);
+        var selection = f.Page<TeamSelectionController>(MainUI.State.TeamSelection);
+        f.Host.Tap(EditorFixture.At(selection.AddCardItem!));
+        f.Host.Step(1f);
+        Assert.True(selection.AddButtonTweenable!.IsShown);
+    }
+
+    [Theory]
+    [InlineData("add twice")]
+    [InlineData("add, back")]
+    [InlineData("add, Esc")]
+    [InlineData("add, play")]
+    public void The_add_button_books_one_team_and_opens_its_editor_whatever_else_is_tapped_meanwhile(string taps)
+    {
+        using var f = new EditorFixture();
+        CreditService.data!.credits = 1200;
+        CreditService.saveData();
+        OpenAddCard(f);
+        var selection = f.Page<TeamSelectionController>(MainUI.State.TeamSelection);
+        var teams = TeamsService.Instance.Teams.Count;
+
+        f.Host.Tap(EditorFixture.At(selection.AddButton!));
+        f.Host.Step(0.35f);
+        switch (taps)
+        {
+            case "add twice": f.Host.Tap(EditorFixture.At(selection.AddButton!)); break;
+            case "add, back": f.Host.Tap(EditorFixture.At(selection.Header!.SceneObject.Find("BackButton")!)); break;
+            case "add, Esc": f.Host.PressKey(KeyCode.Escape); break;
+            default: selection.PlayButton_Clicked(); break;
+        }
+
+        f.Host.Step(4f);
+        Assert.Equal(1200 - CreditService.teamPrice, CreditService.getCredits());
+        Assert.Equal(MainUI.State.EditFlag, f.Menu.CurrentState);
+        Assert.Equal(teams, TeamsService.Instance.Teams.Count);
+        Assert.True(EditorFixture.Editing.IsNewTeam);
+    }
+
+    [Fact]
+    public void Play_then_back_on_the_ladder_still_plays_the_match_that_was_paid_for()
+    {
+        using var ui = new MenuPagesFixture(seed: 7);
+        ui.Menu.Fire(MainUI.Trigger.GotoTeamSelection);
+        ui.Host.Step(1.5f);
+        ui.Tap(ui.Selection.PlayButton!.SceneObject);
+        ui.Host.Step(2f);
+        var page = ui.Ranking;
+        Assert.True(ui.Host.RunUntil(() => page.PlayButtonTweenable!.IsFullyShown, 10f));
+        var coins = CreditService.getCredits();
+
+        ui.Tap(page.PlayButton!.SceneObject);
+        ui.Host.Step(0.5f);
+        ui.Tap(page.SceneObject.Find("Visible/Header/BackButton")!);
+        ui.Host.PressKey(KeyCode.Escape);
+        Assert.Equal(MainUI.State.TournamentRanking, ui.Menu.CurrentState);
+        Assert.True(ui.Host.RunUntil(() => GameController.instance != null, 10f), "the match paid for loads");
+        Assert.Equal(coins - CreditService.entryFee, CreditService.getCredits());
+    }
+
+    [Fact]
+    public void Back_during_the_ladders_move_keeps_the_banner_for_the_next_visit()
+    {
+        using var ui = new MenuPagesFixture(seed: 7);
+        AutoPlayer.AddTo(ui.Host);
+        ui.Menu.Fire(MainUI.Trigger.GotoTeamSelection);
+        ui.Host.Step(1.5f);
+        ui.Tap(ui.Selection.PlayButton!.SceneObject);
+        ui.Host.Step(2f);
+        var page = ui.Ranking;
+        Assert.True(ui.Host.RunUntil(() => page.PlayButtonTweenable!.IsFullyShown, 10f));
+        ui.Tap(page.PlayButton!.SceneObject);
+        Assert.True(ui.Host.RunUntil(() => FinalGameScene.Instance is { } s && s.SceneObject.ActiveInHierarchy, 400f));
+        GameController.userScore = 2;
+        GameController.opponentScore = 0;
+        Assert.True(ui.Host.RunUntil(() => ui.Menu.CurrentState == MainUI.State.TournamentRanking, 60f));
+        var banner = page.MatchBanner!.SceneObject;
+        var home = banner.Parent;
+        var homePosition = banner.RectTransform!.AnchoredPosition;
+        Assert.True(ui.Host.RunUntil(() => !ReferenceEquals(banner.Parent, home), 10f), "the move carries the banner on a row");
+        ui.Host.Step(0.2f);
+
+        page.Header!.BackButton_Clicked();
+        ui.Host.Step(2f);
+        Assert.Equal(MainUI.State.TeamSelection, ui.Menu.CurrentState);
+        Assert.Same(home, banner.Parent);
+
+        ui.Tap(ui.Selection.PlayButton!.SceneObject);
+        ui.Host.Step(2f);
+        Assert.Equal(MainUI.State.TournamentRanking, ui.Menu.CurrentState);
+        Assert.True(SceneObject.IsAlive(banner));
+        Assert.True(banner.ActiveInHierarchy);
+        Assert.Equal(homePosition, banner.RectTransform.AnchoredPosition);
+        Assert.True(page.MatchBanner.SwapOpponentTweenable!.IsShown);
+        Assert.Equal("19", page.MatchBanner.RankText!.Value);
+    }
+
+    [Theory]
+    [InlineData("start play")]
+    [InlineData("ladder back")]
+    [InlineData("card edit page")]
+    public void A_second_quick_tap_on_a_page_on_its_way_out_does_nothing_and_logs_no_error(string where)
+    {
+        using var ui = new MenuPagesFixture(seed: 7, withEditor: true);
+        ui.Host.Step(1f);
+        SceneObject button;
+        var to = MainUI.State.TeamSelection;
+        switch (where)
+        {
+            case "start play":
+                button = ui.Host.Scenes.ActiveScene.Find("MenuCanvas/Pages/StartPage/PlayButton")!;
+                break;
+            case "ladder back":
+                ui.Menu.Fire(MainUI.Trigger.GotoTeamSelection);
+                ui.Host.Step(1.5f);
+                ui.Tap(ui.Selection.PlayButton!.SceneObject);
+                ui.Host.Step(2f);
+                button = ui.Ranking.SceneObject.Find("Visible/Header/BackButton")!;
+                break;
+            default:
+                ui.Menu.Fire(MainUI.Trigger.GotoTeamSelection);
+                ui.Host.Step(1.5f);
+                ui.Selection.Items[ui.Carousel.GetNearestIndex()].SceneObject.GetComponent<TeamCardListItemController>()!.EditButton_Clicked();
+                ui.Host.Step(1f);
+                button = ui.Selection.SceneObject.Find("Visible/Temp/EditButtons/EditNameButton")!;
+                to = MainUI.State.EditName;
+                break;
+        }
+
+        using var log = new LogCapture();
+        // Two taps a few frames apart: the second lands while the page fades out.
+        ui.Tap(button);
+        ui.Host.Step(0.45f);
+        ui.Tap(button);
+        ui.Host.Step(1.5f);
+
+        Assert.Equal(to, ui.Menu.CurrentState);
+        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
+    }
+}

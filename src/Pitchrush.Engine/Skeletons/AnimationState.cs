@@ -25,7 +25,7 @@ public sealed class AnimationState
     [ThreadStatic]
     private static Stack<TrackEntry>? s_pool;
 
-    private static Stack<TrackEntry> _pool => s_pool ??= new Stack<TrackEntry>();
+    private static Stack<TrackEntry> FreeEntries => s_pool ??= new Stack<TrackEntry>();
     private bool _draining;
     private bool _sweep;
     private int _mark;
@@ -165,7 +165,7 @@ public sealed class AnimationState
         foreach (var e in _live)
         {
             e.Reset(0, e.Animation, false, 0f);
-            _pool.Push(e);
+            FreeEntries.Push(e);
         }
 
         _live.Clear();
@@ -432,7 +432,7 @@ public sealed class AnimationState
         }
 
         _sweep = true;
-        if (_pool.TryPop(out var entry))
+        if (FreeEntries.TryPop(out var entry))
         {
             entry.Reset(trackIndex, animation, loop, DefaultMix);
         }
@@ -478,7 +478,7 @@ public sealed class AnimationState
             else
             {
                 e.Reset(0, e.Animation, false, 0f);
-                _pool.Push(e);
+                FreeEntries.Push(e);
             }
         }
 

@@ -22,15 +22,17 @@ public sealed class PhysicsWorld : IFrameSystem
 
     private readonly List<Collider> _colliders = [];
     private readonly List<Rigidbody2D> _bodies = [];
-    // The contacts touching at the last step, each stamped with the step that last found it.
-    private readonly Dictionary<ContactKey, ContactEntry> _contacts = [];
-    private readonly List<Contact> _ended = [];
-    private readonly List<Contact> _started = [];
-    private readonly List<Contact> _pendingExits = [];
-    private readonly List<Contact> _exitsNow = [];
-    private readonly List<Contact> _removing = [];
-    private readonly HashSet<ContactKey> _unreported = [];
-    private readonly List<Component> _receivers = [];
+    // The contacts touching at the last step, each stamped with the step that last found it. Room for a
+    // match's contacts from the start (up to about 160 at once, this step's new ones before the ended go):
+    // growing in play would allocate in the middle of it.
+    private readonly Dictionary<ContactKey, ContactEntry> _contacts = new(256);
+    private readonly List<Contact> _ended = new(32);
+    private readonly List<Contact> _started = new(32);
+    private readonly List<Contact> _pendingExits = new(32);
+    private readonly List<Contact> _exitsNow = new(32);
+    private readonly List<Contact> _removing = new(32);
+    private readonly HashSet<ContactKey> _unreported = new(64);
+    private readonly List<Component> _receivers = new(16);
     // This step's active colliders, their swept boxes and the sweep order (indices sorted by the boxes' min x).
     private Collider[] _active = [];
     private Bounds[] _swept = [];

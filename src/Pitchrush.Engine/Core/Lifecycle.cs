@@ -71,15 +71,18 @@ internal sealed class Lifecycle(GameHost host)
     public void Register(Component component)
     {
         _pending.Add(component);
-        if (!IsBuilding && component.SceneObject.ActiveInHierarchy)
-            ActivateBatch([component]);
+        Activate(component);
     }
 
     public void Activate(Component component)
     {
         _startable = true;
-        if (!IsBuilding && component.SceneObject.ActiveInHierarchy)
-            ActivateBatch([component]);
+        if (IsBuilding || !component.SceneObject.ActiveInHierarchy)
+            return;
+        var batch = RentBatch();
+        batch.Add(component);
+        ActivateBatch(batch);
+        ReturnBatch(batch);
     }
 
     public void Deactivate(Component component)
@@ -95,20 +98,34 @@ internal sealed class Lifecycle(GameHost host)
     {
         if (IsBuilding)
             return;
-        var batch = new List<Component>();
+        var batch = RentBatch();
         CollectActive(root, batch);
         ActivateBatch(batch);
+        ReturnBatch(batch);
     }
 
     public void SubtreeDeactivated(SceneObject root)
     {
-        var batch = new List<Component>();
+        var batch = RentBatch();
         CollectAll(root, batch);
         foreach (var c in batch)
         {
             host.Coroutines.StopAll(c);
             Deactivate(c);
         }
+        ReturnBatch(batch);
+    }
+
+    // Lists for the components of a subtree switched on or off; a callback may switch another one meanwhile.
+    // Two are made with the host, so the first switch in play allocates nothing.
+    private readonly Stack<List<Component>> _batches = new([new List<Component>(32), new List<Component>(32)]);
+
+    private List<Component> RentBatch() => _batches.TryPop(out var batch) ? batch : new List<Component>();
+
+    private void ReturnBatch(List<Component> batch)
+    {
+        batch.Clear();
+        _batches.Push(batch);
     }
 
     /// <summary>Calls Start on every awoken, active component that has not started yet.</summary>

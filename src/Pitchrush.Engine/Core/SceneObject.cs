@@ -164,6 +164,13 @@ public class SceneObject
         return list;
     }
 
+    /// <summary>Fills <paramref name="results"/> (cleared first) as <see cref="GetComponentsInChildren{T}(bool)"/> does, without a new list.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        Collect(this, results, includeInactive);
+    }
+
     /// <summary>The first component of the type on this object or below it.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {

@@ -50,6 +50,9 @@ public class Transform
     /// <summary>Number of direct children.</summary>
     public int ChildCount => _children.Count;
 
+    /// <summary>Makes room for <paramref name="count"/> children, so objects parented here later allocate nothing.</summary>
+    public void ReserveChildren(int count) => _children.EnsureCapacity(count);
+
     /// <summary>Direct children in sibling order (a foreach over them allocates nothing).</summary>
     public ListView<Transform> Children => new(_children);
 

@@ -27,7 +27,8 @@ public class GameHost : IDisposable
 {
     private readonly List<IFrameSystem> _systems = [];
     private static int _systemTypes;
-    private object?[] _foundSystems = new object?[16];
+    // Room for every system type a game asks for, so that the first ask in play allocates nothing.
+    private object?[] _foundSystems = new object?[64];
     private readonly Dictionary<Type, object> _services = [];
     private double _unsimulated;
     private bool _disposed;
@@ -223,6 +224,9 @@ public class GameHost : IDisposable
         foreach (var s in _services.Values)
             if (s is IDisposable d && !ReferenceEquals(d, this))
                 d.Dispose();
+        // What was still pending goes back to the pools for the next host.
+        Delays.ReleaseAll();
+        Tweens.ReleaseAll();
         if (Current == this)
             Current = null;
         GC.SuppressFinalize(this);

@@ -88,7 +88,7 @@ public partial class Player : PlayerBase
     public void toggleTrack(int id)
     {
         trackID = id;
-        Transform.MoveZ(controller.trackPositions[id - 1], skills.resetSpeed * 0.8f);
+        TweenPool.MoveZ(Transform, controller.trackPositions[id - 1], skills.resetSpeed * 0.8f);
     }
 
     /// <summary>The child swiped this player to another track (<see cref="trackID"/> is already the new one).</summary>
@@ -123,7 +123,7 @@ public partial class Player : PlayerBase
         }
 
         var seconds = playerType == PlayerType.goalKeeper ? skills.swipeSpeed * 0.4f : skills.swipeSpeed;
-        Transform.MoveZ(pos.Z, seconds);
+        TweenPool.MoveZ(Transform, pos.Z, seconds);
     }
 
     /// <summary>Steps aside on the track so the old and the new ball holder pass each other.</summary>
@@ -135,10 +135,10 @@ public partial class Player : PlayerBase
             z = controller.activePlayer is { } active && active != this ? -0.6f : 0.6f;
         else
             z = grid?.gridType == PlayerGrid.GridType.manually ? -0.6f : 0.6f;
-        holder.Transform.LocalMoveZ(z, 0.2f).SetEase(Ease.InOutSine);
+        TweenPool.LocalMoveZ(holder.Transform, z, 0.2f).SetEase(Ease.InOutSine);
     }
 
-    public void moveBackToTrackPosition() => holder.Transform.LocalMoveZ(0f, 0.2f);
+    public void moveBackToTrackPosition() => TweenPool.LocalMoveZ(holder.Transform, 0f, 0.2f);
 
     private void checkDodge()
     {
@@ -164,21 +164,21 @@ public partial class Player : PlayerBase
         switch (swipeDirection)
         {
             case GameController.SwipeDirection.forward:
-                nudge(ballContainer.Transform, (t, v, s) => t.LocalMoveX(v, s), 0.7f);
+                TweenPool.LocalMoveX(ballContainer.Transform, 0.7f, 0.2f).OnComplete(ballContainer.Transform, nudgeBackX);
                 break;
             case GameController.SwipeDirection.downForward:
             case GameController.SwipeDirection.downBack:
-                nudge(holder.Transform, (t, v, s) => t.LocalMoveZ(v, s), -0.7f);
+                TweenPool.LocalMoveZ(holder.Transform, -0.7f, 0.2f).OnComplete(holder.Transform, nudgeBackZ);
                 break;
             default:
-                nudge(holder.Transform, (t, v, s) => t.LocalMoveZ(v, s), 0.7f);
+                TweenPool.LocalMoveZ(holder.Transform, 0.7f, 0.2f).OnComplete(holder.Transform, nudgeBackZ);
                 break;
         }
     }
 
-    // Out in 0.2 s and back in 0.3 s.
-    private static void nudge(Transform t, Func<Transform, float, float, Tweener<float>> move, float to) =>
-        move(t, to, 0.2f).OnComplete(() => move(t, 0f, 0.3f));
+    // The nudge goes out in 0.2 s and comes back in 0.3 s.
+    private static readonly Action<Transform> nudgeBackX = static t => TweenPool.LocalMoveX(t, 0f, 0.3f);
+    private static readonly Action<Transform> nudgeBackZ = static t => TweenPool.LocalMoveZ(t, 0f, 0.3f);
 
     /// <summary>The automatic keeper dives at the user's shot (not at the two outer slots).</summary>
     public void moveAutoKeeper(Vector3 tragetPos)
@@ -209,7 +209,7 @@ public partial class Player : PlayerBase
         // One shot in twenty the keeper is caught standing.
         if (Rng.Range(0, 20) == 10)
             return;
-        Transform.MoveZ(destination, skills.keeperSwipeSpeed);
+        TweenPool.MoveZ(Transform, destination, skills.keeperSwipeSpeed);
     }
 
     /// <summary>The automatic carrier passes through the pass assistant when it names a free team-mate.</summary>

@@ -34,11 +34,12 @@ public sealed class MatchRunnerTests
         Assert.Equal(alone, afterOthers);
     }
 
-    // Steady play still allocates in the game's event code (tweens and sequences per pass, shot and bounce, the
-    // handles of delayed calls); players' animation entries are reused. What must not come back is anything
-    // allocated frame after frame, nor the entries (about 87 bytes a frame in 15 % of frames with them).
+    // Every frame of steady play allocates nothing: tweens, sequences and delayed calls come from pools with
+    // static callbacks, lists have their room from the build, and the pools outlive a host, so after one warm
+    // match nothing needs a new object. Any single allocating frame (a closure, a boxed enumerator, a list
+    // that grows in play) fails it, not only an average.
     [Fact]
-    public void Steady_play_of_a_real_match_allocates_only_at_events()
+    public void Steady_play_of_a_real_match_allocates_nothing()
     {
         using var language = DeviceLanguage.Use(SystemLanguage.English);
         var run = new MatchRunner();
@@ -50,9 +51,7 @@ public sealed class MatchRunnerTests
         }
 
         Assert.True(run.SteadyFrames >= 3600, $"only {run.SteadyFrames} frames of steady play");
-        var share = (double)run.SteadyAllocatingFrames / run.SteadyFrames;
-        var perFrame = (double)run.SteadyAllocatedBytes / run.SteadyFrames;
-        Assert.True(share < 0.13, $"{share:P0} of {run.SteadyFrames} steady frames allocate");
-        Assert.True(perFrame < 72, $"{perFrame:F0} bytes per steady frame");
+        Assert.True(run.SteadyAllocatedBytes == 0,
+            $"{run.SteadyAllocatedBytes} bytes in {run.SteadyAllocatingFrames} of {run.SteadyFrames} steady frames");
     }
 }

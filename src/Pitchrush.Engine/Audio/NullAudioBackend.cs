@@ -8,7 +8,12 @@ namespace Pitchrush.Engine.Audio;
 public sealed class NullAudioBackend : IAudioBackend
 {
     private readonly Func<double> _clock;
-    private readonly Dictionary<int, VoiceState> _voices = new();
+    // Room for a match's sources from the start, and states of released voices kept for the next ones (shared
+    // by the backends of a thread): a sound first played in the middle of play allocates nothing.
+    private readonly Dictionary<int, VoiceState> _voices = new(256);
+
+    [ThreadStatic]
+    private static Stack<VoiceState>? s_released;
     private float _masterVolume = 1f;
 
     /// <summary>Makes a silent backend on the current host's unscaled clock (sound does not slow down with the time scale).</summary>
@@ -21,7 +26,15 @@ public sealed class NullAudioBackend : IAudioBackend
     public NullAudioBackend(Func<double> clock)
     {
         _clock = clock ?? throw new ArgumentNullException(nameof(clock));
+        var released = s_released ??= new Stack<VoiceState>(Reserve);
+        while (released.Count < Reserve)
+        {
+            released.Push(new VoiceState());
+        }
     }
+
+    // States ready before play for about as many sources as a match scene has.
+    private const int Reserve = 128;
 
     /// <inheritdoc/>
     public float MasterVolume
@@ -34,7 +47,7 @@ public sealed class NullAudioBackend : IAudioBackend
     public void Play(int voice, AudioClip clip, bool loop, float volume, float pitch)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        var state = Get(voice) ?? new VoiceState();
+        var state = Get(voice) ?? (s_released is { Count: > 0 } released ? released.Pop() : new VoiceState());
         state.Clip = clip;
         state.Loop = loop;
         state.Volume = volume;
@@ -91,7 +104,16 @@ public sealed class NullAudioBackend : IAudioBackend
     }
 
     /// <inheritdoc/>
-    public void Release(int voice) => _voices.Remove(voice);
+    public void Release(int voice)
+    {
+        if (!_voices.Remove(voice, out var state))
+        {
+            return;
+        }
+
+        state.Reset();
+        (s_released ??= new Stack<VoiceState>()).Push(state);
+    }
 
     /// <summary>How often the voice was started; 0 for an unknown voice.</summary>
     public int PlayCount(int voice) => Get(voice)?.PlayCount ?? 0;
@@ -168,5 +190,18 @@ public sealed class NullAudioBackend : IAudioBackend
         public double Position;
         public double Since;
         public int PlayCount;
+
+        public void Reset()
+        {
+            Clip = null;
+            Loop = false;
+            Volume = 0f;
+            Pitch = 1f;
+            Started = false;
+            Stopped = false;
+            Position = 0;
+            Since = 0;
+            PlayCount = 0;
+        }
     }
 }

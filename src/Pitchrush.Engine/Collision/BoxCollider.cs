@@ -11,10 +11,14 @@ public sealed class BoxCollider : Collider
     public Vector3 Size
     {
         get => _size;
-        set => _size = Vector3.Abs(value);
+        set
+        {
+            _size = Vector3.Abs(value);
+            ShapeChanged();
+        }
     }
 
-    internal override WorldShape GetWorldShape()
+    private protected override WorldShape BuildWorldShape()
     {
         var t = Transform;
         return WorldShape.Box(t.TransformPoint(Center), t.Rotation, _size * 0.5f * Vector3.Abs(t.LossyScale));

@@ -10,29 +10,46 @@ public sealed class CapsuleCollider : Collider
 {
     private float _radius = 0.5f;
     private float _height = 2f;
+    private CapsuleDirection _direction = CapsuleDirection.YAxis;
 
     /// <summary>Radius in local units; scales with the larger of the two axes across the capsule.</summary>
     public float Radius
     {
         get => _radius;
-        set => _radius = MathF.Max(0f, value);
+        set
+        {
+            _radius = MathF.Max(0f, value);
+            ShapeChanged();
+        }
     }
 
     /// <summary>End-to-end length in local units; scales with the capsule's axis.</summary>
     public float Height
     {
         get => _height;
-        set => _height = MathF.Max(0f, value);
+        set
+        {
+            _height = MathF.Max(0f, value);
+            ShapeChanged();
+        }
     }
 
     /// <summary>The local axis the capsule stands along (default Y).</summary>
-    public CapsuleDirection Direction { get; set; } = CapsuleDirection.YAxis;
+    public CapsuleDirection Direction
+    {
+        get => _direction;
+        set
+        {
+            _direction = value;
+            ShapeChanged();
+        }
+    }
 
-    internal override WorldShape GetWorldShape()
+    private protected override WorldShape BuildWorldShape()
     {
         var t = Transform;
         var s = Vector3.Abs(t.LossyScale);
-        var (axis, along, across) = Direction switch
+        var (axis, along, across) = _direction switch
         {
             CapsuleDirection.XAxis => (Vector3.UnitX, s.X, MathF.Max(s.Y, s.Z)),
             CapsuleDirection.ZAxis => (Vector3.UnitZ, s.Z, MathF.Max(s.X, s.Y)),

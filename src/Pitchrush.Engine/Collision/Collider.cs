@@ -15,12 +15,34 @@ namespace Pitchrush.Engine.Collision;
 public abstract class Collider : Core.Component
 {
     /// <summary>True for a trigger volume (reports enter/exit), false for a solid.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            _isTrigger = value;
+            ShapeChanged();
+        }
+    }
+
+    private Vector3 _center;
+    private bool _continuous;
+    private WorldShape _shape;
+    private bool _shapeValid;
+    private int _shapeVersion;
+    private int _shapeRevision;
+    private bool _isTrigger;
 
     /// <summary>Centre of the shape in the object's local space.</summary>
-    public Vector3 Center { get; set; }
-
-    private bool _continuous;
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>
     /// Continuous contacts for a small fast body (a ball in flight): a sphere's contacts are also searched
@@ -33,11 +55,33 @@ public abstract class Collider : Core.Component
         get => _continuous;
         set
         {
-            if (value && !_continuous)
+            if (value == _continuous)
+                return;
+            if (value)
                 StartSweepHere();
             _continuous = value;
+            // Pairs tested along a path last step do not carry over to a step without one.
+            ShapeChanged();
         }
     }
+
+    /// <summary>Counts the shape's builds (and trigger switches): the same count means the same shape and role.</summary>
+    internal int ShapeRevision
+    {
+        get
+        {
+            GetWorldShape();
+            return _shapeRevision;
+        }
+    }
+
+    /// <summary>The physics step that last took this collider in, and its <see cref="ShapeRevision"/> then.</summary>
+    internal int GatheredStep { get; set; } = -1;
+
+    internal int GatheredRevision { get; set; }
+
+    /// <summary>Where the step that last took it in keeps it (valid while <see cref="GatheredStep"/> is that step).</summary>
+    internal int SweepSlot { get; set; }
 
     /// <summary>Where the centre was at the last physics step (continuous detection only).</summary>
     internal Vector3 SweepStart { get; set; }
@@ -59,8 +103,34 @@ public abstract class Collider : Core.Component
         return false;
     }
 
-    /// <summary>The shape in world space with the object's current position, rotation and scale.</summary>
-    internal abstract WorldShape GetWorldShape();
+    /// <summary>
+    /// The shape in world space with the object's current position, rotation and scale: built again only after
+    /// the transform (or an ancestor) moved or the collider's own measures changed.
+    /// </summary>
+    internal ref readonly WorldShape GetWorldShape()
+    {
+        var version = Transform.WorldVersion;
+        if (!_shapeValid || _shapeVersion != version)
+        {
+            _shape = BuildWorldShape();
+            _shapeRevision++;
+            _shapeVersion = version;
+            _shapeValid = true;
+        }
+        return ref _shape;
+    }
+
+    /// <summary>The shape as the last <see cref="GetWorldShape"/> left it (within a physics step, after the gathering).</summary>
+    internal ref readonly WorldShape GatheredShape => ref _shape;
+
+    /// <summary><see cref="ShapeRevision"/> as the last <see cref="GetWorldShape"/> left it.</summary>
+    internal int GatheredShapeRevision => _shapeRevision;
+
+    /// <summary>Builds the world shape from the transform as it is now.</summary>
+    private protected abstract WorldShape BuildWorldShape();
+
+    /// <summary>The next shape query builds the shape again (a measure of the collider changed).</summary>
+    private protected void ShapeChanged() => _shapeValid = false;
 
     protected internal override void OnEnable()
     {

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
 
@@ -20,23 +22,34 @@ public sealed class PhysicsWorld : IFrameSystem
 
     private readonly List<Collider> _colliders = [];
     private readonly List<Rigidbody2D> _bodies = [];
-    private Dictionary<ContactKey, Contact> _contacts = [];
-    private Dictionary<ContactKey, Contact> _next = [];
-    private readonly List<Contact> _ended = [];
-    private readonly List<Contact> _started = [];
-    private readonly List<Contact> _pendingExits = [];
-    private readonly List<Contact> _exitsNow = [];
-    private readonly List<Contact> _removing = [];
-    private readonly HashSet<ContactKey> _unreported = [];
-    private readonly List<Component> _receivers = [];
-    private readonly List<Collider> _active = [];
-    private readonly List<WorldShape> _shapes = [];
-    private readonly List<WorldShape> _swept = [];
-    private readonly List<int> _order = [];
-    private readonly Comparison<int> _byMinX;
+    // The contacts touching at the last step, each stamped with the step that last found it. Room for a
+    // match's contacts from the start (up to about 160 at once, this step's new ones before the ended go):
+    // growing in play would allocate in the middle of it.
+    private readonly Dictionary<ContactKey, ContactEntry> _contacts = new(256);
+    private readonly List<Contact> _ended = new(32);
+    private readonly List<Contact> _started = new(32);
+    private readonly List<Contact> _pendingExits = new(32);
+    private readonly List<Contact> _exitsNow = new(32);
+    private readonly List<Contact> _removing = new(32);
+    private readonly HashSet<ContactKey> _unreported = new(64);
+    private readonly List<Component> _receivers = new(16);
+    // This step's active colliders, their swept boxes and the sweep order (indices sorted by the boxes' min x).
+    private Collider[] _active = [];
+    private Bounds[] _swept = [];
+    private WorldShape[] _sweptShapes = [];
+    private bool[] _isSwept = [];
+    private bool[] _steady = [];
+    private int[] _order = [];
+    private SweepBox[] _boxes = [];
+    private bool[] _placed = [];
+    // The last step's colliders in sweep order: this step starts from it, so the sort has little to move.
+    private Collider?[] _lastOrder = [];
+    private int _lastCount;
+    // The slots may differ from the last step's (a collider came, went or was skipped): the order is mapped anew.
+    private bool _slotsChanged = true;
+    private int _activeCount;
+    private int _step;
     private GameHost? _host;
-
-    public PhysicsWorld() => _byMinX = (i, j) => _swept[i].Bounds.Min.X.CompareTo(_swept[j].Bounds.Min.X);
 
     public FramePhase Phase => FramePhase.Physics;
 
@@ -109,8 +122,25 @@ public sealed class PhysicsWorld : IFrameSystem
 
     internal void Add(Collider collider)
     {
-        if (!_colliders.Contains(collider))
-            _colliders.Add(collider);
+        if (_colliders.Contains(collider))
+            return;
+        _colliders.Add(collider);
+        collider.GatheredStep = -1;
+        _slotsChanged = true;
+        // The step's arrays grow with the list (never in a step), to the list's own capacity.
+        if (_active.Length < _colliders.Capacity)
+        {
+            var size = _colliders.Capacity;
+            _active = new Collider[size];
+            _swept = new Bounds[size];
+            _sweptShapes = new WorldShape[size];
+            _isSwept = new bool[size];
+            _steady = new bool[size];
+            _order = new int[size];
+            _boxes = new SweepBox[size];
+            _placed = new bool[size];
+            Array.Resize(ref _lastOrder, size);
+        }
     }
 
     /// <summary>Takes a collider out; its contacts end, and both sides hear the exit at the next step.</summary>
@@ -118,10 +148,12 @@ public sealed class PhysicsWorld : IFrameSystem
     {
         if (!_colliders.Remove(collider))
             return;
+        collider.GatheredStep = -1;
+        _slotsChanged = true;
         _removing.Clear();
-        foreach (var (_, contact) in _contacts)
-            if (contact.A == collider || contact.B == collider)
-                _removing.Add(contact);
+        foreach (var (_, entry) in _contacts)
+            if (entry.Contact.A == collider || entry.Contact.B == collider)
+                _removing.Add(entry.Contact);
         foreach (var contact in _removing)
         {
             _contacts.Remove(contact.Key);
@@ -169,68 +201,83 @@ public sealed class PhysicsWorld : IFrameSystem
 
     private void DetectContacts()
     {
-        _active.Clear();
-        _shapes.Clear();
-        _swept.Clear();
-        _order.Clear();
-        foreach (var c in _colliders)
+        var step = ++_step;
+        GatherActive(step);
+        var n = _activeCount;
+        var active = _active;
+        var swept = _swept;
+        var steady = _steady;
+        // Sweep along x: only pairs whose boxes (over the path moved, for continuous bodies) overlap in x are
+        // tested further. The order of equal keys does not matter: every pair is tested once either way.
+        SortForSweep(step, n);
+        var boxes = _boxes;
+        var kept = _contacts.Count;
+        var found = 0;
+        for (var oi = 0; oi < n; oi++)
         {
-            if (!c.IsActiveAndEnabled)
-                continue;
-            _order.Add(_active.Count);
-            _active.Add(c);
-            var shape = c.GetWorldShape();
-            _shapes.Add(shape);
-            _swept.Add(Swept(c, shape));
-        }
-        // Sweep along x: only pairs whose boxes (over the path moved, for continuous bodies) overlap in x are tested further.
-        _order.Sort(_byMinX);
-        _next.Clear();
-        for (var oi = 0; oi < _order.Count; oi++)
-        {
-            var i = _order[oi];
-            var maxX = _swept[i].Bounds.Max.X;
-            for (var oj = oi + 1; oj < _order.Count; oj++)
+            ref readonly var boxI = ref boxes[oi];
+            var i = boxI.Slot;
+            for (var oj = oi + 1; oj < n; oj++)
             {
-                var j = _order[oj];
-                if (_swept[j].Bounds.Min.X > maxX)
+                ref readonly var boxJ = ref boxes[oj];
+                if (boxJ.MinX > boxI.MaxX)
                     break;
-                var a = _active[i];
-                var b = _active[j];
-                if ((!a.IsTrigger && !b.IsTrigger) || a.SceneObject == b.SceneObject)
+                if ((!boxI.Trigger && !boxJ.Trigger) || boxI.Owner == boxJ.Owner)
                     continue;
-                // The swept boxes hold the shapes and their paths: apart in y or z, nothing can touch.
-                var boundsI = _swept[i].Bounds;
-                var boundsJ = _swept[j].Bounds;
-                if (boundsJ.Min.Y > boundsI.Max.Y || boundsJ.Max.Y < boundsI.Min.Y || boundsJ.Min.Z > boundsI.Max.Z || boundsJ.Max.Z < boundsI.Min.Z)
+                // The swept boxes hold the shapes and their paths: unless they intersect, nothing can touch.
+                if (!(boxJ.MinX <= boxI.MaxX && boxJ.MaxX >= boxI.MinX &&
+                      boxJ.MinY <= boxI.MaxY && boxJ.MaxY >= boxI.MinY &&
+                      boxJ.MinZ <= boxI.MaxZ && boxJ.MaxZ >= boxI.MinZ))
                     continue;
-                if (!Touches(i, j))
+                var j = boxJ.Slot;
+                var a = active[i];
+                var b = active[j];
+                var key = ContactKey.Of(a, b);
+                if (steady[i] && steady[j])
+                {
+                    // Neither changed since the last step, which tested this pair too: it touches if it touched.
+                    ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(_contacts, key);
+                    if (!Unsafe.IsNullRef(ref entry))
+                    {
+                        entry.Step = step;
+                        found++;
+                    }
                     continue;
-                var contact = Contact.Of(a, b);
-                _next[contact.Key] = contact;
+                }
+                if (!Touches(i, j, key))
+                    continue;
+                ref var touching = ref CollectionsMarshal.GetValueRefOrAddDefault(_contacts, key, out var existed);
+                if (existed)
+                {
+                    found++;
+                }
+                else
+                {
+                    touching.Contact = Contact.Of(a, b);
+                    _started.Add(touching.Contact);
+                }
+                touching.Step = step;
             }
         }
 
         // The path's start of the next step is where the continuous bodies are now.
-        for (var i = 0; i < _active.Count; i++)
+        for (var i = 0; i < n; i++)
         {
-            var c = _active[i];
+            var c = active[i];
             if (!c.ContinuousDetection)
                 continue;
-            c.SweepStart = _shapes[i].A;
+            c.SweepStart = c.GatheredShape.A;
             c.HasSweepStart = true;
         }
 
-        _ended.Clear();
-        _started.Clear();
-        foreach (var (key, contact) in _contacts)
-            if (!_next.ContainsKey(key))
-                _ended.Add(contact);
-        foreach (var (key, contact) in _next)
-            if (!_contacts.ContainsKey(key))
-                _started.Add(contact);
-        (_contacts, _next) = (_next, _contacts);
-        _next.Clear();
+        // Every contact of the last step found again: none ended, no need to look for them.
+        if (found != kept)
+            foreach (var (_, entry) in _contacts)
+                if (entry.Step != step)
+                    _ended.Add(entry.Contact);
+        for (var i = 0; i < _ended.Count; i++)
+            _contacts.Remove(_ended[i].Key);
+        Array.Clear(_active, 0, n);
 
         _ended.Sort(ByIds);
         _started.Sort(ByIds);
@@ -248,28 +295,123 @@ public sealed class PhysicsWorld : IFrameSystem
         _started.Clear();
     }
 
-    // A sphere with continuous detection covers the segment from its last step's centre to its centre now.
-    private static WorldShape Swept(Collider c, in WorldShape shape)
+    // The enabled colliders on active objects with their swept boxes, in the order they were enabled.
+    private void GatherActive(int step)
     {
-        if (!c.ContinuousDetection || !c.HasSweepStart || shape.Kind != ShapeKind.Round || shape.A != shape.B || c.SweepStart == shape.A)
-            return shape;
-        return WorldShape.Round(c.SweepStart, shape.A, shape.Radius);
+        var count = _colliders.Count;
+        var n = 0;
+        for (var k = 0; k < count; k++)
+        {
+            var c = _colliders[k];
+            if (!c.IsActiveAndEnabled)
+            {
+                _slotsChanged = true;
+                continue;
+            }
+            ref readonly var shape = ref c.GetWorldShape();
+            _active[n] = c;
+            var isSwept = IsSwept(c, shape);
+            _isSwept[n] = isSwept;
+            // Taken in at the last step with the same shape and role, and never swept: its pairs come out as then.
+            var revision = c.GatheredShapeRevision;
+            _steady[n] = !c.ContinuousDetection && c.GatheredStep == step - 1 && c.GatheredRevision == revision;
+            c.GatheredStep = step;
+            c.GatheredRevision = revision;
+            if (isSwept)
+            {
+                _sweptShapes[n] = WorldShape.Round(c.SweepStart, shape.A, shape.Radius);
+                _swept[n] = _sweptShapes[n].Bounds;
+            }
+            else
+            {
+                _swept[n] = shape.Bounds;
+            }
+            c.SweepSlot = n;
+            n++;
+        }
+        _activeCount = n;
     }
+
+    // The active slots in order of their boxes' min x (a NaN first, as a sort of floats puts it), starting from
+    // the last step's order, then the sorted boxes laid out one after the other for the sweep.
+    private void SortForSweep(int step, int n)
+    {
+        var order = _order;
+        if (_slotsChanged || n != _lastCount)
+        {
+            var k = 0;
+            for (var p = 0; p < _lastCount; p++)
+            {
+                var c = _lastOrder[p]!;
+                _lastOrder[p] = null;
+                if (c.GatheredStep == step && c.SweepSlot < n && _active[c.SweepSlot] == c && !_placed[c.SweepSlot])
+                {
+                    order[k++] = c.SweepSlot;
+                    _placed[c.SweepSlot] = true;
+                }
+            }
+            for (var slot = 0; slot < n; slot++)
+            {
+                if (!_placed[slot])
+                    order[k++] = slot;
+                _placed[slot] = false;
+            }
+            _slotsChanged = false;
+        }
+        // else: the same colliders in the same slots as at the last step, whose sorted order is still in place.
+        for (var p = 1; p < n; p++)
+        {
+            var slot = order[p];
+            var key = SortKey(slot);
+            var q = p - 1;
+            while (q >= 0 && SortKey(order[q]) > key)
+            {
+                order[q + 1] = order[q];
+                q--;
+            }
+            order[q + 1] = slot;
+        }
+        for (var p = 0; p < n; p++)
+        {
+            var slot = order[p];
+            var c = _active[slot];
+            ref readonly var bounds = ref _swept[slot];
+            _boxes[p] = new SweepBox(bounds.Min.X, bounds.Max.X, bounds.Min.Y, bounds.Max.Y, bounds.Min.Z, bounds.Max.Z,
+                slot, c.IsTrigger, c.SceneObject);
+            _lastOrder[p] = c;
+        }
+        _lastCount = n;
+    }
+
+    private float SortKey(int slot)
+    {
+        var x = _swept[slot].Min.X;
+        return float.IsNaN(x) ? float.NegativeInfinity : x;
+    }
+
+    // A sphere with continuous detection covers the segment from its last step's centre to its centre now.
+    private static bool IsSwept(Collider c, in WorldShape shape) =>
+        c.ContinuousDetection && c.HasSweepStart && shape.Kind == ShapeKind.Round && shape.A == shape.B && c.SweepStart != shape.A;
 
     // Touching now, or, for a contact that was not there at the last step, met somewhere along the path moved
     // since: a body that passed right through a trigger gets its enter now and its exit at the next step.
     // A contact already there ends as soon as the shapes part, as without continuous detection.
-    private bool Touches(int i, int j)
+    private bool Touches(int i, int j, ContactKey key)
     {
-        if (ShapeMath.Overlaps(_shapes[i], _shapes[j]))
+        var a = _active[i];
+        var b = _active[j];
+        // The sweep tested the boxes already; without a path they are the shapes' own.
+        // Nothing moves within the step: the shapes are the ones gathered at its start.
+        if (!_isSwept[i] && !_isSwept[j] ? ShapeMath.OverlapsWithinBounds(a.GatheredShape, b.GatheredShape) : ShapeMath.Overlaps(a.GatheredShape, b.GatheredShape))
             return true;
-        var sweptI = _active[i].ContinuousDetection;
-        var sweptJ = _active[j].ContinuousDetection;
+        var sweptI = a.ContinuousDetection;
+        var sweptJ = b.ContinuousDetection;
         if (!sweptI && !sweptJ)
             return false;
-        if (_contacts.ContainsKey(ContactKey.Of(_active[i], _active[j])))
+        // Only this pair adds its own key during the sweep, so the key here is still the last step's.
+        if (_contacts.ContainsKey(key))
             return false;
-        return ShapeMath.Overlaps(_swept[i], _swept[j]);
+        return ShapeMath.Overlaps(_isSwept[i] ? ref _sweptShapes[i] : ref a.GatheredShape, _isSwept[j] ? ref _sweptShapes[j] : ref b.GatheredShape);
     }
 
     private void Report(Contact contact, bool enter)
@@ -311,6 +453,15 @@ public sealed class PhysicsWorld : IFrameSystem
             a.CreationIndex < b.CreationIndex ? new ContactKey(a.CreationIndex, b.CreationIndex) : new ContactKey(b.CreationIndex, a.CreationIndex);
 
         public int CompareTo(ContactKey other) => Low != other.Low ? Low.CompareTo(other.Low) : High.CompareTo(other.High);
+    }
+
+    private readonly record struct SweepBox(float MinX, float MaxX, float MinY, float MaxY, float MinZ, float MaxZ,
+        int Slot, bool Trigger, SceneObject Owner);
+
+    private struct ContactEntry
+    {
+        public Contact Contact;
+        public int Step;
     }
 
     private readonly record struct Contact(ContactKey Key, Collider A, Collider B)

@@ -8,10 +8,11 @@ internal static class ShapeMath
     private const float Epsilon = 1e-9f;
 
     /// <summary>True when the two shapes overlap or touch.</summary>
-    public static bool Overlaps(in WorldShape a, in WorldShape b)
+    public static bool Overlaps(in WorldShape a, in WorldShape b) => a.Bounds.Intersects(b.Bounds) && OverlapsWithinBounds(a, b);
+
+    /// <summary><see cref="Overlaps"/> for two shapes whose boxes are known to intersect.</summary>
+    public static bool OverlapsWithinBounds(in WorldShape a, in WorldShape b)
     {
-        if (!a.Bounds.Intersects(b.Bounds))
-            return false;
         if (a.Kind == ShapeKind.Round && b.Kind == ShapeKind.Round)
         {
             var r = a.Radius + b.Radius;
@@ -102,6 +103,9 @@ internal static class ShapeMath
         var h = box.HalfExtents;
         if (SegmentHitsAabb(la, lb, h))
             return 0f;
+        // A point (a sphere's centre): the one piece below starts there, so this is what it would find.
+        if (la == lb)
+            return PointAabbDistanceSquared(la, h);
         // Along the segment each coordinate is below, inside or above the box's slab, changing only where it
         // crosses a face plane; between those points the squared distance is one quadratic, minimised exactly.
         Span<float> cuts = stackalloc float[8];

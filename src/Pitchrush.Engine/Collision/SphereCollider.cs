@@ -9,10 +9,14 @@ public sealed class SphereCollider : Collider
     public float Radius
     {
         get => _radius;
-        set => _radius = MathF.Max(0f, value);
+        set
+        {
+            _radius = MathF.Max(0f, value);
+            ShapeChanged();
+        }
     }
 
-    internal override WorldShape GetWorldShape()
+    private protected override WorldShape BuildWorldShape()
     {
         var t = Transform;
         var centre = t.TransformPoint(Center);

@@ -1,14 +1,61 @@
 namespace Pitchrush.Engine.Core;
 
-/// <summary>Handle of a call scheduled for later; cancel it to drop it.</summary>
-public sealed class DelayedCall
+/// <summary>
+/// Handle of a call scheduled for later; cancel it to drop it. The call's record is reused once it has run or
+/// was cancelled, so a handle kept longer sees a finished call and cancels nothing.
+/// </summary>
+public readonly struct DelayedCall
 {
-    internal DelayedCall(float due, Action action, object? target, bool ignoreTimeScale)
-        : this(due, action, null, Direct, target, ignoreTimeScale)
+    private readonly DelayedCallEntry? _entry;
+    private readonly int _version;
+
+    internal DelayedCall(DelayedCallEntry entry)
     {
+        _entry = entry;
+        _version = entry.Version;
     }
 
-    internal DelayedCall(float due, Delegate action, object? state, Action<Delegate, object?> invoke, object? target, bool ignoreTimeScale)
+    private DelayedCallEntry? Live => _entry is { } e && e.Version == _version ? e : null;
+
+    /// <summary>The object this call is attached to (cancelling the target drops the call); null once it is done.</summary>
+    public object? Target => Live is { IsPending: true } e ? e.Target : null;
+
+    public bool IgnoreTimeScale => Live?.IgnoreTimeScale ?? false;
+
+    /// <summary>True until it has run or was cancelled.</summary>
+    public bool IsPending => Live is { IsPending: true };
+
+    public void Cancel()
+    {
+        if (Live is { } e)
+            e.IsPending = false;
+    }
+}
+
+// The record behind a handle; the queue takes it back when it is done and hands it out again.
+internal sealed class DelayedCallEntry
+{
+    private static readonly Action<Delegate, object?> Direct = static (action, _) => ((Action)action)();
+
+    private Delegate? _action;
+    private object? _state;
+    private Action<Delegate, object?>? _invoke;
+
+    /// <summary>Bumped every time the record is handed out again, so older handles no longer reach it.</summary>
+    internal int Version { get; private set; }
+
+    internal float Due { get; private set; }
+
+    internal object? Target { get; private set; }
+
+    internal bool IgnoreTimeScale { get; private set; }
+
+    internal bool IsPending { get; set; }
+
+    internal void Set(float due, Action action, object? target, bool ignoreTimeScale) =>
+        Set(due, action, null, Direct, target, ignoreTimeScale);
+
+    internal void Set(float due, Delegate action, object? state, Action<Delegate, object?> invoke, object? target, bool ignoreTimeScale)
     {
         Due = due;
         _action = action;
@@ -16,27 +63,21 @@ public sealed class DelayedCall
         _invoke = invoke;
         Target = target;
         IgnoreTimeScale = ignoreTimeScale;
+        IsPending = true;
     }
 
-    private static readonly Action<Delegate, object?> Direct = static (action, _) => ((Action)action)();
+    // Drops what the call held, so a reused record keeps no caller's objects alive.
+    internal void Release()
+    {
+        Version++;
+        _action = null;
+        _state = null;
+        _invoke = null;
+        Target = null;
+        IsPending = false;
+    }
 
-    private readonly Delegate _action;
-    private readonly object? _state;
-    private readonly Action<Delegate, object?> _invoke;
-
-    internal float Due { get; }
-
-    /// <summary>The object this call is attached to (cancelling the target drops the call).</summary>
-    public object? Target { get; }
-
-    public bool IgnoreTimeScale { get; }
-
-    /// <summary>True until it has run or was cancelled.</summary>
-    public bool IsPending { get; internal set; } = true;
-
-    public void Cancel() => IsPending = false;
-
-    internal void Invoke() => _invoke(_action, _state);
+    internal void Invoke() => _invoke!(_action!, _state);
 }
 
 // Calls an Action<T> stored as a Delegate with its state, without a closure per call.

@@ -5,11 +5,24 @@ namespace Pitchrush.Engine.Core;
 /// <summary>The host's queue of delayed calls, run once a frame in due order.</summary>
 public sealed class DelayedCalls
 {
-    private readonly GameHost _host;
-    private readonly List<DelayedCall> _calls = [];
-    private readonly List<DelayedCall> _due = [];
+    // Records of finished calls, shared by the hosts of a thread: a match's calls reuse what earlier ones left.
+    [ThreadStatic]
+    private static Stack<DelayedCallEntry>? s_free;
 
-    internal DelayedCalls(GameHost host) => _host = host;
+    private readonly GameHost _host;
+    private readonly List<DelayedCallEntry> _calls = new(32);
+    private readonly List<DelayedCallEntry> _due = new(16);
+
+    // Records ready before play: a match keeps a few dozen calls pending at most, so they come from the pool.
+    private const int Reserve = 64;
+
+    internal DelayedCalls(GameHost host)
+    {
+        _host = host;
+        var free = s_free ??= new Stack<DelayedCallEntry>(Reserve);
+        while (free.Count < Reserve)
+            free.Push(new DelayedCallEntry());
+    }
 
     /// <summary>Calls waiting to run.</summary>
     public int PendingCount => _calls.Count;
@@ -17,23 +30,23 @@ public sealed class DelayedCalls
     /// <summary>Runs <paramref name="action"/> after <paramref name="seconds"/> of scaled (or real) time.</summary>
     public DelayedCall Delay(float seconds, Action action, object? target = null, bool ignoreTimeScale = false)
     {
-        var now = ignoreTimeScale ? _host.Clock.UnscaledTime : _host.Clock.Time;
-        var call = new DelayedCall(now + MathF.Max(0f, seconds), action, target, ignoreTimeScale);
-        _calls.Add(call);
-        return call;
+        var entry = Take();
+        entry.Set(DueAfter(seconds, ignoreTimeScale), action, target, ignoreTimeScale);
+        _calls.Add(entry);
+        return new DelayedCall(entry);
     }
 
     /// <summary>
     /// Runs <paramref name="action"/> with <paramref name="state"/> after <paramref name="seconds"/>; with a
-    /// static lambda nothing is allocated but the call itself.
+    /// static lambda nothing is allocated.
     /// </summary>
     public DelayedCall Delay<T>(float seconds, T state, Action<T> action, object? target = null, bool ignoreTimeScale = false)
         where T : class
     {
-        var now = ignoreTimeScale ? _host.Clock.UnscaledTime : _host.Clock.Time;
-        var call = new DelayedCall(now + MathF.Max(0f, seconds), action, state, StateInvoker<T>.Run, target, ignoreTimeScale);
-        _calls.Add(call);
-        return call;
+        var entry = Take();
+        entry.Set(DueAfter(seconds, ignoreTimeScale), action, state, StateInvoker<T>.Run, target, ignoreTimeScale);
+        _calls.Add(entry);
+        return new DelayedCall(entry);
     }
 
     /// <summary>Drops every pending call attached to <paramref name="target"/>.</summary>
@@ -69,6 +82,37 @@ public sealed class DelayedCalls
                 _host.ReportException(e, "a delayed call");
             }
         }
-        _calls.RemoveAll(static c => !c.IsPending);
+        _due.Clear();
+        // Done calls leave the queue in order and their records go back for reuse.
+        var kept = 0;
+        for (var i = 0; i < _calls.Count; i++)
+        {
+            var call = _calls[i];
+            if (call.IsPending)
+            {
+                _calls[kept++] = call;
+                continue;
+            }
+            call.Release();
+            (s_free ??= new Stack<DelayedCallEntry>()).Push(call);
+        }
+        _calls.RemoveRange(kept, _calls.Count - kept);
     }
+
+    /// <summary>Drops every call without running it and takes their records back (the host is going).</summary>
+    internal void ReleaseAll()
+    {
+        foreach (var call in _calls)
+        {
+            call.Release();
+            (s_free ??= new Stack<DelayedCallEntry>()).Push(call);
+        }
+        _calls.Clear();
+        _due.Clear();
+    }
+
+    private float DueAfter(float seconds, bool ignoreTimeScale) =>
+        (ignoreTimeScale ? _host.Clock.UnscaledTime : _host.Clock.Time) + MathF.Max(0f, seconds);
+
+    private static DelayedCallEntry Take() => s_free is { Count: > 0 } free ? free.Pop() : new DelayedCallEntry();
 }

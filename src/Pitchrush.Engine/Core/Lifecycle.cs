@@ -25,7 +25,26 @@ internal sealed class Lifecycle(GameHost host)
     private readonly List<Component> _destroyComponents = [];
     private readonly List<SceneObject> _buildRoots = [];
     private bool _removedAny;
+    // Something may have become ready to start since the last start pass (a new, awoken or enabled component,
+    // an object turned on); without it the pass has nothing to find among the components not started yet.
+    private bool _startable = true;
     private int _buildDepth;
+
+    /// <summary>Changes with every active flag, parent or destruction in the host (stamps cached hierarchy state).</summary>
+    /// <remarks>
+    /// One counter for every host of the process, so that the check of a kept state is one load: a change in
+    /// one host only makes the others walk up once more. It only ever grows (several hosts may run on threads
+    /// of their own), so no state kept before a change can match after it.
+    /// </remarks>
+    public static int HierarchyVersion => _hierarchyVersion;
+
+    private static int _hierarchyVersion;
+
+    public void HierarchyChanged()
+    {
+        Interlocked.Increment(ref _hierarchyVersion);
+        _startable = true;
+    }
 
     /// <summary>Number of live components (for diagnostics and benchmarks).</summary>
     public int ComponentCount => _all.Count + _pending.Count;
@@ -52,14 +71,18 @@ internal sealed class Lifecycle(GameHost host)
     public void Register(Component component)
     {
         _pending.Add(component);
-        if (!IsBuilding && component.SceneObject.ActiveInHierarchy)
-            ActivateBatch([component]);
+        Activate(component);
     }
 
     public void Activate(Component component)
     {
-        if (!IsBuilding && component.SceneObject.ActiveInHierarchy)
-            ActivateBatch([component]);
+        _startable = true;
+        if (IsBuilding || !component.SceneObject.ActiveInHierarchy)
+            return;
+        var batch = RentBatch();
+        batch.Add(component);
+        ActivateBatch(batch);
+        ReturnBatch(batch);
     }
 
     public void Deactivate(Component component)
@@ -75,26 +98,43 @@ internal sealed class Lifecycle(GameHost host)
     {
         if (IsBuilding)
             return;
-        var batch = new List<Component>();
+        var batch = RentBatch();
         CollectActive(root, batch);
         ActivateBatch(batch);
+        ReturnBatch(batch);
     }
 
     public void SubtreeDeactivated(SceneObject root)
     {
-        var batch = new List<Component>();
+        var batch = RentBatch();
         CollectAll(root, batch);
         foreach (var c in batch)
         {
             host.Coroutines.StopAll(c);
             Deactivate(c);
         }
+        ReturnBatch(batch);
+    }
+
+    // Lists for the components of a subtree switched on or off; a callback may switch another one meanwhile.
+    // Two are made with the host, so the first switch in play allocates nothing.
+    private readonly Stack<List<Component>> _batches = new([new List<Component>(32), new List<Component>(32)]);
+
+    private List<Component> RentBatch() => _batches.TryPop(out var batch) ? batch : new List<Component>();
+
+    private void ReturnBatch(List<Component> batch)
+    {
+        batch.Clear();
+        _batches.Push(batch);
     }
 
     /// <summary>Calls Start on every awoken, active component that has not started yet.</summary>
     public void RunStart()
     {
         MergePending();
+        if (!_startable)
+            return;
+        _startable = false;
         var startedAny = false;
         for (var i = 0; i < _unstarted.Count; i++)
         {
@@ -110,9 +150,52 @@ internal sealed class Lifecycle(GameHost host)
             _unstarted.RemoveAll(static c => c.Started);
     }
 
-    public void RunUpdate() => RunPass(_updates, Callback.Update);
+    public void RunUpdate()
+    {
+        var components = _updates;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.Started && c.IsActiveAndEnabled)
+                InvokeUpdate(c);
+        }
+    }
 
-    public void RunLateUpdate() => RunPass(_lateUpdates, Callback.LateUpdate);
+    public void RunLateUpdate()
+    {
+        var components = _lateUpdates;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.Started && c.IsActiveAndEnabled)
+                InvokeLateUpdate(c);
+        }
+    }
+
+    // The passes' own calls: IsActiveAndEnabled has ruled out a destroyed or requested component already.
+    private void InvokeUpdate(Component c)
+    {
+        try
+        {
+            c.Update();
+        }
+        catch (Exception e)
+        {
+            host.ReportException(e, $"{Callback.Update} of {c}");
+        }
+    }
+
+    private void InvokeLateUpdate(Component c)
+    {
+        try
+        {
+            c.LateUpdate();
+        }
+        catch (Exception e)
+        {
+            host.ReportException(e, $"{Callback.LateUpdate} of {c}");
+        }
+    }
 
     public void RequestDestroy(SceneObject obj)
     {
@@ -229,6 +312,7 @@ internal sealed class Lifecycle(GameHost host)
             if (!c.Awoken && !c.DestroyRequested && c.SceneObject.ActiveInHierarchy)
             {
                 c.MarkAwoken();
+                _startable = true;
                 Invoke(c, Callback.Awake);
             }
         }
@@ -242,20 +326,12 @@ internal sealed class Lifecycle(GameHost host)
         }
     }
 
-    private void RunPass(List<Component> components, Callback callback)
-    {
-        for (var i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            if (c.Started && c.IsActiveAndEnabled)
-                Invoke(c, callback);
-        }
-    }
 
     private void MergePending()
     {
         if (_pending.Count == 0)
             return;
+        _startable = true;
         foreach (var c in _pending)
         {
             if (c.IsDestroyed)

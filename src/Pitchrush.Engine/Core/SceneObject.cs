@@ -10,6 +10,10 @@ public class SceneObject
 {
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
+    private bool _isDestroyed;
+    // ActiveInHierarchy as last walked, valid while the host's hierarchy version is the one stamped.
+    private bool _activeInHierarchy;
+    private int _activeStamp = -1;
 
     /// <summary>Creates an object with a 3D transform, optionally under a parent (local values stay zero).</summary>
     public SceneObject(string name = "SceneObject", SceneObject? parent = null)
@@ -62,19 +66,31 @@ public class SceneObject
     public bool ActiveSelf => _activeSelf;
 
     /// <summary>Active itself and every ancestor active, and not destroyed.</summary>
-    public bool ActiveInHierarchy
+    public bool ActiveInHierarchy =>
+        // Every pass asks this of every component's object; the walk up runs again only after a change
+        // of an active flag, a parent or a destruction anywhere.
+        _activeStamp == Lifecycle.HierarchyVersion ? _activeInHierarchy : WalkUpActive();
+
+    private bool WalkUpActive()
     {
-        get
-        {
-            for (var o = this; o is not null; o = o.Parent)
-                if (!o._activeSelf || o.IsDestroyed)
-                    return false;
-            return true;
-        }
+        var version = Lifecycle.HierarchyVersion;
+        var parent = Transform.Parent;
+        var active = _activeSelf && !_isDestroyed && (parent is null || parent.SceneObject.ActiveInHierarchy);
+        _activeInHierarchy = active;
+        _activeStamp = version;
+        return active;
     }
 
     /// <summary>True once destroyed; a destroyed object is out of its scene and gets no callbacks.</summary>
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => _isDestroyed;
+        internal set
+        {
+            _isDestroyed = value;
+            Host.Lifecycle.HierarchyChanged();
+        }
+    }
 
     /// <summary>True from the destroy request on.</summary>
     public bool DestroyRequested { get; internal set; }
@@ -96,6 +112,7 @@ public class SceneObject
             return;
         var wasActive = ActiveInHierarchy;
         _activeSelf = value;
+        Host.Lifecycle.HierarchyChanged();
         OnHierarchyActiveChanged(wasActive);
     }
 
@@ -145,6 +162,13 @@ public class SceneObject
         var list = new List<T>();
         Collect(this, list, includeInactive);
         return list;
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) as <see cref="GetComponentsInChildren{T}(bool)"/> does, without a new list.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        Collect(this, results, includeInactive);
     }
 
     /// <summary>The first component of the type on this object or below it.</summary>

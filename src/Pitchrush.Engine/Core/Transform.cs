@@ -15,9 +15,31 @@ public class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
+    private Matrix4x4 _localMatrix = Matrix4x4.Identity;
+    private bool _localMatrixValid;
+    private Quaternion _rotation = Quaternion.Identity;
+    private Vector3 _lossyScale = Vector3.One;
     private bool _dirty = true;
+    private bool _rotationDirty = true;
+    private bool _scaleDirty = true;
+    private bool _inverseDirty = true;
+    private Matrix4x4 _worldToLocal = Matrix4x4.Identity;
+    // A world value or the world version was read since the last change. While it was not, nothing below was
+    // read either (a read below reads up through here), so a change has nothing new to mark below.
+    private bool _observed;
+    // A rect transform is (or was) somewhere below: it hears every change, read or not.
+    private bool _rectBelow;
+    private int _worldVersion;
+    private Vector3 _localEuler;
+    private bool _eulerValid;
+    // A plain 3D transform skips a set to the value it has (a rect transform hears every set).
+    private readonly bool _plain;
 
-    internal Transform(SceneObject owner) => SceneObject = owner;
+    internal Transform(SceneObject owner)
+    {
+        SceneObject = owner;
+        _plain = GetType() == typeof(Transform);
+    }
 
     /// <summary>The object this transform belongs to.</summary>
     public SceneObject SceneObject { get; }
@@ -28,11 +50,28 @@ public class Transform
     /// <summary>Number of direct children.</summary>
     public int ChildCount => _children.Count;
 
+    /// <summary>Makes room for <paramref name="count"/> children, so objects parented here later allocate nothing.</summary>
+    public void ReserveChildren(int count) => _children.EnsureCapacity(count);
+
     /// <summary>Direct children in sibling order (a foreach over them allocates nothing).</summary>
     public ListView<Transform> Children => new(_children);
 
     /// <summary>The child at a sibling index.</summary>
     public Transform GetChild(int index) => _children[index];
+
+    /// <summary>
+    /// Changes whenever this transform or one of its ancestors moves, turns, scales or is re-parented: a cache of
+    /// something in world space (a collider's shape) is still valid while this is what it was made at.
+    /// </summary>
+    public int WorldVersion
+    {
+        get
+        {
+            for (var t = this; t is not null && !t._observed; t = t._parent)
+                t._observed = true;
+            return _worldVersion;
+        }
+    }
 
     /// <summary>Raised after this transform or one of its ancestors moved (used by layout and caches).</summary>
     protected virtual void OnTransformChanged()
@@ -42,25 +81,56 @@ public class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set
+        {
+            if (_plain && Same(value, _localPosition))
+                return;
+            _localPosition = value;
+            _localMatrixValid = false;
+            MarkDirty();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set
+        {
+            var q = Quaternion.Normalize(value);
+            if (_plain && Same(q, _localRotation))
+                return;
+            _localRotation = q;
+            _eulerValid = false;
+            _localMatrixValid = false;
+            MarkDirty();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set
+        {
+            if (_plain && Same(value, _localScale))
+                return;
+            _localScale = value;
+            _localMatrixValid = false;
+            MarkDirty();
+        }
     }
 
     /// <summary>Local rotation as Euler angles in degrees (Z, then X, then Y), each in 0…360.</summary>
     public Vector3 LocalEulerAngles
     {
-        get => EulerMath.ToEuler(_localRotation);
+        get
+        {
+            if (!_eulerValid)
+            {
+                _localEuler = EulerMath.ToEuler(_localRotation);
+                _eulerValid = true;
+            }
+            return _localEuler;
+        }
         set => LocalRotation = EulerMath.FromEuler(value);
     }
 
@@ -72,14 +142,26 @@ public class Transform
     }
 
     /// <summary>The matrix from this transform's space to its parent's.</summary>
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            // Kept while the local values stay: a child of a moving object needs it at every move of the parent.
+            if (!_localMatrixValid)
+            {
+                _localMatrix = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+                _localMatrixValid = true;
+            }
+            return _localMatrix;
+        }
+    }
 
     /// <summary>The matrix from local space to world space.</summary>
     public Matrix4x4 LocalToWorld
     {
         get
         {
+            _observed = true;
             if (_dirty)
             {
                 _localToWorld = _parent is null ? LocalMatrix : LocalMatrix * _parent.LocalToWorld;
@@ -90,7 +172,20 @@ public class Transform
     }
 
     /// <summary>The matrix from world space to local space.</summary>
-    public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            // A world position set on a child inverts this at every set (a row moved each frame).
+            _observed = true;
+            if (_inverseDirty)
+            {
+                _worldToLocal = Matrix4x4.Invert(LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
+                _inverseDirty = false;
+            }
+            return _worldToLocal;
+        }
+    }
 
     /// <summary>World position.</summary>
     public Vector3 Position
@@ -102,12 +197,37 @@ public class Transform
     /// <summary>World rotation.</summary>
     public Quaternion Rotation
     {
-        get => _parent is null ? _localRotation : Quaternion.Normalize(_parent.Rotation * _localRotation);
+        get
+        {
+            _observed = true;
+            if (_parent is null)
+                return _localRotation;
+            if (_rotationDirty)
+            {
+                _rotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
+                _rotationDirty = false;
+            }
+            return _rotation;
+        }
         set => LocalRotation = _parent is null ? value : Quaternion.Inverse(_parent.Rotation) * value;
     }
 
     /// <summary>Approximate world scale (exact when no ancestor is rotated against a non-uniform scale).</summary>
-    public Vector3 LossyScale => _parent is null ? _localScale : _parent.LossyScale * _localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            _observed = true;
+            if (_parent is null)
+                return _localScale;
+            if (_scaleDirty)
+            {
+                _lossyScale = _parent.LossyScale * _localScale;
+                _scaleDirty = false;
+            }
+            return _lossyScale;
+        }
+    }
 
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
@@ -175,8 +295,12 @@ public class Transform
             SceneObject.Scene?.RemoveRoot(SceneObject);
 
         _parent = parent;
+        SceneObject.Host.Lifecycle.HierarchyChanged();
         if (parent is not null)
         {
+            if (!_plain || _rectBelow)
+                for (var p = parent; p is not null && !p._rectBelow; p = p._parent)
+                    p._rectBelow = true;
             parent._children.Add(this);
             SceneObject.MoveToScene(parent.SceneObject.Scene);
         }
@@ -253,15 +377,36 @@ public class Transform
         else
             SceneObject.Scene?.RemoveRoot(SceneObject);
         _parent = null;
+        _worldVersion++;
+        SceneObject.Host.Lifecycle.HierarchyChanged();
     }
 
     private void MarkDirty()
     {
+        if (!_observed && _plain && !_rectBelow)
+            return;
+        _observed = false;
         _dirty = true;
+        _inverseDirty = true;
+        _rotationDirty = true;
+        _scaleDirty = true;
+        _worldVersion++;
         OnTransformChanged();
         foreach (var child in _children)
             child.MarkDirty();
     }
+
+    // Bit for bit, so that a set of -0 over 0 (or of a NaN) still counts as a change.
+    private static bool Same(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
+        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    private static bool Same(Quaternion a, Quaternion b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
+        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z) &&
+        BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Tweening;
 
@@ -25,6 +26,9 @@ namespace Pitchrush.Engine.Hosting;
 public class GameHost : IDisposable
 {
     private readonly List<IFrameSystem> _systems = [];
+    private static int _systemTypes;
+    // Room for every system type a game asks for, so that the first ask in play allocates nothing.
+    private object?[] _foundSystems = new object?[64];
     private readonly Dictionary<Type, object> _services = [];
     private double _unsimulated;
     private bool _disposed;
@@ -89,16 +93,32 @@ public class GameHost : IDisposable
     {
         _systems.Add(system);
         _systems.Sort(static (a, b) => a.Phase != b.Phase ? a.Phase.CompareTo(b.Phase) : a.Order.CompareTo(b.Order));
+        Array.Clear(_foundSystems);
         return system;
     }
 
     /// <summary>The first system of a type, if added.</summary>
     public T? GetSystem<T>() where T : class
     {
+        // Asked many times a frame (the main camera, physics queries): the answer is kept until a system is added.
+        var index = SystemSlot<T>.Index;
+        if (index < _foundSystems.Length && _foundSystems[index] is { } found)
+            return Unsafe.As<T>(found);
         foreach (var s in _systems)
             if (s is T t)
+            {
+                if (index >= _foundSystems.Length)
+                    Array.Resize(ref _foundSystems, Math.Max(index + 1, _foundSystems.Length * 2));
+                _foundSystems[index] = t;
                 return t;
+            }
         return null;
+    }
+
+    // A number per system type asked for, the index into a host's found systems.
+    private static class SystemSlot<T>
+    {
+        public static readonly int Index = Interlocked.Increment(ref _systemTypes) - 1;
     }
 
     /// <summary>The first system of a type, added first when the host has none.</summary>
@@ -204,6 +224,9 @@ public class GameHost : IDisposable
         foreach (var s in _services.Values)
             if (s is IDisposable d && !ReferenceEquals(d, this))
                 d.Dispose();
+        // What was still pending goes back to the pools for the next host.
+        Delays.ReleaseAll();
+        Tweens.ReleaseAll();
         if (Current == this)
             Current = null;
         GC.SuppressFinalize(this);

@@ -20,6 +20,11 @@ namespace Pitchrush.Engine.Rendering;
 public sealed class Camera : Component
 {
     private float _fieldOfView = 60f;
+    private float _tan;
+    private float _tanFor = float.NaN;
+    private Matrix4x4 _worldToCamera;
+    private int _worldToCameraVersion;
+    private bool _worldToCameraValid;
     private float _near = 0.3f;
     private float _far = 1000f;
     private float _orthographicSize = 5f;
@@ -106,8 +111,21 @@ public sealed class Camera : Component
         Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(Transform.Position);
 
     /// <summary>The view matrix: world space to camera space (row vectors, left-handed, +z forward).</summary>
-    public Matrix4x4 WorldToCameraMatrix =>
-        Matrix4x4.CreateTranslation(-Transform.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Transform.Rotation));
+    public Matrix4x4 WorldToCameraMatrix
+    {
+        get
+        {
+            // Every visibility check of a frame asks for it; made again only after the camera moved.
+            var version = Transform.WorldVersion;
+            if (!_worldToCameraValid || _worldToCameraVersion != version)
+            {
+                _worldToCamera = Matrix4x4.CreateTranslation(-Transform.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Transform.Rotation));
+                _worldToCameraVersion = version;
+                _worldToCameraValid = true;
+            }
+            return _worldToCamera;
+        }
+    }
 
     /// <summary>
     /// Camera space to clip space (row vectors: clip = view · P). Depth maps the near plane to −1 and the far
@@ -129,7 +147,7 @@ public sealed class Camera : Component
                     0f, 0f, 2f / (f - n), 0f,
                     0f, 0f, -(f + n) / (f - n), 1f);
             }
-            var scale = 1f / MathF.Tan(_fieldOfView * MathF.PI / 360f);
+            var scale = 1f / TanHalfFieldOfView();
             return new Matrix4x4(
                 scale / aspect, 0f, 0f, 0f,
                 0f, scale, 0f, 0f,
@@ -210,6 +228,17 @@ public sealed class Camera : Component
     protected internal override void OnDisable() => Host.GetSystem<WorldRenderSystem>()?.RemoveCamera(this);
 
     // Half the visible width and height at a depth; a point on the camera plane keeps a tiny depth of its sign.
+    // Kept for the angle it was made for: every projection of a frame needs it.
+    private float TanHalfFieldOfView()
+    {
+        if (BitConverter.SingleToInt32Bits(_tanFor) != BitConverter.SingleToInt32Bits(_fieldOfView))
+        {
+            _tan = MathF.Tan(_fieldOfView * MathF.PI / 360f);
+            _tanFor = _fieldOfView;
+        }
+        return _tan;
+    }
+
     private (float HalfWidth, float HalfHeight) HalfExtentsAt(float depth)
     {
         var aspect = Aspect;
@@ -217,7 +246,7 @@ public sealed class Camera : Component
             return (_orthographicSize * aspect, _orthographicSize);
         if (MathF.Abs(depth) < 1e-6f)
             depth = depth < 0f ? -1e-6f : 1e-6f;
-        var halfHeight = depth * MathF.Tan(_fieldOfView * MathF.PI / 360f);
+        var halfHeight = depth * TanHalfFieldOfView();
         return (halfHeight * aspect, halfHeight);
     }
 }

@@ -13,7 +13,8 @@ namespace Pitchrush.Engine.Rendering;
 [ExecutionOrder(10000)]
 public sealed class TrailRenderer : Component, IWorldRenderable
 {
-    private readonly List<(Vector3 Position, float Born)> _points = [];
+    // Room for a trail's points from the start: the first flights of a match would otherwise grow it.
+    private readonly List<(Vector3 Position, float Born)> _points = new(64);
     private StripPoint[] _scratch = new StripPoint[32];
     private float _clock;
 

@@ -19,8 +19,13 @@ public sealed class AnimationState
     private readonly List<TrackEntry> _chain = new();
     private readonly PoseMixer _mixer = new();
     private readonly Dictionary<string, Animation> _missing = new(StringComparer.Ordinal);
-    private readonly List<TrackEntry> _live = new();
-    private readonly Stack<TrackEntry> _pool = new();
+    // Room for a current entry with its mixes and queue, so the first animations in play do not grow it.
+    private readonly List<TrackEntry> _live = new(8);
+    // Entries no track reaches any more, shared by the states of a thread: a new skeleton reuses what earlier ones left.
+    [ThreadStatic]
+    private static Stack<TrackEntry>? s_pool;
+
+    private static Stack<TrackEntry> FreeEntries => s_pool ??= new Stack<TrackEntry>();
     private bool _draining;
     private bool _sweep;
     private int _mark;
@@ -138,6 +143,33 @@ public sealed class AnimationState
         _sweep = true;
         Enqueue(NotificationKind.End, current);
         Drain();
+    }
+
+    /// <summary>
+    /// For an owner that is gone: with <see cref="ReusesEntries"/>, every entry goes back to the pool at once,
+    /// without events, and the state is left empty. A new skeleton then takes them instead of making new ones.
+    /// </summary>
+    public void ReleaseEntries()
+    {
+        if (!ReusesEntries || _draining)
+        {
+            return;
+        }
+
+        for (var i = 0; i < _tracks.Count; i++)
+        {
+            _tracks[i] = null;
+        }
+
+        _queue.Clear();
+        foreach (var e in _live)
+        {
+            e.Reset(0, e.Animation, false, 0f);
+            FreeEntries.Push(e);
+        }
+
+        _live.Clear();
+        _sweep = false;
     }
 
     public void ClearTracks()
@@ -400,7 +432,7 @@ public sealed class AnimationState
         }
 
         _sweep = true;
-        if (_pool.TryPop(out var entry))
+        if (FreeEntries.TryPop(out var entry))
         {
             entry.Reset(trackIndex, animation, loop, DefaultMix);
         }
@@ -446,7 +478,7 @@ public sealed class AnimationState
             else
             {
                 e.Reset(0, e.Animation, false, 0f);
-                _pool.Push(e);
+                FreeEntries.Push(e);
             }
         }
 

@@ -39,11 +39,12 @@ internal sealed class PoseMixer
             _scaleStamp = NewStamps(bones);
             _colorStamp = NewStamps(slots);
             _attachStamp = NewStamps(slots);
-            _rotTouched.Clear();
-            _transTouched.Clear();
-            _scaleTouched.Clear();
-            _colorTouched.Clear();
-            _attachTouched.Clear();
+            // Each can list every bone or slot once at most: room for that now, none to grow while playing.
+            Fit(_rotTouched, bones);
+            Fit(_transTouched, bones);
+            Fit(_scaleTouched, bones);
+            Fit(_colorTouched, slots);
+            Fit(_attachTouched, slots);
         }
         else
         {
@@ -228,6 +229,12 @@ internal sealed class PoseMixer
         }
 
         touched.Clear();
+    }
+
+    private static void Fit(List<int> touched, int count)
+    {
+        touched.Clear();
+        touched.EnsureCapacity(count);
     }
 
     private static int[] NewStamps(int n)

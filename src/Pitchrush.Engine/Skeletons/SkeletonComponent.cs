@@ -133,6 +133,9 @@ public abstract class SkeletonComponent : Component, IColorable
         _state?.Update(Time.DeltaTime * TimeScale);
     }
 
+    // Its reused track entries serve the skeletons made after it.
+    protected internal override void OnDestroy() => _state?.ReleaseEntries();
+
     protected internal override void LateUpdate()
     {
         if (Host.Draws)

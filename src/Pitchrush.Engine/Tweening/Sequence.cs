@@ -6,6 +6,10 @@ namespace Pitchrush.Engine.Tweening;
 /// </summary>
 public sealed class Sequence : Tween
 {
+    // Taken-back pooled sequences, shared by the hosts of a thread.
+    [ThreadStatic]
+    private static Stack<Sequence>? s_free;
+
     private readonly List<Item> _items = [];
     private float _lastAppendStart;
     private float _lastLocal = -1f;
@@ -39,9 +43,51 @@ public sealed class Sequence : Tween
     public Sequence InsertCallback(float atTime, Action callback)
     {
         var time = MathF.Max(0f, atTime);
-        _items.Add(new Item(time, null, callback));
+        _items.Add(new Item(time, null, callback, default));
         Duration = MathF.Max(Duration, time);
         return this;
+    }
+
+    /// <summary>Makes pooled sequences until <paramref name="count"/> wait in the pool.</summary>
+    internal static void Reserve(int count)
+    {
+        var free = s_free ??= new Stack<Sequence>(count);
+        while (free.Count < count)
+        {
+            var sequence = new Sequence();
+            sequence._items.Capacity = 8;
+            sequence.MarkPooled();
+            sequence.Recycle();
+        }
+    }
+
+    /// <summary>A pooled sequence, fresh or reused.</summary>
+    internal static Sequence Take()
+    {
+        var sequence = s_free is { Count: > 0 } free ? free.Pop() : new Sequence();
+        sequence.MarkPooled();
+        return sequence;
+    }
+
+    /// <summary>Adds a callback with a state argument at the end.</summary>
+    internal Sequence AppendCallback(StateCall callback)
+    {
+        var time = Duration;
+        _items.Add(new Item(time, null, null, callback));
+        return this;
+    }
+
+    private protected override void OnRecycled()
+    {
+        Ease = Ease.Linear;
+        _lastAppendStart = 0f;
+        _lastLocal = -1f;
+        // Its pooled children end with it; their handles see them gone.
+        foreach (var item in _items)
+            if (item.Tween is { Pooled: true } child && ReferenceEquals(child.Parent, this))
+                child.Recycle();
+        _items.Clear();
+        (s_free ??= new Stack<Sequence>()).Push(this);
     }
 
     protected override void OnStartValues()
@@ -79,7 +125,7 @@ public sealed class Sequence : Tween
             throw new InvalidOperationException("A tween can belong to one sequence only.");
         tween.Parent = this;
         tween.Pause();
-        _items.Add(new Item(start, tween, null));
+        _items.Add(new Item(start, tween, null, default));
         if (isAppend)
             _lastAppendStart = start;
         Duration = MathF.Max(Duration, start + ChildLength(tween));
@@ -100,8 +146,14 @@ public sealed class Sequence : Tween
                 DriveItem(_items[i], local);
         }
         foreach (var item in _items)
-            if (item.Callback is not null && (_lastLocal < item.Time || (item.Time == 0f && _lastLocal < 0f)) && local >= item.Time && forward)
-                item.Callback();
+            if ((item.Callback is not null || item.StateCallback.Action is not null)
+                && (_lastLocal < item.Time || (item.Time == 0f && _lastLocal < 0f)) && local >= item.Time && forward)
+            {
+                if (item.Callback is not null)
+                    item.Callback();
+                else
+                    item.StateCallback.Invoke();
+            }
         _lastLocal = local;
     }
 
@@ -117,5 +169,5 @@ public sealed class Sequence : Tween
 
     private static float ChildLength(Tween t) => float.IsPositiveInfinity(t.FullDuration) ? t.Delay + t.Duration : t.FullDuration;
 
-    private sealed record Item(float Time, Tween? Tween, Action? Callback);
+    private readonly record struct Item(float Time, Tween? Tween, Action? Callback, StateCall StateCallback);
 }

@@ -67,6 +67,17 @@ public abstract class Tween
     internal Action? KillHandlers;
     internal Action? StepCompleteHandlers;
 
+    // Callbacks with a state argument (from a static lambda), run after the plain ones of the same event.
+    internal StateCall StartCall;
+    internal StateCall UpdateCall;
+    internal StateCall CompleteCall;
+
+    /// <summary>Made by <see cref="TweenPool"/>: reused once dead, reached only through version-checked handles.</summary>
+    internal bool Pooled { get; private set; }
+
+    /// <summary>Bumped every time a pooled tween is taken back, so older handles no longer reach it.</summary>
+    internal int Version { get; private set; }
+
     /// <summary>Pauses the tween where it is.</summary>
     public void Pause() => IsPlaying = false;
 
@@ -156,6 +167,7 @@ public abstract class Tween
         var pos = MathF.Max(0f, _elapsed - Delay);
         ApplyPosition(pos);
         Invoke(UpdateHandlers);
+        Invoke(ref UpdateCall);
         if (Loops >= 0 && _elapsed >= FullDuration)
             FireComplete();
     }
@@ -201,6 +213,7 @@ public abstract class Tween
         _started = true;
         OnStartValues();
         Invoke(StartHandlers);
+        Invoke(ref StartCall);
     }
 
     private void FireComplete()
@@ -210,6 +223,7 @@ public abstract class Tween
         _completeFired = true;
         Invoke(StepCompleteHandlers);
         Invoke(CompleteHandlers);
+        Invoke(ref CompleteCall);
         if (AutoKill && Parent is null)
             Kill();
     }
@@ -222,6 +236,41 @@ public abstract class Tween
         _ => false,
     };
 
+    /// <summary>Marks a tween the pool handed out (it is fresh or was reset).</summary>
+    internal void MarkPooled() => Pooled = true;
+
+    /// <summary>Takes a dead pooled tween back: every setting to its start value, handles cut off.</summary>
+    internal void Recycle()
+    {
+        Version++;
+        _elapsed = 0f;
+        _started = false;
+        _completeFired = false;
+        Duration = 0f;
+        Delay = 0f;
+        Loops = 1;
+        LoopType = LoopType.Restart;
+        Ease = Ease.OutQuad;
+        Overshoot = EaseFunctions.DefaultOvershoot;
+        CustomEase = null;
+        Target = null;
+        IgnoreTimeScale = false;
+        AutoKill = true;
+        IsPlaying = true;
+        IsActive = true;
+        Parent = null;
+        StartHandlers = UpdateHandlers = CompleteHandlers = KillHandlers = StepCompleteHandlers = null;
+        StartCall = default;
+        UpdateCall = default;
+        CompleteCall = default;
+        OnRecycled();
+    }
+
+    /// <summary>Clears what a subclass holds and returns it to its pool.</summary>
+    private protected virtual void OnRecycled()
+    {
+    }
+
     private static void Invoke(Action? handlers)
     {
         if (handlers is null)
@@ -229,6 +278,23 @@ public abstract class Tween
         try
         {
             handlers();
+        }
+        catch (Exception e)
+        {
+            if (Hosting.GameHost.Current is { } host)
+                host.ReportException(e, "a tween callback");
+            else
+                throw;
+        }
+    }
+
+    private static void Invoke(ref StateCall call)
+    {
+        if (call.Action is null)
+            return;
+        try
+        {
+            call.Invoke();
         }
         catch (Exception e)
         {

@@ -79,12 +79,12 @@ public partial class Ball
     public void setGoalAnimation(Transform colliderTransform)
     {
         cancelTweens();
-        Tweens.Sequence()
-            .Append(mesh.LocalMoveY(ground, 0.5f).SetEase(Ease.InCubic))
-            .Append(mesh.LocalMoveY(ground + 0.6f, 0.4f).SetEase(Ease.OutCubic))
-            .Append(mesh.LocalMoveY(ground, 0.3f).SetEase(Ease.InCubic))
-            .Append(mesh.LocalMoveY(ground + 0.25f, 0.25f).SetEase(Ease.OutCubic))
-            .Append(mesh.LocalMoveY(ground, 0.2f).SetEase(Ease.InCubic))
+        TweenPool.Sequence()
+            .Append(TweenPool.LocalMoveY(mesh, ground, 0.5f).SetEase(Ease.InCubic))
+            .Append(TweenPool.LocalMoveY(mesh, ground + 0.6f, 0.4f).SetEase(Ease.OutCubic))
+            .Append(TweenPool.LocalMoveY(mesh, ground, 0.3f).SetEase(Ease.InCubic))
+            .Append(TweenPool.LocalMoveY(mesh, ground + 0.25f, 0.25f).SetEase(Ease.OutCubic))
+            .Append(TweenPool.LocalMoveY(mesh, ground, 0.2f).SetEase(Ease.InCubic))
             .SetTarget(mesh);
 
         var targetY = colliderTransform.EulerAngles.Y;
@@ -93,7 +93,7 @@ public partial class Ball
         Transform.EulerAngles = new Vector3(0f, y, 0f);
         mesh.LocalRotation = Quaternion.Identity;
 
-        mesh.LocalMoveZ(mesh.LocalPosition.X + 3f, 2f).SetEase(Ease.OutCubic);
+        TweenPool.LocalMoveZ(mesh, mesh.LocalPosition.X + 3f, 2f).SetEase(Ease.OutCubic);
         spin(1200f, 2f);
     }
 }

@@ -87,20 +87,25 @@ public partial class Ball
     public void shotBallBody(bool playPass)
     {
         var t = ballTime;
-        var arc = Tweens.Sequence()
-            .Append(mesh.LocalMoveY(ground + (playPass ? 1.3f : 2f), 0.3f * t).SetEase(Ease.OutCubic))
+        var arc = TweenPool.Sequence()
+            .Append(TweenPool.LocalMoveY(mesh, ground + (playPass ? 1.3f : 2f), 0.3f * t).SetEase(Ease.OutCubic))
             .SetTarget(mesh);
         if (controller.goalState != GameController.GoalState.outside)
         {
-            arc.Append(mesh.LocalMoveY(ground, 0.3f * t).SetEase(Ease.InCubic))
-                .AppendCallback(groundHitCall ??= setGroundHit)
-                .Append(mesh.LocalMoveY(ground + (playPass ? 0.8f : 1.3f), 0.3f * t).SetEase(Ease.OutExpo));
+            arc.Append(TweenPool.LocalMoveY(mesh, ground, 0.3f * t).SetEase(Ease.InCubic))
+                .AppendCallback(this, groundHit)
+                .Append(TweenPool.LocalMoveY(mesh, ground + (playPass ? 0.8f : 1.3f), 0.3f * t).SetEase(Ease.OutExpo));
         }
         if (playPass && controller.activePlayer is { } receiver)
             scheduleReception(receiver);
     }
 
-    private Action? groundHitCall;
+    // The event callbacks, made with the type: a lambda's delegate is otherwise made at its first run, which
+    // may come in the middle of a match.
+    private static readonly Action<Ball> groundHit = static b => b.setGroundHit();
+    private static readonly Action<Player> getBallJump = static p => p.setPlayerGetBallJump();
+    private static readonly Action<Player> getBallFront = static p => p.setPlayerGetBallFront();
+    private static readonly Action<Player> getBallFromBehind = static p => p.setPlayerGetBallFromBehind();
 
     private void setGroundHit() => MatchSounds.playRandomPitch("BallGround", 0.4f);
 
@@ -115,17 +120,17 @@ public partial class Ball
         if (backwards)
         {
             if (Rng.Range(0, 2) == 0)
-                (play, lead) = (static p => p.setPlayerGetBallJump(), 0.45f);
+                (play, lead) = (getBallJump, 0.45f);
             else
-                (play, lead) = (static p => p.setPlayerGetBallFront(), 0.2f);
+                (play, lead) = (getBallFront, 0.2f);
         }
         else if (Transform.Position.Z < receiver.Transform.Position.Z)
         {
-            (play, lead) = (static p => p.setPlayerGetBallFromBehind(), 0.35f);
+            (play, lead) = (getBallFromBehind, 0.35f);
         }
         else
         {
-            (play, lead) = (static p => p.setPlayerGetBallFront(), 0.2f);
+            (play, lead) = (getBallFront, 0.2f);
         }
         Scheduler.Delay(ballTime - lead, receiver, play, receiver.ballHolder.Transform);
     }

@@ -88,9 +88,9 @@ public partial class Ball : Component
         Transform.Position = Transform.Position with { Y = 0f };
         Transform.LocalRotation = Quaternion.Identity;
         mesh.LocalPosition = Vector3.Zero;
-        Tweens.Sequence()
-            .Append(mesh.LocalMoveY(ground + 1.8f, 0.4f).SetEase(Ease.OutCubic))
-            .Append(mesh.LocalMoveY(ground, 0.35f).SetEase(Ease.OutBounce))
+        TweenPool.Sequence()
+            .Append(TweenPool.LocalMoveY(mesh, ground + 1.8f, 0.4f).SetEase(Ease.OutCubic))
+            .Append(TweenPool.LocalMoveY(mesh, ground, 0.35f).SetEase(Ease.OutBounce))
             .SetTarget(mesh);
     }
 
@@ -110,10 +110,10 @@ public partial class Ball : Component
 
         if (player.playerType == PlayerBase.PlayerType.goalKeeper)
         {
-            Tweens.Sequence()
-                .Append(mesh.LocalMoveY(ground, 0.15f).SetEase(Ease.OutCubic))
-                .Append(mesh.LocalMoveY(ground + 0.5f, 0.1f).SetEase(Ease.OutCubic))
-                .Append(mesh.LocalMoveY(ground, 0.1f).SetEase(Ease.InCubic))
+            TweenPool.Sequence()
+                .Append(TweenPool.LocalMoveY(mesh, ground, 0.15f).SetEase(Ease.OutCubic))
+                .Append(TweenPool.LocalMoveY(mesh, ground + 0.5f, 0.1f).SetEase(Ease.OutCubic))
+                .Append(TweenPool.LocalMoveY(mesh, ground, 0.1f).SetEase(Ease.InCubic))
                 .SetTarget(mesh);
             return;
         }
@@ -122,12 +122,11 @@ public partial class Ball : Component
         mesh.LocalRotation = Quaternion.Identity;
         if (player.grid?.state != PlayerGrid.State.waitingAtOffense)
             spin(800f, 1f);
-        mesh.LocalMoveY(ground, 0.5f).SetEase(Ease.OutBounce).OnComplete(startRollingCall ??= startRolling);
+        TweenPool.LocalMoveY(mesh, ground, 0.5f).SetEase(Ease.OutBounce).OnComplete(this, startRollingThen);
     }
 
-    // Callbacks made once: a reception and every roll would otherwise allocate a delegate each.
-    private Action? startRollingCall;
-    private Action? rollOnCall;
+    private static readonly Action<Ball> startRollingThen = static b => b.startRolling();
+    private static readonly Action<Ball> rollOnThen = static b => b.rollOn();
 
     private void startRolling()
     {
@@ -147,16 +146,16 @@ public partial class Ball : Component
         Scheduler.Cancel(mesh);
         Transform.LocalRotation = Quaternion.Identity;
         mesh.LocalRotation = Quaternion.Identity;
-        spin(600f, 0.7f).OnComplete(rollOnCall ??= rollOn);
+        spin(600f, 0.7f).OnComplete(this, rollOnThen);
         if (moveUp)
-            Tweens.Sequence()
-                .Append(mesh.LocalMoveY(ground + 0.5f, 0.2f).SetEase(Ease.OutCubic))
-                .Append(mesh.LocalMoveY(ground, 0.2f).SetEase(Ease.InCubic))
+            TweenPool.Sequence()
+                .Append(TweenPool.LocalMoveY(mesh, ground + 0.5f, 0.2f).SetEase(Ease.OutCubic))
+                .Append(TweenPool.LocalMoveY(mesh, ground, 0.2f).SetEase(Ease.InCubic))
                 .SetTarget(mesh);
     }
 
-    private Tweener<Vector3> spin(float degrees, float seconds) =>
-        mesh.LocalRotateEuler(new Vector3(degrees, 0f, 0f), seconds, beyond360: true).SetEase(Ease.OutSine);
+    private TweenHandle spin(float degrees, float seconds) =>
+        TweenPool.LocalRotateEuler(mesh, new Vector3(degrees, 0f, 0f), seconds, beyond360: true).SetEase(Ease.OutSine);
 
     // A ball that lands at the feet from afar (goal kick, free kick) jumps there rather than flying.
     private const float jumpDistance = 2f;

@@ -95,7 +95,8 @@ public partial class Player
             shoot();
     }
 
-    private readonly List<RaycastHit> lookHits = new();
+    // Room for every hit along the pitch from the start, so the first looks of a match do not grow it.
+    private readonly List<RaycastHit> lookHits = new(32);
 
     /// <summary>Looks along the attack for a user's player in passing range; each one found may trigger an early pass.</summary>
     private void lookForward()

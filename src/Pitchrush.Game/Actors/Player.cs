@@ -15,6 +15,10 @@ public partial class Player : PlayerBase
     public Player? currentOpponent;
     public bool isAvoiding;
     public int lastTrackID;
+    private float tiltAngle = float.NaN;
+    private Quaternion tilt;
+    private Transform? tiltTarget;
+    private int tiltVersion;
 
     private static float h => GeneralGameSettings.gridHeight;
 
@@ -62,14 +66,29 @@ public partial class Player : PlayerBase
     // The flat drawing leans back by the camera's angle so it faces the camera.
     private void tiltToCamera(float xAngle)
     {
-        if (imageHolder is not null)
-            imageHolder.Transform.Rotation = EulerMath.FromEuler(new Vector3(xAngle, 0f, 0f));
+        if (imageHolder is null)
+            return;
+        // The camera's angle seldom changes: the tilt is made again only when it does, and set again only
+        // when it or the drawing's place in the world changed since.
+        var target = imageHolder.Transform;
+        if (BitConverter.SingleToInt32Bits(xAngle) != BitConverter.SingleToInt32Bits(tiltAngle))
+        {
+            tilt = EulerMath.FromEuler(new Vector3(xAngle, 0f, 0f));
+            tiltAngle = xAngle;
+        }
+        else if (target == tiltTarget && target.WorldVersion == tiltVersion)
+        {
+            return;
+        }
+        target.Rotation = tilt;
+        tiltTarget = target;
+        tiltVersion = target.WorldVersion;
     }
 
     public void toggleTrack(int id)
     {
         trackID = id;
-        Transform.MoveZ(controller.trackPositions[id - 1], skills.resetSpeed * 0.8f);
+        TweenPool.MoveZ(Transform, controller.trackPositions[id - 1], skills.resetSpeed * 0.8f);
     }
 
     /// <summary>The child swiped this player to another track (<see cref="trackID"/> is already the new one).</summary>
@@ -104,7 +123,7 @@ public partial class Player : PlayerBase
         }
 
         var seconds = playerType == PlayerType.goalKeeper ? skills.swipeSpeed * 0.4f : skills.swipeSpeed;
-        Transform.MoveZ(pos.Z, seconds);
+        TweenPool.MoveZ(Transform, pos.Z, seconds);
     }
 
     /// <summary>Steps aside on the track so the old and the new ball holder pass each other.</summary>
@@ -116,10 +135,10 @@ public partial class Player : PlayerBase
             z = controller.activePlayer is { } active && active != this ? -0.6f : 0.6f;
         else
             z = grid?.gridType == PlayerGrid.GridType.manually ? -0.6f : 0.6f;
-        holder.Transform.LocalMoveZ(z, 0.2f).SetEase(Ease.InOutSine);
+        TweenPool.LocalMoveZ(holder.Transform, z, 0.2f).SetEase(Ease.InOutSine);
     }
 
-    public void moveBackToTrackPosition() => holder.Transform.LocalMoveZ(0f, 0.2f);
+    public void moveBackToTrackPosition() => TweenPool.LocalMoveZ(holder.Transform, 0f, 0.2f);
 
     private void checkDodge()
     {
@@ -145,21 +164,21 @@ public partial class Player : PlayerBase
         switch (swipeDirection)
         {
             case GameController.SwipeDirection.forward:
-                nudge(ballContainer.Transform, (t, v, s) => t.LocalMoveX(v, s), 0.7f);
+                TweenPool.LocalMoveX(ballContainer.Transform, 0.7f, 0.2f).OnComplete(ballContainer.Transform, nudgeBackX);
                 break;
             case GameController.SwipeDirection.downForward:
             case GameController.SwipeDirection.downBack:
-                nudge(holder.Transform, (t, v, s) => t.LocalMoveZ(v, s), -0.7f);
+                TweenPool.LocalMoveZ(holder.Transform, -0.7f, 0.2f).OnComplete(holder.Transform, nudgeBackZ);
                 break;
             default:
-                nudge(holder.Transform, (t, v, s) => t.LocalMoveZ(v, s), 0.7f);
+                TweenPool.LocalMoveZ(holder.Transform, 0.7f, 0.2f).OnComplete(holder.Transform, nudgeBackZ);
                 break;
         }
     }
 
-    // Out in 0.2 s and back in 0.3 s.
-    private static void nudge(Transform t, Func<Transform, float, float, Tweener<float>> move, float to) =>
-        move(t, to, 0.2f).OnComplete(() => move(t, 0f, 0.3f));
+    // The nudge goes out in 0.2 s and comes back in 0.3 s.
+    private static readonly Action<Transform> nudgeBackX = static t => TweenPool.LocalMoveX(t, 0f, 0.3f);
+    private static readonly Action<Transform> nudgeBackZ = static t => TweenPool.LocalMoveZ(t, 0f, 0.3f);
 
     /// <summary>The automatic keeper dives at the user's shot (not at the two outer slots).</summary>
     public void moveAutoKeeper(Vector3 tragetPos)
@@ -190,7 +209,7 @@ public partial class Player : PlayerBase
         // One shot in twenty the keeper is caught standing.
         if (Rng.Range(0, 20) == 10)
             return;
-        Transform.MoveZ(destination, skills.keeperSwipeSpeed);
+        TweenPool.MoveZ(Transform, destination, skills.keeperSwipeSpeed);
     }
 
     /// <summary>The automatic carrier passes through the pass assistant when it names a free team-mate.</summary>

@@ -84,7 +84,13 @@ public partial class PlayerBase : Component
     /// <summary>A user's player: a field player of a user row, or the user's keeper.</summary>
     public bool isUserSide => grid is not null ? grid.gridType == PlayerGrid.GridType.manually : keeperBehavoir == KeeperBehavoir.manually;
 
-    protected override void Awake() => childPlayer = this as Player;
+    protected override void Awake()
+    {
+        childPlayer = this as Player;
+        // The ball comes here at every reception: room for it now rather than at the first one in play.
+        if (ballHolder is not null)
+            ballHolder.Transform.ReserveChildren(ballHolder.Transform.ChildCount + 1);
+    }
 
     protected override void Start()
     {
@@ -251,7 +257,7 @@ public partial class PlayerBase : Component
 
     public void setFoul()
     {
-        holder.Transform.LocalMoveX(2f, 0.15f).SetEase(Ease.OutBack);
+        TweenPool.LocalMoveX(holder.Transform, 2f, 0.15f).SetEase(Ease.OutBack);
         skeletonPlayer?.setState(SkeletonPlayer.State.foul);
     }
 }

@@ -276,7 +276,12 @@ public partial class PlayerGrid : Component
     {
         if (multipleTrackUsage && isUserRow)
         {
-            var free = Enumerable.Range(1, playerList.Count).Where(t => playerList.All(p => p.trackID != t)).ToList();
+            // The tracks nobody of the row is on, lowest first.
+            var free = freeTracks;
+            free.Clear();
+            for (var t = 1; t <= playerList.Count; t++)
+                if (!isOnTrack(t))
+                    free.Add(t);
             foreach (var player in playerList)
             {
                 if (player == activePlayer || free.Count == 0 || !checkMultipleUsage(player))
@@ -286,6 +291,17 @@ public partial class PlayerGrid : Component
             }
         }
         multipleTrackUsage = false;
+    }
+
+    // Reused: a reception in the row resorts it.
+    private readonly List<int> freeTracks = new(4);
+
+    private bool isOnTrack(int track)
+    {
+        foreach (var p in playerList)
+            if (p.trackID == track)
+                return true;
+        return false;
     }
 
     private void setX(float newX) => Transform.Position = Transform.Position with { X = newX };

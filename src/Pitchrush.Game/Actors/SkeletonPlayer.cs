@@ -175,7 +175,11 @@ public class SkeletonPlayer : SkeletonPlayerBase
         }
     }
 
-    private void backAfter(float seconds) => Scheduler.Delay(seconds, this, static p => p.resetAction(), SceneObject);
+    private void backAfter(float seconds) => Scheduler.Delay(seconds, this, resetLater, SceneObject);
+
+    // Made with the type, not at their first run in the middle of a match.
+    private static readonly Action<SkeletonPlayer> resetLater = static p => p.resetAction();
+    private static readonly Action<SkeletonPlayer> attentionLater = static p => p.setAttentionAnimation();
 
     /// <summary>After a one-shot animation: running with a running row, standing otherwise.</summary>
     public void resetAction()
@@ -200,6 +204,6 @@ public class SkeletonPlayer : SkeletonPlayerBase
             else SoundFX.playSound("Waiting_wave01", group);
         }
 
-        Scheduler.Delay(Rng.Range(0, 5) + 3, setAttentionAnimation, SceneObject);
+        Scheduler.Delay(Rng.Range(0, 5) + 3, this, attentionLater, SceneObject);
     }
 }

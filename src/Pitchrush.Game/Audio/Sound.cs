@@ -22,9 +22,6 @@ public class Sound : Component
     /// <summary>The source's volume when this component woke; not read.</summary>
     public float maxVolume;
 
-    private AudioSource? _accessorsOf;
-    private Func<float>? _getVolume;
-    private Action<float>? _setVolume;
 
     /// <summary>Tweens the source's volume from where it is to <paramref name="volume"/> over <paramref name="time"/> seconds, cancelling a running fade first.</summary>
     public void fadeVolume(float volume, float time)
@@ -37,16 +34,12 @@ public class Sound : Component
             return;
         }
 
-        // Straight in volume: an even fade, no easing was asked for. The accessors are made once per source.
-        if (!ReferenceEquals(_accessorsOf, source))
-        {
-            _accessorsOf = source;
-            _getVolume = () => source.Volume;
-            _setVolume = v => source.Volume = v;
-        }
-
-        Tweens.To(_getVolume!, _setVolume!, volume, time).SetEase(Ease.Linear).SetTarget(SceneObject);
+        // Straight in volume: an even fade, no easing was asked for.
+        TweenPool.To(source, getVolume, setVolume, volume, time).SetEase(Ease.Linear).SetTarget(SceneObject);
     }
+
+    private static readonly Func<object, float> getVolume = static s => ((AudioSource)s).Volume;
+    private static readonly Action<object, float> setVolume = static (s, v) => ((AudioSource)s).Volume = v;
 
     /// <inheritdoc/>
     protected override void Awake()

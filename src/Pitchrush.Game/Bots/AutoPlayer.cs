@@ -21,7 +21,7 @@ namespace Pitchrush.Game.Bots;
 public sealed class AutoPlayer : IFrameSystem
 {
     private readonly BotGesture _gesture = new();
-    private readonly List<GoalSlot> _slots = new();
+    private readonly List<GoalSlot> _slots = new(8);
     private GameController? _slotsOf;
 
     // What the bot is looking at, and when it will act on it.
@@ -389,10 +389,11 @@ public sealed class AutoPlayer : IFrameSystem
         if (!ReferenceEquals(_slotsOf, c))
         {
             _slotsOf = c;
-            _slots.Clear();
-            foreach (var s in c.rightGloal.SceneObject.GetComponentsInChildren<GoalSlot>(true))
-                _slots.Add(s);
-            _slots.Sort(static (a, b) => a.slotID.CompareTo(b.slotID));
+            c.rightGloal.SceneObject.GetComponentsInChildren(_slots, includeInactive: true);
+            // By id; an insertion sort, as the list's own sort does for a handful, with no comparison delegate.
+            for (var i = 1; i < _slots.Count; i++)
+                for (var j = i; j > 0 && _slots[j - 1].slotID > _slots[j].slotID; j--)
+                    (_slots[j - 1], _slots[j]) = (_slots[j], _slots[j - 1]);
         }
 
         var r = Rng.Value;

@@ -24,7 +24,8 @@ public sealed class BotGesture
 
     private readonly record struct Step(StepKind Kind, Vector2 At, KeyCode Key = KeyCode.None, string? Text = null);
 
-    private readonly List<Step> _steps = [];
+    // Room for the longest swipe from the start: the first gestures of a match would otherwise grow it.
+    private readonly List<Step> _steps = new(16);
     private int _next = -1;
 
     /// <summary>Frames until the gesture has fed its last step.</summary>

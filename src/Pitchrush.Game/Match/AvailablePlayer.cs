@@ -3,7 +3,7 @@ using Pitchrush.Game.Actors;
 namespace Pitchrush.Game.Match;
 
 /// <summary>A receiver the pass assistant judged safe, with the free room in front of him (−1: nobody).</summary>
-public class AvailablePlayer
+public struct AvailablePlayer
 {
     public Player player;
     public float distance;

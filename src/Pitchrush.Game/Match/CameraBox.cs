@@ -206,8 +206,8 @@ public class CameraBox : Component
         if (controller.state == GameController.State.kickoff) return;
         Tweens.Kill(Transform);
         var reference = goalCamTransform;
-        Transform.MoveTo(new Vector3(xPos, reference.Position.Y, reference.Position.Z), 2.5f).SetEase(Ease.OutCubic);
-        Transform.RotateTo(reference.Rotation, 2.5f).SetEase(Ease.OutCubic).OnComplete(() => tweenCamera = false);
+        TweenPool.MoveTo(Transform, new Vector3(xPos, reference.Position.Y, reference.Position.Z), 2.5f).SetEase(Ease.OutCubic);
+        TweenPool.RotateTo(Transform, reference.Rotation, 2.5f).SetEase(Ease.OutCubic).OnComplete(this, endTweenThen);
         fovTo(goalViewFOV, 2.3f);
     }
 
@@ -217,20 +217,30 @@ public class CameraBox : Component
         Tweens.Kill(Transform);
         var d = controller.attackMode == GameController.AttackMode.automatically ? -15f : 8f;
         var p = Transform.Position;
-        Transform.MoveTo(new Vector3(p.X + d, cameraYPos, -cameraYPos), 1f).SetEase(Ease.OutCubic)
-            .OnUpdate(() =>
-            {
-                if (cameraTrigger == null) return;
-                cameraTrigger.Position = cameraTrigger.Position with { X = Transform.Position.X };
-                Transform.LookAt(cameraTrigger.Position);
-            })
-            .OnComplete(() => tweenCamera = false);
+        TweenPool.MoveTo(Transform, new Vector3(p.X + d, cameraYPos, -cameraYPos), 1f).SetEase(Ease.OutCubic)
+            .OnUpdate(this, lookAtTriggerEachStep)
+            .OnComplete(this, endTweenThen);
         fovTo(GeneralGameSettings.cameraFOV, 1f);
     }
 
+    // Made with the type, not at their first run in the middle of a match.
+    private static readonly Action<CameraBox> endTweenThen = static c => c.endTween();
+    private static readonly Action<CameraBox> lookAtTriggerEachStep = static c => c.lookAtTrigger();
+
+    private void endTween() => tweenCamera = false;
+
+    private void lookAtTrigger()
+    {
+        if (cameraTrigger == null) return;
+        cameraTrigger.Position = cameraTrigger.Position with { X = Transform.Position.X };
+        Transform.LookAt(cameraTrigger.Position);
+    }
+
     private void fovTo(float fov, float seconds) =>
-        Tweens.To(() => targetCamera.FieldOfView, v => targetCamera.FieldOfView = v, fov, seconds)
-            .SetEase(Ease.OutCubic).SetTarget(Transform);
+        TweenPool.To(targetCamera, getFieldOfView, setFieldOfView, fov, seconds).SetEase(Ease.OutCubic).SetTarget(Transform);
+
+    private static readonly Func<object, float> getFieldOfView = static c => ((Camera)c).FieldOfView;
+    private static readonly Action<object, float> setFieldOfView = static (c, v) => ((Camera)c).FieldOfView = v;
 
     public void resetGame()
     {

@@ -43,8 +43,8 @@ public partial class GameController
         }
         else
         {
-            var ahead = setPlayerList(true, userTeam.player);
-            var behind = setPlayerList(false, userTeam.player);
+            var ahead = setPlayerList(true, userTeam.player, passAhead);
+            var behind = setPlayerList(false, userTeam.player, passBehind);
             switch (swipeDirection)
             {
                 case SwipeDirection.upForward:
@@ -125,7 +125,7 @@ public partial class GameController
     }
 
     // Hits of the swipe's ray casts, reused: they run on every frame of a swipe.
-    private static readonly List<RaycastHit> rayHits = [];
+    private static readonly List<RaycastHit> rayHits = new(32);
 
     /// <summary>Where a ray meets the "GroundCollider" object (the last such hit); the ray's own
     /// crossing of the pitch plane when the ground is not hit.</summary>
@@ -185,18 +185,18 @@ public partial class GameController
         return true;
     }
 
-    public List<Player> setPlayerList(bool lookForward, List<Player> teamList)
+    // The candidates of a sideways swipe, reused: a list each way per swipe otherwise.
+    private readonly List<Player> passAhead = new(8);
+    private readonly List<Player> passBehind = new(8);
+
+    /// <summary>Fills <paramref name="list"/> (cleared first) with the receivers of a sideways swipe, best first.</summary>
+    public List<Player> setPlayerList(bool lookForward, List<Player> teamList, List<Player> list)
     {
-        var list = new List<Player>();
+        list.Clear();
         var best = 1000;
         var active = activePlayer;
         var activeRow = active?.rowID ?? 0;
         var activeTrack = active?.trackID ?? 0;
-
-        void insertIfFit(Player x)
-        {
-            if (checkDistance(x, list) && !list.Contains(x)) list.Insert(0, x);
-        }
 
         foreach (var a in teamList)
         {
@@ -208,17 +208,22 @@ public partial class GameController
             {
                 if (!b.isVisible || b == active || b == a) continue;
                 var db = getPlayerDistance(b, 0, lookForward);
-                if (db < da) insertIfFit(b);
-                else if (db > da) insertIfFit(a);
+                if (db < da) insertIfFit(list, b);
+                else if (db > da) insertIfFit(list, a);
                 else if (swipeDirection is SwipeDirection.upBack or SwipeDirection.downBack)
                     list.Insert(0, Math.Abs(a.rowID - activeRow) >= Math.Abs(b.rowID - activeRow) ? b : a);
                 else if (Math.Abs(a.trackID - activeTrack) >= Math.Abs(b.trackID - activeTrack))
-                    insertIfFit(b);
+                    insertIfFit(list, b);
                 else
-                    insertIfFit(a);
+                    insertIfFit(list, a);
             }
         }
 
         return list;
+    }
+
+    private void insertIfFit(List<Player> list, Player x)
+    {
+        if (checkDistance(x, list) && !list.Contains(x)) list.Insert(0, x);
     }
 }

@@ -4,6 +4,7 @@ using Pitchrush.Engine.Tweening;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game.Actors;
 using Pitchrush.Game.Audio;
+using Pitchrush.Game.Ui;
 
 namespace Pitchrush.Game.Match;
 
@@ -65,8 +66,11 @@ public class GameHeader : Component
         if (instance?.gameMatchBannerHolder is not { } holder) return;
         setToTopPosition();
         moveHolderY(holder, instance.defaultBannerPosition.Y, 0.5f);
-        Scheduler.Delay(2f, instance.moveOutBanner, instance);
+        Scheduler.Delay(2f, instance, moveOutLater, instance);
     }
+
+    // Made with the type, not at its first run in the middle of a match.
+    private static readonly Action<GameHeader> moveOutLater = static h => h.moveOutBanner();
 
     public void moveOutBanner()
     {
@@ -182,7 +186,6 @@ public class GameHeader : Component
         instance?.gameMatchBanner?.SetScore(GameController.userScore, GameController.opponentScore);
     }
 
-    private static Tweener<float> moveHolderY(RectTransform holder, float y, float seconds) =>
-        Tweens.To(() => holder.AnchoredPosition.Y, v => holder.AnchoredPosition = holder.AnchoredPosition with { Y = v }, y, seconds)
-            .SetEase(Ease.OutCubic).SetTarget(holder);
+    private static TweenHandle moveHolderY(RectTransform holder, float y, float seconds) =>
+        RectTweens.AnchoredY(holder, y, seconds).SetEase(Ease.OutCubic);
 }

@@ -130,7 +130,7 @@ public static class PassAssistant
         return null;
     }
 
-    private static readonly List<RaycastHit> frontHits = [];
+    private static readonly List<RaycastHit> frontHits = new(32);
 
     /// <summary>Distance along −x to the first player of the other side the physics query reports; −1 for none.</summary>
     public static float getFrontDistance(Player player)

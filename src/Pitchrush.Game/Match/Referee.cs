@@ -76,7 +76,7 @@ public class Referee : CutSceneBase
         anim?.SetAnimation(0, "whistle", false);
         applyPose();
         Scheduler.Delay(0.7f, setCallback, SceneObject);
-        Scheduler.Delay(1.5f, fadeOut, SceneObject);
+        Scheduler.Delay(1.5f, this, fadeOutLater, SceneObject);
     }
 
     private void applyPose()
@@ -91,18 +91,22 @@ public class Referee : CutSceneBase
         counter++;
         if (counter > 2 && state == State.finalWhistle)
         {
-            Scheduler.Delay(0.8f, fadeOut, SceneObject);
-            Scheduler.Delay(1.1f, setCallback, SceneObject);
+            Scheduler.Delay(0.8f, this, fadeOutLater, SceneObject);
+            Scheduler.Delay(1.1f, this, callbackLater, SceneObject);
         }
     }
 
     public void setCallback() => callback?.Invoke();
 
+    // Made with the type, not at their first run in the middle of a match.
+    private static readonly Action<Referee> fadeOutLater = static r => r.fadeOut();
+    private static readonly Action<Referee> callbackLater = static r => r.setCallback();
+    private static readonly Action<Referee> hideThen = static r => r.hide();
+
     public void fadeOut()
     {
         var rect = rectTrans!;
         var end = rect.AnchoredPosition.Y - rect.Rect.Height;
-        Tweens.To(() => rect.AnchoredPosition.Y, v => rect.AnchoredPosition = rect.AnchoredPosition with { Y = v }, end, 0.3f)
-            .SetEase(Ease.InBack).SetTarget(SceneObject).OnComplete(hide);
+        RectTweens.AnchoredY(rect, end, 0.3f).SetEase(Ease.InBack).SetTarget(SceneObject).OnComplete(this, hideThen);
     }
 }

@@ -19,9 +19,10 @@ public class StopWatch : Component
     public int currentSecond;
     public int gameDuration;
 
-    // The tick and its numbers are made once: a running clock allocates nothing.
+    // The numbers are made once and the tick is a static call with the clock passed in: a running clock
+    // allocates nothing.
     private static readonly string?[] numbers = new string?[1000];
-    private Action? tick;
+    private static readonly Action<StopWatch> tickLater = static w => w.setTime();
 
     /// <summary>True while a tick is pending: the clock runs.</summary>
     public bool isRunning { get; private set; }
@@ -88,7 +89,7 @@ public class StopWatch : Component
 
     private void schedule(float seconds)
     {
-        Scheduler.Delay(seconds, tick ??= setTime, this);
+        Scheduler.Delay(seconds, this, tickLater, this);
         isRunning = true;
         changes++;
     }

@@ -70,4 +70,42 @@ public class NullAudioBackendTests
         Assert.Equal(0.7, backend.Position(1), 6);
         Assert.False(backend.IsPlaying(1));
     }
+
+    // A released voice's state is reused for later voices (of this or another backend): nothing of it may show.
+    [Fact]
+    public void A_voice_after_released_ones_starts_fresh()
+    {
+        var first = Backend();
+        for (var voice = 1; voice <= 3; voice++)
+        {
+            first.Play(voice, Clip(5f), loop: true, 0.3f, 1.7f);
+            first.Play(voice, Clip(5f), loop: true, 0.3f, 1.7f);
+        }
+        _now = 2;
+        first.Stop(2);
+        for (var voice = 1; voice <= 3; voice++)
+            first.Release(voice);
+        first.Release(99);
+        Assert.Equal(0, first.VoiceCount);
+
+        foreach (var backend in new[] { first, Backend() })
+        {
+            for (var voice = 10; voice <= 12; voice++)
+            {
+                Assert.Equal(0, backend.PlayCount(voice));
+                backend.Play(voice, Clip(1f), loop: false, 0.8f, 1f);
+                Assert.Equal(1, backend.PlayCount(voice));
+                Assert.Equal(0.8f, backend.VolumeOf(voice));
+                Assert.Equal(1f, backend.PitchOf(voice));
+                Assert.Equal(0, backend.Position(voice), 6);
+                Assert.True(backend.IsPlaying(voice));
+            }
+            _now += 1.5;
+            for (var voice = 10; voice <= 12; voice++)
+            {
+                Assert.False(backend.IsPlaying(voice));
+                backend.Release(voice);
+            }
+        }
+    }
 }

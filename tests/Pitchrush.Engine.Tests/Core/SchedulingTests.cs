@@ -143,4 +143,109 @@ public class SchedulingTests
             }
         }
     }
+
+    public enum CallEnding { Cancelled, CancelledByTarget, Ran, CancelledInOwnCall }
+
+    // A call's record is reused once the call is done: its old handle must neither cancel nor report the new one.
+    [Theory]
+    [InlineData(CallEnding.Cancelled)]
+    [InlineData(CallEnding.CancelledByTarget)]
+    [InlineData(CallEnding.Ran)]
+    [InlineData(CallEnding.CancelledInOwnCall)]
+    public void A_stale_delayed_call_handle_reaches_nothing_once_its_record_is_reused(CallEnding ending)
+    {
+        using var host = new HeadlessHost();
+        var log = new List<string>();
+        var target = new object();
+        DelayedCall old = default;
+        old = ending == CallEnding.CancelledInOwnCall
+            ? Scheduler.Delay(0.1f, () => { log.Add("old"); old.Cancel(); log.Add(old.IsPending ? "pending" : "done"); }, target)
+            : Scheduler.Delay(0.5f, log, static l => l.Add("old"), target);
+        Assert.True(old.IsPending);
+        Assert.Same(target, old.Target);
+        switch (ending)
+        {
+            case CallEnding.Cancelled: old.Cancel(); break;
+            case CallEnding.CancelledByTarget: Scheduler.Cancel(target); break;
+            case CallEnding.Ran: host.Step(0.6f); break;
+            case CallEnding.CancelledInOwnCall: host.Step(0.2f); break;
+        }
+        Assert.False(old.IsPending);
+        host.StepFrames(2);
+        var ranBefore = log.ToArray();
+
+        // Made after the old record went back: this call reuses it.
+        var fresh = Scheduler.Delay(0.5f, log, static l => l.Add("new"));
+        old.Cancel();
+        Assert.False(old.IsPending);
+        Assert.Null(old.Target);
+        Assert.True(fresh.IsPending);
+        host.Step(0.6f);
+        Assert.Equal([.. ranBefore, "new"], log);
+        Assert.Equal(ending switch
+        {
+            CallEnding.Ran => ["old", "new"],
+            CallEnding.CancelledInOwnCall => ["old", "done", "new"],
+            _ => (string[])["new"],
+        }, log);
+        Assert.False(fresh.IsPending);
+        Assert.Equal(0, host.Delays.PendingCount);
+    }
+
+    [Fact]
+    public void Calls_made_and_cancelled_inside_a_running_call_keep_their_order()
+    {
+        using var host = new HeadlessHost();
+        var log = new List<int>();
+        DelayedCall later = default;
+        Scheduler.Delay(0.1f, () =>
+        {
+            log.Add(1);
+            later.Cancel();
+            Scheduler.Delay(0f, () => log.Add(3));
+        });
+        later = Scheduler.Delay(0.1f, () => log.Add(2));
+        Scheduler.Delay(0.3f, () => log.Add(4));
+        host.Step(0.5f);
+        Assert.Equal([1, 3, 4], log);
+    }
+
+    // A host that goes takes back what it still had pending; handles kept from it must not reach the next host's.
+    [Fact]
+    public void Calls_and_tweens_left_by_a_disposed_host_reach_nothing_in_the_next_one()
+    {
+        var log = new List<string>();
+        DelayedCall oldCall;
+        TweenHandle oldTween;
+        var box = new float[1];
+        using (var first = new HeadlessHost())
+        {
+            oldCall = Scheduler.Delay(5f, log, static l => l.Add("old call"));
+            oldTween = TweenPool.To(box, static b => ((float[])b)[0], static (b, v) => ((float[])b)[0] = v, 1f, 5f)
+                .OnComplete(log, static l => l.Add("old tween"));
+            first.Step(0.5f);
+        }
+        Assert.False(oldCall.IsPending);
+        Assert.False(oldTween.IsActive);
+
+        using var second = new HeadlessHost();
+        var calls = new List<DelayedCall>();
+        var tweens = new List<TweenHandle>();
+        for (var i = 0; i < 100; i++)
+        {
+            calls.Add(Scheduler.Delay(0.5f, log, static l => l.Add("new call")));
+            tweens.Add(TweenPool.To(box, static b => ((float[])b)[0], static (b, v) => ((float[])b)[0] = v, 2f, 0.5f)
+                .OnComplete(log, static l => l.Add("new tween")));
+        }
+        oldCall.Cancel();
+        oldTween.Kill();
+        oldTween.Complete();
+        Assert.All(calls, c => Assert.True(c.IsPending));
+        Assert.All(tweens, t => Assert.True(t.IsActive));
+        second.Step(1f);
+        Assert.Equal(100, log.Count(l => l == "new call"));
+        Assert.Equal(100, log.Count(l => l == "new tween"));
+        Assert.DoesNotContain("old call", log);
+        Assert.DoesNotContain("old tween", log);
+    }
 }

@@ -5,13 +5,15 @@ using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
 using Pitchrush.Engine.Inputs;
 using Pitchrush.Engine.Tests.UI;
+using Pitchrush.Engine.Tweening;
 using Pitchrush.Engine.UI;
 
 namespace Pitchrush.Engine.Tests.Hosting;
 
 /// <summary>
 /// The engine's share of a frame of steady play allocates nothing: component passes, pointer events over a
-/// clipped, faded canvas (hover changes, a drag), trigger contacts that begin and end, with or without drawing.
+/// clipped, faded canvas (hover changes, a drag), trigger contacts that begin and end, pooled tweens, sequences
+/// and delayed calls made, finished and cancelled as events make them, with or without drawing.
 /// </summary>
 public sealed class SteadyFrameAllocationTests
 {
@@ -29,8 +31,15 @@ public sealed class SteadyFrameAllocationTests
     {
         public int Contacts;
         public int Walked;
+        public int Done;
+        public float Lift;
         public AudioSource? Source;
         private float _phase;
+        private int _frames;
+
+        private static readonly Action<Swing> done = static s => s.Done++;
+        private static readonly Func<object, float> getLift = static s => ((Swing)s).Lift;
+        private static readonly Action<object, float> setLift = static (s, v) => ((Swing)s).Lift = v;
         protected internal override void Update()
         {
             _phase += Time.DeltaTime;
@@ -42,6 +51,21 @@ public sealed class SteadyFrameAllocationTests
                 Walked += root.Transform.ChildCount >= 0 ? 1 : 0;
             if (Source is not null)
                 Source.Volume = 0.5f + 0.5f * MathF.Sin(_phase);
+
+            // What the match does at its events: a hop, a bounce sequence, a call for later; every third
+            // round is cut short by cancelling the target.
+            if (++_frames % 20 != 0)
+                return;
+            var part = Transform.Children[0];
+            TweenPool.LocalMoveY(part, 0.5f, 0.25f).SetEase(Ease.OutBounce).OnComplete(this, done);
+            TweenPool.Sequence()
+                .Append(TweenPool.To(this, getLift, setLift, 1f, 0.1f).SetEase(Ease.OutCubic))
+                .Append(TweenPool.To(this, getLift, setLift, 0f, 0.1f))
+                .AppendCallback(this, done)
+                .SetTarget(this);
+            Scheduler.Delay(0.2f, this, done, this);
+            if (_frames % 60 == 0)
+                Scheduler.Cancel(this);
         }
 
         protected internal override void LateUpdate() => Transform.LocalEulerAngles = new Vector3(0f, _phase * 10f, 0f);
@@ -95,6 +119,7 @@ public sealed class SteadyFrameAllocationTests
         Assert.True(counters.Sum(c => c.Events) > 100, "the pointer met hardly any element");
         Assert.True(swing.Walked > 3600, $"walked {swing.Walked} roots");
         Assert.True(swing.Contacts > 20, $"only {swing.Contacts} trigger enters and exits");
+        Assert.True(swing.Done > 300, $"only {swing.Done} tweens, sequences and calls finished");
         Assert.Equal(0, allocated);
     }
 }

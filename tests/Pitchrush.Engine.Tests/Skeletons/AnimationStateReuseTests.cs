@@ -65,4 +65,43 @@ public class AnimationStateReuseTests
         Assert.Equal(expected, actual);
         Assert.True(reused.Count * 4 < fresh.Count, $"{reused.Count} entries for {fresh.Count} calls");
     }
+
+    // A state whose owner is gone hands its entries back at once, without events, and they serve other states.
+    [Fact]
+    public void Released_entries_serve_a_new_state_and_the_old_one_is_left_empty()
+    {
+        var (_, old) = SkeletonFixture.Create();
+        old.ReusesEntries = true;
+        var oldLog = new List<string>();
+        old.End += e => oldLog.Add($"end {e}");
+        old.SetAnimation(0, "turn", true);
+        old.AddAnimation(0, "hit", false, 0f);
+        old.Update(0.1f);
+        old.SetAnimation(0, "steps", true).MixDuration = 0.5f;
+        old.Update(0.1f);
+        var logged = oldLog.Count;
+        var held = new HashSet<TrackEntry> { old.GetCurrent(0)!, old.GetCurrent(0)!.MixingFrom! };
+
+        old.ReleaseEntries();
+        Assert.Null(old.GetCurrent(0));
+        Assert.Equal(logged, oldLog.Count);
+
+        var (skeleton, fresh) = SkeletonFixture.Create();
+        fresh.ReusesEntries = true;
+        var log = new List<string>();
+        fresh.Complete += e => log.Add($"complete {e}");
+        var entry = fresh.SetAnimation(0, "hit", false);
+        Assert.Contains(entry, held);
+        Assert.Equal("hit", entry.Animation.Name);
+        Assert.Null(entry.MixingFrom);
+        Assert.Null(entry.Next);
+        for (var i = 0; i < 60; i++)
+        {
+            fresh.Update(1f / 30f);
+            fresh.Apply(skeleton);
+        }
+        Assert.Equal(["complete 0:hit"], log);
+        old.Update(1f);
+        Assert.Equal(logged, oldLog.Count);
+    }
 }

@@ -9,6 +9,9 @@ public sealed class FrameStats
     /// <summary>Textured quads sent for the last frame.</summary>
     public int Quads { get; internal set; }
 
+    /// <summary>The last frame skipped the world: an opaque layer covered the whole window.</summary>
+    public bool CoveredWorld { get; internal set; }
+
     /// <summary>Frames drawn so far.</summary>
     public int FramesDrawn { get; internal set; }
 }

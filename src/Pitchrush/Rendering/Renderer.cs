@@ -53,7 +53,10 @@ internal sealed class Renderer : IDisposable
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         // The world is drawn back to front without depth; quads face either way.
         Rlgl.DisableBackfaceCulling();
-        if (world != null)
+        var ui = UiRenderList.For(host);
+        var cover = CoveredLayers.LastCover(ui.Items, width, height);
+        Stats.CoveredWorld = cover >= 0 && world != null;
+        if (world != null && cover < 0)
         {
             Atlas?.Sample(SoftwareGraphics ? AtlasSampling.WorldCheap : AtlasSampling.World);
             _world.Draw(world, width, height);
@@ -61,7 +64,7 @@ internal sealed class Renderer : IDisposable
 
         // The world pass has flushed its batch, so the change of sampling applies to the UI alone.
         Atlas?.Sample(AtlasSampling.Ui);
-        _ui.Draw(UiRenderList.For(host), width, height);
+        _ui.Draw(ui, width, height, Math.Max(0, cover));
         _batch.Flush();
         Raylib.EndBlendMode();
         _texts.EndFrame();

@@ -15,10 +15,11 @@ internal sealed class UiPass(QuadBatch batch, SpriteLookup sprites, TextTextures
     private bool _clipping;
     private Rect _clip;
 
-    public void Draw(UiRenderList list, int width, int height)
+    /// <summary>Draws the items from <paramref name="first"/> on (the ones before it are covered).</summary>
+    public void Draw(UiRenderList list, int width, int height, int first = 0)
     {
         var items = list.Items;
-        if (items.Count == 0)
+        if (items.Count <= first)
             return;
         batch.Flush();
         Rlgl.Viewport(0, 0, width, height);
@@ -26,7 +27,7 @@ internal sealed class UiPass(QuadBatch batch, SpriteLookup sprites, TextTextures
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         _clipping = false;
 
-        for (var i = 0; i < items.Count; i++)
+        for (var i = first; i < items.Count; i++)
         {
             var item = items[i];
             var hasClip = item.HasClip;

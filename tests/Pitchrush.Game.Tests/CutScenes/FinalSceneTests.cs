@@ -19,6 +19,32 @@ public class FinalSceneTests
         public void setRanking() => Applied++;
     }
 
+    // The match's ways out, caught: the ranking that hears the result, the scenes asked for, the video asked for.
+    private sealed class Handover : IDisposable
+    {
+        private readonly SceneObject _menus = new("UISounds");
+
+        public Handover(bool videoAvailable = true)
+        {
+            GameController.ranking = Ranking;
+            GameLinks.loadScene = Loads.Add;
+            GameLinks.startDefaultAd = done => Video = done;
+            GameLinks.isAdAvailable = () => videoAvailable;
+        }
+
+        public Ranking Ranking { get; } = new();
+
+        public List<string> Loads { get; } = new();
+
+        public Action<bool>? Video { get; set; }
+
+        public void Dispose()
+        {
+            GameController.ranking = null;
+            SceneObject.Destroy(_menus);
+        }
+    }
+
     private static CutSceneFixture Finished(int user, int opponent, int rank = 5)
     {
         var f = new CutSceneFixture();
@@ -164,74 +190,44 @@ public class FinalSceneTests
         int playedBefore, bool videoAvailable, int playedAfter, bool asksForVideo)
     {
         using var f = Finished(2, 0);
-        var ranking = new Ranking();
-        GameController.ranking = ranking;
-        var menus = new SceneObject("UISounds");
-        var loads = new List<string>();
-        GameLinks.loadScene = loads.Add;
-        Action<bool>? video = null;
-        GameLinks.startDefaultAd = done => video = done;
-        GameLinks.isAdAvailable = () => videoAvailable;
+        using var rig = new Handover(videoAvailable: videoAvailable);
         Preferences.SetInt("PlayedMatches", playedBefore);
         var button = f.Director.finalGameScene!.backButton!.GetComponent<FinalGameSceneButton>()!;
-        try
-        {
-            button.onClick();
-            Assert.Equal(playedAfter, Preferences.GetInt("PlayedMatches"));
-            Assert.Equal(asksForVideo, video != null);
-            Assert.Equal(asksForVideo ? 0 : 1, ranking.Applied);
-            Assert.Equal(asksForVideo ? [] : ["UI"], loads);
-            if (asksForVideo)
-                video!(true);
+        button.onClick();
+        Assert.Equal(playedAfter, Preferences.GetInt("PlayedMatches"));
+        Assert.Equal(asksForVideo, rig.Video != null);
+        Assert.Equal(asksForVideo ? 0 : 1, rig.Ranking.Applied);
+        Assert.Equal(asksForVideo ? [] : ["UI"], rig.Loads);
+        if (asksForVideo)
+            rig.Video!(true);
 
-            // The scene is still there while "UI" loads: a second press counts nothing and asks for nothing.
-            video = null;
-            button.onClick();
-            button.onClick();
-            Assert.Equal(playedAfter, Preferences.GetInt("PlayedMatches"));
-            Assert.Null(video);
-            Assert.Equal(1, ranking.Applied);
-            Assert.Equal(["UI"], loads);
-        }
-        finally
-        {
-            GameController.ranking = null;
-            SceneObject.Destroy(menus);
-        }
+        // The scene is still there while "UI" loads: a second press counts nothing and asks for nothing.
+        rig.Video = null;
+        button.onClick();
+        button.onClick();
+        Assert.Equal(playedAfter, Preferences.GetInt("PlayedMatches"));
+        Assert.Null(rig.Video);
+        Assert.Equal(1, rig.Ranking.Applied);
+        Assert.Equal(["UI"], rig.Loads);
     }
 
     [Fact]
     public void A_press_after_a_video_that_never_came_up_goes_on_and_the_late_close_changes_nothing()
     {
         using var f = Finished(2, 0);
-        var ranking = new Ranking();
-        GameController.ranking = ranking;
-        var menus = new SceneObject("UISounds");
-        var loads = new List<string>();
-        GameLinks.loadScene = loads.Add;
-        Action<bool>? video = null;
-        GameLinks.startDefaultAd = done => video = done;
-        GameLinks.isAdAvailable = () => true;
+        using var rig = new Handover();
         Preferences.SetInt("PlayedMatches", 2);
         var button = f.Director.finalGameScene!.backButton!.GetComponent<FinalGameSceneButton>()!;
-        try
-        {
-            button.onClick();
-            Assert.NotNull(video);
-            Assert.Empty(loads);
-            button.onClick();
-            Assert.Equal(1, ranking.Applied);
-            Assert.Equal(["UI"], loads);
-            Assert.Equal(0, Preferences.GetInt("PlayedMatches"));
-            video!(false);
-            Assert.Equal(1, ranking.Applied);
-            Assert.Equal(["UI"], loads);
-        }
-        finally
-        {
-            GameController.ranking = null;
-            SceneObject.Destroy(menus);
-        }
+        button.onClick();
+        Assert.NotNull(rig.Video);
+        Assert.Empty(rig.Loads);
+        button.onClick();
+        Assert.Equal(1, rig.Ranking.Applied);
+        Assert.Equal(["UI"], rig.Loads);
+        Assert.Equal(0, Preferences.GetInt("PlayedMatches"));
+        rig.Video!(false);
+        Assert.Equal(1, rig.Ranking.Applied);
+        Assert.Equal(["UI"], rig.Loads);
     }
 
     [Theory]
@@ -241,102 +237,63 @@ public class FinalSceneTests
     public void When_the_preferences_cannot_be_written_the_continue_button_still_applies_the_result_and_leaves(WriteFault fault)
     {
         using var f = Finished(2, 0);
-        var ranking = new Ranking();
-        GameController.ranking = ranking;
-        var menus = new SceneObject("UISounds");
-        var loads = new List<string>();
-        GameLinks.loadScene = loads.Add;
+        using var rig = new Handover();
         var preferences = DataFolder.GetFullPath(Preferences.FileName);
-        try
+        using (FileFaults.Inject(p => p == preferences ? fault : WriteFault.None))
         {
-            using (FileFaults.Inject(p => p == preferences ? fault : WriteFault.None))
-            {
-                f.Director.finalGameScene!.backButton!.GetComponent<FinalGameSceneButton>()!.onClick();
-            }
+            f.Director.finalGameScene!.backButton!.GetComponent<FinalGameSceneButton>()!.onClick();
+        }
 
-            Assert.Equal(["UI"], loads);
-            Assert.Equal(1, ranking.Applied);
-            // The count waits in memory and the next save stores it.
-            Assert.Equal(1, Preferences.GetInt("PlayedMatches"));
-            Assert.True(Preferences.Save());
-            Preferences.Reload();
-            Assert.Equal(1, Preferences.GetInt("PlayedMatches"));
-        }
-        finally
-        {
-            GameController.ranking = null;
-            SceneObject.Destroy(menus);
-        }
+        Assert.Equal(["UI"], rig.Loads);
+        Assert.Equal(1, rig.Ranking.Applied);
+        // The count waits in memory and the next save stores it.
+        Assert.Equal(1, Preferences.GetInt("PlayedMatches"));
+        Assert.True(Preferences.Save());
+        Preferences.Reload();
+        Assert.Equal(1, Preferences.GetInt("PlayedMatches"));
     }
 
     [Fact]
     public void With_a_video_due_the_result_is_applied_when_the_video_closes()
     {
         using var f = Finished(2, 0);
-        var ranking = new Ranking();
-        GameController.ranking = ranking;
-        var menus = new SceneObject("UISounds");
-        var loads = new List<string>();
-        GameLinks.loadScene = loads.Add;
-        Action<bool>? video = null;
-        GameLinks.startDefaultAd = done => video = done;
-        GameLinks.isAdAvailable = () => true;
+        using var rig = new Handover();
         Preferences.SetInt("PlayedMatches", 2);
         var button = f.Director.finalGameScene!.backButton!.GetComponent<FinalGameSceneButton>()!;
-        try
-        {
-            button.onClick();
-            Assert.Equal(0, ranking.Applied);
-            Assert.Empty(loads);
-            video!(true);
-            Assert.Equal(1, ranking.Applied);
-            Assert.Equal(["UI"], loads);
-        }
-        finally
-        {
-            GameController.ranking = null;
-            SceneObject.Destroy(menus);
-        }
+        button.onClick();
+        Assert.Equal(0, rig.Ranking.Applied);
+        Assert.Empty(rig.Loads);
+        rig.Video!(true);
+        Assert.Equal(1, rig.Ranking.Applied);
+        Assert.Equal(["UI"], rig.Loads);
     }
 
     [Fact]
     public void The_winners_show_ends_on_its_continue_button_and_skipping_it_applies_the_result_once()
     {
         using var f = Finished(3, 0, rank: 0);
-        var ranking = new Ranking();
-        GameController.ranking = ranking;
-        var menus = new SceneObject("UISounds");
-        var loads = new List<string>();
-        GameLinks.loadScene = loads.Add;
+        using var rig = new Handover();
         var scene = f.Director.finalGameScene!;
-        try
-        {
-            Assert.True(scene.isShow);
-            Assert.False(scene.backButton!.ActiveSelf);
-            Assert.False(scene.finalBackButton!.ActiveSelf);
+        Assert.True(scene.isShow);
+        Assert.False(scene.backButton!.ActiveSelf);
+        Assert.False(scene.finalBackButton!.ActiveSelf);
 
-            // Skipped from the pause panel: the tournament hears of the win, once.
-            f.Step(2f);
-            scene.pauseScene();
-            scene.skipScene();
-            scene.skipScene();
-            Assert.Equal(1, ranking.Applied);
-            Assert.Equal(["UI", "UI"], loads);
-            Assert.Equal(1f, Time.TimeScale);
+        // Skipped from the pause panel: the tournament hears of the win, once.
+        f.Step(2f);
+        scene.pauseScene();
+        scene.skipScene();
+        scene.skipScene();
+        Assert.Equal(1, rig.Ranking.Applied);
+        Assert.Equal(["UI", "UI"], rig.Loads);
+        Assert.Equal(1f, Time.TimeScale);
 
-            // Watched to its end, the show leaves its own continue button on the end panel.
-            scene.replayScene();
-            var blende = scene.finalCutScenes!.sceneList.First(s => s.sceneType == "blende").startTime;
-            Assert.True(f.Host.RunUntil(() => scene.pausePanel!.SceneObject.ActiveSelf && scene.pausePanelBg is { ActiveSelf: false }, blende + 6f));
-            Assert.True(scene.finalBackButton.ActiveInHierarchy);
-            scene.finalBackButton.GetComponent<FinalGameSceneButton>()!.onClick();
-            Assert.Equal(1, ranking.Applied);
-        }
-        finally
-        {
-            GameController.ranking = null;
-            SceneObject.Destroy(menus);
-        }
+        // Watched to its end, the show leaves its own continue button on the end panel.
+        scene.replayScene();
+        var blende = scene.finalCutScenes!.sceneList.First(s => s.sceneType == "blende").startTime;
+        Assert.True(f.Host.RunUntil(() => scene.pausePanel!.SceneObject.ActiveSelf && scene.pausePanelBg is { ActiveSelf: false }, blende + 6f));
+        Assert.True(scene.finalBackButton.ActiveInHierarchy);
+        scene.finalBackButton.GetComponent<FinalGameSceneButton>()!.onClick();
+        Assert.Equal(1, rig.Ranking.Applied);
     }
 
     [Fact]
@@ -351,20 +308,10 @@ public class FinalSceneTests
         CutScene.openFinalScene();
         Assert.Equal(["Label_NoInternet"], alerts);
 
-        var ranking = new Ranking();
-        GameController.ranking = ranking;
-        var loads = new List<string>();
-        GameLinks.loadScene = loads.Add;
-        try
-        {
-            f.Director.finalGameScene!.backButton!.GetComponent<FinalGameSceneButton>()!.onClick();
-            Assert.Equal(["UI"], loads);
-            Assert.Equal(0, ranking.Applied);
-            Assert.False(Preferences.HasKey("PlayedMatches"));
-        }
-        finally
-        {
-            GameController.ranking = null;
-        }
+        using var rig = new Handover();
+        f.Director.finalGameScene!.backButton!.GetComponent<FinalGameSceneButton>()!.onClick();
+        Assert.Equal(["UI"], rig.Loads);
+        Assert.Equal(0, rig.Ranking.Applied);
+        Assert.False(Preferences.HasKey("PlayedMatches"));
     }
 }

@@ -122,6 +122,17 @@ public sealed class EventSystem : IFrameSystem
         _raycaster.CollectTargets(into);
     }
 
+    /// <summary>Like <see cref="CollectHittable(List{Graphic})"/>, with each element's clip and group alpha.</summary>
+    public void CollectHittable(List<UiHitTarget> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        if (_host is null)
+            return;
+        _raycaster.Rebuild(_host);
+        _raycaster.CollectTargets(into);
+    }
+
     /// <summary>
     /// The top-most element under a screen point among those the last <see cref="CollectHittable"/> (or this
     /// frame's pointer pass) found, without collecting them again.

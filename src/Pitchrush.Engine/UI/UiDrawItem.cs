@@ -50,4 +50,7 @@ public readonly record struct UiDrawItem
 
     /// <summary>Sorting order of the canvas layer the item belongs to.</summary>
     public int Layer { get; init; }
+
+    /// <summary>The component that added the item (a graphic, a skeleton, particles), for checks of what is drawn where.</summary>
+    public Component? Source { get; init; }
 }

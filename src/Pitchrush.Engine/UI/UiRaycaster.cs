@@ -40,6 +40,13 @@ internal sealed class UiRaycaster
             into.Add(_targets[i].Graphic);
     }
 
+    /// <summary>The collected elements in draw order, with their masks' clips and group alphas.</summary>
+    public void CollectTargets(List<UiHitTarget> into)
+    {
+        for (var i = 0; i < _targets.Count; i++)
+            into.Add(new UiHitTarget(_targets[i].Graphic, _targets[i].HasClip, _targets[i].Clip, _targets[i].Alpha));
+    }
+
     /// <summary>Every element under the point, top-most first.</summary>
     public void RaycastAll(Vector2 point, List<RaycastResult> results)
     {

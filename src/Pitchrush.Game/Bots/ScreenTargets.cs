@@ -76,7 +76,8 @@ public static class ScreenTargets
         ?? ExecuteEvents.GetHandler<IBeginDragHandler>(obj)
         ?? ExecuteEvents.GetHandler<IPointerUpHandler>(obj);
 
-    private static bool IsInteractable(SceneObject handler)
+    /// <summary>True when the handler takes a press now: no canvas group, selectable or button above turns it off.</summary>
+    internal static bool IsInteractable(SceneObject handler)
     {
         if (!CanvasGroup.IsInteractableAt(handler))
             return false;

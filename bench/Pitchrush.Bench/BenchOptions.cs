@@ -1,16 +1,19 @@
 using System.Globalization;
+using Pitchrush.Engine.Platform;
+using Pitchrush.Game.Data;
 
 namespace Pitchrush.Bench;
 
 /// <summary>
 /// The command line: <c>--matches N [--seed S] | --match-seed S</c>, <c>[--dt SECONDS] [--skill N] [--pauses] [--draw]
 /// [--desktop PATH]</c>, <c>--tournament [--seed S] [--skill N]</c>, <c>--startup N [--program PATH]</c>, or the whole
-/// game from a plain start: <c>--monkey N</c>, <c>--app MINUTES</c>, <c>--soak N</c> (each with <c>[--seed S]</c>).
+/// game from a plain start: <c>--monkey N</c>, <c>--app MINUTES</c>, <c>--soak N</c> (each with <c>[--seed S]
+/// [--window WxH] [--lang CODE]</c>).
 /// </summary>
 internal sealed record BenchOptions(int Matches, int Seed)
 {
     public const string Usage = "usage: Pitchrush.Bench (--matches N [--seed S] | --match-seed S) [--dt SECONDS] [--skill 1-4] [--pauses] [--draw] [--desktop PATH/Pitchrush.dll] | --tournament [--seed S] [--skill 1-4] | --startup N [--program PATH/Pitchrush.dll]"
-        + " | --monkey N [--seed S] | --app MINUTES [--seed S] | --soak N [--seed S]";
+        + " | (--monkey N | --app MINUTES | --soak N) [--seed S] [--window WxH] [--lang CODE]";
 
     /// <summary>Frame time of the headless host in seconds.</summary>
     public float FrameTime { get; init; } = 1f / 60f;
@@ -44,6 +47,14 @@ internal sealed record BenchOptions(int Matches, int Seed)
     /// <summary>Matches of a soak run through the menus.</summary>
     public int SoakMatches { get; init; }
 
+    /// <summary>The headless window of the whole-game runs, in pixels.</summary>
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    /// <summary>The device language of the whole-game runs.</summary>
+    public SystemLanguage Language { get; init; } = SystemLanguage.English;
+
     public static BenchOptions? Parse(string[] args, out string? error)
     {
         var matches = 1;
@@ -59,6 +70,8 @@ internal sealed record BenchOptions(int Matches, int Seed)
         var monkey = 0;
         var app = 0f;
         var soak = 0;
+        var (width, height) = (1280, 720);
+        var language = SystemLanguage.English;
         error = null;
         for (var i = 0; i < args.Length; i++)
         {
@@ -113,6 +126,15 @@ internal sealed record BenchOptions(int Matches, int Seed)
                     soak = q;
                     i++;
                     break;
+                case "--window" when TryParseWindow(value, out var w, out var h):
+                    (width, height) = (w, h);
+                    i++;
+                    break;
+                case "--lang" when value is not null && LocalizationService.LanguageCodes.Contains(value, StringComparer.Ordinal)
+                    && DeviceLanguage.TryParse(value, out var l):
+                    language = l;
+                    i++;
+                    break;
                 case "--program" when value is not null:
                     program = value;
                     i++;
@@ -137,6 +159,17 @@ internal sealed record BenchOptions(int Matches, int Seed)
         {
             FrameTime = frameTime, Skill = skill, Draw = draw, Desktop = desktop, Pauses = pauses, StartupRuns = startup, Program = program,
             Tournament = tournament, MonkeyGestures = monkey, AppMinutes = app, SoakMatches = soak,
+            Width = width, Height = height, Language = language,
         };
+    }
+
+    // The desktop's smallest window is 800x450.
+    private static bool TryParseWindow(string? value, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = value?.Split('x');
+        return parts is { Length: 2 }
+            && int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out width) && width >= 800
+            && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out height) && height >= 450;
     }
 }

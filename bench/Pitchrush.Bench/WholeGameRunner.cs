@@ -1,9 +1,13 @@
 using System.Diagnostics;
 using System.Globalization;
+using Pitchrush.Desktop.Text;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
+using Pitchrush.Engine.Platform;
+using Pitchrush.Engine.UI;
 using Pitchrush.Game;
 using Pitchrush.Game.Bots;
+using Pitchrush.Game.Data;
 using Pitchrush.Game.Match;
 using Pitchrush.Game.Scenes;
 
@@ -12,15 +16,19 @@ namespace Pitchrush.Bench;
 /// <summary>
 /// The whole game from a plain start on one headless host, with the bots on the child's side: the long
 /// monkey run (--monkey), the whole-game bot for a number of game minutes (--app) and the soak (--soak).
+/// The host has the window's size and measures texts with the desktop's fonts, so the layout check judges
+/// what a window of that shape would show.
 /// </summary>
-internal static class WholeGameRunner
+internal sealed class WholeGameRunner(int seed, int width, int height, SystemLanguage language)
 {
-    private static HeadlessHost Start(int seed)
+    private HeadlessHost Start(TextRasterizer text)
     {
         var host = new HeadlessHost();
         host.MakeCurrent();
-        host.Screen.Width = 1280;
-        host.Screen.Height = 720;
+        host.Screen.Width = width;
+        host.Screen.Height = height;
+        text.Language = LocalizationService.GetLanguageCode(language);
+        host.SetService<ITextMeasurer>(new SkiaTextMeasurer(text));
         Rng.Seed(seed);
         GameSetup.Install(host, new LaunchOptions { Scene = IntroScene.Name, Autoplay = true, Seed = seed },
             new GameSetupOptions { StartServices = false });
@@ -40,9 +48,10 @@ internal static class WholeGameRunner
     private static double RssMb() => Environment.WorkingSet / 1048576.0;
 
     /// <summary>The monkey for <paramref name="gestures"/> gestures; 1 when anything was found.</summary>
-    public static int Monkey(int gestures, int seed)
+    public int Monkey(int gestures)
     {
-        var host = Start(seed);
+        using var text = new TextRasterizer();
+        var host = Start(text);
         try
         {
             var watch = Stopwatch.StartNew();
@@ -50,10 +59,12 @@ internal static class WholeGameRunner
             var report = session.Run(gestures, maxGameSeconds: 600f + gestures * 3f);
             foreach (var line in report.ExceptionMessages.Concat(report.StuckReasons).Concat(report.Unreadable))
                 Console.Error.WriteLine(line);
+            foreach (var fault in report.LayoutFaults)
+                Console.Error.WriteLine(fault.ToString());
             Console.WriteLine("screens: " + string.Join(" ", report.Screens.OrderBy(s => s.Key, StringComparer.Ordinal).Select(s => $"{s.Key}={s.Value}")));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{report.Summary} game_s={report.GameSeconds:F0} wall_s={watch.Elapsed.TotalSeconds:F1} seed={seed}"));
-            return report.Exceptions > 0 || report.Stuck > 0 || report.Unreadable.Count > 0 ? 1 : 0;
+                $"{report.Summary} game_s={report.GameSeconds:F0} wall_s={watch.Elapsed.TotalSeconds:F1} seed={seed} window={width}x{height} lang={text.Language}"));
+            return report.Exceptions > 0 || report.Stuck > 0 || report.Unreadable.Count > 0 || report.LayoutFaults.Count > 0 ? 1 : 0;
         }
         finally
         {
@@ -62,13 +73,16 @@ internal static class WholeGameRunner
     }
 
     /// <summary>The whole-game bot for <paramref name="minutes"/> game minutes; 1 on an exception or a stuck state.</summary>
-    public static int App(float minutes, int seed)
+    public int App(float minutes)
     {
-        var host = Start(seed);
+        using var text = new TextRasterizer();
+        var host = Start(text);
         try
         {
             host.RethrowExceptions = false;
             var screens = ScreenLog.AddTo(host);
+            var layout = LayoutCheck.AddTo(host);
+            layout.Found += fault => Console.Error.WriteLine(fault.ToString());
             using var watch = HealthWatch.AddTo(host);
             watch.BecameStuck += reason => Console.Error.WriteLine("stuck: " + reason);
             var pilot = host.GetSystem<AppPilot>()!;
@@ -103,8 +117,8 @@ internal static class WholeGameRunner
                 Console.Error.WriteLine(line);
             Console.WriteLine("screens: " + string.Join(" ", screens.Seen.OrderBy(s => s.Key, StringComparer.Ordinal).Select(s => $"{s.Key}={s.Value}")));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"app minutes={minutes:0.#} screens={screens.Seen.Count} matches={matches} teams_made={pilot.TeamsMade} exceptions={watch.Exceptions} stuck={watch.Stuck} heap_mb_start={heapStart:F1} heap_mb_end={HeapMb():F1} rss_mb_start={rssStart:F1} rss_mb_end={RssMb():F1} videos={pilot.VideosStarted} wall_s={wall.Elapsed.TotalSeconds:F1}"));
-            return watch.Exceptions > 0 || watch.Stuck > 0 ? 1 : 0;
+                $"app minutes={minutes:0.#} screens={screens.Seen.Count} matches={matches} teams_made={pilot.TeamsMade} exceptions={watch.Exceptions} stuck={watch.Stuck} {layout.Summary} heap_mb_start={heapStart:F1} heap_mb_end={HeapMb():F1} rss_mb_start={rssStart:F1} rss_mb_end={RssMb():F1} videos={pilot.VideosStarted} wall_s={wall.Elapsed.TotalSeconds:F1} window={width}x{height} lang={text.Language}"));
+            return watch.Exceptions > 0 || watch.Stuck > 0 || layout.Faults.Count > 0 ? 1 : 0;
         }
         finally
         {
@@ -113,9 +127,10 @@ internal static class WholeGameRunner
     }
 
     /// <summary><paramref name="matches"/> matches back to back through the menus; 1 when something piled up.</summary>
-    public static int Soak(int matches, int seed)
+    public int Soak(int matches)
     {
-        var host = Start(seed);
+        using var text = new TextRasterizer();
+        var host = Start(text);
         try
         {
             var wall = Stopwatch.StartNew();

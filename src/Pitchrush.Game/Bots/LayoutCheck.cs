@@ -298,13 +298,13 @@ public sealed class LayoutCheck : IFrameSystem
                 // Measured as the renderer lays it out: at a whole pixel size, scaled to the drawn one.
                 var size = MathF.Max(1f, MathF.Round(item.FontSize));
                 var k = item.FontSize / size;
-                var box = item.TextRect;
-                var needed = measurer.Measure(item.Text!, size, item.Bold, item.Wrap ? box.Width / k : 0f) * k;
+                var box = item.LayoutSize;
+                var needed = measurer.Measure(item.Text!, size, item.Bold, item.Wrap ? box.X / k : 0f) * k;
                 // A line's height holds its leading and descent; only more than that below the box shows.
-                if (needed.X > box.Width + Tolerance * scale || needed.Y > box.Height + item.FontSize * 0.4f)
+                if (needed.X > box.X + Tolerance * scale || needed.Y > box.Y + item.FontSize * 0.4f)
                     into.Add(new LayoutFault(LayoutFaultKind.TextOverflow, screenName, PathOf(text.SceneObject),
                         string.Create(CultureInfo.InvariantCulture,
-                            $"\"{item.Text}\" needs {needed.X / scale:0}x{needed.Y / scale:0} in a {box.Width / scale:0}x{box.Height / scale:0} box")));
+                            $"\"{item.Text}\" needs {needed.X / scale:0}x{needed.Y / scale:0} in a {box.X / scale:0}x{box.Y / scale:0} box")));
             }
         }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
+using Pitchrush.Engine.Platform;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game.Data;
 using Pitchrush.Game.Menus;
@@ -19,9 +20,10 @@ internal sealed class EditorFixture : IDisposable
     private readonly GameTestData _data;
 
     /// <param name="beforeStart">Runs once the scene is built, before its first frame (while the pages have not started).</param>
-    public EditorFixture(int width = 1280, int height = 720, int seed = 1234, Action<EditorFixture>? beforeStart = null)
+    public EditorFixture(int width = 1280, int height = 720, int seed = 1234, Action<EditorFixture>? beforeStart = null,
+        SystemLanguage language = SystemLanguage.English)
     {
-        _data = new GameTestData(seed: seed);
+        _data = new GameTestData(language, seed: seed);
         Host = new HeadlessHost();
         Host.Screen.Width = width;
         Host.Screen.Height = height;

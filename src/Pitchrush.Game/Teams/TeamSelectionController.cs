@@ -479,6 +479,9 @@ public class TeamSelectionController : MenuPage, IUIButtonTarget
         Scheduler.Delay(countTime + 0.25f, () =>
         {
             _addPending = false;
+            // The lock was only for the count: the editor's return restores what was there before it.
+            if (SnapScrollRect != null)
+                SnapScrollRect.Interactable = true;
             Editing?.CreateNew();
             MainUI.Instance?.Fire(MainUI.Trigger.GotoEditFlag);
         }, this);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
+using Pitchrush.Engine.Platform;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game.Data;
 using Pitchrush.Game.Menus;
@@ -20,9 +21,10 @@ internal sealed class EditorFixture : IDisposable
 
     /// <param name="beforeStart">Runs once the scene is built, before its first frame (while the pages have not started).</param>
     /// <param name="plant">Writes stored files into the fresh data folder (its path given) before the game reads any.</param>
-    public EditorFixture(int width = 1280, int height = 720, int seed = 1234, Action<EditorFixture>? beforeStart = null, Action<string>? plant = null)
+    public EditorFixture(int width = 1280, int height = 720, int seed = 1234, Action<EditorFixture>? beforeStart = null,
+        SystemLanguage language = SystemLanguage.English, Action<string>? plant = null)
     {
-        _data = new GameTestData(seed: seed);
+        _data = new GameTestData(language, seed: seed);
         plant?.Invoke(_data.Path);
         Host = new HeadlessHost();
         Host.Screen.Width = width;

@@ -123,6 +123,32 @@ public sealed class MenuFlowTests : IDisposable
     }
 
     [Fact]
+    public void The_difficulty_panel_names_the_version_small_in_a_corner_of_its_card_clear_of_the_levels()
+    {
+        _f.Tap(_f.Find<PrivacyPanel>()!.buttonConfirm!);
+        _f.Tap(_f.Host.Scenes.ActiveScene.Find("MenuCanvas/Pages/StartPage/SettingsButton")!.GetComponent<ButtonCallback>()!);
+        _f.Host.Step(0.3f);
+        var card = _f.Find<GameSettingsController>()!.SceneObject.Find("Card")!;
+        var version = card.Find("Version")!.GetComponent<Pitchrush.Engine.UI.Text>()!;
+        Assert.Matches(@"^\d+\.\d+\.\d+", GameInfo.Version);
+        Assert.Equal("Pitchrush " + GameInfo.Version, version.Value);
+
+        var cardRect = card.RectTransform!.ScreenRect;
+        var rect = version.SceneObject.RectTransform!.ScreenRect;
+        Assert.True(cardRect.Contains(rect.Min) && cardRect.Contains(rect.Max), $"{rect} outside the card {cardRect}");
+        Assert.True(rect.Center.X > cardRect.Center.X && rect.Center.Y < cardRect.Center.Y, "not in the bottom right corner");
+        for (var level = 1; level <= 4; level++)
+            foreach (var name in new[] { "Level" + level, "Label" + level })
+            {
+                var other = card.Find(name)!;
+                var overlap = rect.Intersect(other.RectTransform!.ScreenRect);
+                Assert.True(overlap.Width <= 0f || overlap.Height <= 0f, $"the version covers {name}");
+                if (other.GetComponent<Pitchrush.Engine.UI.Text>() is { } label)
+                    Assert.True(version.FontSize < label.FontSize / 1.5f, "the version is as large as a level's name");
+            }
+    }
+
+    [Fact]
     public void The_privacy_link_opens_the_policy_in_the_browser_and_both_buttons_work_again()
     {
         var opened = new List<string>();

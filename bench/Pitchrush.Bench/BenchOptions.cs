@@ -9,11 +9,12 @@ namespace Pitchrush.Bench;
 /// [--desktop PATH]</c>, <c>--tournament [--seed S] [--skill N]</c>, <c>--startup N [--program PATH]</c>, or the whole
 /// game from a plain start: <c>--monkey N</c>, <c>--app MINUTES</c>, <c>--soak N</c> (each with <c>[--seed S]
 /// [--window WxH] [--lang CODE]</c>).
+/// <c>--teams N</c> gives the menu runs (the whole game, the tournament, the start-up) a team file of N teams.
 /// </summary>
 internal sealed record BenchOptions(int Matches, int Seed)
 {
     public const string Usage = "usage: Pitchrush.Bench (--matches N [--seed S] | --match-seed S) [--dt SECONDS] [--skill 1-4] [--pauses] [--draw] [--desktop PATH/Pitchrush.dll] | --tournament [--seed S] [--skill 1-4] | --startup N [--program PATH/Pitchrush.dll]"
-        + " | (--monkey N | --app MINUTES | --soak N) [--seed S] [--window WxH] [--lang CODE]";
+        + " | (--monkey N | --app MINUTES | --soak N) [--seed S] [--window WxH] [--lang CODE]; --teams N with the menu runs";
 
     /// <summary>Frame time of the headless host in seconds.</summary>
     public float FrameTime { get; init; } = 1f / 60f;
@@ -55,6 +56,9 @@ internal sealed record BenchOptions(int Matches, int Seed)
     /// <summary>The device language of the whole-game runs.</summary>
     public SystemLanguage Language { get; init; } = SystemLanguage.English;
 
+    /// <summary>Teams in the team file the menu runs start with (<see cref="TeamCatalogue"/>); 0 for a first start's own.</summary>
+    public int Teams { get; init; }
+
     public static BenchOptions? Parse(string[] args, out string? error)
     {
         var matches = 1;
@@ -72,6 +76,7 @@ internal sealed record BenchOptions(int Matches, int Seed)
         var soak = 0;
         var (width, height) = (1280, 720);
         var language = SystemLanguage.English;
+        var teams = 0;
         error = null;
         for (var i = 0; i < args.Length; i++)
         {
@@ -135,6 +140,10 @@ internal sealed record BenchOptions(int Matches, int Seed)
                     language = l;
                     i++;
                     break;
+                case "--teams" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var t) && t > 0:
+                    teams = t;
+                    i++;
+                    break;
                 case "--program" when value is not null:
                     program = value;
                     i++;
@@ -155,10 +164,16 @@ internal sealed record BenchOptions(int Matches, int Seed)
             return null;
         }
 
+        if (teams > 0 && monkey == 0 && app == 0f && soak == 0 && !tournament && startup == 0)
+        {
+            error = "--teams is for the runs through the menus (--monkey, --app, --soak, --tournament, --startup)";
+            return null;
+        }
+
         return new BenchOptions(matches, seed)
         {
             FrameTime = frameTime, Skill = skill, Draw = draw, Desktop = desktop, Pauses = pauses, StartupRuns = startup, Program = program,
-            Tournament = tournament, MonkeyGestures = monkey, AppMinutes = app, SoakMatches = soak,
+            Tournament = tournament, MonkeyGestures = monkey, AppMinutes = app, SoakMatches = soak, Teams = teams,
             Width = width, Height = height, Language = language,
         };
     }

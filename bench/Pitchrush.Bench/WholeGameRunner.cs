@@ -9,6 +9,7 @@ using Pitchrush.Game;
 using Pitchrush.Game.Bots;
 using Pitchrush.Game.Data;
 using Pitchrush.Game.Match;
+using Pitchrush.Game.Menus;
 using Pitchrush.Game.Scenes;
 
 namespace Pitchrush.Bench;
@@ -43,6 +44,24 @@ internal sealed class WholeGameRunner(int seed, int width, int height, SystemLan
         Time.TimeScale = 1f;
     }
 
+    // From the start to the first frame on which the start page can be used (shown, no loading overlay over
+    // it), as the desktop logs it; then on to at least 2 s of game time, where the bots start counting.
+    private static double TimeToStartPage(HeadlessHost host, Stopwatch began)
+    {
+        var ready = double.NaN;
+        while (double.IsNaN(ready) && host.Clock.UnscaledTime < 120f)
+        {
+            host.StepFrames(1);
+            if (MainUI.Instance is { CurrentState: MainUI.State.Start } menu && menu.StartTweenable is { IsFullyShown: true }
+                && !TamsuSceneManager.Instance.IsLoading)
+                ready = began.Elapsed.TotalMilliseconds;
+        }
+
+        if (host.Clock.UnscaledTime < 2f)
+            host.Step(2f - host.Clock.UnscaledTime);
+        return ready;
+    }
+
     private static double HeapMb() => GC.GetTotalMemory(forceFullCollection: true) / 1048576.0;
 
     private static double RssMb() => Environment.WorkingSet / 1048576.0;
@@ -75,6 +94,7 @@ internal sealed class WholeGameRunner(int seed, int width, int height, SystemLan
     /// <summary>The whole-game bot for <paramref name="minutes"/> game minutes; 1 on an exception or a stuck state.</summary>
     public int App(float minutes)
     {
+        var began = Stopwatch.StartNew();
         using var text = new TextRasterizer();
         var host = Start(text);
         try
@@ -83,10 +103,13 @@ internal sealed class WholeGameRunner(int seed, int width, int height, SystemLan
             var screens = ScreenLog.AddTo(host);
             var layout = LayoutCheck.AddTo(host);
             layout.Found += fault => Console.Error.WriteLine(fault.ToString());
+            // It looks between frames instead, so what it allocates and the time it takes are not the frames'.
+            layout.Enabled = false;
+            var nextLook = 0f;
             using var watch = HealthWatch.AddTo(host);
             watch.BecameStuck += reason => Console.Error.WriteLine("stuck: " + reason);
             var pilot = host.GetSystem<AppPilot>()!;
-            host.Step(2f);
+            var startPage = TimeToStartPage(host, began);
             var heapStart = HeapMb();
             var rssStart = RssMb();
             var wall = Stopwatch.StartNew();
@@ -96,9 +119,27 @@ internal sealed class WholeGameRunner(int seed, int width, int height, SystemLan
             var restarts = 0;
             watch.BecameStuck += _ => restarts++;
             var handled = 0;
+            // Every frame after the first match has gone (the menus it returns to included) counts, as the
+            // frames of a child's second match and the menus around it are what should allocate nothing.
+            var allocations = new FrameAllocations();
+            var frameTimes = new FrameTimes();
+            var frameWatch = new Stopwatch();
+            var measuring = false;
             while (host.Clock.UnscaledTime - start < minutes * 60f)
             {
-                host.StepFrames(1);
+                measuring |= matches > 0 && !SceneObject.IsAlive(GameController.instance);
+                frameWatch.Restart();
+                if (measuring)
+                    allocations.Step(host);
+                else
+                    host.StepFrames(1);
+                frameTimes.Add(frameWatch.Elapsed.TotalMilliseconds, screens.Current);
+                if (host.Clock.UnscaledTime >= nextLook)
+                {
+                    nextLook = host.Clock.UnscaledTime + layout.Interval;
+                    layout.Look(host);
+                }
+
                 if (GameController.instance is { state: GameController.State.finishGame } c && !ReferenceEquals(c, counted))
                 {
                     counted = c;
@@ -116,6 +157,10 @@ internal sealed class WholeGameRunner(int seed, int width, int height, SystemLan
             foreach (var line in watch.ExceptionMessages)
                 Console.Error.WriteLine(line);
             Console.WriteLine("screens: " + string.Join(" ", screens.Seen.OrderBy(s => s.Key, StringComparer.Ordinal).Select(s => $"{s.Key}={s.Value}")));
+            Console.WriteLine(allocations.ScreensLine());
+            Console.WriteLine(frameTimes.SlowestLine());
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"app alloc_bytes_per_frame_all={allocations.BytesPerFrame:F0} alloc_frames_all_pct={allocations.AllocatingPercent:F1} alloc_bytes_all={allocations.Bytes} frames_all={allocations.Frames} load_frames={allocations.LoadFrames} alloc_bytes_load={allocations.LoadBytes} frame_ms_max={frameTimes.Slowest:F1} start_page_ms={startPage:F0}"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"app minutes={minutes:0.#} screens={screens.Seen.Count} matches={matches} teams_made={pilot.TeamsMade} exceptions={watch.Exceptions} stuck={watch.Stuck} {layout.Summary} heap_mb_start={heapStart:F1} heap_mb_end={HeapMb():F1} rss_mb_start={rssStart:F1} rss_mb_end={RssMb():F1} videos={pilot.VideosStarted} wall_s={wall.Elapsed.TotalSeconds:F1} window={width}x{height} lang={text.Language}"));
             return watch.Exceptions > 0 || watch.Stuck > 0 || layout.Faults.Count > 0 ? 1 : 0;

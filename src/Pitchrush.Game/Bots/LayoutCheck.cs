@@ -144,6 +144,11 @@ public sealed class LayoutCheck : IFrameSystem
         private readonly HashSet<SceneObject> _drawn = [];
         private readonly List<Piece> _pieces = [];
         private readonly Dictionary<SceneObject, bool> _settled = [];
+        private GameHost? _host;
+        private string? _screenName;
+
+        // Named only when something is found: a look that finds nothing allocates nothing.
+        private string screenName => _screenName ??= ScreenLog.NameOf(_host!);
 
         // One element that catches the pointer: its place in the draw order, its handler and its rectangle on the screen.
         private record struct Piece(Graphic Graphic, SceneObject? Handler, int Index, Rect Rect);
@@ -157,7 +162,8 @@ public sealed class LayoutCheck : IFrameSystem
             if (!host.Draws)
                 render.Build(host);
             var items = render.List.Items;
-            var screenName = ScreenLog.NameOf(host);
+            _host = host;
+            _screenName = null;
             var scale = host.Screen.Height / 1080f;
             var tolerance = Tolerance * scale;
             var window = new Rect(0f, 0f, host.Screen.Width, host.Screen.Height);
@@ -165,15 +171,9 @@ public sealed class LayoutCheck : IFrameSystem
             _animating.Clear();
             host.Tweens.CollectTargets(_animating);
             _held.Clear();
-            foreach (var p in events.Pointers.Values)
-            {
-                if (!p.IsPressed)
-                    continue;
-                if (p.PointerDrag is { } drag)
-                    _held.Add(drag);
-                if (p.PointerPress is { } press)
-                    _held.Add(press);
-            }
+            if (events.Pointers.Count > 0)
+                collectHeld(events);
+
 
             _settled.Clear();
             collectDrawn(items);
@@ -185,16 +185,29 @@ public sealed class LayoutCheck : IFrameSystem
                 if (fills(p.Rect, window))
                     modal = Math.Max(modal, p.Index);
 
-            checkPressables(window, tolerance, modal, screenName, into);
-            checkTexts(host, items, scale, screenName, into);
+            checkPressables(window, tolerance, modal, into);
+            checkTexts(host, items, scale, into);
+        }
+
+        private void collectHeld(EventSystem events)
+        {
+            foreach (var p in events.Pointers.Values)
+            {
+                if (!p.IsPressed)
+                    continue;
+                if (p.PointerDrag is { } drag)
+                    _held.Add(drag);
+                if (p.PointerPress is { } press)
+                    _held.Add(press);
+            }
         }
 
         // Every object with something drawn at or below it: an invisible hit box over a drawn character is visible.
         private void collectDrawn(IReadOnlyList<UiDrawItem> items)
         {
             _drawn.Clear();
-            foreach (var item in items)
-                for (var o = item.Source?.SceneObject; o is not null && _drawn.Add(o); o = o.Parent)
+            for (var i = 0; i < items.Count; i++)
+                for (var o = items[i].Source?.SceneObject; o is not null && _drawn.Add(o); o = o.Parent)
                 {
                 }
         }
@@ -212,7 +225,7 @@ public sealed class LayoutCheck : IFrameSystem
             }
         }
 
-        private void checkPressables(Rect window, float tolerance, int modal, string screenName, List<LayoutFault> into)
+        private void checkPressables(Rect window, float tolerance, int modal, List<LayoutFault> into)
         {
             for (var a = 0; a < _pieces.Count; a++)
             {
@@ -223,17 +236,15 @@ public sealed class LayoutCheck : IFrameSystem
                 var region = regionOf(handler, a);
                 if (region.Width < 2f || region.Height < 2f)
                     continue;
-                var element = PathOf(handler);
-
                 if (!inStrip(handler) && (region.X < window.X - tolerance || region.Y < window.Y - tolerance
                     || region.XMax > window.XMax + tolerance || region.YMax > window.YMax + tolerance))
-                    into.Add(new LayoutFault(LayoutFaultKind.Offscreen, screenName, element,
+                    into.Add(new LayoutFault(LayoutFaultKind.Offscreen, screenName, PathOf(handler),
                         string.Create(CultureInfo.InvariantCulture, $"at {describe(region)} in a {window.Width:0}x{window.Height:0} window")));
 
                 // A strip that only takes swipes and a pressable that fills the window (tap anywhere) are surfaces:
                 // what stands on them is meant to.
                 if (takesPress(handler) && !fills(region, window) && coverOf(handler, a, tolerance) is { } cover)
-                    into.Add(new LayoutFault(LayoutFaultKind.Covered, screenName, element,
+                    into.Add(new LayoutFault(LayoutFaultKind.Covered, screenName, PathOf(handler),
                         $"under {PathOf(cover.Graphic.SceneObject)} ({describe(cover.Rect)})"));
             }
         }
@@ -278,11 +289,12 @@ public sealed class LayoutCheck : IFrameSystem
             return null;
         }
 
-        private void checkTexts(GameHost host, IReadOnlyList<UiDrawItem> items, float scale, string screenName, List<LayoutFault> into)
+        private void checkTexts(GameHost host, IReadOnlyList<UiDrawItem> items, float scale, List<LayoutFault> into)
         {
             var measurer = host.GetService<ITextMeasurer>();
-            foreach (var item in items)
+            for (var i = 0; i < items.Count; i++)
             {
+                var item = items[i];
                 if (item.Kind != UiDrawKind.Text || item.Source is not Text text || item.Color.A < 0.05f || !settled(text.SceneObject))
                     continue;
                 var smallest = smallestSize(text);
@@ -326,14 +338,13 @@ public sealed class LayoutCheck : IFrameSystem
             var result = obj.Parent is not { } parent || settled(parent);
             if (result && (_animating.Contains(obj) || _animating.Contains(obj.Transform)))
                 result = false;
-            if (result)
-                foreach (var c in obj.Components)
-                    if (_animating.Contains(c) || c is Tweenable { IsTweening: true } || c is SnapScrollRectController { IsMoving: true }
-                        || c is ScrollRect s && (s.IsDragging || s.Velocity.LengthSquared() > 1f))
-                    {
-                        result = false;
-                        break;
-                    }
+            var components = obj.Components;
+            for (var i = 0; result && i < components.Count; i++)
+            {
+                var c = components[i];
+                result = !(_animating.Contains(c) || c is Tweenable { IsTweening: true } || c is SnapScrollRectController { IsMoving: true }
+                    || c is ScrollRect s && (s.IsDragging || s.Velocity.LengthSquared() > 1f));
+            }
 
             _settled[obj] = result;
             return result;

@@ -111,18 +111,10 @@ public sealed class EventSystem : IFrameSystem
         return results;
     }
 
-    /// <summary>Every hittable element as the screen stands now, in draw order (the last one is drawn on top).</summary>
-    public void CollectHittable(List<Graphic> into)
-    {
-        ArgumentNullException.ThrowIfNull(into);
-        into.Clear();
-        if (_host is null)
-            return;
-        _raycaster.Rebuild(_host);
-        _raycaster.CollectTargets(into);
-    }
-
-    /// <summary>Like <see cref="CollectHittable(List{Graphic})"/>, with each element's clip and group alpha.</summary>
+    /// <summary>
+    /// Every hittable element as the screen stands now, in draw order (the last one is drawn on top), with its
+    /// mask's clip and its group alpha.
+    /// </summary>
     public void CollectHittable(List<UiHitTarget> into)
     {
         ArgumentNullException.ThrowIfNull(into);

@@ -33,13 +33,6 @@ internal sealed class UiRaycaster
         }
     }
 
-    /// <summary>The collected elements in draw order.</summary>
-    public void CollectTargets(List<Graphic> into)
-    {
-        for (var i = 0; i < _targets.Count; i++)
-            into.Add(_targets[i].Graphic);
-    }
-
     /// <summary>The collected elements in draw order, with their masks' clips and group alphas.</summary>
     public void CollectTargets(List<UiHitTarget> into)
     {

@@ -327,6 +327,9 @@ public sealed class LayoutCheck : IFrameSystem
                 return fit.MinFontSize;
             if (text.GetComponent<ShrinkTextToFit>() is { } shrink)
                 return shrink.MinFontSize;
+            for (var o = text.SceneObject.Parent; o is not null; o = o.Parent)
+                if (o.GetComponent<SharedFontSize>() is { } shared && shared.Labels.Contains(text))
+                    return shared.MinFontSize;
             return 1;
         }
 

@@ -8,6 +8,7 @@ namespace Pitchrush.Bench;
 /// The command line: <c>--matches N [--seed S] | --match-seed S</c>, <c>[--dt SECONDS] [--skill N] [--pauses] [--draw]
 /// [--desktop PATH]</c>, <c>--tournament [--seed S] [--skill N]</c>, <c>--startup N [--program PATH]</c>, or the whole
 /// game from a plain start: <c>--monkey N</c>, <c>--app MINUTES</c>, <c>--soak N</c> (each with <c>[--seed S]</c>).
+/// <c>--teams N</c> gives the menu runs (the whole game, the tournament, the start-up) a team file of N teams.
 /// The runs stay options rather than subcommands: scripts and CI call them that way.
 /// </summary>
 internal sealed record BenchOptions(int Matches, int Seed)
@@ -44,6 +45,9 @@ internal sealed record BenchOptions(int Matches, int Seed)
     /// <summary>Matches of a soak run through the menus.</summary>
     public int SoakMatches { get; init; }
 
+    /// <summary>Teams in the team file the menu runs start with (<see cref="TeamCatalogue"/>); 0 for a first start's own.</summary>
+    public int Teams { get; init; }
+
     private static OptionTable<BenchOptions> Table() => new("Pitchrush.Bench", "Pitchrush.Bench: plays the game headless with the bots and prints what it measured.")
     {
         { Value("--matches", "N", "play N matches of the scene \"Game\" (default 1)", "count", Integer(min: 1)), (o, n) => o with { Matches = n } },
@@ -65,15 +69,22 @@ internal sealed record BenchOptions(int Matches, int Seed)
         { Value("--app", "MINUTES", "the whole game with the bots for MINUTES of game time", "time", Decimal(0f, minIncluded: false, what: "minutes")),
             (o, m) => o with { AppMinutes = m } },
         { Value("--soak", "N", "N matches back to back through the menus", "count", Integer(min: 1)), (o, n) => o with { SoakMatches = n } },
+        { Value("--teams", "N", "start the menu runs with a team file of N teams", "count", Integer(min: 1)), (o, n) => o with { Teams = n } },
     };
 
     /// <summary>Reads <paramref name="args"/>: the options, the text of --help or --version, or one error line.</summary>
     public static ParsedOptions<BenchOptions> Parse(IReadOnlyList<string> args) => Table().Parse(args, new BenchOptions(1, 1), OneRun);
 
-    private static (BenchOptions, string?) OneRun(BenchOptions o, ParseResult result) =>
-        (o, (o.MonkeyGestures > 0 ? 1 : 0) + (o.AppMinutes > 0f ? 1 : 0) + (o.SoakMatches > 0 ? 1 : 0) + (o.Tournament ? 1 : 0) > 1
-            ? "--monkey, --app, --soak and --tournament are runs of their own"
-            : null);
+    private static (BenchOptions, string?) OneRun(BenchOptions o, ParseResult result)
+    {
+        var menuRuns = (o.MonkeyGestures > 0 ? 1 : 0) + (o.AppMinutes > 0f ? 1 : 0) + (o.SoakMatches > 0 ? 1 : 0) + (o.Tournament ? 1 : 0);
+        if (menuRuns > 1)
+            return (o, "--monkey, --app, --soak and --tournament are runs of their own");
+        // The single matches never open the menus: a team file would change nothing there.
+        if (o.Teams > 0 && menuRuns == 0 && o.StartupRuns == 0)
+            return (o, "--teams is for the runs through the menus (--monkey, --app, --soak, --tournament, --startup)");
+        return (o, null);
+    }
 
     private static string? ExistingFile(string text, out string path)
     {

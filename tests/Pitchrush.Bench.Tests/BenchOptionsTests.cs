@@ -21,6 +21,21 @@ public sealed class BenchOptionsTests
     }
 
     [Theory]
+    [InlineData("--app 3 --teams 5000", 5000)]
+    [InlineData("--soak 2 --teams 500", 500)]
+    [InlineData("--monkey 100 --teams 53", 53)]
+    [InlineData("--tournament --teams 1", 1)]
+    [InlineData("--startup 3 --teams 5000", 5000)]
+    [InlineData("--app 3", 0)]
+    public void The_menu_runs_take_a_team_count(string line, int teams)
+    {
+        var parsed = BenchOptions.Parse(line.Split(' '));
+
+        Assert.Null(parsed.Error);
+        Assert.Equal(teams, parsed.Options!.Teams);
+    }
+
+    [Theory]
     [InlineData("", 1, 1, 1f / 60f, null, false, false)]
     [InlineData("--matches 20 --seed 1", 20, 1, 1f / 60f, null, false, false)]
     [InlineData("--matches 5 --match-seed 7", 1, 7, 1f / 60f, null, false, false)]
@@ -54,6 +69,10 @@ public sealed class BenchOptionsTests
     [InlineData("--soak", "option --soak needs a value")]
     [InlineData("--monkey 10 --soak 10", "--monkey, --app, --soak and --tournament are runs of their own")]
     [InlineData("--app 1 --tournament", "runs of their own")]
+    [InlineData("--app 1 --teams 0", "bad count '0' for --teams (a whole number, 1 or more)")]
+    [InlineData("--app 1 --teams lots", "bad count 'lots' for --teams")]
+    // The single matches never open the menus: a team file would change nothing there.
+    [InlineData("--matches 20 --teams 5000", "--teams is for the runs through the menus")]
     [InlineData("--matches 0", "bad count '0' for --matches")]
     [InlineData("--skill 5", "bad level '5' for --skill (a whole number from 1 to 4)")]
     [InlineData("--dt 0.5", "bad frame time '0.5' for --dt (seconds, more than 0, at most 0.3333)")]
@@ -77,9 +96,9 @@ public sealed class BenchOptionsTests
         var help = BenchOptions.Parse(["--help"]);
         Assert.True(help.HelpRequested);
         foreach (var option in new[] { "--matches <N>", "--match-seed <S>", "--seed <S>", "--dt <SECONDS>", "--skill <1-4>", "--pauses", "--draw",
-                     "--desktop <PATH>", "--tournament", "--startup <N>", "--program <PATH>", "--monkey <N>", "--app <MINUTES>", "--soak <N>", "--version" })
+                     "--desktop <PATH>", "--tournament", "--startup <N>", "--program <PATH>", "--monkey <N>", "--app <MINUTES>", "--soak <N>", "--teams <N>", "--version" })
             Assert.Contains(option + " ", help.Text);
 
-        Assert.Matches(@"^\d+\.\d+\.\d+", BenchOptions.Parse(["--version"]).Text);
+        Assert.Matches(@"^Pitchrush.Bench \d+\.\d+\.\d+\s*$", BenchOptions.Parse(["--version"]).Text);
     }
 }

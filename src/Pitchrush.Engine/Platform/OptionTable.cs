@@ -18,9 +18,10 @@ public sealed class OptionTable<T> : IEnumerable<Symbol>
     private readonly List<(Symbol Symbol, Func<T, ParseResult, T>? Apply)> _entries = [];
     private readonly List<(string Title, Func<IEnumerable<(string Name, string Text)>> Rows)> _helpSections = [];
 
-    /// <param name="name">The program's name, for the usage line.</param>
+    /// <param name="name">The program's name, for the usage line and <c>--version</c>.</param>
     /// <param name="description">What the program does, in one line.</param>
-    public OptionTable(string name, string description)
+    /// <param name="version">What <c>--version</c> prints; by default the name and the program's version.</param>
+    public OptionTable(string name, string description, string? version = null)
     {
         // A plain command with our own --help and --version: the root command's built-in ones read the library's
         // localised texts as they are made, which alone cost several milliseconds of every start.
@@ -30,7 +31,7 @@ public sealed class OptionTable<T> : IEnumerable<Symbol>
             {
                 Description = "list the options", Arity = ArgumentArity.Zero, Action = new HelpWithSections(new HelpAction(), _helpSections),
             },
-            new Option<bool>("--version") { Description = "print the version", Arity = ArgumentArity.Zero, Action = new PrintVersion() },
+            new Option<bool>("--version") { Description = "print the version", Arity = ArgumentArity.Zero, Action = new PrintVersion(version ?? $"{name} {ProgramVersion()}") },
         };
     }
 
@@ -77,7 +78,7 @@ public sealed class OptionTable<T> : IEnumerable<Symbol>
             // --help or --version: the text they print, for the caller to write.
             var text = new StringWriter();
             result.Invoke(new InvocationConfiguration { Output = text, Error = text });
-            return new ParsedOptions<T>(default, null, text.ToString(), action is HelpWithSections);
+            return new ParsedOptions<T> { Text = text.ToString(), HelpRequested = action is HelpWithSections, VersionRequested = action is PrintVersion };
         }
 
         if (FirstError(result, args) is { } error)
@@ -104,7 +105,7 @@ public sealed class OptionTable<T> : IEnumerable<Symbol>
             options = checkedOptions;
         }
 
-        return new ParsedOptions<T>(options, null, null, false);
+        return new ParsedOptions<T> { Options = options };
     }
 
     private string? FirstError(ParseResult result, IReadOnlyList<string> args)
@@ -194,26 +195,46 @@ public sealed class OptionTable<T> : IEnumerable<Symbol>
         }
     }
 
-    /// <summary>The program's version, as the build stamped it.</summary>
-    private sealed class PrintVersion : SynchronousCommandLineAction
+    /// <summary>The version the running program was built as, without the build's metadata ("0.3.0").</summary>
+    private static string ProgramVersion()
+    {
+        var assembly = Assembly.GetEntryAssembly();
+        var text = assembly?.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
+            ?? assembly?.GetName().Version?.ToString(3) ?? "0.0.0";
+        var plus = text.IndexOf('+');
+        return plus >= 0 ? text[..plus] : text;
+    }
+
+    /// <summary>Prints the version line.</summary>
+    private sealed class PrintVersion(string line) : SynchronousCommandLineAction
     {
         public override bool ClearsParseErrors => true;
 
         public override int Invoke(ParseResult parseResult)
         {
-            var assembly = Assembly.GetEntryAssembly();
-            var version = assembly?.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
-                ?? assembly?.GetName().Version?.ToString() ?? "unknown";
-            parseResult.InvocationConfiguration.Output.WriteLine(version);
+            parseResult.InvocationConfiguration.Output.WriteLine(line);
             return 0;
         }
     }
 }
 
 /// <summary>What a command line asked for: options to run with, a text to print (help, version), or one error line.</summary>
-public sealed record ParsedOptions<T>(T? Options, string? Error, string? Text, bool HelpRequested)
+public sealed record ParsedOptions<T>
 {
-    public static ParsedOptions<T> Fail(string error) => new(default, error, null, false);
+    /// <summary>The options to run with; null (or default) for help, version and errors.</summary>
+    public T? Options { get; init; }
+
+    /// <summary>One line saying what is wrong with the command line.</summary>
+    public string? Error { get; init; }
+
+    /// <summary>What --help or --version prints.</summary>
+    public string? Text { get; init; }
+
+    public bool HelpRequested { get; init; }
+
+    public bool VersionRequested { get; init; }
+
+    public static ParsedOptions<T> Fail(string error) => new() { Error = error };
 
     /// <summary>
     /// What a program does with a command line it does not run with: prints the help or version text (exit

@@ -104,26 +104,25 @@ public class TournamentRankingController : MenuPage, ITournamentRanking
         if (GameController.gameCompleted && GameController.userScore != GameController.opponentScore)
         {
             var won = GameController.userScore > GameController.opponentScore;
-            if (lastUserRank < places && UserRank >= 0)
-            {
-                var played = TeamsList?.GetTeamByRank(won ? UserRank : lastUserRank)
-                    ?? TeamsService.Instance.GetTeamById(_tournamentModel.Ranking[won ? UserRank : lastUserRank]);
-                TeamColorValidation.ValidateOpponent(GameController.userTeamModel, ref lastOpponentTeam);
-                GameController.opponentTeamModel = played;
-            }
+            // Until the ladder moves, the banner shows the match just played.
             MatchBanner?.Set(GameController.userTeamModel, lastOpponentTeam, UserRank < places ? lastUserRank : -1);
             BuildShowSequence();
             var previous = lastUserRank;
             lastUserRank = UserRank;
-            lastOpponentTeam = GameController.opponentTeamModel;
-            // The team just played comes back as fetched, in its own kit, not the one it wore in the match:
-            // when the move along the ladder follows, it stays hidden and the move brings in the next opponent.
+            PutNextOpponent();
+            // When the move along the ladder follows, the opponent's place stays empty and the move brings in
+            // the next opponent; after a loss at the bottom place the next opponent is shown at once.
             var moves = previous < places - 1 || won;
             SetUpOpponentCharacter(show: !moves);
             if (moves)
+            {
                 CheckGameState();
+            }
             else
+            {
+                MatchBanner?.Set(GameController.userTeamModel, GameController.opponentTeamModel, UserRank);
                 PlayButtonTweenable?.Show();
+            }
         }
         else
         {
@@ -131,16 +130,10 @@ public class TournamentRankingController : MenuPage, ITournamentRanking
             places = LadderLength;
             if (TeamsList != null)
                 TeamsList.RectTransform.AnchoredPosition = TeamsList.RectTransform.AnchoredPosition with { Y = 0f };
-            if (UserRank < places)
-            {
-                var opponent = TeamsService.Instance.GetTeamById(_tournamentModel.Ranking[UserRank]);
-                TeamColorValidation.ValidateOpponent(GameController.userTeamModel, ref opponent);
-                GameController.opponentTeamModel = opponent;
-            }
+            PutNextOpponent();
             MatchBanner?.Set(GameController.userTeamModel, GameController.opponentTeamModel, UserRank < places ? UserRank : -1);
             BuildShowSequence();
             lastUserRank = UserRank;
-            lastOpponentTeam = GameController.opponentTeamModel;
             SetUpOpponentCharacter();
             TeamsList?.SetModel(_tournamentModel);
             CheckGameState();
@@ -176,6 +169,23 @@ public class TournamentRankingController : MenuPage, ITournamentRanking
     }
 
     private int LadderLength => _tournamentModel.Ranking?.Count ?? 0;
+
+    /// <summary>
+    /// The opponent of the user's place, in the kit the kit check gives it against the user's team, goes into
+    /// the match context (none outside the ladder). The banner, the opponent's figure and the match all take
+    /// it from there, and <see cref="lastOpponentTeam"/> keeps it for the banner after the match.
+    /// </summary>
+    private void PutNextOpponent()
+    {
+        var opponent = default(TeamModel);
+        if (UserRank >= 0 && UserRank < LadderLength)
+        {
+            opponent = TeamsService.Instance.GetTeamById(_tournamentModel.Ranking[UserRank]);
+            TeamColorValidation.ValidateOpponent(GameController.userTeamModel, ref opponent);
+        }
+        GameController.opponentTeamModel = opponent;
+        lastOpponentTeam = opponent;
+    }
 
     private void BuildShowSequence()
     {
@@ -344,17 +354,9 @@ public class TournamentRankingController : MenuPage, ITournamentRanking
         TrackMoveTween(slide);
         yield return new WaitWhile(() => slide.IsActive);
 
-        if (UserRank < 0 || UserRank >= LadderLength)
-        {
-            GameController.opponentTeamModel = default;
-        }
-        else
-        {
-            var opponent = TeamsService.Instance.GetTeamById(_tournamentModel.Ranking[UserRank]);
-            TeamColorValidation.ValidateOpponent(GameController.userTeamModel, ref opponent);
-            GameController.opponentTeamModel = opponent;
+        PutNextOpponent();
+        if (!GameController.isEmptyTeam(GameController.opponentTeamModel))
             SetOpponentSkeletonPlayerSlots();
-        }
         MatchBanner?.Set(GameController.userTeamModel, GameController.opponentTeamModel, UserRank);
 
         var list = TeamsList.RectTransform;

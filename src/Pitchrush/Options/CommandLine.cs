@@ -30,7 +30,7 @@ public static class CommandLine
     /// <summary>The text-table codes --lang takes, sorted.</summary>
     public static string LanguageList => string.Join(", ", LocalizationService.LanguageCodes.Order(StringComparer.Ordinal));
 
-    private static OptionTable<DesktopOptions> Table(out ValueOf<string> screenshot, out ValueOf<float> at) => new(GameInfo.Name, $"{GameInfo.Name}: a football game for young children.")
+    private static OptionTable<DesktopOptions> Table(out ValueOf<string> screenshot, out ValueOf<float> at) => new(GameInfo.Name, $"{GameInfo.Name}: a football game for young children.", GameInfo.NameAndVersion)
     {
         { Value<string>("--scene", "NAME", "start in that scene (default Intro: the logo, then the menus); the scenes are listed below", "scene", NotEmpty),
             (o, v) => o with { Game = o.Game with { Scene = v } } },

@@ -1,5 +1,6 @@
 using Pitchrush.Desktop.Options;
 using Pitchrush.Engine.Platform;
+using Pitchrush.Game;
 
 namespace Pitchrush.Desktop.Tests.Options;
 
@@ -54,21 +55,23 @@ public sealed class CommandLineTests
         Assert.Equal((1024, 768), (o.WindowWidth, o.WindowHeight));
     }
 
-    [Fact]
-    public void VersionAnswersWithTheVersionAlone()
-    {
-        var r = Parse("--version");
-        Assert.Matches(@"^\d+\.\d+\.\d+", r.Text);
-        Assert.False(r.HelpRequested);
-        Assert.Null(r.Options);
-        Assert.Null(r.Error);
-    }
-
     [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
     [InlineData("--scene Game --help --bogus")]
     public void HelpWinsOverWhatFollows(string line) => Assert.True(Parse(line).HelpRequested);
+
+    [Theory]
+    [InlineData("--version")]
+    [InlineData("--lang ja --version --bogus")]
+    public void VersionWinsOverWhatFollows(string line)
+    {
+        var r = Parse(line);
+        Assert.True(r.VersionRequested);
+        Assert.Equal(GameInfo.NameAndVersion + Environment.NewLine, r.Text);
+        Assert.Null(r.Options);
+        Assert.Null(r.Error);
+    }
 
     [Theory]
     [InlineData("--bogus", "unknown option --bogus (see --help)")]

@@ -30,11 +30,13 @@ public sealed class CommandLineExitTests : IDisposable
     }
 
     [Fact]
-    public void VersionPrintsTheVersionAndSucceeds()
+    public void VersionPrintsTheNameAndVersionAndSucceeds()
     {
         var r = ProgramRun.Run(_data.Path, "--version");
         Assert.Equal(0, r.ExitCode);
-        Assert.Matches(@"^\d+\.\d+\.\d+\S*\n$", r.Output);
+        Assert.Equal($"Pitchrush {Pitchrush.Game.GameInfo.Version}", r.Output.Trim());
+        Assert.Matches(@"^Pitchrush \d+\.\d+\.\d+\s*$", r.Output);
+        Assert.False(File.Exists(Path.Combine(_data.Path, "Pitchrush.log")), "--version started the game");
     }
 
     [Theory]

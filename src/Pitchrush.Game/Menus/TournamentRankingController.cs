@@ -8,7 +8,6 @@ using Pitchrush.Game.Coins;
 using Pitchrush.Game.Data;
 using Pitchrush.Game.Match;
 using Pitchrush.Game.Services;
-using Pitchrush.Game.Teams;
 using Pitchrush.Game.Ui;
 
 namespace Pitchrush.Game.Menus;

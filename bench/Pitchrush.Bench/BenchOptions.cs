@@ -4,12 +4,12 @@ namespace Pitchrush.Bench;
 
 /// <summary>
 /// The command line: <c>--matches N [--seed S] | --match-seed S</c>, <c>[--dt SECONDS] [--skill N] [--pauses] [--draw]
-/// [--desktop PATH]</c>, <c>--tournament [--seed S] [--skill N]</c>, <c>--startup N [--program PATH]</c>, or the whole
+/// [--window WxH] [--idle] [--desktop PATH]</c>, <c>--tournament [--seed S] [--skill N]</c>, <c>--startup N [--program PATH]</c>, or the whole
 /// game from a plain start: <c>--monkey N</c>, <c>--app MINUTES</c>, <c>--soak N</c> (each with <c>[--seed S]</c>).
 /// </summary>
 internal sealed record BenchOptions(int Matches, int Seed)
 {
-    public const string Usage = "usage: Pitchrush.Bench (--matches N [--seed S] | --match-seed S) [--dt SECONDS] [--skill 1-4] [--pauses] [--draw] [--desktop PATH/Pitchrush.dll] | --tournament [--seed S] [--skill 1-4] | --startup N [--program PATH/Pitchrush.dll]"
+    public const string Usage = "usage: Pitchrush.Bench (--matches N [--seed S] | --match-seed S) [--dt SECONDS] [--skill 1-4] [--pauses] [--draw] [--window WxH] [--idle] [--desktop PATH/Pitchrush.dll] | --tournament [--seed S] [--skill 1-4] | --startup N [--program PATH/Pitchrush.dll]"
         + " | --monkey N [--seed S] | --app MINUTES [--seed S] | --soak N [--seed S]";
 
     /// <summary>Frame time of the headless host in seconds.</summary>
@@ -26,6 +26,14 @@ internal sealed record BenchOptions(int Matches, int Seed)
 
     /// <summary>The built desktop program; when given, its start-up, frame times, draw calls and memory are measured too.</summary>
     public string? Desktop { get; init; }
+
+    /// <summary>The headless window the matches are played in (the camera frames the pitch for its shape).</summary>
+    public int WindowWidth { get; init; } = 1280;
+
+    public int WindowHeight { get; init; } = 720;
+
+    /// <summary>The child's side never touches the pitch (the match's hints come and go on their own).</summary>
+    public bool Idle { get; init; }
 
     /// <summary>Random pauses during the matches (soak runs).</summary>
     public bool Pauses { get; init; }
@@ -59,6 +67,8 @@ internal sealed record BenchOptions(int Matches, int Seed)
         var monkey = 0;
         var app = 0f;
         var soak = 0;
+        var (windowWidth, windowHeight) = (1280, 720);
+        var idle = false;
         error = null;
         for (var i = 0; i < args.Length; i++)
         {
@@ -87,6 +97,14 @@ internal sealed record BenchOptions(int Matches, int Seed)
                 case "--skill" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var k) && k is >= 1 and <= 4:
                     skill = k;
                     i++;
+                    break;
+                // The desktop's smallest window is 800×450; shapes from 4:3 to 21:9 and beyond play.
+                case "--window" when parseWindow(value, out var w, out var h):
+                    (windowWidth, windowHeight) = (w, h);
+                    i++;
+                    break;
+                case "--idle":
+                    idle = true;
                     break;
                 case "--draw":
                     draw = true;
@@ -136,7 +154,17 @@ internal sealed record BenchOptions(int Matches, int Seed)
         return new BenchOptions(matches, seed)
         {
             FrameTime = frameTime, Skill = skill, Draw = draw, Desktop = desktop, Pauses = pauses, StartupRuns = startup, Program = program,
-            Tournament = tournament, MonkeyGestures = monkey, AppMinutes = app, SoakMatches = soak,
+            Tournament = tournament, MonkeyGestures = monkey, AppMinutes = app, SoakMatches = soak, WindowWidth = windowWidth, WindowHeight = windowHeight, Idle = idle,
         };
+    }
+
+    private static bool parseWindow(string? value, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = value?.Split('x');
+        return parts is { Length: 2 }
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width >= 800 && height >= 450;
     }
 }

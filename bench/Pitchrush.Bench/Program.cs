@@ -72,7 +72,7 @@ if (options.Tournament)
 var exit = 0;
 using (DeviceLanguage.Use(SystemLanguage.English))
 {
-    var runner = new MatchRunner(options.Draw, options.FrameTime, options.Skill, options.Pauses);
+    var runner = new MatchRunner(options.Draw, options.FrameTime, options.Skill, options.Pauses, options.WindowWidth, options.WindowHeight, options.Idle);
     var goals = 0;
     var fouls = 0;
     var userGoals = 0;
@@ -82,7 +82,7 @@ using (DeviceLanguage.Use(SystemLanguage.English))
     var steadyWall = TimeSpan.Zero;
     var cold = TimeSpan.Zero;
     var coldFrames = 0;
-    var (wins, draws, losses, stuck, unresolved) = (0, 0, 0, 0, 0);
+    var (wins, draws, losses, stuck, unresolved, offscreen) = (0, 0, 0, 0, 0, 0);
     for (var i = 0; i < options.Matches; i++)
     {
         // The first match also pays for every code path's first run: it is reported on its own.
@@ -104,6 +104,7 @@ using (DeviceLanguage.Use(SystemLanguage.English))
         opponentGoals += result.OpponentScore;
         frames += result.Frames;
         unresolved += result.UnresolvedShots;
+        offscreen += result.CarrierOffscreenFrames;
         var status = result.Completed && result.Finished ? "" : result.Completed ? " NOT-FINISHED" : " NO-FINAL-WHISTLE";
         if (status.Length > 0)
             status += " " + runner.Where;
@@ -133,7 +134,7 @@ using (DeviceLanguage.Use(SystemLanguage.English))
     var rssMb = System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"user_goals={userGoals} opponent_goals={opponentGoals} warnings={warnings} pauses={runner.PausesTaken}"));
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"matches={options.Matches} goals={goals} fouls={fouls} frames={frames} realtime_ratio={steadyFrames * runner.FrameTime / steadyWall.TotalSeconds:F1} ms_per_match={steadyWall.TotalMilliseconds / steadyMatches:F1} alloc_bytes_per_frame={allocPerFrame:F0} alloc_frames_pct={allocatingPct:F1} alloc_frames={runner.SteadyAllocatingFrames} alloc_bytes={runner.SteadyAllocatedBytes} steady_frames={runner.SteadyFrames} cold_ratio={coldFrames * runner.FrameTime / cold.TotalSeconds:F1} cold_ms={cold.TotalMilliseconds:F0} rss_mb_max={rssMb:F0} wins={wins} draws={draws} losses={losses} stuck={stuck} unresolved_shots={unresolved} draw={(options.Draw ? 1 : 0)}"));
+        $"matches={options.Matches} goals={goals} fouls={fouls} frames={frames} realtime_ratio={steadyFrames * runner.FrameTime / steadyWall.TotalSeconds:F1} ms_per_match={steadyWall.TotalMilliseconds / steadyMatches:F1} alloc_bytes_per_frame={allocPerFrame:F0} alloc_frames_pct={allocatingPct:F1} alloc_frames={runner.SteadyAllocatingFrames} alloc_bytes={runner.SteadyAllocatedBytes} steady_frames={runner.SteadyFrames} cold_ratio={coldFrames * runner.FrameTime / cold.TotalSeconds:F1} cold_ms={cold.TotalMilliseconds:F0} rss_mb_max={rssMb:F0} wins={wins} draws={draws} losses={losses} stuck={stuck} unresolved_shots={unresolved} carrier_offscreen_frames={offscreen} draw={(options.Draw ? 1 : 0)}"));
 }
 
 // The desktop's figures: a cold start (fresh data folder and caches), then warm ones on what it left.

@@ -6,11 +6,12 @@ namespace Pitchrush.Bench;
 /// The command line: <c>--matches N [--seed S] | --match-seed S</c>, <c>[--dt SECONDS] [--skill N] [--pauses] [--draw]
 /// [--window WxH] [--idle] [--desktop PATH]</c>, <c>--tournament [--seed S] [--skill N]</c>, <c>--startup N [--program PATH]</c>, or the whole
 /// game from a plain start: <c>--monkey N</c>, <c>--app MINUTES</c>, <c>--soak N</c> (each with <c>[--seed S]</c>).
+/// <c>--teams N</c> gives the menu runs (the whole game, the tournament, the start-up) a team file of N teams.
 /// </summary>
 internal sealed record BenchOptions(int Matches, int Seed)
 {
     public const string Usage = "usage: Pitchrush.Bench (--matches N [--seed S] | --match-seed S) [--dt SECONDS] [--skill 1-4] [--pauses] [--draw] [--window WxH] [--idle] [--desktop PATH/Pitchrush.dll] | --tournament [--seed S] [--skill 1-4] | --startup N [--program PATH/Pitchrush.dll]"
-        + " | --monkey N [--seed S] | --app MINUTES [--seed S] | --soak N [--seed S]";
+        + " | --monkey N [--seed S] | --app MINUTES [--seed S] | --soak N [--seed S]; --teams N with the menu runs";
 
     /// <summary>Frame time of the headless host in seconds.</summary>
     public float FrameTime { get; init; } = 1f / 60f;
@@ -52,6 +53,9 @@ internal sealed record BenchOptions(int Matches, int Seed)
     /// <summary>Matches of a soak run through the menus.</summary>
     public int SoakMatches { get; init; }
 
+    /// <summary>Teams in the team file the menu runs start with (<see cref="TeamCatalogue"/>); 0 for a first start's own.</summary>
+    public int Teams { get; init; }
+
     public static BenchOptions? Parse(string[] args, out string? error)
     {
         var matches = 1;
@@ -67,6 +71,7 @@ internal sealed record BenchOptions(int Matches, int Seed)
         var monkey = 0;
         var app = 0f;
         var soak = 0;
+        var teams = 0;
         var (windowWidth, windowHeight) = (1280, 720);
         var idle = false;
         error = null;
@@ -131,6 +136,10 @@ internal sealed record BenchOptions(int Matches, int Seed)
                     soak = q;
                     i++;
                     break;
+                case "--teams" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var t) && t > 0:
+                    teams = t;
+                    i++;
+                    break;
                 case "--program" when value is not null:
                     program = value;
                     i++;
@@ -151,10 +160,17 @@ internal sealed record BenchOptions(int Matches, int Seed)
             return null;
         }
 
+        if (teams > 0 && monkey == 0 && app == 0f && soak == 0 && !tournament && startup == 0)
+        {
+            error = "--teams is for the runs through the menus (--monkey, --app, --soak, --tournament, --startup)";
+            return null;
+        }
+
         return new BenchOptions(matches, seed)
         {
             FrameTime = frameTime, Skill = skill, Draw = draw, Desktop = desktop, Pauses = pauses, StartupRuns = startup, Program = program,
-            Tournament = tournament, MonkeyGestures = monkey, AppMinutes = app, SoakMatches = soak, WindowWidth = windowWidth, WindowHeight = windowHeight, Idle = idle,
+            Tournament = tournament, MonkeyGestures = monkey, AppMinutes = app, SoakMatches = soak, Teams = teams,
+            WindowWidth = windowWidth, WindowHeight = windowHeight, Idle = idle,
         };
     }
 

@@ -43,6 +43,9 @@ internal sealed class MatchRunner(bool draws = false, float frameTime = 1f / 60f
     /// <summary>Frames of steady play that allocated anything at all (the game's events: passes, shots, tweens).</summary>
     public long SteadyAllocatingFrames { get; private set; }
 
+    /// <summary>Every frame of the measured matches, from the walk-in's first to the final button, by screen.</summary>
+    public FrameAllocations AllFrames { get; } = new();
+
     /// <summary>Where the last match stood when it ended (state, clock, scenes on screen).</summary>
     public string Where { get; private set; } = "";
 
@@ -98,11 +101,15 @@ internal sealed class MatchRunner(bool draws = false, float frameTime = 1f / 60f
         for (var i = 0; i < maxFrames && !buttonPressed; i++)
         {
             var wasPlaying = isPlaying();
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            host.StepFrames(1);
-            if (measure && wasPlaying && isPlaying())
+            if (!measure)
             {
-                var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+                host.StepFrames(1);
+                continue;
+            }
+
+            var allocated = AllFrames.Step(host);
+            if (wasPlaying && isPlaying())
+            {
                 SteadyAllocatedBytes += allocated;
                 SteadyFrames++;
                 if (allocated > 0)

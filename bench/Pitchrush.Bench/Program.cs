@@ -12,7 +12,7 @@ if (options is null)
 }
 
 if (options.StartupRuns > 0)
-    return StartupRunner.Run(options.StartupRuns, options.Program);
+    return StartupRunner.Run(options.StartupRuns, options.Program, options.Teams);
 
 // The game's own log lines would drown the table; errors still reach stderr, warnings are counted (a fresh
 // data folder warns once about each file it does not have yet).
@@ -32,6 +32,8 @@ if (options.MonkeyGestures > 0 || options.AppMinutes > 0f || options.SoakMatches
     var gameFolder = Directory.CreateTempSubdirectory("pitchrush-bench-").FullName;
     try
     {
+        if (options.Teams > 0)
+            TeamCatalogue.Write(gameFolder, options.Teams);
         using (DataFolder.Use(gameFolder))
         using (DeviceLanguage.Use(SystemLanguage.English))
         {
@@ -54,6 +56,8 @@ if (options.Tournament)
     var tournamentFolder = Directory.CreateTempSubdirectory("pitchrush-bench-").FullName;
     try
     {
+        if (options.Teams > 0)
+            TeamCatalogue.Write(tournamentFolder, options.Teams);
         using (DataFolder.Use(tournamentFolder))
         using (DeviceLanguage.Use(SystemLanguage.English))
         using (var tournament = new TournamentRunner(options.Seed, options.Skill ?? -1))
@@ -132,9 +136,13 @@ using (DeviceLanguage.Use(SystemLanguage.English))
     var allocPerFrame = runner.SteadyFrames > 0 ? (double)runner.SteadyAllocatedBytes / runner.SteadyFrames : 0;
     var allocatingPct = runner.SteadyFrames > 0 ? 100.0 * runner.SteadyAllocatingFrames / runner.SteadyFrames : 0;
     var rssMb = System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
+    // The whole run as a player meets it: every frame of every match, the cold one included, over all the wall time.
+    var wholeWall = options.Matches > 1 ? cold + steadyWall : cold;
+    var all = runner.AllFrames;
+    Console.WriteLine(all.ScreensLine());
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"user_goals={userGoals} opponent_goals={opponentGoals} warnings={warnings} pauses={runner.PausesTaken}"));
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"matches={options.Matches} goals={goals} fouls={fouls} frames={frames} realtime_ratio={steadyFrames * runner.FrameTime / steadyWall.TotalSeconds:F1} ms_per_match={steadyWall.TotalMilliseconds / steadyMatches:F1} alloc_bytes_per_frame={allocPerFrame:F0} alloc_frames_pct={allocatingPct:F1} alloc_frames={runner.SteadyAllocatingFrames} alloc_bytes={runner.SteadyAllocatedBytes} steady_frames={runner.SteadyFrames} cold_ratio={coldFrames * runner.FrameTime / cold.TotalSeconds:F1} cold_ms={cold.TotalMilliseconds:F0} rss_mb_max={rssMb:F0} wins={wins} draws={draws} losses={losses} stuck={stuck} unresolved_shots={unresolved} carrier_offscreen_frames={offscreen} draw={(options.Draw ? 1 : 0)}"));
+        $"matches={options.Matches} goals={goals} fouls={fouls} frames={frames} realtime_ratio={steadyFrames * runner.FrameTime / steadyWall.TotalSeconds:F1} whole_ratio={frames * runner.FrameTime / wholeWall.TotalSeconds:F1} ms_per_match={steadyWall.TotalMilliseconds / steadyMatches:F1} alloc_bytes_per_frame={allocPerFrame:F0} alloc_frames_pct={allocatingPct:F1} alloc_frames={runner.SteadyAllocatingFrames} alloc_bytes={runner.SteadyAllocatedBytes} steady_frames={runner.SteadyFrames} alloc_bytes_per_frame_all={all.BytesPerFrame:F0} alloc_frames_all_pct={all.AllocatingPercent:F1} alloc_bytes_all={all.Bytes} frames_all={all.Frames} cold_ratio={coldFrames * runner.FrameTime / cold.TotalSeconds:F1} cold_ms={cold.TotalMilliseconds:F0} rss_mb_max={rssMb:F0} wins={wins} draws={draws} losses={losses} stuck={stuck} unresolved_shots={unresolved} carrier_offscreen_frames={offscreen} draw={(options.Draw ? 1 : 0)}"));
 }
 
 // The desktop's figures: a cold start (fresh data folder and caches), then warm ones on what it left.

@@ -12,7 +12,7 @@ namespace Pitchrush.Bench;
 /// </summary>
 internal static partial class StartupRunner
 {
-    public static int Run(int runs, string? program)
+    public static int Run(int runs, string? program, int teams = 0)
     {
         program ??= FindProgram();
         if (program is null || !File.Exists(program))
@@ -25,14 +25,14 @@ internal static partial class StartupRunner
         try
         {
             var warmCache = Path.Combine(root, "warm-cache");
-            if (Measure(program, root, warmCache) is null)
+            if (Measure(program, teams, warmCache) is null)
                 return 1;
             var cold = new List<(long First, long Ready)>();
             var warm = new List<(long First, long Ready)>();
             for (var i = 0; i < runs; i++)
             {
-                var c = Measure(program, root, Path.Combine(root, "cold-cache-" + i));
-                var w = Measure(program, root, warmCache);
+                var c = Measure(program, teams, Path.Combine(root, "cold-cache-" + i));
+                var w = Measure(program, teams, warmCache);
                 if (c is null || w is null)
                     return 1;
                 cold.Add(c.Value);
@@ -51,11 +51,13 @@ internal static partial class StartupRunner
         }
     }
 
-    private static (long First, long Ready)? Measure(string program, string root, string cache)
+    private static (long First, long Ready)? Measure(string program, int teams, string cache)
     {
         var data = Directory.CreateTempSubdirectory("data-").FullName;
         try
         {
+            if (teams > 0)
+                TeamCatalogue.Write(data, teams);
             var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             foreach (var arg in new[] { program, "--mute", "--data-dir", data, "--quit-after", "6" })
                 start.ArgumentList.Add(arg);

@@ -5,6 +5,7 @@ using Pitchrush.Engine.Hosting;
 using Pitchrush.Game;
 using Pitchrush.Game.Bots;
 using Pitchrush.Game.Match;
+using Pitchrush.Game.Menus;
 using Pitchrush.Game.Scenes;
 
 namespace Pitchrush.Bench;
@@ -33,6 +34,24 @@ internal static class WholeGameRunner
         host.Dispose();
         GameSetup.ResetStatics();
         Time.TimeScale = 1f;
+    }
+
+    // From the start to the first frame on which the start page can be used (shown, no loading overlay over
+    // it), as the desktop logs it; then on to at least 2 s of game time, where the bots start counting.
+    private static double TimeToStartPage(HeadlessHost host, Stopwatch began)
+    {
+        var ready = double.NaN;
+        while (double.IsNaN(ready) && host.Clock.UnscaledTime < 120f)
+        {
+            host.StepFrames(1);
+            if (MainUI.Instance is { CurrentState: MainUI.State.Start } menu && menu.StartTweenable is { IsFullyShown: true }
+                && !TamsuSceneManager.Instance.IsLoading)
+                ready = began.Elapsed.TotalMilliseconds;
+        }
+
+        if (host.Clock.UnscaledTime < 2f)
+            host.Step(2f - host.Clock.UnscaledTime);
+        return ready;
     }
 
     private static double HeapMb() => GC.GetTotalMemory(forceFullCollection: true) / 1048576.0;
@@ -64,6 +83,7 @@ internal static class WholeGameRunner
     /// <summary>The whole-game bot for <paramref name="minutes"/> game minutes; 1 on an exception or a stuck state.</summary>
     public static int App(float minutes, int seed)
     {
+        var began = Stopwatch.StartNew();
         var host = Start(seed);
         try
         {
@@ -72,7 +92,7 @@ internal static class WholeGameRunner
             using var watch = HealthWatch.AddTo(host);
             watch.BecameStuck += reason => Console.Error.WriteLine("stuck: " + reason);
             var pilot = host.GetSystem<AppPilot>()!;
-            host.Step(2f);
+            var startPage = TimeToStartPage(host, began);
             var heapStart = HeapMb();
             var rssStart = RssMb();
             var wall = Stopwatch.StartNew();
@@ -82,9 +102,21 @@ internal static class WholeGameRunner
             var restarts = 0;
             watch.BecameStuck += _ => restarts++;
             var handled = 0;
+            // Every frame after the first match has gone (the menus it returns to included) counts, as the
+            // frames of a child's second match and the menus around it are what should allocate nothing.
+            var allocations = new FrameAllocations();
+            var frameTimes = new FrameTimes();
+            var frameWatch = new Stopwatch();
+            var measuring = false;
             while (host.Clock.UnscaledTime - start < minutes * 60f)
             {
-                host.StepFrames(1);
+                measuring |= matches > 0 && !SceneObject.IsAlive(GameController.instance);
+                frameWatch.Restart();
+                if (measuring)
+                    allocations.Step(host);
+                else
+                    host.StepFrames(1);
+                frameTimes.Add(frameWatch.Elapsed.TotalMilliseconds, screens.Current);
                 if (GameController.instance is { state: GameController.State.finishGame } c && !ReferenceEquals(c, counted))
                 {
                     counted = c;
@@ -102,6 +134,10 @@ internal static class WholeGameRunner
             foreach (var line in watch.ExceptionMessages)
                 Console.Error.WriteLine(line);
             Console.WriteLine("screens: " + string.Join(" ", screens.Seen.OrderBy(s => s.Key, StringComparer.Ordinal).Select(s => $"{s.Key}={s.Value}")));
+            Console.WriteLine(allocations.ScreensLine());
+            Console.WriteLine(frameTimes.SlowestLine());
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"app alloc_bytes_per_frame_all={allocations.BytesPerFrame:F0} alloc_frames_all_pct={allocations.AllocatingPercent:F1} alloc_bytes_all={allocations.Bytes} frames_all={allocations.Frames} load_frames={allocations.LoadFrames} alloc_bytes_load={allocations.LoadBytes} frame_ms_max={frameTimes.Slowest:F1} start_page_ms={startPage:F0}"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"app minutes={minutes:0.#} screens={screens.Seen.Count} matches={matches} teams_made={pilot.TeamsMade} exceptions={watch.Exceptions} stuck={watch.Stuck} heap_mb_start={heapStart:F1} heap_mb_end={HeapMb():F1} rss_mb_start={rssStart:F1} rss_mb_end={RssMb():F1} videos={pilot.VideosStarted} wall_s={wall.Elapsed.TotalSeconds:F1}"));
             return watch.Exceptions > 0 || watch.Stuck > 0 ? 1 : 0;

@@ -1,6 +1,7 @@
 using Pitchrush.Desktop.Hosting;
 using Pitchrush.Desktop.Options;
 using Pitchrush.Engine.Core;
+using Pitchrush.Game;
 
 namespace Pitchrush.Desktop;
 
@@ -12,6 +13,12 @@ public static class Program
         if (parsed.HelpRequested)
         {
             Console.Out.Write(CommandLine.UsageWithScenes(DesktopHost.KnownScenes()));
+            return 0;
+        }
+
+        if (parsed.VersionRequested)
+        {
+            Console.Out.WriteLine(GameInfo.NameAndVersion);
             return 0;
         }
 

@@ -20,12 +20,31 @@ public sealed class BenchOptionsTests
     }
 
     [Theory]
+    [InlineData("--app 3 --teams 5000", 5000)]
+    [InlineData("--soak 2 --teams 500", 500)]
+    [InlineData("--monkey 100 --teams 53", 53)]
+    [InlineData("--tournament --teams 1", 1)]
+    [InlineData("--startup 3 --teams 5000", 5000)]
+    [InlineData("--app 3", 0)]
+    public void The_menu_runs_take_a_team_count(string line, int teams)
+    {
+        var options = BenchOptions.Parse(line.Split(' '), out var error);
+
+        Assert.Null(error);
+        Assert.Equal(teams, options!.Teams);
+    }
+
+    [Theory]
     [InlineData("--monkey 0")]
     [InlineData("--monkey many")]
     [InlineData("--app -1")]
     [InlineData("--soak")]
     [InlineData("--monkey 10 --soak 10")]
     [InlineData("--app 1 --tournament")]
+    [InlineData("--app 1 --teams 0")]
+    [InlineData("--app 1 --teams lots")]
+    // The single matches never open the menus: a team file would change nothing there.
+    [InlineData("--matches 20 --teams 5000")]
     public void A_count_that_is_no_positive_number_or_two_runs_at_once_are_refused(string line)
     {
         Assert.Null(BenchOptions.Parse(line.Split(' '), out var error));

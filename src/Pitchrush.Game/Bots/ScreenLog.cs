@@ -60,11 +60,11 @@ public sealed class ScreenLog : IFrameSystem
         if (CreditsTradePanel.Instance is { } trade && SceneObject.IsAlive(trade) && trade.SceneObject.ActiveInHierarchy)
             return "Coins/trade";
         if (GameController.instance is { } c && SceneObject.IsAlive(c) && c.SceneObject.Scene is { IsLoaded: true })
-            return "Game/" + matchScreen(c);
+            return matchScreen(c);
         if (TutorialScene.instance is { } tutorial && tutorial.SceneObject.ActiveInHierarchy)
             return "UI/Tutorial";
         if (MainUI.Instance is { } menu)
-            return "UI/" + menu.CurrentState;
+            return Named<MainUI.State>.Of("UI/", menu.CurrentState);
         var scenes = host.Scenes.LoadedScenes;
         return scenes.Count > 0 ? scenes[^1].Name : "-";
     }
@@ -72,23 +72,36 @@ public sealed class ScreenLog : IFrameSystem
     private static string matchScreen(GameController c)
     {
         if (GameHeader.instance?.pausePanel is { ActiveInHierarchy: true })
-            return "pause";
+            return "Game/pause";
         if (CutScene.instance is { } d && SceneObject.IsAlive(d))
         {
             if (d.stadionScene is { } s && s.SceneObject.ActiveInHierarchy)
-                return "walk-in";
+                return "Game/walk-in";
             if (d.finalGameScene is { } f && f.SceneObject.ActiveInHierarchy)
-                return f.pausePanel is { } p && p.SceneObject.ActiveInHierarchy ? "final/paused" : "final";
+                return f.pausePanel is { } p && p.SceneObject.ActiveInHierarchy ? "Game/final/paused" : "Game/final";
             if (d.foulScene is { } foul && foul.SceneObject.ActiveInHierarchy)
-                return foul.refereeBriberyPanel is { } b && b.SceneObject.ActiveInHierarchy ? "foul/bribery" : "foul";
+                return foul.refereeBriberyPanel is { } b && b.SceneObject.ActiveInHierarchy ? "Game/foul/bribery" : "Game/foul";
             if (d.goalScene is { } g && g.SceneObject.ActiveInHierarchy)
-                return "goal";
+                return "Game/goal";
             if (d.keeperScene is { } k && k.SceneObject.ActiveInHierarchy)
-                return "keeper";
+                return "Game/keeper";
             if (d.finalWhistleScene is { } w && w.SceneObject.ActiveInHierarchy)
-                return "final-whistle";
+                return "Game/final-whistle";
         }
 
-        return c.state.ToString();
+        return Named<GameController.State>.Of("Game/", c.state);
+    }
+
+    // The log runs every frame of a run that counts allocations: each name is made once.
+    private static class Named<T> where T : struct, Enum
+    {
+        private static readonly Dictionary<T, string> Names = [];
+
+        public static string Of(string prefix, T value)
+        {
+            if (!Names.TryGetValue(value, out var name))
+                Names[value] = name = prefix + value;
+            return name;
+        }
     }
 }

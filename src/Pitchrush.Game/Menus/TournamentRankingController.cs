@@ -8,7 +8,6 @@ using Pitchrush.Game.Coins;
 using Pitchrush.Game.Data;
 using Pitchrush.Game.Match;
 using Pitchrush.Game.Services;
-using Pitchrush.Game.Teams;
 using Pitchrush.Game.Ui;
 
 namespace Pitchrush.Game.Menus;
@@ -104,26 +103,25 @@ public class TournamentRankingController : MenuPage, ITournamentRanking
         if (GameController.gameCompleted && GameController.userScore != GameController.opponentScore)
         {
             var won = GameController.userScore > GameController.opponentScore;
-            if (lastUserRank < places && UserRank >= 0)
-            {
-                var played = TeamsList?.GetTeamByRank(won ? UserRank : lastUserRank)
-                    ?? TeamsService.Instance.GetTeamById(_tournamentModel.Ranking[won ? UserRank : lastUserRank]);
-                TeamColorValidation.ValidateOpponent(GameController.userTeamModel, ref lastOpponentTeam);
-                GameController.opponentTeamModel = played;
-            }
+            // Until the ladder moves, the banner shows the match just played.
             MatchBanner?.Set(GameController.userTeamModel, lastOpponentTeam, UserRank < places ? lastUserRank : -1);
             BuildShowSequence();
             var previous = lastUserRank;
             lastUserRank = UserRank;
-            lastOpponentTeam = GameController.opponentTeamModel;
-            // The team just played comes back as fetched, in its own kit, not the one it wore in the match:
-            // when the move along the ladder follows, it stays hidden and the move brings in the next opponent.
+            PutNextOpponent();
+            // When the move along the ladder follows, the opponent's place stays empty and the move brings in
+            // the next opponent; after a loss at the bottom place the next opponent is shown at once.
             var moves = previous < places - 1 || won;
             SetUpOpponentCharacter(show: !moves);
             if (moves)
+            {
                 CheckGameState();
+            }
             else
+            {
+                MatchBanner?.Set(GameController.userTeamModel, GameController.opponentTeamModel, UserRank);
                 PlayButtonTweenable?.Show();
+            }
         }
         else
         {
@@ -131,16 +129,10 @@ public class TournamentRankingController : MenuPage, ITournamentRanking
             places = LadderLength;
             if (TeamsList != null)
                 TeamsList.RectTransform.AnchoredPosition = TeamsList.RectTransform.AnchoredPosition with { Y = 0f };
-            if (UserRank < places)
-            {
-                var opponent = TeamsService.Instance.GetTeamById(_tournamentModel.Ranking[UserRank]);
-                TeamColorValidation.ValidateOpponent(GameController.userTeamModel, ref opponent);
-                GameController.opponentTeamModel = opponent;
-            }
+            PutNextOpponent();
             MatchBanner?.Set(GameController.userTeamModel, GameController.opponentTeamModel, UserRank < places ? UserRank : -1);
             BuildShowSequence();
             lastUserRank = UserRank;
-            lastOpponentTeam = GameController.opponentTeamModel;
             SetUpOpponentCharacter();
             TeamsList?.SetModel(_tournamentModel);
             CheckGameState();
@@ -166,6 +158,7 @@ public class TournamentRankingController : MenuPage, ITournamentRanking
 
     public override void Deactivate(bool jump)
     {
+        _startPending = false;
         _seq?.Kill();
         _seq = null;
         VisibleTweenable?.Hide(jump);
@@ -176,6 +169,23 @@ public class TournamentRankingController : MenuPage, ITournamentRanking
     }
 
     private int LadderLength => _tournamentModel.Ranking?.Count ?? 0;
+
+    /// <summary>
+    /// The opponent of the user's place, in the kit the kit check gives it against the user's team, goes into
+    /// the match context (none outside the ladder). The banner, the opponent's figure and the match all take
+    /// it from there, and <see cref="lastOpponentTeam"/> keeps it for the banner after the match.
+    /// </summary>
+    private void PutNextOpponent()
+    {
+        var opponent = default(TeamModel);
+        if (UserRank >= 0 && UserRank < LadderLength)
+        {
+            opponent = TeamsService.Instance.GetTeamById(_tournamentModel.Ranking[UserRank]);
+            TeamColorValidation.ValidateOpponent(GameController.userTeamModel, ref opponent);
+        }
+        GameController.opponentTeamModel = opponent;
+        lastOpponentTeam = opponent;
+    }
 
     private void BuildShowSequence()
     {
@@ -344,17 +354,9 @@ public class TournamentRankingController : MenuPage, ITournamentRanking
         TrackMoveTween(slide);
         yield return new WaitWhile(() => slide.IsActive);
 
-        if (UserRank < 0 || UserRank >= LadderLength)
-        {
-            GameController.opponentTeamModel = default;
-        }
-        else
-        {
-            var opponent = TeamsService.Instance.GetTeamById(_tournamentModel.Ranking[UserRank]);
-            TeamColorValidation.ValidateOpponent(GameController.userTeamModel, ref opponent);
-            GameController.opponentTeamModel = opponent;
+        PutNextOpponent();
+        if (!GameController.isEmptyTeam(GameController.opponentTeamModel))
             SetOpponentSkeletonPlayerSlots();
-        }
         MatchBanner?.Set(GameController.userTeamModel, GameController.opponentTeamModel, UserRank);
 
         var list = TeamsList.RectTransform;
@@ -402,14 +404,14 @@ public class TournamentRankingController : MenuPage, ITournamentRanking
         Scheduler.Delay(countTime + 0.25f, startGame, this);
     }
 
-    // The fee is paid and the match loads after the coin count: the page is not left in between.
+    // The fee is paid and the match loads after the coin count: the page is not left in between, nor while
+    // the match loads under the loading card, until the match takes the page away.
     private bool _startPending;
 
     public override bool Busy => _startPending;
 
     public void startGame()
     {
-        _startPending = false;
         GameController.gameCompleted = true;
         GameController.userScore = 0;
         GameController.opponentScore = 0;
@@ -417,7 +419,8 @@ public class TournamentRankingController : MenuPage, ITournamentRanking
         GameController.userRankMax = LadderLength;
         TournamentService.Instance.MarkTournamentAsStarted(_tournamentModel);
         _tournamentModel.HasStarted = true;
-        TamsuSceneManager.Instance.Load(GameScene, true, false);
+        if (!TamsuSceneManager.Instance.Load(GameScene, true, false))
+            _startPending = false;
     }
 
     public void setRanking()

@@ -55,5 +55,9 @@ public sealed class DifficultyPanel : IMenuPageBuilder
             bg.SceneObject.SetActive(false);
             controller.buttons.Add(button);
         }
+
+        // Small in the card's corner: what a parent reads out when reporting a problem.
+        UiBuild.Label(card.SceneObject, "Version", GameInfo.NameAndVersion, 24, Anchor.BottomRight, new Vector2(-130f, 54f),
+            new Vector2(420f, 36f), MenuStyle.Ink with { A = 0.55f }, pivot: Anchor.BottomRight, alignment: TextAnchor.MiddleRight, bold: false);
     }
 }

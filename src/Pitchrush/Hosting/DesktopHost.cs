@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Pitchrush.Desktop.Art;
 using Pitchrush.Desktop.Audio;
 using Pitchrush.Desktop.DevScenes;
@@ -37,6 +38,8 @@ public sealed class DesktopHost : IDisposable
         _options = options;
         new PlatformOptions(options.Game.DataDirectory, options.Game.Language).Apply();
         _logFile = LogFile.Start();
+        // The first line of every run says which build is playing: what a parent's report needs first.
+        Log.Info($"{GameInfo.NameAndVersion} ({RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version})");
         // The sounds render (or load from the cache) on a worker while the window and the art come up.
         SoundLibrary.Preload(new SoundCache(Path.Combine(Path.GetDirectoryName(AtlasCache.DefaultRoot())!, "sounds")));
         var leftovers = AtomicFile.RemoveStaleTemporaries(DataFolder.Path, TimeSpan.FromMinutes(5));

@@ -51,6 +51,8 @@ public static class CommandLine
             {
                 case "--help" or "-h":
                     return CommandLineResult.Help();
+                case "--version":
+                    return CommandLineResult.ShowVersion();
                 case "--scene":
                     var scene = Value();
                     if (error == null && scene.Trim().Length == 0)
@@ -248,6 +250,7 @@ public static class CommandLine
         b.AppendLine("  --at SECONDS          ... once the game clock reaches SECONDS (pairs may repeat)");
         b.AppendLine("  --quit-after SECONDS  close after SECONDS of game clock");
         b.AppendLine("  --open-url URL        a deep link handed to the game's services");
+        b.AppendLine("  --version             print the game's version");
         b.AppendLine("  --help                this list");
         return b.ToString();
     }

@@ -61,6 +61,17 @@ public sealed class CommandLineTests
     public void HelpWinsOverWhatFollows(string line) => Assert.True(Parse(line).HelpRequested);
 
     [Theory]
+    [InlineData("--version")]
+    [InlineData("--lang ja --version --bogus")]
+    public void VersionWinsOverWhatFollows(string line)
+    {
+        var r = Parse(line);
+        Assert.True(r.VersionRequested);
+        Assert.Null(r.Options);
+        Assert.Null(r.Error);
+    }
+
+    [Theory]
     [InlineData("--bogus", "unknown option --bogus")]
     [InlineData("extra", "unexpected argument 'extra'")]
     [InlineData("--scene", "option --scene needs a value")]
@@ -111,7 +122,7 @@ public sealed class CommandLineTests
     public void UsageListsEveryOption()
     {
         foreach (var option in new[] { "--scene", "--lang", "--data-dir", "--window", "--fullscreen", "--mute", "--offline",
-                     "--seed", "--autoplay", "--screenshot", "--at", "--quit-after", "--open-url", "--stats", "--msaa", "--help" })
+                     "--seed", "--autoplay", "--screenshot", "--at", "--quit-after", "--open-url", "--stats", "--msaa", "--version", "--help" })
             Assert.Contains(option + " ", CommandLine.Usage);
     }
 }

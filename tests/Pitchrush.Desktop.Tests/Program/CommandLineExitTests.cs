@@ -20,6 +20,16 @@ public sealed class CommandLineExitTests : IDisposable
         Assert.Contains("zh-CN", r.Output);
     }
 
+    [Fact]
+    public void VersionPrintsTheNameAndVersionAndSucceeds()
+    {
+        var r = ProgramRun.Run(_data.Path, "--version");
+        Assert.Equal(0, r.ExitCode);
+        Assert.Equal($"Pitchrush {Pitchrush.Game.GameInfo.Version}", r.Output.Trim());
+        Assert.Matches(@"^Pitchrush \d+\.\d+\.\d+\s*$", r.Output);
+        Assert.False(File.Exists(Path.Combine(_data.Path, "Pitchrush.log")), "--version started the game");
+    }
+
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--window 12x34")]

@@ -58,6 +58,10 @@ public sealed class UiTestSceneRunTests : IDisposable
         var r = ProgramRun.Run(_data.Path, "--scene", UiTestScene.Name, "--mute", "--quit-after", "0.5");
         Assert.Equal(0, r.ExitCode);
         Assert.Contains("[Info] Sound is off (--mute).", r.Output);
+        // The log's first line says which build ran, and on which system.
+        var first = File.ReadLines(Path.Combine(_data.Path, "Pitchrush.log")).First();
+        Assert.Matches(@"\[Info\] Pitchrush " + System.Text.RegularExpressions.Regex.Escape(Pitchrush.Game.GameInfo.Version)
+            + @" \([a-z]+-[a-z0-9]+, \.NET \d+\.\d+\.\d+\)$", first);
         Assert.DoesNotContain("sound device", r.Errors);
     }
 

@@ -1,4 +1,5 @@
 using Pitchrush.Engine.Core;
+using Pitchrush.Engine.Hosting;
 using Pitchrush.Engine.Platform;
 using Pitchrush.Game.Menus;
 using Pitchrush.Game.Ui;
@@ -98,6 +99,55 @@ public sealed class MenuFlowTests : IDisposable
         Assert.Equal(MainUI.State.Start, _f.Menu.CurrentState);
     }
 
+    /// <summary>
+    /// The close button and Esc leave the tutorial at any slide: opened from the help button it goes back to
+    /// the start page; on the first play it counts as seen and the menu goes on to the team selection.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void The_tutorial_closes_at_any_slide_by_its_close_button_or_Esc(bool firstPlay, bool escape)
+    {
+        _f.Tap(_f.Find<PrivacyPanel>()!.buttonConfirm!);
+        if (!firstPlay)
+        {
+            PrivacySettings.data.hideTutorial = true;
+            PrivacySettings.SaveData();
+        }
+        if (firstPlay)
+            _f.Tap(PlayButton);
+        else
+            _f.Tap(_f.Find<OpenTutorialButton>()!);
+        var tutorial = TutorialScene.instance!;
+        _f.Host.Step(0.6f);
+        _f.Tap(_f.Find<CloseTutorialButton>()!);
+        Assert.Equal(1, tutorial.CurrentIndex);
+
+        if (escape)
+            _f.Host.PressKey(Pitchrush.Engine.Inputs.KeyCode.Escape);
+        else
+            _f.Tap(tutorial.SceneObject.Find("CloseButton")!.GetComponent<ButtonCallback>()!);
+        _f.Host.Step(0.5f);
+
+        Assert.False(tutorial.IsOpen);
+        Assert.False(tutorial.SceneObject.ActiveSelf);
+        Assert.Equal(firstPlay ? MainUI.State.TeamSelection : MainUI.State.Start, _f.Menu.CurrentState);
+        Assert.True(Stored().hideTutorial);
+        // Esc is the tutorial's alone: no quit question comes up behind it.
+        Assert.False(_f.Find<QuitGame>()!.dialog!.IsOpen);
+
+        // Opened again, it starts from the first slide.
+        if (firstPlay)
+            _f.Menu.Fire(MainUI.Trigger.GotoStart);
+        _f.Host.Step(0.5f);
+        _f.Tap(_f.Find<OpenTutorialButton>()!);
+        _f.Host.Step(0.6f);
+        Assert.True(tutorial.IsOpen);
+        Assert.Equal(0, tutorial.CurrentIndex);
+    }
+
     [Fact]
     public void The_difficulty_panel_shows_the_stored_level_and_stores_a_new_one()
     {
@@ -120,6 +170,32 @@ public sealed class MenuFlowTests : IDisposable
         _f.Tap(panel.Header!.SceneObject.Find("BackButton")!.GetComponent<UIButton>()!);
         _f.Host.Step(0.5f);
         Assert.False(panel.IsOpen);
+    }
+
+    [Fact]
+    public void The_difficulty_panel_names_the_version_small_in_a_corner_of_its_card_clear_of_the_levels()
+    {
+        _f.Tap(_f.Find<PrivacyPanel>()!.buttonConfirm!);
+        _f.Tap(_f.Host.Scenes.ActiveScene.Find("MenuCanvas/Pages/StartPage/SettingsButton")!.GetComponent<ButtonCallback>()!);
+        _f.Host.Step(0.3f);
+        var card = _f.Find<GameSettingsController>()!.SceneObject.Find("Card")!;
+        var version = card.Find("Version")!.GetComponent<Pitchrush.Engine.UI.Text>()!;
+        Assert.Matches(@"^\d+\.\d+\.\d+", GameInfo.Version);
+        Assert.Equal("Pitchrush " + GameInfo.Version, version.Value);
+
+        var cardRect = card.RectTransform!.ScreenRect;
+        var rect = version.SceneObject.RectTransform!.ScreenRect;
+        Assert.True(cardRect.Contains(rect.Min) && cardRect.Contains(rect.Max), $"{rect} outside the card {cardRect}");
+        Assert.True(rect.Center.X > cardRect.Center.X && rect.Center.Y < cardRect.Center.Y, "not in the bottom right corner");
+        for (var level = 1; level <= 4; level++)
+            foreach (var name in new[] { "Level" + level, "Label" + level })
+            {
+                var other = card.Find(name)!;
+                var overlap = rect.Intersect(other.RectTransform!.ScreenRect);
+                Assert.True(overlap.Width <= 0f || overlap.Height <= 0f, $"the version covers {name}");
+                if (other.GetComponent<Pitchrush.Engine.UI.Text>() is { } label)
+                    Assert.True(version.FontSize < label.FontSize / 1.5f, "the version is as large as a level's name");
+            }
     }
 
     [Fact]

@@ -17,7 +17,7 @@ namespace Pitchrush.Game.Tests.Menus;
 /// </summary>
 public sealed class TournamentLoopTests
 {
-    private const float MatchTimeout = 400f;
+    private const float MatchTimeout = LadderRoad.MatchTimeout;
 
     private static void ChooseThirdTeamAndOpenTheLadder(MenuPagesFixture ui)
     {
@@ -32,43 +32,6 @@ public sealed class TournamentLoopTests
         ui.Host.Step(2f);
         Assert.Equal(MainUI.State.TournamentRanking, ui.Menu.CurrentState);
     }
-
-    /// <summary>
-    /// Pays and plays one match with the bot; <paramref name="result"/> (user, opponent), when given, is
-    /// put on the scoreboard as the final scene opens, so each outcome can be seen. Answers whether the
-    /// ladder moved on the way back.
-    /// </summary>
-    private static bool PlayMatch(MenuPagesFixture ui, (int User, int Opponent)? result = null)
-    {
-        var page = ui.Ranking;
-        Assert.True(ui.Host.RunUntil(() => page.PlayButtonTweenable!.IsFullyShown && !page.IsMovingRank, 10f));
-        ui.Tap(page.PlayButton!.SceneObject);
-        Assert.True(ui.Host.RunUntil(() => GameController.instance != null, 10f), "the match scene is loaded");
-        Assert.Equal(MainUI.State.None, ui.Menu.CurrentState);
-
-        Assert.True(ui.Host.RunUntil(() => FinalGameScene.Instance is { } f && f.SceneObject.ActiveInHierarchy, MatchTimeout),
-            "the match reaches its final scene");
-        if (result is { } r)
-        {
-            GameController.userScore = r.User;
-            GameController.opponentScore = r.Opponent;
-        }
-        Assert.True(ui.Host.RunUntil(() => ui.Menu.CurrentState == MainUI.State.TournamentRanking, 60f), "back on the ladder");
-        var moved = false;
-        // The loading overlay fades out over the ladder and takes the pointer until it is gone.
-        Assert.True(ui.Host.RunUntil(() => LoadingOverlayGone(ui), 10f), "the loading overlay goes");
-        Assert.True(ui.Host.RunUntil(() =>
-        {
-            moved |= page.IsMovingRank;
-            return page.PlayButtonTweenable!.IsFullyShown && !page.IsMovingRank;
-        }, 10f));
-        return moved;
-    }
-
-    private static bool LoadingOverlayGone(MenuPagesFixture ui) =>
-        !TamsuSceneManager.Instance.IsLoading
-        && SceneObject.FindByName(Pitchrush.Game.Scenes.LoadingScreen.Name)?.GetComponentsInChildren<SceneManagerProgressController>()
-            .All(p => p.VisiblityTweenable is not { IsShown: true }) != false;
 
     [Theory]
     [InlineData(2, 1, 18, true)]
@@ -85,7 +48,7 @@ public sealed class TournamentLoopTests
         Assert.Equal(tournament.Ranking[19], GameController.opponentTeamModel.Id);
         Assert.Equal("20", ui.Ranking.TeamsList!.GetItemByRank(19)!.RankText!.Value);
 
-        var moved = PlayMatch(ui, (userGoals, opponentGoals));
+        var moved = LadderRoad.PlayMatch(ui, (userGoals, opponentGoals));
 
         Assert.Equal(moves, moved);
         Assert.Equal(rankAfter, ui.Ranking.UserRank);
@@ -227,7 +190,7 @@ public sealed class TournamentLoopTests
         ChooseThirdTeamAndOpenTheLadder(ui);
         var team = GameController.userTeamModel;
         GameLinks.isOnline = () => false;
-        var moved = PlayMatch(ui, (3, 0));
+        var moved = LadderRoad.PlayMatch(ui, (3, 0));
         Assert.False(moved);
         Assert.Equal(19, ui.Ranking.UserRank);
         Assert.Equal(19, TournamentService.Instance.GetTournament(team.Id).UserRank);

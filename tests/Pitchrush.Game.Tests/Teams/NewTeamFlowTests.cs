@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pitchrush.Engine.Hosting;
+using Pitchrush.Engine.Platform;
 using Pitchrush.Engine.Inputs;
 using Pitchrush.Game.Coins;
 using Pitchrush.Game.Data;
@@ -14,23 +15,9 @@ public sealed class NewTeamFlowTests
 {
     private static TeamSelectionController Selection(EditorFixture f) => f.Page<TeamSelectionController>(MainUI.State.TeamSelection);
 
-    private static void OpenTeamSelection(EditorFixture f)
-    {
-        f.Menu.Fire(MainUI.Trigger.GotoTeamSelection);
-        f.Host.Step(1.5f);
-    }
+    private static void OpenTeamSelection(EditorFixture f) => f.OpenTeamSelection();
 
-    /// <summary>Taps the add card, which comes to the middle, then the add button under it.</summary>
-    private static void TapAdd(EditorFixture f)
-    {
-        var selection = Selection(f);
-        f.Host.Tap(EditorFixture.At(selection.AddCardItem!));
-        f.Host.Step(1f);
-        f.Host.Tap(EditorFixture.At(selection.AddButton!));
-        // The price counts off the coin badge before the editor opens.
-        f.Host.RunUntil(() => f.Menu.CurrentState != MainUI.State.TeamSelection, 5f);
-        f.Host.Step(1.5f);
-    }
+    private static void TapAdd(EditorFixture f) => f.TapAdd();
 
     private static void Carry(EditorFixture f, DragPlayerController character, DropAreaController place)
     {
@@ -204,6 +191,60 @@ public sealed class NewTeamFlowTests
         f.Host.Step(1f);
         Assert.Equal(MainUI.State.TeamSelection, f.Menu.CurrentState);
         Assert.Equal(xml, f.TeamsXml);
+    }
+
+    private static string[] StoredTeams(EditorFixture f) =>
+        System.Xml.Linq.XDocument.Parse(f.TeamsXml).Root!.Elements("Team").Select(t => t.ToString()).ToArray();
+
+    public static TheoryData<int, int, SystemLanguage, bool> BackingOut => new()
+    {
+        { 1280, 720, SystemLanguage.English, false },
+        { 1280, 720, SystemLanguage.English, true },
+        { 1024, 768, SystemLanguage.German, false },
+        { 1024, 768, SystemLanguage.German, true },
+    };
+
+    /// <summary>
+    /// A new team paid for and left on the first editor page (back arrow or Esc): no team is made, the price
+    /// stays paid, and the carousel answers the very next swipe and tap.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(BackingOut))]
+    public void Backing_out_of_a_new_team_keeps_the_price_paid_and_the_carousel_answers_at_once(int width, int height, SystemLanguage language, bool escape)
+    {
+        using var f = new EditorFixture(width, height, language: language);
+        CreditService.data!.credits = CreditService.teamPrice + CreditService.entryFee;
+        CreditService.saveData();
+        OpenTeamSelection(f);
+        var teams = StoredTeams(f);
+        TapAdd(f);
+        Assert.Equal(MainUI.State.EditFlag, f.Menu.CurrentState);
+
+        if (escape)
+            f.Host.PressKey(KeyCode.Escape);
+        else
+            f.Host.Tap(f.BackButton(f.Flag));
+        f.Host.Step(1.5f);
+        Assert.Equal(MainUI.State.TeamSelection, f.Menu.CurrentState);
+        // The new team's id is used up, but no team is stored.
+        Assert.Equal(teams, StoredTeams(f));
+        Assert.Equal(CreditService.entryFee, CreditService.data.credits);
+
+        // Back on the add card: a swipe brings the first team card to the middle.
+        var selection = Selection(f);
+        var snap = selection.SnapScrollRect!;
+        Assert.Equal(0, snap.GetNearestIndex());
+        var middle = EditorFixture.At(selection.AddCardItem!);
+        var card = selection.CardSpacing * height / 1080f;
+        f.Host.Swipe(middle, middle + new Vector2(-card * 0.5f, 0f), 0.3f);
+        Assert.True(f.Host.RunUntil(() => !snap.IsMoving, 3f));
+        Assert.Equal(1, snap.GetNearestIndex());
+
+        // A tap on the card at the side brings it to the middle.
+        f.Host.Step(0.5f);
+        f.Host.Tap(EditorFixture.At(selection.Items[2]));
+        Assert.True(f.Host.RunUntil(() => snap.GetNearestIndex() == 2 && !snap.IsMoving, 3f), "the tapped side card came to the middle");
+        Assert.True(f.Host.RunUntil(() => selection.Items[2].IsFocussed, 1f));
     }
 
     [Fact]

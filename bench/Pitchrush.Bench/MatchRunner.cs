@@ -17,6 +17,13 @@ internal sealed record MatchResult(int UserScore, int OpponentScore, int Goals, 
 
     /// <summary>Frames in which the carrier or the ball in flight stood outside the camera's safe area.</summary>
     public int CarrierOffscreenFrames { get; init; }
+
+    /// <summary>The smallest of the three visions' distances between the two jerseys (infinite when unknown).</summary>
+    public double JerseysApart { get; init; } = double.PositiveInfinity;
+
+    /// <summary>The jerseys' distance as the bench lines print it ("none" when no match had both colours in the table).</summary>
+    public static string KitFigure(double apart) =>
+        double.IsInfinity(apart) ? "none" : apart.ToString("F1", System.Globalization.CultureInfo.InvariantCulture);
 }
 
 /// <summary>
@@ -122,7 +129,8 @@ internal sealed class MatchRunner(bool draws = false, float frameTime = 1f / 60f
         return new MatchResult(GameController.userScore, GameController.opponentScore, tally.Goals, tally.Fouls,
             tally.Frames, tally.Completed, buttonPressed, tally.Summary())
         {
-            UnresolvedShots = tally.UnresolvedShots, CarrierOffscreenFrames = tally.CarrierOffscreenFrames,
+            UnresolvedShots = tally.UnresolvedShots, JerseysApart = tally.JerseysApartMin,
+            CarrierOffscreenFrames = tally.CarrierOffscreenFrames,
         };
     }
 

@@ -7,7 +7,7 @@ namespace Pitchrush.Bench;
 
 /// <summary>
 /// The command line: <c>--matches N [--seed S] | --match-seed S</c>, <c>[--dt SECONDS] [--skill N] [--pauses] [--draw]
-/// [--desktop PATH]</c>, <c>--tournament [--seed S] [--skill N]</c>, <c>--startup N [--program PATH]</c>, or the whole
+/// [--window WxH] [--idle] [--desktop PATH]</c>, <c>--tournament [--seed S] [--skill N]</c>, <c>--startup N [--program PATH]</c>, or the whole
 /// game from a plain start: <c>--monkey N</c>, <c>--app MINUTES</c>, <c>--soak N</c> (each with <c>[--seed S]
 /// [--window WxH] [--lang CODE]</c>).
 /// <c>--teams N</c> gives the menu runs (the whole game, the tournament, the start-up) a team file of N teams.
@@ -30,6 +30,14 @@ internal sealed record BenchOptions(int Matches, int Seed)
     /// <summary>The built desktop program; when given, its start-up, frame times, draw calls and memory are measured too.</summary>
     public string? Desktop { get; init; }
 
+    /// <summary>The headless window the matches and the whole-game runs are played in (the camera frames the pitch for its shape).</summary>
+    public int WindowWidth { get; init; } = 1280;
+
+    public int WindowHeight { get; init; } = 720;
+
+    /// <summary>The child's side never touches the pitch (the match's hints come and go on their own).</summary>
+    public bool Idle { get; init; }
+
     /// <summary>Random pauses during the matches (soak runs).</summary>
     public bool Pauses { get; init; }
 
@@ -50,11 +58,6 @@ internal sealed record BenchOptions(int Matches, int Seed)
     /// <summary>Teams in the team file the menu runs start with (<see cref="TeamCatalogue"/>); 0 for a first start's own.</summary>
     public int Teams { get; init; }
 
-    /// <summary>The headless window of the whole-game runs, in pixels.</summary>
-    public int Width { get; init; } = 1280;
-
-    public int Height { get; init; } = 720;
-
     /// <summary>The device language of the whole-game runs.</summary>
     public SystemLanguage Language { get; init; } = SystemLanguage.English;
 
@@ -70,6 +73,10 @@ internal sealed record BenchOptions(int Matches, int Seed)
         { Value("--skill", "1-4", "play every match against that skill level", "level", Integer(1, 4)), (o, k) => o with { Skill = k } },
         { Flag("--pauses", "pause the matches at random moments"), (o, _) => o with { Pauses = true } },
         { Flag("--draw", "build render lists and pose skeletons as the desktop does"), (o, _) => o with { Draw = true } },
+        { Value<(int W, int H)>("--window", "WxH", "play the matches and the whole-game runs in a window of that size (default 1280x720, at least 800x450)", "size",
+            CommandLine.WindowSize),
+            (o, s) => o with { WindowWidth = s.W, WindowHeight = s.H } },
+        { Flag("--idle", "the child's side never touches the pitch (only the offers and buttons a match needs)"), (o, _) => o with { Idle = true } },
         { Value<string>("--desktop", "PATH", "also measure the built desktop program (Pitchrush.dll) with --stats", "file", ExistingFile),
             (o, p) => o with { Desktop = p } },
         { Flag("--tournament", "a whole tournament through the real menus"), (o, _) => o with { Tournament = true } },
@@ -80,11 +87,8 @@ internal sealed record BenchOptions(int Matches, int Seed)
             (o, m) => o with { AppMinutes = m } },
         { Value("--soak", "N", "N matches back to back through the menus", "count", Integer(min: 1)), (o, n) => o with { SoakMatches = n } },
         { Value("--teams", "N", "start the menu runs with a team file of N teams", "count", Integer(min: 1)), (o, n) => o with { Teams = n } },
-        // The desktop's own readers: the shapes and languages its window takes.
-        { Value<(int W, int H)>("--window", "WxH", "the whole-game runs' window size in pixels (default 1280x720)", "size", CommandLine.WindowSize),
-            (o, v) => o with { Width = v.W, Height = v.H } },
-        { Value<SystemLanguage?>("--lang", "CODE", $"the whole-game runs' language (default en), one of {CommandLine.LanguageList}", "language", CommandLine.TextLanguage),
-            (o, v) => o with { Language = v ?? SystemLanguage.English } },
+        { Value<SystemLanguage?>("--lang", "CODE", $"the whole-game runs' language (default en), one of {CommandLine.LanguageList}", "language",
+            CommandLine.TextLanguage), (o, v) => o with { Language = v ?? SystemLanguage.English } },
     };
 
     /// <summary>Reads <paramref name="args"/>: the options, the text of --help or --version, or one error line.</summary>

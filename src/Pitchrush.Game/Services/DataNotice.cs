@@ -4,6 +4,7 @@ using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Platform;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game.Data;
+using Pitchrush.Game.Ui;
 
 namespace Pitchrush.Game.Services;
 
@@ -14,7 +15,7 @@ namespace Pitchrush.Game.Services;
 /// a light shade for a while, and goes at a tap anywhere. The shade takes the taps while it is up, so the
 /// card never half hides a button that a child could still press. Any scene adds it with <see cref="Create"/>.
 /// </summary>
-public sealed class DataNotice : Component, IPointerClickHandler
+public sealed class DataNotice : Component, IPointerClickHandler, IEscapePanel
 {
     public const string textKey = "Label_DataNotice";
 
@@ -82,6 +83,11 @@ public sealed class DataNotice : Component, IPointerClickHandler
     }
 
     public void hide() => panel?.SetActive(false);
+
+    public bool IsOpen => IsShown;
+
+    /// <summary>Esc closes the notice as a tap does.</summary>
+    public void Escape() => hide();
 
     public void OnPointerClick(PointerEventData eventData) => hide();
 }

@@ -19,6 +19,8 @@ public sealed class DataNotice : Component, IPointerClickHandler, IEscapePanel
 {
     public const string textKey = "Label_DataNotice";
 
+    private static readonly Color Ink = new(0.14f, 0.15f, 0.23f);
+
     /// <summary>Seconds the notice stays (wall time: a paused match does not keep it up for ever).</summary>
     public const float showTime = 12f;
 
@@ -37,12 +39,13 @@ public sealed class DataNotice : Component, IPointerClickHandler, IEscapePanel
     public static DataNotice Create(SceneObject canvas)
     {
         var root = UiBuild.Panel(canvas, "DataNotice");
-        UiBuild.Backdrop(root, "Shade", new Color(0f, 0f, 0f, 0.35f));
+        // Light: the page stays readable around the card; the shade is there to take the taps.
+        UiBuild.Backdrop(root, "Shade", new Color(0f, 0f, 0f, 0.15f));
         // Narrow enough for 4:3; room for four lines of the longer languages with a long folder name.
-        var card = UiBuild.Image(root, "Card", "panel_dark", Anchor.Center, Vector2.Zero, new Vector2(1300f, 300f),
-            new Color(1f, 1f, 1f, 0.96f), raycast: true);
+        // An opaque card, as the dialogs have: nothing of the page shows through the text.
+        var card = UiBuild.Image(root, "Card", "panel", Anchor.Center, Vector2.Zero, new Vector2(1300f, 300f), raycast: true);
         card.Type = Image.ImageType.Sliced;
-        var text = UiBuild.Label(card.SceneObject, "Text", "", 36, Anchor.Center, Vector2.Zero, new Vector2(1200f, 240f));
+        var text = UiBuild.Label(card.SceneObject, "Text", "", 36, Anchor.Center, Vector2.Zero, new Vector2(1200f, 240f), Ink);
         text.Bold = false;
         var notice = root.AddComponent<DataNotice>();
         notice.panel = root;

@@ -15,6 +15,7 @@ public static class DeveloperScenes
         EditorScene.Register(catalog);
         catalog.Register(MenuTourScene.Name, MenuTourScene.Build);
         catalog.Register(TournamentTourScene.Name, TournamentTourScene.Build);
+        catalog.Register(FeedbackTourScene.Name, FeedbackTourScene.Build);
         catalog.Register(MatchMomentsScene.Name, MatchMomentsScene.Build);
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Pitchrush.Game.Actors;
+using Pitchrush.Game.Bots;
 using Pitchrush.Game.Data;
 using Pitchrush.Game.Match;
 using Pitchrush.Game.Menus;
@@ -84,6 +85,8 @@ public sealed class CatalogueKitsTests
         using (var data = new GameTestData())
             user = TeamsService.Instance.Teams.Last(t => t.JerseyColor == "light_blue");
         using var match = new GameSceneFixture(seed: 3, sides: (user, default));
+        var tally = MatchTally.AddTo(match.Host);
+        Assert.Null(tally.JerseysApart);
         match.Host.StepFrames(1);
         var c = GameController.instance!;
         var standIn = TeamsService.Instance.Teams[3];
@@ -91,6 +94,9 @@ public sealed class CatalogueKitsTests
         Assert.Equal(("white", "light_blue"), (JerseyOnThePitch(c.opponentTeam), c.opponentTeam.teamModel.ShortsColor));
         Assert.Equal("light_blue", JerseyOnThePitch(c.userTeam));
         Assert.Equal(GameController.opponentTeamModel, c.opponentTeam.teamModel);
+        // The bench's tally reads the same two jerseys: light blue against white, 22.7 apart for a protanope.
+        Assert.Equal(TeamColorValidation.Differences("light_blue", "white"), tally.JerseysApart);
+        Assert.Equal(22.67, Math.Round(tally.JerseysApartMin, 2));
     }
 
     private static void PutAtTheBottom(TournamentModel tournament, int teamId)

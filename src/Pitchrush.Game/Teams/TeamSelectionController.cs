@@ -397,7 +397,7 @@ public class TeamSelectionController : MenuPage, IUIButtonTarget
         _selectedTeamCardListItem = null;
         EditButtonsTweenable?.Hide();
         SnapScrollRect_Snapped(SnapScrollRect?.GetNearestIndex() ?? 0);
-        SoundFX.playSound("TurnCard", SoundGroups.UISounds);
+        SoundFX.playSound(SoundIds.TurnCard, SoundGroups.UISounds);
     }
 
     private void Header_TriggeredBack()

@@ -227,7 +227,7 @@ public partial class GameController : Component
     public static void prepareGame()
     {
         if (instance is { } controller)
-            Scheduler.Delay(0.5f, controller.setTingler, controller);
+            Scheduler.Delay(0.5f, controller, static c => c.setTingler(), controller);
     }
 
     public void setTingler()

@@ -14,6 +14,13 @@ namespace Pitchrush.Bench;
 internal sealed record MatchResult(int UserScore, int OpponentScore, int Goals, int Fouls, int Frames, bool Completed, bool Finished, string Summary)
 {
     public int UnresolvedShots { get; init; }
+
+    /// <summary>The smallest of the three visions' distances between the two jerseys (infinite when unknown).</summary>
+    public double JerseysApart { get; init; } = double.PositiveInfinity;
+
+    /// <summary>The jerseys' distance as the bench lines print it ("none" when no match had both colours in the table).</summary>
+    public static string KitFigure(double apart) =>
+        double.IsInfinity(apart) ? "none" : apart.ToString("F1", System.Globalization.CultureInfo.InvariantCulture);
 }
 
 /// <summary>
@@ -113,7 +120,7 @@ internal sealed class MatchRunner(bool draws = false, float frameTime = 1f / 60f
         Where = tally.Where();
         PausesTaken += randomPauses?.Pauses ?? 0;
         return new MatchResult(GameController.userScore, GameController.opponentScore, tally.Goals, tally.Fouls,
-            tally.Frames, tally.Completed, buttonPressed, tally.Summary()) { UnresolvedShots = tally.UnresolvedShots };
+            tally.Frames, tally.Completed, buttonPressed, tally.Summary()) { UnresolvedShots = tally.UnresolvedShots, JerseysApart = tally.JerseysApartMin };
     }
 
     // The match picks its level from the user's place, so the bench puts the team where that level is played.

@@ -118,7 +118,7 @@ public static class GameSetup
         DesignEventsService.Reset();
         OutsideClients.Reset();
         ServiceSettings.Reset();
-        Alert.Current = null;
+        Alert.Reset();
         NetworkStatus.instance = null;
         PitchrushRatingManager.Current = null;
         PrivacySettings.data = new PrivacySettingData();

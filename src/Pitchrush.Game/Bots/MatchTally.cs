@@ -2,6 +2,7 @@ using System.Globalization;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
 using Pitchrush.Game.CutScenes;
+using Pitchrush.Game.Data;
 using Pitchrush.Game.Match;
 using Pitchrush.Game.Ui;
 
@@ -50,6 +51,15 @@ public sealed class MatchTally : IFrameSystem
     /// <summary>Frames in which the ball was in play (state <c>play</c>).</summary>
     public int PlayFrames { get; private set; }
 
+    /// <summary>
+    /// How far apart the two sides' jerseys look with normal vision, deuteranopia and protanopia, once both
+    /// sides are dressed; null before, or when the table lacks a jersey's colour.
+    /// </summary>
+    public VisionDifferences? JerseysApart { get; private set; }
+
+    /// <summary>The smallest of <see cref="JerseysApart"/>'s three over every match watched; infinite before the first.</summary>
+    public double JerseysApartMin { get; private set; } = double.PositiveInfinity;
+
     /// <summary>The final whistle has come.</summary>
     public bool Completed => _match != null && SceneObject.IsAlive(_match) && _match.state == GameController.State.finishGame;
 
@@ -75,6 +85,8 @@ public sealed class MatchTally : IFrameSystem
         Frames++;
         if (c.state == GameController.State.play)
             PlayFrames++;
+        if (JerseysApart is null && c.userTeam.player.Count > 0 && c.opponentTeam.player.Count > 0)
+            measureJerseys(c);
 
         var shooting = c.state == GameController.State.finalKick;
         if (shooting && !_inShot)
@@ -119,6 +131,13 @@ public sealed class MatchTally : IFrameSystem
         }
 
         _inShot = shooting;
+    }
+
+    private void measureJerseys(GameController c)
+    {
+        JerseysApart = TeamColorValidation.Differences(c.userTeam.teamModel.JerseyColor, c.opponentTeam.teamModel.JerseyColor);
+        if (JerseysApart is { } apart)
+            JerseysApartMin = Math.Min(JerseysApartMin, apart.Min);
     }
 
     private void countFoul(CutScene director, GameController c)
@@ -171,6 +190,7 @@ public sealed class MatchTally : IFrameSystem
         _loggedScore = 0;
         _loggedEnd = false;
         _match = c;
+        JerseysApart = null;
         Misses = Catches = Fouls = YellowCards = RedCards = Frames = PlayFrames = Shots = UnresolvedShots = 0;
         _goalShown = _keeperShown = _foulShown = _inShot = _shotCounted = false;
     }

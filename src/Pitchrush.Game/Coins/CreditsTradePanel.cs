@@ -1,11 +1,12 @@
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game.Services;
+using Pitchrush.Game.Ui;
 
 namespace Pitchrush.Game.Coins;
 
 /// <summary>The panel that offers <see cref="CreditService.videoBonus"/> coins for watching a rewarded video.</summary>
-public sealed class CreditsTradePanel : CreditsItemBase, ICreditTradePanel
+public sealed class CreditsTradePanel : CreditsItemBase, ICreditTradePanel, IEscapePanel
 {
     /// <summary>The live panel.</summary>
     public static CreditsTradePanel? Instance;
@@ -33,6 +34,9 @@ public sealed class CreditsTradePanel : CreditsItemBase, ICreditTradePanel
         CreditService.addCredits(CreditService.videoBonus);
         CreditService.updateCreditStatus();
     }
+
+    /// <summary>Esc closes the panel, as its close button does.</summary>
+    public void Escape() => deactivate(true);
 
     protected override void Awake() => Instance = this;
 

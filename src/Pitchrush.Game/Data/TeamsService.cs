@@ -56,11 +56,22 @@ public sealed class TeamsService
         return index >= 0 ? _defaultTeamsCollection.Teams[index].Copy() : default;
     }
 
-    /// <summary>A fresh team for the editor; its id is used up at once, even if the team is never added.</summary>
+    /// <summary>
+    /// False once the ids have run out: every id up to the top of the range is stored or used up, so a new
+    /// team would have to take an id that a stored team or ladder already has.
+    /// </summary>
+    public bool CanMakeNewTeam => NextId() is not null;
+
+    /// <summary>
+    /// A fresh team for the editor; its id is used up at once, even if the team is never added. The id is
+    /// above <c>MaxId</c> and above every id stored anywhere (teams, defaults, ladders), so a file with a low
+    /// or missing <c>MaxId</c> never hands out the id of a team that exists, nor of a deleted one whose
+    /// ladder is still stored. Throws when <see cref="CanMakeNewTeam"/> is false.
+    /// </summary>
     public TeamModel GetNewUserTeam()
     {
-        var id = _teamsCollection.MaxId;
-        _teamsCollection.MaxId++;
+        var id = NextId() ?? throw new InvalidOperationException("Every team id is used up; no new team can be made.");
+        _teamsCollection.MaxId = id + 1;
         Save();
 
         var names = PlayerColorsService.Instance.Names;
@@ -120,6 +131,70 @@ public sealed class TeamsService
 
     internal static void ResetInstance() => _instance = null;
 
+    /// <summary>
+    /// Gives every team whose id an earlier team of the list already has an id of its own: the catalogue finds
+    /// teams by id, so such a team could never be edited or deleted without the earlier one changing instead.
+    /// The first keeps the id (and the ladder stored under it). True when any id changed.
+    /// </summary>
+    private bool RenumberDuplicates()
+    {
+        var seen = new HashSet<int>();
+        var changed = false;
+        var teams = _teamsCollection.Teams;
+        for (var i = 0; i < teams.Count; i++)
+        {
+            var team = teams[i];
+            if (seen.Add(team.Id))
+                continue;
+            var id = NextId() ?? FreeIdBelowTop();
+            Log.Warning($"{_xmlPath}: team \"{Log.Outside(team.GetName())}\" has the id {team.Id} of another team; it now has the id {id}.");
+            team.Id = id;
+            teams[i] = team;
+            seen.Add(id);
+            _teamsCollection.MaxId = Math.Max(_teamsCollection.MaxId, id + 1);
+            changed = true;
+        }
+
+        return changed;
+    }
+
+    /// <summary>The id a new team gets, or null when none is left below the top of the range.</summary>
+    private int? NextId()
+    {
+        var next = Math.Max(_teamsCollection.MaxId, (long)HighestStoredId() + 1);
+        // The last id stays unused so that MaxId, the next id after it, can still be stored.
+        return next < int.MaxValue ? (int)next : null;
+    }
+
+    private int HighestStoredId()
+    {
+        var highest = int.MinValue;
+        foreach (var id in StoredIds())
+            highest = Math.Max(highest, id);
+        return highest;
+    }
+
+    /// <summary>With no id left above the stored ones, the highest one that nothing holds (a team must keep one).</summary>
+    private int FreeIdBelowTop()
+    {
+        var used = StoredIds().ToHashSet();
+        var id = int.MaxValue - 1;
+        while (used.Contains(id))
+            id--;
+        return id;
+    }
+
+    /// <summary>Every team id stored: the working list, the defaults, and every ladder's owner and opponents.</summary>
+    private IEnumerable<int> StoredIds()
+    {
+        foreach (var team in _teamsCollection.Teams)
+            yield return team.Id;
+        foreach (var team in _defaultTeamsCollection.Teams)
+            yield return team.Id;
+        foreach (var id in TournamentService.Instance.TeamIds())
+            yield return id;
+    }
+
     private void LoadDefault()
     {
         try
@@ -139,6 +214,8 @@ public sealed class TeamsService
         {
             _teamsCollection = XmlSerializationService.Instance.Load<TeamsCollectionModel>(_xmlPath)
                 ?? throw new InvalidDataException($"{_xmlPath} holds no teams.");
+            if (RenumberDuplicates())
+                Save();
         }
         catch (Exception e)
         {

@@ -87,6 +87,21 @@ public sealed class TournamentService
         return count;
     }
 
+    /// <summary>Every team id the stored ladders name: their owners and their opponents.</summary>
+    public IEnumerable<int> TeamIds()
+    {
+        foreach (var (key, tournament) in _model.Mapping)
+        {
+            yield return key;
+            yield return tournament.UserTeamId;
+            if (tournament.Ranking is { } ranking)
+            {
+                foreach (var id in ranking)
+                    yield return id;
+            }
+        }
+    }
+
     internal static void ResetInstance() => _instance = null;
 
     private TournamentModel CreateRandomTournament(int userTeamId)

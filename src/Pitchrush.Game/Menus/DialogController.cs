@@ -5,8 +5,11 @@ using Pitchrush.Game.Ui;
 
 namespace Pitchrush.Game.Menus;
 
-/// <summary>A yes/no dialog: pages open it and listen to <see cref="UserResponded"/> (true = confirmed).</summary>
-public class DialogController : Component, IUIButtonTarget
+/// <summary>
+/// A yes/no dialog: pages open it and listen to <see cref="UserResponded"/> (true = confirmed). Each opening
+/// gets one answer: a second tap while it fades out is not another one. Esc on it says no.
+/// </summary>
+public class DialogController : Component, IUIButtonTarget, IEscapePanel
 {
     public Tweenable? VisibleTweenable;
 
@@ -40,6 +43,8 @@ public class DialogController : Component, IUIButtonTarget
 
     public void CancelButton_Clicked() => Respond(false);
 
+    public void Escape() => CancelButton_Clicked();
+
     public void OnUIButtonClick(UIButton button)
     {
         if (button.clickState == UIButton.ClickState.confirm)
@@ -50,6 +55,8 @@ public class DialogController : Component, IUIButtonTarget
 
     private void Respond(bool confirmed)
     {
+        if (!IsOpen)
+            return;
         UserResponded?.Invoke(confirmed);
         Deactivate(false);
     }

@@ -6,7 +6,7 @@ using Pitchrush.Game.Ui;
 namespace Pitchrush.Game.Menus;
 
 /// <summary>The difficulty panel: four buttons, one per level 1–4; the chosen one is stored in the general settings.</summary>
-public class GameSettingsController : MenuPage
+public class GameSettingsController : MenuPage, IEscapePanel
 {
     public Tweenable? VisibleTweenable;
     public List<SettingsButton> buttons = [];
@@ -38,6 +38,9 @@ public class GameSettingsController : MenuPage
             SceneObject.SetActive(false);
         }
     }
+
+    /// <summary>Esc closes the panel, as its back button does.</summary>
+    public void Escape() => Deactivate(false);
 
     public void setActiveButton(SettingsButton button)
     {

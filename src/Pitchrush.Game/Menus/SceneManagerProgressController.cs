@@ -12,7 +12,7 @@ namespace Pitchrush.Game.Menus;
 /// until it covers the screen, fills its progress bar as the load goes on, and slides away at the end,
 /// with one character behind and one in front of it running in, idling and running out.
 /// </summary>
-public class SceneManagerProgressController : Component
+public class SceneManagerProgressController : Component, IEscapePanel
 {
     public const float ProgressTweenTime = 0.1f;
 
@@ -37,6 +37,14 @@ public class SceneManagerProgressController : Component
 
     /// <summary>Where the progress bar stands (0 to 1).</summary>
     public float ProgressPosition => _progressTween?.Position ?? 0f;
+
+    /// <summary>The overlay covers the screen, or is coming over it; once it fades the page takes the keys again.</summary>
+    public bool IsOpen => VisiblityTweenable is { IsHiding: false } visibility && (visibility.IsShown || visibility.IsShowing);
+
+    /// <summary>Esc during a load does nothing: the page under the overlay is on its way out.</summary>
+    public void Escape()
+    {
+    }
 
     protected override void Start()
     {
@@ -83,6 +91,10 @@ public class SceneManagerProgressController : Component
         _progressTween?.Goto(0f);
         Enter(SkeletonBack, InBack, IdleBack);
         Enter(SkeletonFront, InFront, IdleFront);
+        // From its first frame the card takes the pointer: a tap while it comes in is not one on the page
+        // that is going.
+        if (VisiblityTweenable?.GetComponent<CanvasGroup>() is { } group)
+            group.BlocksRaycasts = true;
         // The overlay runs on real time: a load asked for from a paused match (or a pause pressed while it
         // fades) must not leave it frozen over every button.
         if (VisiblityTweenable is { } visibility)

@@ -9,10 +9,11 @@ namespace Pitchrush.Game.Menus;
 
 /// <summary>
 /// The four-slide tutorial of the menu scene: each slide loops a lesson animation between a title and a
-/// description; the button moves on, and after the last slide the tutorial closes. The first time through
-/// it marks itself as seen and lets the menu go on to the team selection.
+/// description; the button moves on, and after the last slide the tutorial closes. Its close button and Esc
+/// leave it at any slide. The first time through, closing marks it as seen and lets the menu go on to the
+/// team selection.
 /// </summary>
-public class TutorialScene : CutSceneBase
+public class TutorialScene : CutSceneBase, IEscapePanel
 {
     public const float FadeTime = 0.15f;
     public const float LessonDelay = 0.5f;
@@ -39,16 +40,18 @@ public class TutorialScene : CutSceneBase
     public int CurrentIndex;
 
     private bool _listening;
+    private bool _closing;
 
     /// <summary>The tutorial of the menu scene, or null.</summary>
     public static TutorialScene? instance => _instance is { } t && SceneObject.IsAlive(t) ? t : null;
 
-    /// <summary>True from <see cref="startScene"/> until the closing fade has ended.</summary>
-    public bool IsOpen => SceneObject.ActiveSelf;
+    /// <summary>True from <see cref="startScene"/> until the closing fade begins.</summary>
+    public bool IsOpen => SceneObject.ActiveSelf && !_closing;
 
     /// <summary>Opens the tutorial: a short fade, then the first lesson.</summary>
     public void startScene()
     {
+        _closing = false;
         show();
         Scheduler.Cancel(this);
         if (canvasGroup is { } group)
@@ -66,7 +69,7 @@ public class TutorialScene : CutSceneBase
     {
         if (CurrentIndex >= Lessons.Length - 1)
         {
-            close();
+            Close();
             return;
         }
 
@@ -116,8 +119,15 @@ public class TutorialScene : CutSceneBase
         s.AnimationState.SetAnimation(0, Lessons[0].Animation, true);
     }
 
-    private void close()
+    /// <summary>
+    /// Leaves the tutorial at any slide (the close button, Esc, or the next button on the last slide); the
+    /// first time it also counts as seen and the menu goes on to the team selection.
+    /// </summary>
+    public void Close()
     {
+        if (!IsOpen)
+            return;
+        _closing = true;
         Scheduler.Cancel(this);
         if (canvasGroup is { } group)
         {
@@ -136,8 +146,12 @@ public class TutorialScene : CutSceneBase
         MainUI.Instance?.Fire(MainUI.Trigger.GotoTeamSelection);
     }
 
+    /// <summary>Esc leaves the tutorial, as its close button does.</summary>
+    public void Escape() => Close();
+
     private void afterClose()
     {
+        _closing = false;
         if (skeletonAnimation is { IsValid: true } s)
             s.AnimationState.SetAnimation(0, Lessons[0].Animation, false);
         showParts(false);

@@ -47,7 +47,8 @@ internal static class MenuPageParts
         float size, ButtonBase.onUpEvent action)
     {
         var button = MenuStyle.Button<ButtonCallback>(parent, name, face, anchor, position, new Vector2(size), icon, 0.55f);
-        button.Init(action);
+        // Given its action as it is built: no log line per card and page at every start.
+        button.callback = action;
         return button;
     }
 

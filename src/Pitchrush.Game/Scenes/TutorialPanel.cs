@@ -10,7 +10,10 @@ using Pitchrush.Game.Ui.Layout;
 
 namespace Pitchrush.Game.Scenes;
 
-/// <summary>The tutorial over the whole screen: title, the looping lesson on its little pitch, the description, the page dots and the big next button.</summary>
+/// <summary>
+/// The tutorial over the whole screen: title, the looping lesson on its little pitch, the description, the
+/// page dots, the big next button and, in the top right corner, the close button.
+/// </summary>
 public sealed class TutorialPanel : IMenuPageBuilder
 {
     /// <summary>Lesson units per layout unit: the lesson's pitch (1500 × 640) fills the middle of the screen.</summary>
@@ -22,7 +25,9 @@ public sealed class TutorialPanel : IMenuPageBuilder
         var group = root.AddComponent<CanvasGroup>();
         UiBuild.Backdrop(root, "Sky", LoadingScreen.Sky);
 
-        var title = MenuStyle.Label(root, "Title", "Label_Defense", 96, Anchor.Top, new Vector2(0f, -30f), new Vector2(1400f, 130f), MenuStyle.Ink);
+        // Narrow enough to stay clear of the close button on a 4:3 window.
+        var title = MenuStyle.Label(root, "Title", "Label_Defense", 96, Anchor.Top, new Vector2(0f, -30f), new Vector2(1040f, 130f), MenuStyle.Ink);
+        title.SceneObject.AddComponent<FitFontToWidth>().MaxFontSize = 96;
         var lessonArea = UiBuild.Box(root, "LessonArea", Anchor.Center, new Vector2(0f, 60f), new Vector2(1320f, 600f));
         lessonArea.AddComponent<RectMask2D>();
         var lesson = UiBuild.Box(lessonArea, "Lesson", Anchor.Center, new Vector2(0f, 10f), Vector2.Zero).AddComponent<SkeletonGraphic>();
@@ -46,7 +51,11 @@ public sealed class TutorialPanel : IMenuPageBuilder
         place.MaxFromCentre = 790f;
         place.RightSide = true;
 
+        var close = MenuStyle.Button<ButtonCallback>(root, "CloseButton", "button_round_red", Anchor.TopRight,
+            new Vector2(-40f, -40f), new Vector2(140f), "icon_close");
+
         var scene = root.AddComponent<TutorialScene>();
+        close.callback = scene.Close;
         scene.skeletonAnimation = lesson;
         scene.canvasGroup = group;
         scene.TopText = title.GetComponent<LocalizedText>();

@@ -76,10 +76,7 @@ public static class UIScene
         quit.dialog = dialog;
         var keys = mainObject.AddComponent<MenuKeys>();
         keys.mainUI = mainUI;
-        keys.dialog = dialog;
         keys.quit = quit;
-        keys.tutorial = mainUI.Tutorial;
-        keys.settings = panels.GetComponentsInChildren<GameSettingsController>(true).FirstOrDefault();
         return mainUI;
     }
 

@@ -13,8 +13,11 @@ public sealed class Alert : Component
     public const float FadeTime = 0.4f;
     public const float ShowTime = 4f;
 
-    /// <summary>The live alert.</summary>
+    /// <summary>The live alert: the one started last of those still alive.</summary>
     public static Alert? Current;
+
+    // The menus' alert outlives the match's, which is started later and gone with the match.
+    private static readonly List<Alert> Started = [];
 
     /// <summary>The panel's opacity.</summary>
     public CanvasGroup? canvasGroup;
@@ -31,14 +34,23 @@ public sealed class Alert : Component
         // A toast never takes a tap meant for the page below.
         group.BlocksRaycasts = false;
         var panel = root.AddComponent<Image>();
-        panel.Sprite = UiBuild.FindSprite("panel_dark");
+        // The outlined panel tinted dark: opaque, so what the toast lies over (a button, a card's name) does
+        // not show through its text.
+        panel.Sprite = UiBuild.FindSprite("panel");
         panel.Type = Image.ImageType.Sliced;
-        panel.Color = new Color(1f, 1f, 1f, 0.92f);
+        panel.Color = new Color(0.16f, 0.17f, 0.26f, 1f);
         var text = UiBuild.Label(root, "BottomText", "", 48, Anchor.Center, Vector2.Zero, new Vector2(1140f, 120f));
         var alert = root.AddComponent<Alert>();
         alert.canvasGroup = group;
         alert.BottomText = text.SceneObject.AddComponent<LocalizedText>();
         return alert;
+    }
+
+    /// <summary>Forgets every alert (a new game set-up).</summary>
+    internal static void Reset()
+    {
+        Started.Clear();
+        Current = null;
     }
 
     /// <summary>Shows the text of <paramref name="labelText"/> in the device's language.</summary>
@@ -55,6 +67,8 @@ public sealed class Alert : Component
 
     protected override void Start()
     {
+        Started.Remove(this);
+        Started.Add(this);
         Current = this;
         if (canvasGroup is not null)
             canvasGroup.Alpha = 0f;
@@ -64,7 +78,8 @@ public sealed class Alert : Component
     {
         if (canvasGroup is not null)
             Tweens.Kill(canvasGroup);
+        Started.Remove(this);
         if (Current == this)
-            Current = null;
+            Current = Started.Count > 0 ? Started[^1] : null;
     }
 }

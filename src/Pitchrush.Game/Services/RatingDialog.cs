@@ -3,6 +3,7 @@ using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game.Data;
+using Pitchrush.Game.Ui;
 
 namespace Pitchrush.Game.Services;
 
@@ -10,7 +11,7 @@ namespace Pitchrush.Game.Services;
 /// The in-game review dialog of the local store client: "Do you like Pitchrush?" with five stars and "Not now".
 /// A star answers with its number (1 to 5), "Not now" with 0.
 /// </summary>
-public sealed class RatingDialog : Component
+public sealed class RatingDialog : Component, IEscapePanel
 {
     /// <summary>Above every page and panel of the game.</summary>
     private const int ServiceSortingOrder = 1000;
@@ -54,6 +55,11 @@ public sealed class RatingDialog : Component
         Answered = null;
         answered?.Invoke(Math.Clamp(stars, 0, 5));
     }
+
+    public bool IsOpen => !_answered;
+
+    /// <summary>Esc is "Not now".</summary>
+    public void Escape() => Answer(0);
 
     protected override void OnDestroy() => Answer(0);
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
 using Pitchrush.Engine.UI;
+using Pitchrush.Game.Ui;
 
 namespace Pitchrush.Game.Services;
 
@@ -11,7 +12,7 @@ namespace Pitchrush.Game.Services;
 /// seconds of real time, with a countdown and a close button. It runs on unscaled time, so it also plays over
 /// a paused match. Watching to the end reports the reward; closing earlier (or losing the screen) does not.
 /// </summary>
-public sealed class RewardedVideoScreen : Component
+public sealed class RewardedVideoScreen : Component, IEscapePanel
 {
     /// <summary>Above every page and panel of the game.</summary>
     private const int ServiceSortingOrder = 1000;
@@ -61,6 +62,11 @@ public sealed class RewardedVideoScreen : Component
 
     /// <summary>Closes the clip now; before its end this earns nothing.</summary>
     public void Close() => Finish(Elapsed >= ClipLength);
+
+    public bool IsOpen => !_over;
+
+    /// <summary>Esc closes the clip, as its close button does.</summary>
+    public void Escape() => Close();
 
     protected override void Update()
     {

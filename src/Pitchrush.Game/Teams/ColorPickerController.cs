@@ -113,7 +113,7 @@ public class ColorPickerController : Component
         for (var t = 0; t < TabButtons.Count; t++)
         {
             var tab = (Tab)t;
-            TabButtons[t].Init(() => SelectTab(tab));
+            TabButtons[t].callback = () => SelectTab(tab);
         }
         SelectTab(Tab.Jersey);
     }

@@ -29,6 +29,8 @@ public sealed class EditTeamService : ITeamEditing
     /// <summary>The edited team has been stored since the editing started.</summary>
     public bool HasChanges { get; private set; }
 
+    public bool CanCreateNew => TeamsService.Instance.CanMakeNewTeam;
+
     /// <summary>Starts a new team; its price has been booked by the team selection already.</summary>
     public void CreateNew()
     {

@@ -15,6 +15,9 @@ public interface ITeamEditing
     /// <summary>The edited team was stored since the editing started.</summary>
     bool HasChanges { get; }
 
+    /// <summary>False when no new team can be made (the catalogue's ids have run out).</summary>
+    bool CanCreateNew { get; }
+
     void StartEditing(TeamModel model);
 
     void CreateNew();

@@ -6,6 +6,7 @@ using Pitchrush.Game.Coins;
 using Pitchrush.Game.Data;
 using Pitchrush.Game.Match;
 using Pitchrush.Game.Menus;
+using Pitchrush.Game.Services;
 using Pitchrush.Game.Ui;
 
 namespace Pitchrush.Game.Teams;
@@ -17,6 +18,9 @@ namespace Pitchrush.Game.Teams;
 public class TeamSelectionController : MenuPage, IUIButtonTarget
 {
     public const string DeleteQuestion = "DeleteTeamConfirmation";
+
+    /// <summary>The message shown instead of a new team when the catalogue has no id left for one.</summary>
+    public const string NoNewTeamText = "Label_NoNewTeam";
 
     // Cards this many places or more from the middle are switched off.
     private const int _maxItemDistance = 3;
@@ -454,8 +458,19 @@ public class TeamSelectionController : MenuPage, IUIButtonTarget
 
     public void AddButton_Clicked()
     {
-        // One team for one price: a second tap during the count is not another purchase.
-        if (_addPending || Editing is null || CreditService.Instance is not { } credits || !credits.hasEnoughTeamMoney())
+        // One team for one price: a second tap during the count, or on the page fading out under the editor,
+        // is not another purchase.
+        if (_addPending || _isTempDeactivated || Editing is null || CreditService.Instance is not { } credits)
+            return;
+        if (!Editing.CanCreateNew)
+        {
+            // Nothing is paid for a team that cannot be made; the child is told why nothing happens.
+            Log.Warning("No new team can be made: every team id is used up.");
+            Alert.Current?.ShowAlert(NoNewTeamText);
+            return;
+        }
+
+        if (!credits.hasEnoughTeamMoney())
             return;
         CreditService.startEdit();
         _addPending = true;

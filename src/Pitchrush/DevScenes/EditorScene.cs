@@ -22,7 +22,7 @@ public static class EditorScene
     public static readonly string[] Names =
     [
         "Editor.Flag", "Editor.Name", "Editor.Colors", "Editor.ColorsTab", "Editor.Players", "Editor.Drag",
-        "Editor.LongCard", "Editor.LongLadder", "Editor.LongBanner",
+        "Editor.LongCard", "Editor.LongLadder", "Editor.LongBanner", "Editor.AddTeam",
     ];
 
     /// <summary>The longest name the editor keeps, for the card, ladder and banner checks.</summary>
@@ -112,6 +112,22 @@ public sealed class EditorScript : Component
         yield return null;
         var menu = Menu!;
         menu.Fire(MainUI.Trigger.GotoTeamSelection);
+        if (SceneName == "Editor.AddTeam")
+        {
+            // The add card to the middle, then its button pressed as a child does (the editor opens, or,
+            // with no team id left in the data folder's catalogue, the message says why it does not).
+            yield return new WaitForSeconds(1f);
+            var selection = (TeamSelectionController)menu.GetPage(MainUI.State.TeamSelection)!;
+            selection.SnapScrollRect?.GotoIndex(0);
+            yield return new WaitForSeconds(1.2f);
+            var button = selection.AddButton!.SceneObject.RectTransform!.ScreenRect.Center;
+            var input = InputSystem.For(Host).Feed;
+            input.PointerDown(button.X, button.Y);
+            yield return null;
+            input.PointerUp(button.X, button.Y);
+            yield break;
+        }
+
         yield return new WaitForSeconds(0.2f);
         EditTeamService.Instance.CreateNew();
         var page = SceneName switch

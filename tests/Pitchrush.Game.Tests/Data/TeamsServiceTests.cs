@@ -1,3 +1,4 @@
+using CsCheck;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Platform;
 using Pitchrush.Game.Data;
@@ -33,6 +34,44 @@ public class TeamsServiceTests
         GameTestData.ResetServices();
         Assert.Equal(1002, Teams.GetNewUserTeam().Id);
         Assert.Equal(3, Teams.Teams.Count);
+    }
+
+    [Fact]
+    public void A_new_id_is_above_every_stored_id_and_MaxId_or_there_is_none_at_the_top_of_the_range()
+    {
+        var anyId = Gen.OneOf(Gen.Int[-3, 60], Gen.Int[990, 1010], Gen.Int[int.MaxValue - 4, int.MaxValue], Gen.Int);
+        var gen = Gen.Select(anyId.Array[0, 6], Gen.OneOf(Gen.Const((int?)null), anyId.Select(i => (int?)i)), anyId.Array[0, 3]);
+        gen.Sample((teamIds, maxId, ladders) =>
+        {
+            using var data = new GameTestData(fixtures: "Few");
+            var maxElement = maxId is { } m ? $"<MaxId>{m}</MaxId>" : "";
+            File.WriteAllText(data.File("Teams.xml"),
+                $"<Teams>{string.Concat(teamIds.Select(id => $"<Team Id=\"{id}\" Name=\"T{id}\" IsEditable=\"true\"/>"))}{maxElement}</Teams>");
+            var entries = string.Concat(ladders.Distinct().Select(id =>
+                $"<key><int>{id}</int></key><value><TournamentModel><UserTeamId>{id}</UserTeamId><UserRank>0</UserRank><Rank>1</Rank></TournamentModel></value>"));
+            File.WriteAllText(data.File("Tournaments.xml"), $"<Tournaments><Mapping><item>{entries}</item></Mapping></Tournaments>");
+            var stored = teamIds.Concat(ladders).Concat(Teams.DefaultTeams.Select(t => t.Id)).ToList();
+
+            // Every stored team stays, each under an id of its own.
+            Assert.Equal(teamIds.Length, Teams.Teams.Count);
+            Assert.Equal(teamIds.Length, Teams.Teams.Select(t => t.Id).Distinct().Count());
+            stored.AddRange(Teams.Teams.Select(t => t.Id));
+            var floor = Math.Max(maxId ?? 1000, (long)stored.Max() + 1);
+            for (var i = 0; i < 3; i++, floor++)
+            {
+                if (floor >= int.MaxValue)
+                {
+                    Assert.False(Teams.CanMakeNewTeam);
+                    Assert.Throws<InvalidOperationException>(() => Teams.GetNewUserTeam());
+                    break;
+                }
+
+                Assert.True(Teams.CanMakeNewTeam);
+                var team = Teams.GetNewUserTeam();
+                Assert.Equal(floor, team.Id);
+                Assert.DoesNotContain(team.Id, stored);
+            }
+        }, iter: 300, threads: 1, print: t => $"teams [{string.Join(",", t.Item1)}] MaxId {t.Item2} ladders [{string.Join(",", t.Item3)}]");
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Pitchrush.Engine.Core;
+using Pitchrush.Engine.Hosting;
 using Pitchrush.Engine.Platform;
 using Pitchrush.Game.Menus;
 using Pitchrush.Game.Ui;
@@ -96,6 +97,55 @@ public sealed class MenuFlowTests : IDisposable
             _f.Tap(next);
         Assert.False(tutorial.IsOpen);
         Assert.Equal(MainUI.State.Start, _f.Menu.CurrentState);
+    }
+
+    /// <summary>
+    /// The close button and Esc leave the tutorial at any slide: opened from the help button it goes back to
+    /// the start page; on the first play it counts as seen and the menu goes on to the team selection.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void The_tutorial_closes_at_any_slide_by_its_close_button_or_Esc(bool firstPlay, bool escape)
+    {
+        _f.Tap(_f.Find<PrivacyPanel>()!.buttonConfirm!);
+        if (!firstPlay)
+        {
+            PrivacySettings.data.hideTutorial = true;
+            PrivacySettings.SaveData();
+        }
+        if (firstPlay)
+            _f.Tap(PlayButton);
+        else
+            _f.Tap(_f.Find<OpenTutorialButton>()!);
+        var tutorial = TutorialScene.instance!;
+        _f.Host.Step(0.6f);
+        _f.Tap(_f.Find<CloseTutorialButton>()!);
+        Assert.Equal(1, tutorial.CurrentIndex);
+
+        if (escape)
+            _f.Host.PressKey(Pitchrush.Engine.Inputs.KeyCode.Escape);
+        else
+            _f.Tap(tutorial.SceneObject.Find("CloseButton")!.GetComponent<ButtonCallback>()!);
+        _f.Host.Step(0.5f);
+
+        Assert.False(tutorial.IsOpen);
+        Assert.False(tutorial.SceneObject.ActiveSelf);
+        Assert.Equal(firstPlay ? MainUI.State.TeamSelection : MainUI.State.Start, _f.Menu.CurrentState);
+        Assert.True(Stored().hideTutorial);
+        // Esc is the tutorial's alone: no quit question comes up behind it.
+        Assert.False(_f.Find<QuitGame>()!.dialog!.IsOpen);
+
+        // Opened again, it starts from the first slide.
+        if (firstPlay)
+            _f.Menu.Fire(MainUI.Trigger.GotoStart);
+        _f.Host.Step(0.5f);
+        _f.Tap(_f.Find<OpenTutorialButton>()!);
+        _f.Host.Step(0.6f);
+        Assert.True(tutorial.IsOpen);
+        Assert.Equal(0, tutorial.CurrentIndex);
     }
 
     [Fact]

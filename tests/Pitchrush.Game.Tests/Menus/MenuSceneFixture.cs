@@ -33,9 +33,9 @@ internal sealed class MenuSceneFixture : IDisposable
         Start(scene);
     }
 
-    /// <summary>The live component of that type in the loaded scenes, or null.</summary>
+    /// <summary>The live component of that type in the loaded scenes (and among the objects kept across them), or null.</summary>
     public T? Find<T>() where T : class =>
-        Host.Scenes.LoadedScenes.SelectMany(s => s.FindAll<T>()).FirstOrDefault();
+        Host.Scenes.LoadedScenes.Append(Host.Scenes.Survivors).SelectMany(s => s.FindAll<T>()).FirstOrDefault();
 
     /// <summary>Taps the middle of a UI object on the screen and waits for the button's release animation.</summary>
     public void Tap(Component target)

@@ -54,4 +54,23 @@ public sealed class AlertTests : IDisposable
         _state.Host.Step(3.8f);
         Assert.Equal(1f, Alpha);
     }
+
+    [Fact]
+    public void When_a_later_alert_goes_with_its_scene_the_earlier_one_shows_the_next_message()
+    {
+        // The match scene brings its own alert on top of the menus' one and takes it along when it unloads.
+        var matchCanvas = SceneObject.CreateUI("MatchCanvas");
+        matchCanvas.AddComponent<Canvas>();
+        var matchAlert = Alert.Create(matchCanvas);
+        _state.Host.StepFrames(1);
+        Assert.Same(matchAlert, Alert.Current);
+
+        SceneObject.Destroy(matchCanvas);
+        _state.Host.StepFrames(1);
+        Assert.Same(_alert, Alert.Current);
+        Alert.Current!.ShowAlert("Label_NoNewTeam");
+        _state.Host.Step(0.5f);
+        Assert.Equal(1f, Alpha);
+        Assert.Equal("No more new teams can be made.", _alert.BottomText!.GetComponent<Text>()!.Value);
+    }
 }

@@ -20,10 +20,12 @@ internal sealed class EditorFixture : IDisposable
     private readonly GameTestData _data;
 
     /// <param name="beforeStart">Runs once the scene is built, before its first frame (while the pages have not started).</param>
+    /// <param name="plant">Writes stored files into the fresh data folder (its path given) before the game reads any.</param>
     public EditorFixture(int width = 1280, int height = 720, int seed = 1234, Action<EditorFixture>? beforeStart = null,
-        SystemLanguage language = SystemLanguage.English)
+        SystemLanguage language = SystemLanguage.English, Action<string>? plant = null)
     {
         _data = new GameTestData(language, seed: seed);
+        plant?.Invoke(_data.Path);
         Host = new HeadlessHost();
         Host.Screen.Width = width;
         Host.Screen.Height = height;
@@ -78,6 +80,45 @@ internal sealed class EditorFixture : IDisposable
         Editing.CreateNew();
         Menu.Fire(MainUI.Trigger.GotoEditFlag);
         Host.Step(2f);
+    }
+
+    /// <summary>Opens the team selection as the start page's play button does, and lets its cards come in.</summary>
+    public void OpenTeamSelection()
+    {
+        Menu.Fire(MainUI.Trigger.GotoTeamSelection);
+        Host.Step(1.5f);
+    }
+
+    /// <summary>Taps the add card, which comes to the middle, then the add button under it.</summary>
+    public void TapAdd()
+    {
+        var selection = Page<TeamSelectionController>(MainUI.State.TeamSelection);
+        Host.Tap(At(selection.AddCardItem!));
+        Host.Step(1f);
+        Host.Tap(At(selection.AddButton!));
+        // The price counts off the coin badge before the editor opens.
+        Host.RunUntil(() => Menu.CurrentState != MainUI.State.TeamSelection, 5f);
+        Host.Step(1.5f);
+    }
+
+    /// <summary>
+    /// Makes a new team the way a child does, from the team selection: the add card and its button, then each
+    /// editor page's next button, typing <paramref name="name"/> over the suggested one. False when the editor
+    /// never opened.
+    /// </summary>
+    public bool MakeTeam(string name)
+    {
+        TapAdd();
+        if (Menu.CurrentState != MainUI.State.EditFlag)
+            return false;
+        TapAndSettle(NextButton(Flag));
+        Name.InputField!.Text = "";
+        Host.TypeText(name);
+        Host.PressKey(Engine.Inputs.KeyCode.Enter);
+        Host.Step(1f);
+        TapAndSettle(NextButton(Colors), 2.2f);
+        TapAndSettle(NextButton(Players), 1.5f);
+        return Menu.CurrentState == MainUI.State.TeamSelection;
     }
 
     /// <summary>The middle of an object on the screen.</summary>

@@ -15,23 +15,9 @@ public sealed class NewTeamFlowTests
 {
     private static TeamSelectionController Selection(EditorFixture f) => f.Page<TeamSelectionController>(MainUI.State.TeamSelection);
 
-    private static void OpenTeamSelection(EditorFixture f)
-    {
-        f.Menu.Fire(MainUI.Trigger.GotoTeamSelection);
-        f.Host.Step(1.5f);
-    }
+    private static void OpenTeamSelection(EditorFixture f) => f.OpenTeamSelection();
 
-    /// <summary>Taps the add card, which comes to the middle, then the add button under it.</summary>
-    private static void TapAdd(EditorFixture f)
-    {
-        var selection = Selection(f);
-        f.Host.Tap(EditorFixture.At(selection.AddCardItem!));
-        f.Host.Step(1f);
-        f.Host.Tap(EditorFixture.At(selection.AddButton!));
-        // The price counts off the coin badge before the editor opens.
-        f.Host.RunUntil(() => f.Menu.CurrentState != MainUI.State.TeamSelection, 5f);
-        f.Host.Step(1.5f);
-    }
+    private static void TapAdd(EditorFixture f) => f.TapAdd();
 
     private static void Carry(EditorFixture f, DragPlayerController character, DropAreaController place)
     {

@@ -18,6 +18,8 @@ public sealed class TeamSelectionEditorHookTests : IDisposable
 
         public bool HasChanges { get; set; }
 
+        public bool CanCreateNew => TeamsService.Instance.CanMakeNewTeam;
+
         public List<string> Calls { get; } = [];
 
         public void StartEditing(TeamModel model)

@@ -3,13 +3,10 @@ using Pitchrush.Bench;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Platform;
 
-var options = BenchOptions.Parse(args, out var error);
-if (options is null)
-{
-    Console.Error.WriteLine($"Pitchrush.Bench: {error}");
-    Console.Error.WriteLine(BenchOptions.Usage);
-    return 2;
-}
+var parsed = BenchOptions.Parse(args);
+if (parsed.Answered("Pitchrush.Bench") is { } answered)
+    return answered;
+var options = parsed.Options!;
 
 if (options.StartupRuns > 0)
     return StartupRunner.Run(options.StartupRuns, options.Program, options.Teams);

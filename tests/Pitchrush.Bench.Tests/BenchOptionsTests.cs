@@ -101,4 +101,30 @@ public sealed class BenchOptionsTests
 
         Assert.Matches(@"^Pitchrush.Bench \d+\.\d+\.\d+\s*$", BenchOptions.Parse(["--version"]).Text);
     }
+
+    [Theory]
+    [InlineData("--matches 3", 1280, 720, false)]
+    [InlineData("--matches 3 --idle", 1280, 720, true)]
+    [InlineData("--matches 20 --window 1024x768", 1024, 768, false)]
+    [InlineData("--matches 20 --window 2560x1080 --idle", 2560, 1080, true)]
+    public void Matches_play_in_a_window_of_the_shape_asked_for_and_idle_when_asked(string line, int width, int height, bool idle)
+    {
+        var parsed = BenchOptions.Parse(line.Split(' '));
+
+        Assert.Null(parsed.Error);
+        var options = parsed.Options!;
+        Assert.Equal((width, height, idle), (options.WindowWidth, options.WindowHeight, options.Idle));
+    }
+
+    [Theory]
+    [InlineData("--window 1024")]
+    [InlineData("--window 640x480")]
+    [InlineData("--window axb")]
+    [InlineData("--window")]
+    public void A_window_smaller_than_the_game_takes_or_without_its_size_is_refused(string line)
+    {
+        var parsed = BenchOptions.Parse(line.Split(' '));
+        Assert.Null(parsed.Options);
+        Assert.Contains("--window", parsed.Error);
+    }
 }

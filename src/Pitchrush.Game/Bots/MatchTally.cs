@@ -52,6 +52,12 @@ public sealed class MatchTally : IFrameSystem
     public int PlayFrames { get; private set; }
 
     /// <summary>
+    /// Frames in which the ball was played but the carrier (or the ball in flight) stood outside the camera's
+    /// safe area; frames under a full-screen scene do not count.
+    /// </summary>
+    public int CarrierOffscreenFrames { get; private set; }
+
+    /// <summary>
     /// How far apart the two sides' jerseys look with normal vision, deuteranopia and protanopia, once both
     /// sides are dressed; null before, or when the table lacks a jersey's colour.
     /// </summary>
@@ -118,6 +124,9 @@ public sealed class MatchTally : IFrameSystem
             countFoul(director, c);
         }
 
+        if (!coveredByScene() && !SafeArea.holds(c, c.cameraBox.targetCamera))
+            CarrierOffscreenFrames++;
+
         var score = GameController.userScore * 1000 + GameController.opponentScore;
         if (score != _loggedScore)
         {
@@ -153,9 +162,20 @@ public sealed class MatchTally : IFrameSystem
         }
     }
 
-    /// <summary>One line: score, goals, misses, catches, fouls, cards, frames.</summary>
+    /// <summary>One line: score, goals, misses, catches, fouls, cards, frames, frames with the carrier out of the safe area.</summary>
     public string Summary() => string.Create(CultureInfo.InvariantCulture,
-        $"score={GameController.userScore}:{GameController.opponentScore} goals={Goals} shots={Shots} unresolved={UnresolvedShots} misses={Misses} catches={Catches} fouls={Fouls} cards={YellowCards}y/{RedCards}r frames={Frames}");
+        $"score={GameController.userScore}:{GameController.opponentScore} goals={Goals} shots={Shots} unresolved={UnresolvedShots} misses={Misses} catches={Catches} fouls={Fouls} cards={YellowCards}y/{RedCards}r frames={Frames} carrier_offscreen_frames={CarrierOffscreenFrames}");
+
+    // The pitch is out of sight behind the walk-in, a goal, keeper, foul or final-whistle scene and the final scene.
+    private static bool coveredByScene()
+    {
+        if (CutScene.instance is not { } d || !SceneObject.IsAlive(d))
+            return false;
+        return isShown(d.stadionScene) || isShown(d.goalScene) || isShown(d.keeperScene) || isShown(d.foulScene)
+            || isShown(d.finalWhistleScene) || isShown(d.finalGameScene);
+    }
+
+    private static bool isShown(CutSceneBase? scene) => scene != null && scene.SceneObject.ActiveInHierarchy;
 
     private void logEvent(string what)
     {
@@ -191,7 +211,7 @@ public sealed class MatchTally : IFrameSystem
         _loggedEnd = false;
         _match = c;
         JerseysApart = null;
-        Misses = Catches = Fouls = YellowCards = RedCards = Frames = PlayFrames = Shots = UnresolvedShots = 0;
+        Misses = Catches = Fouls = YellowCards = RedCards = Frames = PlayFrames = Shots = UnresolvedShots = CarrierOffscreenFrames = 0;
         _goalShown = _keeperShown = _foulShown = _inShot = _shotCounted = false;
     }
 

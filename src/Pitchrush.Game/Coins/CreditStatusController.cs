@@ -14,8 +14,8 @@ namespace Pitchrush.Game.Coins;
 /// </summary>
 public sealed class CreditStatusController : ButtonBase, ICreditStatusDisplay
 {
-    public const string CountLoopSound = "bank_count_coin_loop";
-    public const string CountEndSound = "bank_count_coin_end";
+    public const string CountLoopSound = SoundIds.BankCountCoinLoop;
+    public const string CountEndSound = SoundIds.BankCountCoinEnd;
 
     /// <summary>Where the coin icon sits relative to the badge's right edge, from the badge artwork.</summary>
     public const float CoinOffset = 67f;

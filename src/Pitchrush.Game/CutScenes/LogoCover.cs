@@ -40,7 +40,7 @@ public class LogoCover : CutSceneBase
 
     public void reset() => hide();
 
-    public static void playerLogoCoverSound() => SoundFX.playSound("LogoCover", "SFX");
+    public static void playerLogoCoverSound() => SoundFX.playSound(SoundIds.LogoCover, SoundGroups.SFX);
 
     // A wipe started before its first frame subscribes right then.
     private void listen()

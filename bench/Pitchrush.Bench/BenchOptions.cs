@@ -1,18 +1,18 @@
-using System.Globalization;
+using System.CommandLine;
+using Pitchrush.Engine.Platform;
+using static Pitchrush.Engine.Platform.OptionValues;
 
 namespace Pitchrush.Bench;
 
 /// <summary>
 /// The command line: <c>--matches N [--seed S] | --match-seed S</c>, <c>[--dt SECONDS] [--skill N] [--pauses] [--draw]
-/// [--desktop PATH]</c>, <c>--tournament [--seed S] [--skill N]</c>, <c>--startup N [--program PATH]</c>, or the whole
+/// [--window WxH] [--idle] [--desktop PATH]</c>, <c>--tournament [--seed S] [--skill N]</c>, <c>--startup N [--program PATH]</c>, or the whole
 /// game from a plain start: <c>--monkey N</c>, <c>--app MINUTES</c>, <c>--soak N</c> (each with <c>[--seed S]</c>).
 /// <c>--teams N</c> gives the menu runs (the whole game, the tournament, the start-up) a team file of N teams.
+/// The runs stay options rather than subcommands: scripts and CI call them that way.
 /// </summary>
 internal sealed record BenchOptions(int Matches, int Seed)
 {
-    public const string Usage = "usage: Pitchrush.Bench (--matches N [--seed S] | --match-seed S) [--dt SECONDS] [--skill 1-4] [--pauses] [--draw] [--desktop PATH/Pitchrush.dll] | --tournament [--seed S] [--skill 1-4] | --startup N [--program PATH/Pitchrush.dll]"
-        + " | --monkey N [--seed S] | --app MINUTES [--seed S] | --soak N [--seed S]; --teams N with the menu runs";
-
     /// <summary>Frame time of the headless host in seconds.</summary>
     public float FrameTime { get; init; } = 1f / 60f;
 
@@ -27,6 +27,14 @@ internal sealed record BenchOptions(int Matches, int Seed)
 
     /// <summary>The built desktop program; when given, its start-up, frame times, draw calls and memory are measured too.</summary>
     public string? Desktop { get; init; }
+
+    /// <summary>The headless window the matches are played in (the camera frames the pitch for its shape).</summary>
+    public int WindowWidth { get; init; } = 1280;
+
+    public int WindowHeight { get; init; } = 720;
+
+    /// <summary>The child's side never touches the pitch (the match's hints come and go on their own).</summary>
+    public bool Idle { get; init; }
 
     /// <summary>Random pauses during the matches (soak runs).</summary>
     public bool Pauses { get; init; }
@@ -48,110 +56,65 @@ internal sealed record BenchOptions(int Matches, int Seed)
     /// <summary>Teams in the team file the menu runs start with (<see cref="TeamCatalogue"/>); 0 for a first start's own.</summary>
     public int Teams { get; init; }
 
-    public static BenchOptions? Parse(string[] args, out string? error)
+    private static OptionTable<BenchOptions> Table() => new("Pitchrush.Bench", "Pitchrush.Bench: plays the game headless with the bots and prints what it measured.")
     {
-        var matches = 1;
-        var seed = 1;
-        var frameTime = 1f / 60f;
-        int? skill = null;
-        var draw = false;
-        string? desktop = null;
-        var pauses = false;
-        var tournament = false;
-        var startup = 0;
-        string? program = null;
-        var monkey = 0;
-        var app = 0f;
-        var soak = 0;
-        var teams = 0;
-        error = null;
-        for (var i = 0; i < args.Length; i++)
-        {
-            var value = i + 1 < args.Length ? args[i + 1] : null;
-            switch (args[i])
-            {
-                case "--matches" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0:
-                    matches = n;
-                    i++;
-                    break;
-                case "--seed" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var s):
-                    seed = s;
-                    i++;
-                    break;
-                // One match line on its own: the same as that line of a longer run.
-                case "--match-seed" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var s):
-                    seed = s;
-                    matches = 1;
-                    i++;
-                    break;
-                // The host clamps longer frames, so 1/3 s is the longest frame time that means what it says.
-                case "--dt" when float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var dt) && dt is > 0f and <= 1f / 3f:
-                    frameTime = dt;
-                    i++;
-                    break;
-                case "--skill" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var k) && k is >= 1 and <= 4:
-                    skill = k;
-                    i++;
-                    break;
-                case "--draw":
-                    draw = true;
-                    break;
-                case "--pauses":
-                    pauses = true;
-                    break;
-                case "--tournament":
-                    tournament = true;
-                    break;
-                case "--startup" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var r) && r > 0:
-                    startup = r;
-                    i++;
-                    break;
-                case "--monkey" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var g) && g > 0:
-                    monkey = g;
-                    i++;
-                    break;
-                case "--app" when float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var m) && m > 0f:
-                    app = m;
-                    i++;
-                    break;
-                case "--soak" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var q) && q > 0:
-                    soak = q;
-                    i++;
-                    break;
-                case "--teams" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var t) && t > 0:
-                    teams = t;
-                    i++;
-                    break;
-                case "--program" when value is not null:
-                    program = value;
-                    i++;
-                    break;
-                case "--desktop" when value is not null && File.Exists(value):
-                    desktop = Path.GetFullPath(value);
-                    i++;
-                    break;
-                default:
-                    error = $"bad argument '{args[i]}'{(value is null ? "" : $" '{value}'")}";
-                    return null;
-            }
-        }
+        { Value("--matches", "N", "play N matches of the scene \"Game\" (default 1)", "count", Integer(min: 1)), (o, n) => o with { Matches = n } },
+        { Value("--seed", "S", "seed of the first match (match i plays S + i) or of the run (default 1)", "number", Integer()), (o, s) => o with { Seed = s } },
+        // One match line on its own: the same as that line of a longer run.
+        { Value("--match-seed", "S", "play the match of seed S alone", "number", Integer()), (o, s) => o with { Seed = s, Matches = 1 } },
+        // The host clamps longer frames, so 1/3 s is the longest frame time that means what it says.
+        { Value("--dt", "SECONDS", "frame time of the headless host (default 1/60)", "frame time", Decimal(0f, minIncluded: false, max: 1f / 3f, what: "seconds")),
+            (o, dt) => o with { FrameTime = dt } },
+        { Value("--skill", "1-4", "play every match against that skill level", "level", Integer(1, 4)), (o, k) => o with { Skill = k } },
+        { Flag("--pauses", "pause the matches at random moments"), (o, _) => o with { Pauses = true } },
+        { Flag("--draw", "build render lists and pose skeletons as the desktop does"), (o, _) => o with { Draw = true } },
+        { Value<(int W, int H)>("--window", "WxH", "play the matches in a window of that size (default 1280x720, at least 800x450)", "size", WindowSize),
+            (o, s) => o with { WindowWidth = s.W, WindowHeight = s.H } },
+        { Flag("--idle", "the child's side never touches the pitch (only the offers and buttons a match needs)"), (o, _) => o with { Idle = true } },
+        { Value<string>("--desktop", "PATH", "also measure the built desktop program (Pitchrush.dll) with --stats", "file", ExistingFile),
+            (o, p) => o with { Desktop = p } },
+        { Flag("--tournament", "a whole tournament through the real menus"), (o, _) => o with { Tournament = true } },
+        { Value("--startup", "N", "start the desktop program 2N + 1 times and report its start-up", "count", Integer(min: 1)), (o, n) => o with { StartupRuns = n } },
+        { Value<string>("--program", "PATH", "the desktop program --startup starts (default: the built one)", "path", PathText), (o, p) => o with { Program = p } },
+        { Value("--monkey", "N", "N monkey gestures over the whole game", "count", Integer(min: 1)), (o, n) => o with { MonkeyGestures = n } },
+        { Value("--app", "MINUTES", "the whole game with the bots for MINUTES of game time", "time", Decimal(0f, minIncluded: false, what: "minutes")),
+            (o, m) => o with { AppMinutes = m } },
+        { Value("--soak", "N", "N matches back to back through the menus", "count", Integer(min: 1)), (o, n) => o with { SoakMatches = n } },
+        { Value("--teams", "N", "start the menu runs with a team file of N teams", "count", Integer(min: 1)), (o, n) => o with { Teams = n } },
+    };
 
-        if ((monkey > 0 ? 1 : 0) + (app > 0f ? 1 : 0) + (soak > 0 ? 1 : 0) + (tournament ? 1 : 0) > 1)
-        {
-            error = "--monkey, --app, --soak and --tournament are runs of their own";
-            return null;
-        }
+    /// <summary>Reads <paramref name="args"/>: the options, the text of --help or --version, or one error line.</summary>
+    public static ParsedOptions<BenchOptions> Parse(IReadOnlyList<string> args) => Table().Parse(args, new BenchOptions(1, 1), OneRun);
 
-        if (teams > 0 && monkey == 0 && app == 0f && soak == 0 && !tournament && startup == 0)
-        {
-            error = "--teams is for the runs through the menus (--monkey, --app, --soak, --tournament, --startup)";
-            return null;
-        }
+    private static (BenchOptions, string?) OneRun(BenchOptions o, ParseResult result)
+    {
+        var menuRuns = (o.MonkeyGestures > 0 ? 1 : 0) + (o.AppMinutes > 0f ? 1 : 0) + (o.SoakMatches > 0 ? 1 : 0) + (o.Tournament ? 1 : 0);
+        if (menuRuns > 1)
+            return (o, "--monkey, --app, --soak and --tournament are runs of their own");
+        // The single matches never open the menus: a team file would change nothing there.
+        if (o.Teams > 0 && menuRuns == 0 && o.StartupRuns == 0)
+            return (o, "--teams is for the runs through the menus (--monkey, --app, --soak, --tournament, --startup)");
+        return (o, null);
+    }
 
-        return new BenchOptions(matches, seed)
-        {
-            FrameTime = frameTime, Skill = skill, Draw = draw, Desktop = desktop, Pauses = pauses, StartupRuns = startup, Program = program,
-            Tournament = tournament, MonkeyGestures = monkey, AppMinutes = app, SoakMatches = soak, Teams = teams,
-        };
+    // The desktop's smallest window is 800×450; every shape from 4:3 to 21:9 and beyond plays.
+    private static string? WindowSize(string text, out (int W, int H) size)
+    {
+        size = default;
+        var parts = text.Split('x');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var w)
+            || !int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var h))
+            return "WIDTHxHEIGHT, e.g. 1280x720";
+        if (w < 800 || h < 450)
+            return "at least 800x450";
+        size = (w, h);
+        return null;
+    }
+
+    private static string? ExistingFile(string text, out string path)
+    {
+        path = File.Exists(text) ? Path.GetFullPath(text) : text;
+        return File.Exists(text) ? null : "an existing file";
     }
 }

@@ -14,6 +14,16 @@ namespace Pitchrush.Bench;
 internal sealed record MatchResult(int UserScore, int OpponentScore, int Goals, int Fouls, int Frames, bool Completed, bool Finished, string Summary)
 {
     public int UnresolvedShots { get; init; }
+
+    /// <summary>Frames in which the carrier or the ball in flight stood outside the camera's safe area.</summary>
+    public int CarrierOffscreenFrames { get; init; }
+
+    /// <summary>The smallest of the three visions' distances between the two jerseys (infinite when unknown).</summary>
+    public double JerseysApart { get; init; } = double.PositiveInfinity;
+
+    /// <summary>The jerseys' distance as the bench lines print it ("none" when no match had both colours in the table).</summary>
+    public static string KitFigure(double apart) =>
+        double.IsInfinity(apart) ? "none" : apart.ToString("F1", System.Globalization.CultureInfo.InvariantCulture);
 }
 
 /// <summary>
@@ -22,7 +32,7 @@ internal sealed record MatchResult(int UserScore, int OpponentScore, int Goals, 
 /// gives the same line whether it is played alone or after others. A match ends when the bot presses the
 /// final scene's button.
 /// </summary>
-internal sealed class MatchRunner(bool draws = false, float frameTime = 1f / 60f, int? skill = null, bool pauses = false)
+internal sealed class MatchRunner(bool draws = false, float frameTime = 1f / 60f, int? skill = null, bool pauses = false, int windowWidth = 1280, int windowHeight = 720, bool idle = false)
 {
     /// <summary>A match that has not reached the final scene's button after this much game time is stuck.</summary>
     public const float MatchTimeout = 900f;
@@ -58,6 +68,8 @@ internal sealed class MatchRunner(bool draws = false, float frameTime = 1f / 60f
             using var data = DataFolder.Use(folder);
             ResetServices();
             using var host = new HeadlessHost(FrameTime, draws);
+            host.Screen.Width = windowWidth;
+            host.Screen.Height = windowHeight;
             return Play(host, seed, measure);
         }
         finally
@@ -81,6 +93,8 @@ internal sealed class MatchRunner(bool draws = false, float frameTime = 1f / 60f
         host.MakeCurrent();
         GameSetup.Install(host, new LaunchOptions { Scene = GameScene.Name, Autoplay = true },
             new GameSetupOptions { StandaloneMatch = false, StartServices = false });
+        // An idle child never touches the pitch: the bot only answers what the match cannot go on without.
+        AutoPlayer.AddTo(host).Idle = idle;
         var randomPauses = pauses ? RandomPauses.AddTo(host) : null;
         var tally = MatchTally.AddTo(host);
         var buttonPressed = false;
@@ -113,7 +127,11 @@ internal sealed class MatchRunner(bool draws = false, float frameTime = 1f / 60f
         Where = tally.Where();
         PausesTaken += randomPauses?.Pauses ?? 0;
         return new MatchResult(GameController.userScore, GameController.opponentScore, tally.Goals, tally.Fouls,
-            tally.Frames, tally.Completed, buttonPressed, tally.Summary()) { UnresolvedShots = tally.UnresolvedShots };
+            tally.Frames, tally.Completed, buttonPressed, tally.Summary())
+        {
+            UnresolvedShots = tally.UnresolvedShots, JerseysApart = tally.JerseysApartMin,
+            CarrierOffscreenFrames = tally.CarrierOffscreenFrames,
+        };
     }
 
     // The match picks its level from the user's place, so the bench puts the team where that level is played.

@@ -20,8 +20,11 @@ internal sealed record TournamentResult(bool Won, int Matches, int Wins, int Los
 
     public int TeamWinsAfter { get; init; } = -1;
 
+    /// <summary>The smallest of the three visions' distances between the two jerseys over the tournament's matches.</summary>
+    public double JerseysApart { get; init; } = double.PositiveInfinity;
+
     public string Summary => string.Create(CultureInfo.InvariantCulture,
-        $"tournament won={(Won ? 1 : 0)} matches={Matches} wins={Wins} losses={Losses} draws={Draws} coins_spent={CoinsSpent} coins_earned={CoinsEarned} team_wins={TeamWinsBefore}->{TeamWinsAfter} realtime_ratio={GameSeconds / Math.Max(1e-9, Wall.TotalSeconds):F1}");
+        $"tournament won={(Won ? 1 : 0)} matches={Matches} wins={Wins} losses={Losses} draws={Draws} coins_spent={CoinsSpent} coins_earned={CoinsEarned} team_wins={TeamWinsBefore}->{TeamWinsAfter} realtime_ratio={GameSeconds / Math.Max(1e-9, Wall.TotalSeconds):F1} kit_de_min={MatchResult.KitFigure(JerseysApart)}");
 }
 
 /// <summary>
@@ -37,6 +40,7 @@ internal sealed class TournamentRunner : IDisposable
     public const float QuickReactions = 0.35f;
 
     private readonly HeadlessHost _host = new();
+    private readonly MatchTally _tally;
     private int _teamWinsBefore = -1;
 
     public TournamentRunner(int seed, int skill)
@@ -48,6 +52,7 @@ internal sealed class TournamentRunner : IDisposable
         // A quick player: a young child's reactions do not climb twenty places.
         AutoPlayer.AddTo(_host).ReactionScale = QuickReactions;
         Pilot = MenuPilot.AddTo(_host);
+        _tally = MatchTally.AddTo(_host);
         // Straight to the menus: the tutorial counts as seen.
         PrivacySettings.data.hideTutorial = true;
         _host.Scenes.LoadScene("UI");
@@ -98,6 +103,7 @@ internal sealed class TournamentRunner : IDisposable
         {
             TeamWinsBefore = _teamWinsBefore,
             TeamWinsAfter = teamWins,
+            JerseysApart = _tally.JerseysApartMin,
         };
     }
 

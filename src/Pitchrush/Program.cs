@@ -1,6 +1,7 @@
 using Pitchrush.Desktop.Hosting;
 using Pitchrush.Desktop.Options;
 using Pitchrush.Engine.Core;
+using Pitchrush.Engine.Platform;
 using Pitchrush.Game;
 
 namespace Pitchrush.Desktop;
@@ -9,37 +10,17 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var parsed = CommandLine.Parse(args);
-        if (parsed.HelpRequested)
-        {
-            Console.Out.Write(CommandLine.UsageWithScenes(DesktopHost.KnownScenes()));
-            return 0;
-        }
-
-        if (parsed.VersionRequested)
-        {
-            Console.Out.WriteLine(GameInfo.NameAndVersion);
-            return 0;
-        }
-
-        if (parsed.Options is not { } options)
-        {
-            Console.Error.WriteLine($"Pitchrush: {parsed.Error}");
-            return 2;
-        }
+        var parsed = CommandLine.Parse(args, DesktopHost.KnownScenes);
+        if (parsed.Answered(GameInfo.Name) is { } answered)
+            return answered;
+        var options = parsed.Options!;
 
         if (options.Game.DataDirectory is { } dataDir && DataDirectoryCheck.Problem(dataDir) is { } dataDirProblem)
-        {
-            Console.Error.WriteLine($"Pitchrush: {dataDirProblem}");
-            return 2;
-        }
+            return Refuse(dataDirProblem);
 
         using var desktop = new DesktopHost(options);
         if (desktop.Launch is not { } launch)
-        {
-            Console.Error.WriteLine($"Pitchrush: unknown scene '{options.Game.Scene}' (known: {string.Join(", ", desktop.SceneNames)})");
-            return 2;
-        }
+            return Refuse(OptionValues.Bad("scene", "--scene", options.Game.Scene, "one of " + string.Join(", ", desktop.SceneNames)));
 
         try
         {
@@ -56,4 +37,7 @@ public static class Program
             return 1;
         }
     }
+
+    /// <summary>A command line the program cannot run with: one line on stderr, exit code 2.</summary>
+    private static int Refuse(string error) => ParsedOptions<DesktopOptions>.Fail(error).Answered(GameInfo.Name)!.Value;
 }

@@ -34,6 +34,19 @@ public sealed class MatchRunnerTests
         Assert.Equal(alone, afterOthers);
     }
 
+    [Fact]
+    public void A_match_reports_how_far_apart_its_two_jerseys_look()
+    {
+        using var language = DeviceLanguage.Use(SystemLanguage.English);
+        var result = new MatchRunner().Play(5);
+        // The bench's pairing: the red sixth team of the catalogue against the light blue fourth.
+        var expected = Pitchrush.Game.Data.TeamColorValidation.Differences("red", "light_blue")!.Value.Min;
+        Assert.Equal(expected, result.JerseysApart, 6);
+        Assert.True(result.JerseysApart >= Pitchrush.Game.Data.TeamColorValidation.ClashDistance);
+        Assert.Equal("48.4", MatchResult.KitFigure(result.JerseysApart));
+        Assert.Equal("none", MatchResult.KitFigure(double.PositiveInfinity));
+    }
+
     // Every frame of steady play allocates nothing: tweens, sequences and delayed calls come from pools with
     // static callbacks, lists have their room from the build, and the pools outlive a host, so after one warm
     // match nothing needs a new object. Any single allocating frame (a closure, a boxed enumerator, a list

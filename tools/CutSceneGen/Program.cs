@@ -1,3 +1,6 @@
+using Pitchrush.Engine.Platform;
+using static Pitchrush.Engine.Platform.OptionValues;
+
 namespace Pitchrush.Tools.CutSceneGen;
 
 /// <summary>Writes the cut-scene skeletons into src/Pitchrush.Game/Resources/Skeletons/ (run from the repository root).</summary>
@@ -5,7 +8,14 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
-        var root = args.Length > 0 ? args[0] : Directory.GetCurrentDirectory();
+        var parsed = new OptionTable<string>("CutSceneGen", "CutSceneGen: writes the cut-scene skeletons of the game's resources.")
+        {
+            { Positional<string>("ROOT", "the repository's folder (default: the current one)", "folder", FullPath, optional: true), (_, v) => v },
+        }.Parse(args, Directory.GetCurrentDirectory());
+        if (parsed.Answered("CutSceneGen") is { } exit)
+            return exit;
+        var root = parsed.Options!;
+
         var resources = Path.Combine(root, "src", "Pitchrush.Game", "Resources");
         if (!Directory.Exists(resources))
         {

@@ -1,35 +1,22 @@
+using Pitchrush.Engine.Platform;
 using Pitchrush.Tools.SkeletonGen;
+using static Pitchrush.Engine.Platform.OptionValues;
 
 // Usage (from the repository root):
 //   dotnet run --project tools/SkeletonGen                      writes src/Pitchrush.Game/Resources/Skeletons/footballer.json
 //   dotnet run --project tools/SkeletonGen -- --preview DIR     also renders contact sheets of every animation into DIR
 //                                        [--only idle,run] [--zoom 1.5]  only those animations, larger
-var root = FindRepositoryRoot();
-var output = Path.Combine(root, "src", "Pitchrush.Game", "Resources", "Skeletons", "footballer.json");
-string? previewDir = null;
-var only = new List<string>();
-var zoom = 0.55f;
-for (var i = 0; i < args.Length; i++)
+var parsed = new OptionTable<(string Output, string? Preview, string[] Only, float Zoom)>("SkeletonGen", "SkeletonGen: writes the footballer's skeleton and animations.")
 {
-    switch (args[i])
-    {
-        case "--out" when i + 1 < args.Length:
-            output = Path.GetFullPath(args[++i]);
-            break;
-        case "--preview" when i + 1 < args.Length:
-            previewDir = Path.GetFullPath(args[++i]);
-            break;
-        case "--only" when i + 1 < args.Length:
-            only.AddRange(args[++i].Split(','));
-            break;
-        case "--zoom" when i + 1 < args.Length:
-            zoom = float.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture);
-            break;
-        default:
-            Console.Error.WriteLine($"Unknown argument \"{args[i]}\". Options: --out FILE, --preview DIR [--only NAME,NAME] [--zoom Z]");
-            return 2;
-    }
-}
+    { Value<string>("--out", "FILE", "where to write footballer.json (default: the game's resources)", "file", FullPath), (o, v) => o with { Output = v } },
+    { Value<string>("--preview", "DIR", "also render contact sheets of every animation into DIR", "folder", FullPath), (o, v) => o with { Preview = v } },
+    { Value<string>("--only", "NAME,NAME", "preview only these animations", "list", NotEmpty), (o, v) => o with { Only = v.Split(',') } },
+    { Value("--zoom", "Z", "scale of the preview (default 0.55)", "zoom", Decimal(0f, minIncluded: false)), (o, v) => o with { Zoom = v } },
+}.Parse(args, (Path.Combine(FindRepositoryRoot(), "src", "Pitchrush.Game", "Resources", "Skeletons", "footballer.json"), null, [], 0.55f));
+if (parsed.Answered("SkeletonGen") is { } exit)
+    return exit;
+
+var (output, previewDir, only, zoom) = parsed.Options;
 
 var animations = Generator.Animations();
 var json = Generator.Footballer(animations);

@@ -2,20 +2,22 @@ using System.Diagnostics;
 using System.Globalization;
 using Pitchrush.Engine.Audio;
 using Pitchrush.Engine.Core;
+using Pitchrush.Engine.Platform;
 using Pitchrush.Game.Audio;
+using static Pitchrush.Engine.Platform.OptionValues;
 
 // Renders every game sound to a WAV file, as the game plays it (its recipe volume applied), and
 // prints a table of numbers to check the sounds and the mix by.
 // --times first renders each recipe alone (cold, as at start-up) and prints what each one costs.
-var times = args.Contains("--times");
-var rest = args.Where(a => a != "--times").ToArray();
-if (rest.Length != 1 || rest[0] is "-h" or "--help")
+var parsed = new OptionTable<(string Folder, bool Times)>("SoundExport", "SoundExport: writes one WAV per sound into DIR and prints a report.")
 {
-    Console.WriteLine("usage: SoundExport [--times] DIR    (writes one WAV per sound into DIR and prints a report)");
-    return rest.Length == 1 ? 0 : 2;
-}
+    { Positional<string>("DIR", "the folder for the WAV files", "folder", FullPath), (o, v) => o with { Folder = v } },
+    { Flag("--times", "first render each recipe alone (cold, as at start-up) and print what it costs"), (o, _) => o with { Times = true } },
+}.Parse(args, ("", false));
+if (parsed.Answered("SoundExport") is { } exit)
+    return exit;
 
-var folder = Path.GetFullPath(rest[0]);
+var (folder, times) = parsed.Options;
 Directory.CreateDirectory(folder);
 Log.ConsoleEnabled = false;
 var inv = CultureInfo.InvariantCulture;

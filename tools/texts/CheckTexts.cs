@@ -1,12 +1,23 @@
 // Checks the game's text resources: the 16 language tables under Resources/Localization and the
 // content document Resources/AppContent/content.xml, plus the key list in docs/texts.md.
 // Run from the repository root:  dotnet run tools/texts/CheckTexts.cs
-// Exit code 0 when everything holds, 1 otherwise (every problem is printed).
+// Exit code 0 when everything holds, 1 otherwise (every problem is printed), 2 for a bad command line.
+
+#:project ../../src/Pitchrush.Engine/Pitchrush.Engine.csproj
 
 using System.Text.RegularExpressions;
 using System.Xml;
+using Pitchrush.Engine.Platform;
+using static Pitchrush.Engine.Platform.OptionValues;
 
-var root = args.Length > 0 ? args[0] : Directory.GetCurrentDirectory();
+var parsed = new OptionTable<string>("CheckTexts", "CheckTexts: checks the game's text tables, its content document and docs/texts.md.")
+{
+    { Positional<string>("ROOT", "the repository's folder (default: the current one)", "folder", FullPath, optional: true), (_, v) => v },
+}.Parse(args, Directory.GetCurrentDirectory());
+if (parsed.Answered("CheckTexts") is { } exit)
+    return exit;
+var root = parsed.Options!;
+
 var resources = Path.Combine(root, "src", "Pitchrush.Game", "Resources");
 var docsPath = Path.Combine(root, "docs", "texts.md");
 var problems = new List<string>();

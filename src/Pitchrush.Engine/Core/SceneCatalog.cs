@@ -8,13 +8,21 @@ namespace Pitchrush.Engine.Core;
 public sealed class SceneCatalog
 {
     private readonly Dictionary<string, Func<Scene, IEnumerable<float>>> _builders = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _descriptions = new(StringComparer.Ordinal);
 
-    /// <summary>Registers (or replaces) a builder that does all its work at once.</summary>
-    public void Register(string name, Action<Scene> build) =>
-        _builders[name] = scene => Once(build, scene);
+    /// <summary>Registers (or replaces) a builder that does all its work at once; <paramref name="description"/> is one line for a list of scenes.</summary>
+    public void Register(string name, Action<Scene> build, string description = "") =>
+        RegisterStepped(name, scene => Once(build, scene), description);
 
     /// <summary>Registers (or replaces) a builder that yields its progress between chunks of work.</summary>
-    public void RegisterStepped(string name, Func<Scene, IEnumerable<float>> build) => _builders[name] = build;
+    public void RegisterStepped(string name, Func<Scene, IEnumerable<float>> build, string description = "")
+    {
+        _builders[name] = build;
+        _descriptions[name] = description;
+    }
+
+    /// <summary>The one line the scene was registered with ("" when none).</summary>
+    public string Description(string name) => _descriptions.GetValueOrDefault(name, "");
 
     public bool Contains(string name) => _builders.ContainsKey(name);
 

@@ -47,6 +47,12 @@ public sealed class AutoPlayer : IFrameSystem
     /// </summary>
     public float ReactionScale { get; set; } = 1f;
 
+    /// <summary>
+    /// The child who only watches: nothing on the pitch and no tap through the walk-in, only the answers a match
+    /// cannot go on without (the bribery offer, the final scene's buttons, resume after a pause).
+    /// </summary>
+    public bool Idle { get; set; }
+
     /// <summary>Taps and swipes fed so far (diagnostics, tests).</summary>
     public int Gestures { get; private set; }
 
@@ -72,7 +78,7 @@ public sealed class AutoPlayer : IFrameSystem
 
         var now = host.Clock.UnscaledTime;
         var screen = new Vector2(host.Screen.Width, host.Screen.Height);
-        if (!decide(screen, out var situation, out var detail, out var reaction))
+        if (!decide(screen, Idle, out var situation, out var detail, out var reaction))
         {
             _situation = null;
             return;
@@ -101,7 +107,7 @@ public sealed class AutoPlayer : IFrameSystem
 
     // What needs the finger now: the object it is about, a detail that makes it a new situation when it
     // changes, and how long a child takes to react (seconds, from-to).
-    private static bool decide(Vector2 screen, out object situation, out int detail, out Vector2 reaction)
+    private static bool decide(Vector2 screen, bool idle, out object situation, out int detail, out Vector2 reaction)
     {
         detail = 0;
         reaction = default;
@@ -109,7 +115,7 @@ public sealed class AutoPlayer : IFrameSystem
         var director = CutScene.instance;
         if (director != null && SceneObject.IsAlive(director))
         {
-            if (director.stadionScene is { } walkIn && walkIn.SceneObject.ActiveInHierarchy)
+            if (director.stadionScene is { } walkIn && walkIn.SceneObject.ActiveInHierarchy && !idle)
             {
                 situation = walkIn;
                 detail = (int)walkIn.state;
@@ -145,7 +151,7 @@ public sealed class AutoPlayer : IFrameSystem
 
         var c = GameController.instance;
         // A paused match waits for its resume: the pause panel's buttons lead out of the match.
-        if (c == null || !SceneObject.IsAlive(c) || c.touchBegan || Time.TimeScale == 0f)
+        if (idle || c == null || !SceneObject.IsAlive(c) || c.touchBegan || Time.TimeScale == 0f)
             return false;
         // The other side shoots: the child swipes the keeper towards where the ball goes.
         if (c.state == GameController.State.finalKick && c.attackMode == GameController.AttackMode.automatically

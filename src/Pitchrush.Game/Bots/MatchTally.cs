@@ -2,6 +2,7 @@ using System.Globalization;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
 using Pitchrush.Game.CutScenes;
+using Pitchrush.Game.Data;
 using Pitchrush.Game.Match;
 using Pitchrush.Game.Ui;
 
@@ -50,6 +51,21 @@ public sealed class MatchTally : IFrameSystem
     /// <summary>Frames in which the ball was in play (state <c>play</c>).</summary>
     public int PlayFrames { get; private set; }
 
+    /// <summary>
+    /// Frames in which the ball was played but the carrier (or the ball in flight) stood outside the camera's
+    /// safe area; frames under a full-screen scene do not count.
+    /// </summary>
+    public int CarrierOffscreenFrames { get; private set; }
+
+    /// <summary>
+    /// How far apart the two sides' jerseys look with normal vision, deuteranopia and protanopia, once both
+    /// sides are dressed; null before, or when the table lacks a jersey's colour.
+    /// </summary>
+    public VisionDifferences? JerseysApart { get; private set; }
+
+    /// <summary>The smallest of <see cref="JerseysApart"/>'s three over every match watched; infinite before the first.</summary>
+    public double JerseysApartMin { get; private set; } = double.PositiveInfinity;
+
     /// <summary>The final whistle has come.</summary>
     public bool Completed => _match != null && SceneObject.IsAlive(_match) && _match.state == GameController.State.finishGame;
 
@@ -75,6 +91,8 @@ public sealed class MatchTally : IFrameSystem
         Frames++;
         if (c.state == GameController.State.play)
             PlayFrames++;
+        if (JerseysApart is null && c.userTeam.player.Count > 0 && c.opponentTeam.player.Count > 0)
+            measureJerseys(c);
 
         var shooting = c.state == GameController.State.finalKick;
         if (shooting && !_inShot)
@@ -106,6 +124,9 @@ public sealed class MatchTally : IFrameSystem
             countFoul(director, c);
         }
 
+        if (!coveredByScene() && !SafeArea.holds(c, c.cameraBox.targetCamera))
+            CarrierOffscreenFrames++;
+
         var score = GameController.userScore * 1000 + GameController.opponentScore;
         if (score != _loggedScore)
         {
@@ -121,6 +142,13 @@ public sealed class MatchTally : IFrameSystem
         _inShot = shooting;
     }
 
+    private void measureJerseys(GameController c)
+    {
+        JerseysApart = TeamColorValidation.Differences(c.userTeam.teamModel.JerseyColor, c.opponentTeam.teamModel.JerseyColor);
+        if (JerseysApart is { } apart)
+            JerseysApartMin = Math.Min(JerseysApartMin, apart.Min);
+    }
+
     private void countFoul(CutScene director, GameController c)
     {
         if (!rose(director.foulScene, ref _foulShown))
@@ -134,9 +162,20 @@ public sealed class MatchTally : IFrameSystem
         }
     }
 
-    /// <summary>One line: score, goals, misses, catches, fouls, cards, frames.</summary>
+    /// <summary>One line: score, goals, misses, catches, fouls, cards, frames, frames with the carrier out of the safe area.</summary>
     public string Summary() => string.Create(CultureInfo.InvariantCulture,
-        $"score={GameController.userScore}:{GameController.opponentScore} goals={Goals} shots={Shots} unresolved={UnresolvedShots} misses={Misses} catches={Catches} fouls={Fouls} cards={YellowCards}y/{RedCards}r frames={Frames}");
+        $"score={GameController.userScore}:{GameController.opponentScore} goals={Goals} shots={Shots} unresolved={UnresolvedShots} misses={Misses} catches={Catches} fouls={Fouls} cards={YellowCards}y/{RedCards}r frames={Frames} carrier_offscreen_frames={CarrierOffscreenFrames}");
+
+    // The pitch is out of sight behind the walk-in, a goal, keeper, foul or final-whistle scene and the final scene.
+    private static bool coveredByScene()
+    {
+        if (CutScene.instance is not { } d || !SceneObject.IsAlive(d))
+            return false;
+        return isShown(d.stadionScene) || isShown(d.goalScene) || isShown(d.keeperScene) || isShown(d.foulScene)
+            || isShown(d.finalWhistleScene) || isShown(d.finalGameScene);
+    }
+
+    private static bool isShown(CutSceneBase? scene) => scene != null && scene.SceneObject.ActiveInHierarchy;
 
     private void logEvent(string what)
     {
@@ -171,7 +210,8 @@ public sealed class MatchTally : IFrameSystem
         _loggedScore = 0;
         _loggedEnd = false;
         _match = c;
-        Misses = Catches = Fouls = YellowCards = RedCards = Frames = PlayFrames = Shots = UnresolvedShots = 0;
+        JerseysApart = null;
+        Misses = Catches = Fouls = YellowCards = RedCards = Frames = PlayFrames = Shots = UnresolvedShots = CarrierOffscreenFrames = 0;
         _goalShown = _keeperShown = _foulShown = _inShot = _shotCounted = false;
     }
 

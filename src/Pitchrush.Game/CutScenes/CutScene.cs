@@ -1,6 +1,7 @@
 using Pitchrush.Engine.Core;
 using Pitchrush.Game.Coins;
 using Pitchrush.Game.Match;
+using Pitchrush.Game.Ui;
 
 namespace Pitchrush.Game.CutScenes;
 
@@ -25,6 +26,9 @@ public class CutScene : Component, ICutSceneDirector
     public StadionScene? stadionScene;
     public Referee? referee;
     public Referee? refereeLarge;
+
+    /// <summary>What <see cref="hideScenes"/> hides: the referees and every scene the overlay built but the logo wipe, which hides itself.</summary>
+    public readonly List<CutSceneBase> scenes = [];
 
     /// <summary>The user bribed the referee in the current foul scene; the free kick that follows reads it.</summary>
     public static bool bribery;
@@ -71,14 +75,8 @@ public class CutScene : Component, ICutSceneDirector
     {
         if (instance is not { } d)
             return;
-        d.referee?.hide();
-        d.refereeLarge?.hide();
-        d.foulScene?.hide();
-        d.goalScene?.hide();
-        d.keeperScene?.hide();
-        d.finalWhistleScene?.hide();
-        d.finalGameScene?.hide();
-        d.stadionScene?.hide();
+        foreach (var scene in d.scenes)
+            scene.hide();
     }
 
     public static void hideRefererr() => instance?.referee?.hide();

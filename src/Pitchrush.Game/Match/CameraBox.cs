@@ -11,7 +11,7 @@ namespace Pitchrush.Game.Match;
 /// The match camera rig: follows play along the pitch, swings into a close-up of the attacked goal and
 /// shakes on a super shot.
 /// </summary>
-public class CameraBox : Component
+public partial class CameraBox : Component
 {
     public enum CameraZoomState
     {
@@ -126,6 +126,8 @@ public class CameraBox : Component
             shakeDuration = 0f;
             shake.LocalPosition = Vector3.Zero;
         }
+
+        keepSubjectInView(shake);
     }
 
     private void followPlay()
@@ -244,6 +246,7 @@ public class CameraBox : Component
 
     public void resetGame()
     {
+        _safeShift = 0f;
         var p = Transform.Position;
         Transform.Position = new Vector3(p.X, cameraYPos, -cameraZPos);
         targetCamera.FieldOfView = GeneralGameSettings.cameraFOV;
@@ -258,12 +261,14 @@ public class CameraBox : Component
 
     public void prepareFreeKick()
     {
+        _safeShift = 0f;
         Tweens.Kill(Transform);
         Transform.Position = Transform.Position with { X = ball.Transform.Position.X };
     }
 
     public void prepareGoalKick()
     {
+        _safeShift = 0f;
         Tweens.Kill(Transform);
         var p = Transform.Position;
         cameraTrigger!.Position = new Vector3(p.X, GeneralGameSettings.triggerYPos, 0f);

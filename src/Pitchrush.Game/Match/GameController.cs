@@ -176,6 +176,8 @@ public partial class GameController : Component
             opponentTeamModel = standaloneTeam(teams, userTeamModel.Id == 3 ? 4 : 3, userTeamModel.Id);
             if (isEmptyTeam(userTeamModel))
                 userTeamModel = standaloneTeam(teams, 5, opponentTeamModel.Id);
+            // Whoever pairs two teams checks their kits: the ladder for its matches, the match for this one.
+            TeamColorValidation.ValidateOpponent(userTeamModel, ref opponentTeamModel);
         }
 
         changeState(State.kickoff);

@@ -91,6 +91,10 @@ public class SceneManagerProgressController : Component, IEscapePanel
         _progressTween?.Goto(0f);
         Enter(SkeletonBack, InBack, IdleBack);
         Enter(SkeletonFront, InFront, IdleFront);
+        // From its first frame the card takes the pointer: a tap while it comes in is not one on the page
+        // that is going.
+        if (VisiblityTweenable?.GetComponent<CanvasGroup>() is { } group)
+            group.BlocksRaycasts = true;
         // The overlay runs on real time: a load asked for from a paused match (or a pause pressed while it
         // fades) must not leave it frozen over every button.
         if (VisiblityTweenable is { } visibility)

@@ -8,7 +8,6 @@ using Pitchrush.Game.Coins;
 using Pitchrush.Game.Data;
 using Pitchrush.Game.Match;
 using Pitchrush.Game.Services;
-using Pitchrush.Game.Teams;
 using Pitchrush.Game.Ui;
 
 namespace Pitchrush.Game.Menus;
@@ -159,6 +158,7 @@ public class TournamentRankingController : MenuPage, ITournamentRanking
 
     public override void Deactivate(bool jump)
     {
+        _startPending = false;
         _seq?.Kill();
         _seq = null;
         VisibleTweenable?.Hide(jump);
@@ -404,14 +404,14 @@ public class TournamentRankingController : MenuPage, ITournamentRanking
         Scheduler.Delay(countTime + 0.25f, startGame, this);
     }
 
-    // The fee is paid and the match loads after the coin count: the page is not left in between.
+    // The fee is paid and the match loads after the coin count: the page is not left in between, nor while
+    // the match loads under the loading card, until the match takes the page away.
     private bool _startPending;
 
     public override bool Busy => _startPending;
 
     public void startGame()
     {
-        _startPending = false;
         GameController.gameCompleted = true;
         GameController.userScore = 0;
         GameController.opponentScore = 0;
@@ -419,7 +419,8 @@ public class TournamentRankingController : MenuPage, ITournamentRanking
         GameController.userRankMax = LadderLength;
         TournamentService.Instance.MarkTournamentAsStarted(_tournamentModel);
         _tournamentModel.HasStarted = true;
-        TamsuSceneManager.Instance.Load(GameScene, true, false);
+        if (!TamsuSceneManager.Instance.Load(GameScene, true, false))
+            _startPending = false;
     }
 
     public void setRanking()

@@ -21,7 +21,7 @@ public static class GameScene
     public static void Register(SceneCatalog catalog, bool standalone, bool skillsPanel = false)
     {
         ArgumentNullException.ThrowIfNull(catalog);
-        catalog.Register(Name, _ => Build(GameSceneOptions.Game(standalone) with { SkillsPanel = skillsPanel }));
+        catalog.Register(Name, _ => Build(GameSceneOptions.Game(standalone) with { SkillsPanel = skillsPanel }), "a match on its own");
     }
 
     /// <summary>Builds the scene's objects into the scene being loaded; returns the match controller.</summary>

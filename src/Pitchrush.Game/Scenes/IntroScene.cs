@@ -23,7 +23,7 @@ public static class IntroScene
     public static void Register(SceneCatalog catalog)
     {
         ArgumentNullException.ThrowIfNull(catalog);
-        catalog.Register(Name, _ => Build());
+        catalog.Register(Name, _ => Build(), "a plain start (the default): the logo, the loading screen, then the menus");
     }
 
     public static void Build()

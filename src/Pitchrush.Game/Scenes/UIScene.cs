@@ -26,7 +26,7 @@ public static class UIScene
     public static void Register(SceneCatalog catalog)
     {
         ArgumentNullException.ThrowIfNull(catalog);
-        catalog.Register(Name, _ => Build());
+        catalog.Register(Name, _ => Build(), "the menus at once, without the logo");
     }
 
     public static MainUI Build()

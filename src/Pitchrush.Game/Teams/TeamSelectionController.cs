@@ -458,8 +458,9 @@ public class TeamSelectionController : MenuPage, IUIButtonTarget
 
     public void AddButton_Clicked()
     {
-        // One team for one price: a second tap during the count is not another purchase.
-        if (_addPending || Editing is null || CreditService.Instance is not { } credits)
+        // One team for one price: a second tap during the count, or on the page fading out under the editor,
+        // is not another purchase.
+        if (_addPending || _isTempDeactivated || Editing is null || CreditService.Instance is not { } credits)
             return;
         if (!Editing.CanCreateNew)
         {

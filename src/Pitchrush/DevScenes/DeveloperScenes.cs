@@ -8,13 +8,13 @@ public static class DeveloperScenes
     public static void Register(SceneCatalog catalog)
     {
         ArgumentNullException.ThrowIfNull(catalog);
-        catalog.Register(UiTestScene.Name, UiTestScene.Build);
-        catalog.Register(WorldTestScene.Name, WorldTestScene.Build);
-        catalog.Register(SoundsScene.Name, SoundsScene.Build);
-        catalog.Register(GalleryScene.Name, GalleryScene.Build);
+        catalog.Register(UiTestScene.Name, UiTestScene.Build, "texts in all 16 languages, a scroll strip, a number field and buttons");
+        catalog.Register(WorldTestScene.Name, WorldTestScene.Build, "the world through a match-like camera: ground, decals, billboards, a trail, particles");
+        catalog.Register(SoundsScene.Name, SoundsScene.Build, "every sound of the game as a button: click to listen");
+        catalog.Register(GalleryScene.Name, GalleryScene.Build, "the footballer playing every animation, in every look and kit, and every flag");
         EditorScene.Register(catalog);
-        catalog.Register(MenuTourScene.Name, MenuTourScene.Build);
-        catalog.Register(TournamentTourScene.Name, TournamentTourScene.Build);
-        catalog.Register(MatchMomentsScene.Name, MatchMomentsScene.Build);
+        catalog.Register(MenuTourScene.Name, MenuTourScene.Build, "the menus walking through their panels by themselves, for pictures");
+        catalog.Register(TournamentTourScene.Name, TournamentTourScene.Build, "the team selection and the ladder through a tournament by themselves, for pictures");
+        catalog.Register(MatchMomentsScene.Name, MatchMomentsScene.Build, "a match walked through its moments at fixed times, for pictures");
     }
 }

@@ -31,8 +31,23 @@ public static class EditorScene
     public static void Register(SceneCatalog catalog)
     {
         foreach (var name in Names)
-            catalog.Register(name, _ => Build(name));
+            catalog.Register(name, _ => Build(name), Description(name));
     }
+
+    private static string Description(string name) => name switch
+    {
+        "Editor.Flag" => "the team editor's flag page for a new team",
+        "Editor.Name" => "the team editor's name page for a new team",
+        "Editor.Colors" => "the team editor's colours page for a new team",
+        "Editor.Players" => "the team editor's line-up page for a new team",
+        "Editor.ColorsTab" => "the editor's colour tabs mid-change",
+        "Editor.Drag" => "a character carried over a place of the editor's line-up",
+        "Editor.LongCard" => "the longest team name on its team card",
+        "Editor.LongLadder" => "the longest team name on the tournament ladder",
+        "Editor.LongBanner" => "the longest team name on the match banner",
+        "Editor.AddTeam" => "the add card's button pressed on the team selection (the editor, or why not)",
+        _ => "a moment of the team editor",
+    };
 
     private static void BuildLongName(string name)
     {

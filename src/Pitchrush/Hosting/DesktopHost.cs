@@ -64,14 +64,18 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The game's options with the scene that starts, or null when no scene has the name asked for.</summary>
     public LaunchOptions? Launch { get; }
 
-    /// <summary>The scenes --scene can name, from a catalogue filled as the program fills its own (no window, no services).</summary>
-    public static IReadOnlyList<string> KnownScenes()
+    /// <summary>
+    /// The scenes --scene can name with their one-line descriptions, sorted, from a catalogue filled as the
+    /// program fills its own (no window, no services).
+    /// </summary>
+    public static IReadOnlyList<(string Name, string Text)> KnownScenes()
     {
         using var host = new GameHost();
         DeveloperScenes.Register(host.Scenes.Catalog);
         GameSetup.Install(host, new LaunchOptions(), new GameSetupOptions { StartServices = false });
         GameSetup.ResetStatics();
-        return host.Scenes.Catalog.Names.Order(StringComparer.Ordinal).ToArray();
+        var catalog = host.Scenes.Catalog;
+        return catalog.Names.Order(StringComparer.Ordinal).Select(n => (n, catalog.Description(n))).ToArray();
     }
 
     /// <summary>The scenes --scene can name, sorted.</summary>

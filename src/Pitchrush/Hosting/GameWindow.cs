@@ -1,3 +1,4 @@
+using Pitchrush.Desktop.Art;
 using Pitchrush.Desktop.Options;
 using Pitchrush.Engine.Core;
 using Pitchrush.Game;
@@ -44,6 +45,9 @@ internal sealed class GameWindow : IDisposable
     /// <summary>The GL renderer's name, when the platform tells it.</summary>
     public string? Renderer { get; }
 
+    /// <summary>The side of the window's icon in pixels: sharp in a task switcher, cheap to draw at start.</summary>
+    public const int IconSize = 128;
+
     /// <summary>The renderer is a software rasteriser: pixels cost CPU time.</summary>
     public bool IsSoftware { get; }
 
@@ -59,6 +63,19 @@ internal sealed class GameWindow : IDisposable
         if (!Raylib.IsWindowReady())
             throw new DisplayUnavailableException("The window could not be opened (is there a display?).");
         _open = true;
+        SetIcon();
+    }
+
+    // The emblem in the title bar and the task switcher; a macOS window takes its icon from the app bundle instead.
+    private static unsafe void SetIcon()
+    {
+        if (OperatingSystem.IsMacOS())
+            return;
+        var image = Raylib.LoadImageFromMemory(".png", Emblem.Png(IconSize));
+        if (image.Data == null)
+            return;
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
     }
 
     /// <summary>Drawing surface size in pixels (differs from the window size on high-density displays).</summary>

@@ -1,3 +1,5 @@
+using Pitchrush.Engine.Platform;
+
 namespace Pitchrush.Desktop.Options;
 
 /// <summary>Whether a folder named by --data-dir can serve as the data folder at all.</summary>
@@ -12,7 +14,7 @@ public static class DataDirectoryCheck
         if (Directory.Exists(path))
             return null;
         if (File.Exists(path))
-            return $"--data-dir '{path}' is a file, not a folder";
+            return $"--data-dir {OptionValues.Quote(path)} is a file, not a folder";
         try
         {
             Directory.CreateDirectory(path);
@@ -20,7 +22,7 @@ public static class DataDirectoryCheck
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            return $"--data-dir '{path}' cannot be made a folder: {e.Message}";
+            return $"--data-dir {OptionValues.Quote(path)} cannot be made a folder: {OptionValues.Shown(e.Message)}";
         }
     }
 }

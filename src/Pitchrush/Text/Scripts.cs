@@ -64,7 +64,7 @@ public static class Scripts
 
     private static bool IsOpeningPunctuation(int cp) => cp is 0x300C or 0x300E or 0x3010 or 0xFF08 or '(';
 
-    private static string HanLanguage(string? language)
+    internal static string HanLanguage(string? language)
     {
         if (language == null)
             return "zh-CN";

@@ -4,16 +4,25 @@ namespace Pitchrush.Desktop.Text;
 
 /// <summary>
 /// Measures and draws text in every language the game has: HarfBuzz shaping, typefaces chosen per
-/// script from the system fonts, lines broken to a width and aligned within their block.
+/// script from the game's own fonts (then the system's), lines broken to a width and aligned within their block.
 /// </summary>
 public sealed class TextRasterizer : IDisposable
 {
+    private readonly BundledFonts _bundled;
     private readonly TypefaceResolver _faces;
     private readonly TextShaper _shaper;
 
-    public TextRasterizer(SKFontManager? fonts = null)
+    /// <summary>The program's set-up: the fonts installed beside it, then the system's.</summary>
+    public TextRasterizer()
+        : this(BundledFonts.Load(BundledFonts.DefaultFolder), SKFontManager.Default)
     {
-        _faces = new TypefaceResolver(fonts);
+    }
+
+    /// <summary>Takes ownership of <paramref name="bundled"/>; <paramref name="systemFonts"/> null uses no system fonts.</summary>
+    public TextRasterizer(BundledFonts bundled, SKFontManager? systemFonts)
+    {
+        _bundled = bundled;
+        _faces = new TypefaceResolver(bundled, systemFonts);
         _shaper = new TextShaper(_faces);
     }
 
@@ -71,5 +80,6 @@ public sealed class TextRasterizer : IDisposable
     {
         _shaper.Dispose();
         _faces.Dispose();
+        _bundled.Dispose();
     }
 }

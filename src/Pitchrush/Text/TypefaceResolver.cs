@@ -1,18 +1,22 @@
+using Pitchrush.Engine.Core;
 using SkiaSharp;
 
 namespace Pitchrush.Desktop.Text;
 
 /// <summary>
-/// Chooses a system typeface for each piece of text: a friendly sans-serif for Latin letters and,
-/// per script, the face the font manager matches for the character (Thai, Cyrillic, kana, Han, Hangul).
-/// A character no installed face covers falls back to the default typeface (and shows as its
-/// missing-glyph box). Owns every typeface it hands out.
+/// Chooses a typeface for each piece of text. The game's own fonts come first (<see cref="BundledFonts"/>):
+/// Noto Sans for Latin and Cyrillic letters and, per script, the bundled Thai, Japanese, Chinese or Korean face.
+/// Only a character none of them has goes to the system's font manager (a friendly sans-serif for Latin,
+/// per script the face it matches for the character). A character no face covers is logged once and shows
+/// as the missing-glyph box. Owns every system typeface it hands out; the bundled ones belong to their set.
 /// </summary>
 public sealed class TypefaceResolver : IDisposable
 {
     private static readonly string[] PreferredFamilies = ["Noto Sans", "DejaVu Sans", "Liberation Sans", "sans-serif"];
 
-    private readonly SKFontManager _fonts;
+    private readonly BundledFonts _bundled;
+    private readonly SKFontManager? _fonts;
+    private readonly HashSet<int> _reportedMissing = [];
     private readonly Dictionary<(bool Bold, bool Italic), SKTypeface> _primary = [];
     private readonly Dictionary<(Script Script, bool Bold, bool Italic, string? Language), SKTypeface?> _byScript = [];
     private readonly Dictionary<(int CodePoint, bool Bold, bool Italic), SKTypeface?> _byCodePoint = [];
@@ -20,7 +24,16 @@ public sealed class TypefaceResolver : IDisposable
     private readonly Dictionary<SKTypeface, SKFont> _probes = [];
     private bool _disposed;
 
-    public TypefaceResolver(SKFontManager? fonts = null) => _fonts = fonts ?? SKFontManager.Default;
+    /// <param name="bundled">The game's own fonts, asked first.</param>
+    /// <param name="systemFonts">The system's fonts for what the bundled ones lack; null uses none at all.</param>
+    public TypefaceResolver(BundledFonts bundled, SKFontManager? systemFonts)
+    {
+        _bundled = bundled;
+        _fonts = systemFonts;
+    }
+
+    /// <summary>The game's own fonts this resolver asks first.</summary>
+    public BundledFonts Bundled => _bundled;
 
     /// <summary>The language of the text being set ("ja", "zh-CN", ...); it decides how Han characters look.</summary>
     public string? Language { get; set; }
@@ -32,10 +45,10 @@ public sealed class TypefaceResolver : IDisposable
         var key = (format.Bold, format.Italic);
         if (_primary.TryGetValue(key, out var face))
             return face;
-        face = null;
-        foreach (var family in PreferredFamilies)
+        face = _bundled.Get(BundledFonts.Face.Latin, format.Bold);
+        foreach (var family in face == null && _fonts != null ? PreferredFamilies : [])
         {
-            var candidate = _fonts.MatchFamily(family, format.SkiaStyle);
+            var candidate = _fonts!.MatchFamily(family, format.SkiaStyle);
             if (candidate != null && Has(candidate, 'A'))
             {
                 face = Own(candidate);
@@ -64,6 +77,13 @@ public sealed class TypefaceResolver : IDisposable
         if (script is Script.Common or Script.Latin && Has(primary, codePoint))
             return primary;
 
+        // The game's own face for the script, then any of its faces that has the character.
+        if (_bundled.For(script, format.Bold, Language) is { } bundled && Has(bundled, codePoint))
+            return bundled;
+        foreach (var other in _bundled.All(format.Bold))
+            if (Has(other, codePoint))
+                return other;
+
         var key = (script, format.Bold, format.Italic, script == Script.Han ? Language : null);
         if (!_byScript.TryGetValue(key, out var face))
         {
@@ -84,11 +104,15 @@ public sealed class TypefaceResolver : IDisposable
             _byCodePoint[cpKey] = single;
         }
 
+        if (single == null && _reportedMissing.Add(codePoint))
+            Log.Warning($"No font has the character U+{codePoint:X4}: it shows as a box.");
         return single ?? primary;
     }
 
     private SKTypeface? Match(int codePoint, Script script, TextFormat format)
     {
+        if (_fonts == null)
+            return null;
         var hints = Scripts.LanguageHints(script, Language);
         var face = _fonts.MatchCharacter(null, format.SkiaStyle, hints, codePoint);
         if (face == null)

@@ -1,11 +1,12 @@
 using Pitchrush.Desktop.Options;
 using Pitchrush.Engine.Platform;
+using Pitchrush.Game;
 
 namespace Pitchrush.Desktop.Tests.Options;
 
 public sealed class CommandLineTests
 {
-    private static CommandLineResult Parse(string line) => CommandLine.Parse(line.Length == 0 ? [] : line.Split(' '));
+    private static ParsedOptions<DesktopOptions> Parse(string line) => CommandLine.Parse(line.Length == 0 ? [] : line.Split(' '));
 
     [Fact]
     public void NoArgumentsRunTheIntroInADefaultWindow()
@@ -67,25 +68,30 @@ public sealed class CommandLineTests
     {
         var r = Parse(line);
         Assert.True(r.VersionRequested);
+        Assert.Equal(GameInfo.NameAndVersion + Environment.NewLine, r.Text);
         Assert.Null(r.Options);
         Assert.Null(r.Error);
     }
 
     [Theory]
-    [InlineData("--bogus", "unknown option --bogus")]
+    [InlineData("--bogus", "unknown option --bogus (see --help)")]
+    // A misspelt option gets the nearest one.
+    [InlineData("--scen Game", "unknown option --scen (did you mean --scene?)")]
+    [InlineData("--windw 1024x768", "unknown option --windw (did you mean --window?)")]
     [InlineData("extra", "unexpected argument 'extra'")]
     [InlineData("--scene", "option --scene needs a value")]
     [InlineData("--scene --mute", "option --scene needs a value")]
-    [InlineData("--lang xx", "unknown language 'xx'")]
+    [InlineData("--lang xx", "bad language 'xx' for --lang")]
     // A real language without texts of its own, and a language's name instead of its code.
-    [InlineData("--lang pl", "unknown language 'pl' for --lang (one of da, de, en, es, fr, it, ja, ko, nl, no, pt, ru, sv, th, tr, zh-CN)")]
-    [InlineData("--lang German", "unknown language 'German'")]
-    [InlineData("--window 1280", "bad size '1280'")]
+    [InlineData("--lang pl", "bad language 'pl' for --lang (one of da, de, en, es, fr, it, ja, ko, nl, no, pt, ru, sv, th, tr, zh-CN)")]
+    [InlineData("--lang German", "bad language 'German'")]
+    [InlineData("--window 1280", "bad size '1280' for --window (WIDTHxHEIGHT, e.g. 1280x720, at least 800x450")]
     [InlineData("--window 1280x", "bad size")]
     [InlineData("--window -1280x720", "bad size")]
-    [InlineData("--window 640x480", "below the minimum 800x450")]
-    [InlineData("--window 99999x720", "larger than")]
-    [InlineData("--seed abc", "bad number 'abc' for --seed")]
+    [InlineData("--window 640x480", "bad size '640x480' for --window (at least 800x450")]
+    [InlineData("--window 99999x720", "at most 16384x16384")]
+    [InlineData("--seed abc", "bad number 'abc' for --seed (a whole number)")]
+    [InlineData("--seed 1 --seed=2", "option --seed is given more than once")]
     [InlineData("--seed 1.5", "bad number")]
     [InlineData("--seed 99999999999", "bad number")]
     [InlineData("--at 2", "--at SECONDS must follow --screenshot FILE")]
@@ -101,13 +107,19 @@ public sealed class CommandLineTests
     [InlineData("--stats=yes", "option --stats takes no value")]
     [InlineData("--msaa 8x", "bad value '8x' for --msaa")]
     [InlineData("--msaa", "option --msaa needs a value")]
+    [InlineData("--data-dir --help", "option --data-dir needs a value")]
+    // Control characters in a value are echoed escaped: no second line, no terminal escape.
+    [InlineData("--window 1\u001b[31mx2", @"bad size '1\x1B[31mx2' for --window")]
+    [InlineData("--lang e\nn", @"bad language 'e\nn' for --lang")]
+    [InlineData("--bo\rgus", @"unknown option --bo\rgus")]
+    [InlineData("x\ty", @"unexpected argument 'x\ty'")]
     public void BadInputGivesOneLineError(string line, string expected)
     {
         var r = Parse(line);
         Assert.Null(r.Options);
         Assert.False(r.HelpRequested);
         Assert.Contains(expected, r.Error);
-        Assert.DoesNotContain('\n', r.Error!);
+        Assert.DoesNotContain(r.Error!, char.IsControl);
     }
 
     [Theory]
@@ -122,7 +134,8 @@ public sealed class CommandLineTests
     public void UsageListsEveryOption()
     {
         foreach (var option in new[] { "--scene", "--lang", "--data-dir", "--window", "--fullscreen", "--mute", "--offline",
-                     "--seed", "--autoplay", "--screenshot", "--at", "--quit-after", "--open-url", "--stats", "--msaa", "--version", "--help" })
+                     "--seed", "--autoplay", "--screenshot", "--at", "--quit-after", "--open-url", "--stats", "--msaa",
+                     "--no-ads", "--skills-panel", "--help", "--version" })
             Assert.Contains(option + " ", CommandLine.Usage);
     }
 }

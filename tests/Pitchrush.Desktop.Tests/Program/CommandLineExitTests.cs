@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+using Pitchrush.Desktop.Hosting;
 using Pitchrush.Desktop.Tests.Art;
 
 namespace Pitchrush.Desktop.Tests.Program;
@@ -13,11 +15,18 @@ public sealed class CommandLineExitTests : IDisposable
     {
         var r = ProgramRun.Run(_data.Path, "--help");
         Assert.Equal(0, r.ExitCode);
-        Assert.Contains("--screenshot FILE", r.Output);
-        Assert.Contains("--quit-after SECONDS", r.Output);
-        // Every scene --scene takes, and every language --lang takes.
-        Assert.Matches(@"--scene NAME[^\n]*\n(\s+[^\n]*\n)*\s+one of [^\n]*\bGame\b[^\n]*\bIntro\b", r.Output);
-        Assert.Contains("zh-CN", r.Output);
+        Assert.Contains("--screenshot <FILE>", r.Output);
+        Assert.Contains("--quit-after <SECONDS>", r.Output);
+        // Every language --lang takes, and every scene --scene takes with its line.
+        Assert.Contains("one of da, de, en, es, fr, it, ja, ko, nl, no, pt, ru, sv, th, tr, zh-CN", r.Output);
+        var scenes = r.Output[r.Output.IndexOf("\nScenes:\n", StringComparison.Ordinal)..];
+        foreach (var name in new[] { "Intro", "UI", "Game", "UITest", "MenuTour", "TournamentTour", "Editor.Flag" })
+            Assert.Matches($@"\n  {Regex.Escape(name)} +\S[^\n]+\n", scenes);
+        foreach (var (name, text) in DesktopHost.KnownScenes())
+        {
+            Assert.False(string.IsNullOrWhiteSpace(text), $"scene {name} has no line for --help");
+            Assert.Contains($"  {name}", scenes);
+        }
     }
 
     [Fact]
@@ -35,12 +44,17 @@ public sealed class CommandLineExitTests : IDisposable
     [InlineData("--window 12x34")]
     [InlineData("--quit-after never")]
     [InlineData("--lang pl")]
+    [InlineData("--scen Game")]
+    // A newline or a terminal escape in a value reaches the terminal escaped, on the one line.
+    [InlineData("--scene A\nB")]
+    [InlineData("--window 1\u001b[31mx2")]
     public void BadOptionsExitWithTwoAndOneLine(string args)
     {
         var r = ProgramRun.Run(_data.Path, args.Split(' '));
         Assert.Equal(2, r.ExitCode);
         Assert.Single(r.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith("Pitchrush: ", r.Errors);
+        Assert.DoesNotContain(r.Errors.TrimEnd('\n'), char.IsControl);
     }
 
     [Fact]
@@ -65,6 +79,7 @@ public sealed class CommandLineExitTests : IDisposable
     {
         var r = ProgramRun.Run(_data.Path, "--scene", "NoSuchScene");
         Assert.Equal(2, r.ExitCode);
-        Assert.Contains("unknown scene 'NoSuchScene' (known: ", r.Errors);
+        Assert.StartsWith("Pitchrush: bad scene 'NoSuchScene' for --scene (one of ", r.Errors);
+        Assert.Contains("Gallery, Game, Intro", r.Errors);
     }
 }

@@ -54,12 +54,9 @@ public sealed class TextRasterizerTests : IDisposable
         var runs = _text.Layout("Team きみのチーム", format).Lines.Single().Runs;
         var primary = _text.Faces.Primary(format);
         Assert.Same(primary, runs[0].Face);
-        if (runs.Count > 1)
-        {
-            // With a Japanese face installed the kana form one run of their own.
-            Assert.Equal(2, runs.Count);
-            Assert.NotSame(primary, runs[1].Face);
-        }
+        // The kana form one run of their own, in the bundled Japanese face.
+        Assert.Equal(2, runs.Count);
+        Assert.Same(_text.Faces.Bundled.Get(BundledFonts.Face.Japanese, false), runs[1].Face);
     }
 
     [Fact]

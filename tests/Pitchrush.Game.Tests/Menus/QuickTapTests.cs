@@ -33,6 +33,7 @@ public sealed class QuickTapTests
     [InlineData("add, back")]
     [InlineData("add, Esc")]
     [InlineData("add, play")]
+    [InlineData("add again as the editor opens")]
     public void The_add_button_books_one_team_and_opens_its_editor_whatever_else_is_tapped_meanwhile(string taps)
     {
         using var f = new EditorFixture();
@@ -49,18 +50,27 @@ public sealed class QuickTapTests
             case "add twice": f.Host.Tap(EditorFixture.At(selection.AddButton!)); break;
             case "add, back": f.Host.Tap(EditorFixture.At(selection.Header!.SceneObject.Find("BackButton")!)); break;
             case "add, Esc": f.Host.PressKey(KeyCode.Escape); break;
+            case "add again as the editor opens":
+                // The team selection is still fading out under the flag page: its add button must not sell another team.
+                Assert.True(f.Host.RunUntil(() => f.Menu.CurrentState == MainUI.State.EditFlag, 5f));
+                f.Host.Tap(EditorFixture.At(selection.AddButton!));
+                break;
             default: selection.PlayButton_Clicked(); break;
         }
 
+        using var log = new LogCapture();
         f.Host.Step(4f);
+        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
         Assert.Equal(1200 - CreditService.teamPrice, CreditService.getCredits());
         Assert.Equal(MainUI.State.EditFlag, f.Menu.CurrentState);
         Assert.Equal(teams, TeamsService.Instance.Teams.Count);
         Assert.True(EditorFixture.Editing.IsNewTeam);
     }
 
-    [Fact]
-    public void Play_then_back_on_the_ladder_still_plays_the_match_that_was_paid_for()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Play_then_back_on_the_ladder_still_plays_the_match_that_was_paid_for(bool asTheLoadStarts)
     {
         using var ui = new MenuPagesFixture(seed: 7);
         ui.Menu.Fire(MainUI.Trigger.GotoTeamSelection);
@@ -71,13 +81,21 @@ public sealed class QuickTapTests
         Assert.True(ui.Host.RunUntil(() => page.PlayButtonTweenable!.IsFullyShown, 10f));
         var coins = CreditService.getCredits();
 
+        using var log = new LogCapture();
         ui.Tap(page.PlayButton!.SceneObject);
         ui.Host.Step(0.5f);
-        ui.Tap(page.SceneObject.Find("Visible/Header/BackButton")!);
+        // While the coins count, or once they have and the loading card is only coming over the page.
+        if (asTheLoadStarts)
+            Assert.True(ui.Host.RunUntil(() => TamsuSceneManager.Instance.IsLoading, 5f));
+        ui.Host.Tap(MenuPagesFixture.At(page.SceneObject.Find("Visible/Header/BackButton")!));
         ui.Host.PressKey(KeyCode.Escape);
+        // The back button would have fired by now.
+        ui.Host.Step(0.3f);
         Assert.Equal(MainUI.State.TournamentRanking, ui.Menu.CurrentState);
         Assert.True(ui.Host.RunUntil(() => GameController.instance != null, 10f), "the match paid for loads");
+        Assert.Equal(MainUI.State.None, ui.Menu.CurrentState);
         Assert.Equal(coins - CreditService.entryFee, CreditService.getCredits());
+        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
+using Pitchrush.Game.Data;
 using Pitchrush.Game.Match;
 using Pitchrush.Game.Scenes;
 using Pitchrush.Game.Tests.Data;
@@ -12,7 +13,9 @@ internal sealed class GameSceneFixture : IDisposable
     private readonly GameTestData _data;
 
     /// <param name="userRank">The user's place; without one the match stands where a match on its own stands.</param>
-    public GameSceneFixture(int seed, int? userRank = null, string? teamsXml = null, bool skillsPanel = false)
+    /// <param name="sides">The two teams the match context holds, as the menus leave them; without them the match pairs its own.</param>
+    public GameSceneFixture(int seed, int? userRank = null, string? teamsXml = null, bool skillsPanel = false,
+        (TeamModel User, TeamModel Opponent)? sides = null)
     {
         _data = new GameTestData(seed: seed);
         // A player's own catalogue in place of the defaults' copy.
@@ -23,6 +26,8 @@ internal sealed class GameSceneFixture : IDisposable
         GameSetup.Install(Host, new LaunchOptions { Scene = GameScene.Name, SkillsPanel = skillsPanel }, new GameSetupOptions { StandaloneMatch = true, StartServices = false });
         if (userRank is int rank)
             GameController.userRank = rank;
+        if (sides is { } teams)
+            (GameController.userTeamModel, GameController.opponentTeamModel) = teams;
         Host.Scenes.LoadScene(GameScene.Name);
         Rng.Seed(seed);
     }

@@ -1,6 +1,7 @@
 using Pitchrush.Engine.Hosting;
 using Pitchrush.Engine.Skeletons;
 using Pitchrush.Game.Data;
+using Pitchrush.Game.Match;
 using Pitchrush.Game.Menus;
 using Pitchrush.Game.Teams;
 
@@ -98,5 +99,54 @@ public sealed class ColorsPageTests
         var picker = f.Colors.ColorPicker!;
         Assert.Equal(-1, picker.GetSelectedColor(ColorPickerController.Tab.Jersey));
         Assert.DoesNotContain(picker.Items, i => i.IsSelected);
+    }
+
+    [Fact]
+    public void AKitTheChildPicksIsNeverForbidden_AndTheLadderAndTheMatchDressALookAlikeOpponentInAnother()
+    {
+        using var f = new EditorFixture();
+        f.Menu.Fire(MainUI.Trigger.GotoTeamSelection);
+        f.Host.Step(1.5f);
+        var selection = f.Page<TeamSelectionController>(MainUI.State.TeamSelection);
+        var team = ((TeamCardListItemController)selection.Items[selection.SnapScrollRect!.GetNearestIndex()]).Model;
+        // The green team of the catalogue stands at the bottom of the team's ladder.
+        var green = TeamsService.Instance.Teams.First(t => t.Id != team.Id && t.JerseyColor == "green" && t.ShortsColor == "white");
+        var tournament = TournamentService.Instance.GetOrCreateTournament(team.Id);
+        var at = tournament.Ranking.IndexOf(green.Id);
+        if (at >= 0)
+            tournament.Ranking[at] = tournament.Ranking[19];
+        tournament.Ranking[19] = green.Id;
+        TournamentService.Instance.UpdateTournament(tournament);
+
+        // Red jersey and green shorts, by taps: the editor takes them as they are.
+        f.EditExisting(team, MainUI.Trigger.GotoEditColors);
+        var picker = f.Colors.ColorPicker!;
+        var names = PlayerColorsService.Instance.Names.ToList();
+        f.TapAndSettle(EditorFixture.At(picker.Items[names.IndexOf("red")]), 0.5f);
+        f.TapAndSettle(EditorFixture.At(picker.TabButtons[1]), 1.5f);
+        f.TapAndSettle(EditorFixture.At(picker.Items[names.IndexOf("green")]), 0.5f);
+        f.TapAndSettle(f.NextButton(f.Colors), 2.2f);
+        Assert.Equal(MainUI.State.TeamSelection, f.Menu.CurrentState);
+        var stored = TeamsService.Instance.GetTeamById(team.Id);
+        Assert.Equal(("red", "green"), (stored.JerseyColor, stored.ShortsColor));
+
+        // Red and green are one colour to a deuteranope: the green team comes in white, its green as shorts.
+        f.Host.Step(1f);
+        f.TapAndSettle(EditorFixture.At(selection.PlayButton!), 1.5f);
+        Assert.Equal(MainUI.State.TournamentRanking, f.Menu.CurrentState);
+        Assert.Equal(team.Id, GameController.userTeamModel.Id);
+        var ladder = f.Page<TournamentRankingController>(MainUI.State.TournamentRanking);
+        Assert.True(f.Host.RunUntil(() => ladder.PlayButtonTweenable!.IsFullyShown && !ladder.IsMovingRank, 10f));
+        Assert.Equal(green.GetName().ToUpperInvariant(), ladder.MatchBanner!.OpponentText!.Value);
+        Assert.Equal(("red", "green"), (ladder.UserSkeletonPlayer!.jerseyColor, ladder.UserSkeletonPlayer.shortsColor));
+        Assert.Equal(("white", "green"), (ladder.OpponentSkeletonPlayer!.jerseyColor, ladder.OpponentSkeletonPlayer.shortsColor));
+        Assert.True(TeamColorValidation.Differences("red", "white")!.Value.Min >= TeamColorValidation.ClashDistance);
+
+        f.Host.Tap(EditorFixture.At(ladder.PlayButton!));
+        Assert.True(f.Host.RunUntil(() => GameController.instance is { } m && m.opponentTeam.player.Count > 0 && m.userTeam.player.Count > 0, 30f),
+            "both sides stand on the pitch");
+        var match = GameController.instance!;
+        Assert.All(match.userTeam.player, p => Assert.Equal(("red", "green"), (p.skeletonPlayer!.jerseyColor, p.skeletonPlayer.shortsColor)));
+        Assert.All(match.opponentTeam.player, p => Assert.Equal(("white", "green"), (p.skeletonPlayer!.jerseyColor, p.skeletonPlayer.shortsColor)));
     }
 }

@@ -32,13 +32,14 @@ if (options.MonkeyGestures > 0 || options.AppMinutes > 0f || options.SoakMatches
         if (options.Teams > 0)
             TeamCatalogue.Write(gameFolder, options.Teams);
         using (DataFolder.Use(gameFolder))
-        using (DeviceLanguage.Use(SystemLanguage.English))
+        using (DeviceLanguage.Use(options.Language))
         {
+            var runner = new WholeGameRunner(options.Seed, options.WindowWidth, options.WindowHeight, options.Language);
             if (options.MonkeyGestures > 0)
-                return WholeGameRunner.Monkey(options.MonkeyGestures, options.Seed);
+                return runner.Monkey(options.MonkeyGestures);
             if (options.AppMinutes > 0f)
-                return WholeGameRunner.App(options.AppMinutes, options.Seed);
-            return WholeGameRunner.Soak(options.SoakMatches, options.Seed);
+                return runner.App(options.AppMinutes);
+            return runner.Soak(options.SoakMatches);
         }
     }
     finally

@@ -31,6 +31,25 @@ public class GameHeader : Component
 
     protected override void Awake() => instance = this;
 
+    /// <summary>
+    /// The banner is on screen: its place or score can be seen and its holder is not parked above the window
+    /// (the opening in the middle, the slide in at a kick-off, the goal and final scenes' large banner).
+    /// </summary>
+    public bool bannerShowing
+    {
+        get
+        {
+            if (gameMatchBannerHolder is not { } holder || !holder.SceneObject.ActiveInHierarchy
+                || gameMatchBanner is not { isVisible: true })
+                return false;
+            var rect = holder.ScreenRect;
+            return rect.YMax > 0f && rect.Y < Screen.Height && rect.XMax > 0f && rect.X < Screen.Width;
+        }
+    }
+
+    /// <summary>The clock is up: the opening is over and the final whistle has not come.</summary>
+    public bool clockShown => stopWatch is { SceneObject.ActiveInHierarchy: true };
+
     protected override void Start()
     {
         // The opening sequence reveals clock and pause button; a match run on its own has none.

@@ -1,6 +1,7 @@
 using Pitchrush.Engine.Core;
 using Pitchrush.Game.Coins;
 using Pitchrush.Game.Match;
+using Pitchrush.Game.Ui;
 
 namespace Pitchrush.Game.CutScenes;
 
@@ -66,6 +67,11 @@ public class CutScene : Component, ICutSceneDirector
     void ICutSceneDirector.prepareFinalWhistleScene() => prepareFinalWhistleScene();
 
     public void cancelPendingCalls() => Scheduler.Cancel(this);
+
+    bool ICutSceneDirector.sceneOnScreen => shown(stadionScene) || shown(goalScene) || shown(keeperScene) || shown(foulScene)
+        || shown(finalWhistleScene) || shown(finalGameScene) || shown(logoCover);
+
+    private static bool shown(CutSceneBase? scene) => scene != null && scene.SceneObject.ActiveInHierarchy;
 
     public static void hideScenes()
     {

@@ -24,6 +24,7 @@ public class GameHeader : Component
     public StopWatch? stopWatch;
     public SceneObject? pauseButton;
     public SceneObject? pausePanel;
+    public HintHand? hintHand;
     public float screenHeight;
     public Vector2 defaultBannerPosition;
     public Vector3 maxScale = new(1f, 1f, 1f);

@@ -25,6 +25,7 @@ internal static class GameSceneHeader
         var header = headerObj.AddComponent<GameHeader>();
         header.stopWatch = stopWatch(headerObj);
         score(headerObj, header);
+        header.hintHand = hint(headerObj, header, controller);
         header.pauseButton = pauseButton(headerObj);
         header.pausePanel = pausePanel(headerObj);
         var holder = UiBuild.Box(headerObj, "BannerHolder", Anchor.Top, new Vector2(0f, -24f), new Vector2(980f, 170f));
@@ -77,6 +78,22 @@ internal static class GameSceneHeader
         score.userGoals.HorizontalOverflow = Text.HorizontalWrapMode.Overflow;
         score.opponentGoals.HorizontalOverflow = Text.HorizontalWrapMode.Overflow;
         return score;
+    }
+
+    // Over the pitch and under the pause panel: the tutorial's hand, the ring its press leaves and the arrow of a swipe.
+    private static HintHand hint(SceneObject parent, GameHeader header, GameController controller)
+    {
+        var obj = UiBuild.Panel(parent, "HintHand");
+        var hint = obj.AddComponent<HintHand>();
+        hint.controller = controller;
+        hint.header = header;
+        hint.group = obj.AddComponent<CanvasGroup>();
+        hint.group.BlocksRaycasts = false;
+        hint.ripple = UiBuild.Image(obj, "Ripple", "hint_ripple", Anchor.BottomLeft, Vector2.Zero, new Vector2(150f, 150f), pivot: Anchor.Center).RectTransform;
+        hint.arrow = UiBuild.Image(obj, "Arrow", "arrow_aim", Anchor.BottomLeft, Vector2.Zero, new Vector2(120f, 60f), pivot: Anchor.Center).RectTransform;
+        // The fingertip is the picture's top middle.
+        hint.hand = UiBuild.Image(obj, "Hand", "tutorial_hand", Anchor.BottomLeft, Vector2.Zero, new Vector2(140f, 180f), pivot: Anchor.Top).RectTransform;
+        return hint;
     }
 
     private static SceneObject pauseButton(SceneObject parent) =>

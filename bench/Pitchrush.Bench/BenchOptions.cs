@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Pitchrush.Desktop.Options;
 using Pitchrush.Engine.Platform;
 using static Pitchrush.Engine.Platform.OptionValues;
 
@@ -7,7 +8,8 @@ namespace Pitchrush.Bench;
 /// <summary>
 /// The command line: <c>--matches N [--seed S] | --match-seed S</c>, <c>[--dt SECONDS] [--skill N] [--pauses] [--draw]
 /// [--window WxH] [--idle] [--desktop PATH]</c>, <c>--tournament [--seed S] [--skill N]</c>, <c>--startup N [--program PATH]</c>, or the whole
-/// game from a plain start: <c>--monkey N</c>, <c>--app MINUTES</c>, <c>--soak N</c> (each with <c>[--seed S]</c>).
+/// game from a plain start: <c>--monkey N</c>, <c>--app MINUTES</c>, <c>--soak N</c> (each with <c>[--seed S]
+/// [--window WxH] [--lang CODE]</c>).
 /// <c>--teams N</c> gives the menu runs (the whole game, the tournament, the start-up) a team file of N teams.
 /// The runs stay options rather than subcommands: scripts and CI call them that way.
 /// </summary>
@@ -28,7 +30,7 @@ internal sealed record BenchOptions(int Matches, int Seed)
     /// <summary>The built desktop program; when given, its start-up, frame times, draw calls and memory are measured too.</summary>
     public string? Desktop { get; init; }
 
-    /// <summary>The headless window the matches are played in (the camera frames the pitch for its shape).</summary>
+    /// <summary>The headless window the matches and the whole-game runs are played in (the camera frames the pitch for its shape).</summary>
     public int WindowWidth { get; init; } = 1280;
 
     public int WindowHeight { get; init; } = 720;
@@ -56,6 +58,9 @@ internal sealed record BenchOptions(int Matches, int Seed)
     /// <summary>Teams in the team file the menu runs start with (<see cref="TeamCatalogue"/>); 0 for a first start's own.</summary>
     public int Teams { get; init; }
 
+    /// <summary>The device language of the whole-game runs.</summary>
+    public SystemLanguage Language { get; init; } = SystemLanguage.English;
+
     private static OptionTable<BenchOptions> Table() => new("Pitchrush.Bench", "Pitchrush.Bench: plays the game headless with the bots and prints what it measured.")
     {
         { Value("--matches", "N", "play N matches of the scene \"Game\" (default 1)", "count", Integer(min: 1)), (o, n) => o with { Matches = n } },
@@ -68,7 +73,8 @@ internal sealed record BenchOptions(int Matches, int Seed)
         { Value("--skill", "1-4", "play every match against that skill level", "level", Integer(1, 4)), (o, k) => o with { Skill = k } },
         { Flag("--pauses", "pause the matches at random moments"), (o, _) => o with { Pauses = true } },
         { Flag("--draw", "build render lists and pose skeletons as the desktop does"), (o, _) => o with { Draw = true } },
-        { Value<(int W, int H)>("--window", "WxH", "play the matches in a window of that size (default 1280x720, at least 800x450)", "size", WindowSize),
+        { Value<(int W, int H)>("--window", "WxH", "play the matches and the whole-game runs in a window of that size (default 1280x720, at least 800x450)", "size",
+            CommandLine.WindowSize),
             (o, s) => o with { WindowWidth = s.W, WindowHeight = s.H } },
         { Flag("--idle", "the child's side never touches the pitch (only the offers and buttons a match needs)"), (o, _) => o with { Idle = true } },
         { Value<string>("--desktop", "PATH", "also measure the built desktop program (Pitchrush.dll) with --stats", "file", ExistingFile),
@@ -81,6 +87,8 @@ internal sealed record BenchOptions(int Matches, int Seed)
             (o, m) => o with { AppMinutes = m } },
         { Value("--soak", "N", "N matches back to back through the menus", "count", Integer(min: 1)), (o, n) => o with { SoakMatches = n } },
         { Value("--teams", "N", "start the menu runs with a team file of N teams", "count", Integer(min: 1)), (o, n) => o with { Teams = n } },
+        { Value<SystemLanguage?>("--lang", "CODE", $"the whole-game runs' language (default en), one of {CommandLine.LanguageList}", "language",
+            CommandLine.TextLanguage), (o, v) => o with { Language = v ?? SystemLanguage.English } },
     };
 
     /// <summary>Reads <paramref name="args"/>: the options, the text of --help or --version, or one error line.</summary>
@@ -95,21 +103,6 @@ internal sealed record BenchOptions(int Matches, int Seed)
         if (o.Teams > 0 && menuRuns == 0 && o.StartupRuns == 0)
             return (o, "--teams is for the runs through the menus (--monkey, --app, --soak, --tournament, --startup)");
         return (o, null);
-    }
-
-    // The desktop's smallest window is 800×450; every shape from 4:3 to 21:9 and beyond plays.
-    private static string? WindowSize(string text, out (int W, int H) size)
-    {
-        size = default;
-        var parts = text.Split('x');
-        if (parts.Length != 2
-            || !int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var w)
-            || !int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var h))
-            return "WIDTHxHEIGHT, e.g. 1280x720";
-        if (w < 800 || h < 450)
-            return "at least 800x450";
-        size = (w, h);
-        return null;
     }
 
     private static string? ExistingFile(string text, out string path)

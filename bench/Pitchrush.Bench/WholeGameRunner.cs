@@ -1,9 +1,13 @@
 using System.Diagnostics;
 using System.Globalization;
+using Pitchrush.Desktop.Text;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
+using Pitchrush.Engine.Platform;
+using Pitchrush.Engine.UI;
 using Pitchrush.Game;
 using Pitchrush.Game.Bots;
+using Pitchrush.Game.Data;
 using Pitchrush.Game.Match;
 using Pitchrush.Game.Menus;
 using Pitchrush.Game.Scenes;
@@ -13,15 +17,19 @@ namespace Pitchrush.Bench;
 /// <summary>
 /// The whole game from a plain start on one headless host, with the bots on the child's side: the long
 /// monkey run (--monkey), the whole-game bot for a number of game minutes (--app) and the soak (--soak).
+/// The host has the window's size and measures texts with the desktop's fonts, so the layout check judges
+/// what a window of that shape would show.
 /// </summary>
-internal static class WholeGameRunner
+internal sealed class WholeGameRunner(int seed, int width, int height, SystemLanguage language)
 {
-    private static HeadlessHost Start(int seed)
+    private HeadlessHost Start(TextRasterizer text)
     {
         var host = new HeadlessHost();
         host.MakeCurrent();
-        host.Screen.Width = 1280;
-        host.Screen.Height = 720;
+        host.Screen.Width = width;
+        host.Screen.Height = height;
+        text.Language = LocalizationService.GetLanguageCode(language);
+        host.SetService<ITextMeasurer>(new SkiaTextMeasurer(text));
         Rng.Seed(seed);
         GameSetup.Install(host, new LaunchOptions { Scene = IntroScene.Name, Autoplay = true, Seed = seed },
             new GameSetupOptions { StartServices = false });
@@ -59,9 +67,10 @@ internal static class WholeGameRunner
     private static double RssMb() => Environment.WorkingSet / 1048576.0;
 
     /// <summary>The monkey for <paramref name="gestures"/> gestures; 1 when anything was found.</summary>
-    public static int Monkey(int gestures, int seed)
+    public int Monkey(int gestures)
     {
-        var host = Start(seed);
+        using var text = new TextRasterizer();
+        var host = Start(text);
         try
         {
             var watch = Stopwatch.StartNew();
@@ -69,10 +78,12 @@ internal static class WholeGameRunner
             var report = session.Run(gestures, maxGameSeconds: 600f + gestures * 3f);
             foreach (var line in report.ExceptionMessages.Concat(report.StuckReasons).Concat(report.Unreadable))
                 Console.Error.WriteLine(line);
+            foreach (var fault in report.LayoutFaults)
+                Console.Error.WriteLine(fault.ToString());
             Console.WriteLine("screens: " + string.Join(" ", report.Screens.OrderBy(s => s.Key, StringComparer.Ordinal).Select(s => $"{s.Key}={s.Value}")));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{report.Summary} game_s={report.GameSeconds:F0} wall_s={watch.Elapsed.TotalSeconds:F1} seed={seed}"));
-            return report.Exceptions > 0 || report.Stuck > 0 || report.Unreadable.Count > 0 ? 1 : 0;
+                $"{report.Summary} game_s={report.GameSeconds:F0} wall_s={watch.Elapsed.TotalSeconds:F1} seed={seed} window={width}x{height} lang={text.Language}"));
+            return report.Exceptions > 0 || report.Stuck > 0 || report.Unreadable.Count > 0 || report.LayoutFaults.Count > 0 ? 1 : 0;
         }
         finally
         {
@@ -81,14 +92,20 @@ internal static class WholeGameRunner
     }
 
     /// <summary>The whole-game bot for <paramref name="minutes"/> game minutes; 1 on an exception or a stuck state.</summary>
-    public static int App(float minutes, int seed)
+    public int App(float minutes)
     {
         var began = Stopwatch.StartNew();
-        var host = Start(seed);
+        using var text = new TextRasterizer();
+        var host = Start(text);
         try
         {
             host.RethrowExceptions = false;
             var screens = ScreenLog.AddTo(host);
+            var layout = LayoutCheck.AddTo(host);
+            layout.Found += fault => Console.Error.WriteLine(fault.ToString());
+            // It looks between frames instead, so what it allocates and the time it takes are not the frames'.
+            layout.Enabled = false;
+            var nextLook = 0f;
             using var watch = HealthWatch.AddTo(host);
             watch.BecameStuck += reason => Console.Error.WriteLine("stuck: " + reason);
             var pilot = host.GetSystem<AppPilot>()!;
@@ -117,6 +134,12 @@ internal static class WholeGameRunner
                 else
                     host.StepFrames(1);
                 frameTimes.Add(frameWatch.Elapsed.TotalMilliseconds, screens.Current);
+                if (host.Clock.UnscaledTime >= nextLook)
+                {
+                    nextLook = host.Clock.UnscaledTime + layout.Interval;
+                    layout.Look(host);
+                }
+
                 if (GameController.instance is { state: GameController.State.finishGame } c && !ReferenceEquals(c, counted))
                 {
                     counted = c;
@@ -137,10 +160,10 @@ internal static class WholeGameRunner
             Console.WriteLine(allocations.ScreensLine());
             Console.WriteLine(frameTimes.SlowestLine());
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"app alloc_bytes_per_frame_all={allocations.BytesPerFrame:F0} alloc_frames_all_pct={allocations.AllocatingPercent:F1} alloc_bytes_all={allocations.Bytes} frames_all={allocations.Frames} load_frames={allocations.LoadFrames} alloc_bytes_load={allocations.LoadBytes} frame_ms_max={frameTimes.Slowest:F1} start_page_ms={startPage:F0}"));
+                $"app alloc_bytes_per_frame_all={allocations.BytesPerFrame:F0} alloc_frames_all_pct={allocations.AllocatingPercent:F1} alloc_bytes_all={allocations.Bytes} frames_all={allocations.Frames} load_frames={allocations.LoadFrames} alloc_bytes_load={allocations.LoadBytes} store_frames={allocations.StoreFrames} alloc_bytes_store={allocations.StoreBytes} frame_ms_max={frameTimes.Slowest:F1} start_page_ms={startPage:F0}"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"app minutes={minutes:0.#} screens={screens.Seen.Count} matches={matches} teams_made={pilot.TeamsMade} exceptions={watch.Exceptions} stuck={watch.Stuck} heap_mb_start={heapStart:F1} heap_mb_end={HeapMb():F1} rss_mb_start={rssStart:F1} rss_mb_end={RssMb():F1} videos={pilot.VideosStarted} wall_s={wall.Elapsed.TotalSeconds:F1}"));
-            return watch.Exceptions > 0 || watch.Stuck > 0 ? 1 : 0;
+                $"app minutes={minutes:0.#} screens={screens.Seen.Count} matches={matches} teams_made={pilot.TeamsMade} exceptions={watch.Exceptions} stuck={watch.Stuck} {layout.Summary} heap_mb_start={heapStart:F1} heap_mb_end={HeapMb():F1} rss_mb_start={rssStart:F1} rss_mb_end={RssMb():F1} videos={pilot.VideosStarted} wall_s={wall.Elapsed.TotalSeconds:F1} window={width}x{height} lang={text.Language}"));
+            return watch.Exceptions > 0 || watch.Stuck > 0 || layout.Faults.Count > 0 ? 1 : 0;
         }
         finally
         {
@@ -149,9 +172,10 @@ internal static class WholeGameRunner
     }
 
     /// <summary><paramref name="matches"/> matches back to back through the menus; 1 when something piled up.</summary>
-    public static int Soak(int matches, int seed)
+    public int Soak(int matches)
     {
-        var host = Start(seed);
+        using var text = new TextRasterizer();
+        var host = Start(text);
         try
         {
             var wall = Stopwatch.StartNew();

@@ -36,6 +36,19 @@ public sealed class BenchOptionsTests
     }
 
     [Theory]
+    [InlineData("--app 3", 1280, 720, "en")]
+    [InlineData("--monkey 100 --window 1024x768 --lang de", 1024, 768, "de")]
+    [InlineData("--soak 2 --window 800x450 --lang ja", 800, 450, "ja")]
+    [InlineData("--app 1 --lang ru --window 2560x1080", 2560, 1080, "ru")]
+    public void The_whole_game_runs_take_a_window_and_a_language(string line, int width, int height, string language)
+    {
+        var options = BenchOptions.Parse(line.Split(' ')).Options!;
+
+        Assert.Equal((width, height), (options.WindowWidth, options.WindowHeight));
+        Assert.Equal(language, Pitchrush.Game.Data.LocalizationService.GetLanguageCode(options.Language));
+    }
+
+    [Theory]
     [InlineData("", 1, 1, 1f / 60f, null, false, false)]
     [InlineData("--matches 20 --seed 1", 20, 1, 1f / 60f, null, false, false)]
     [InlineData("--matches 5 --match-seed 7", 1, 7, 1f / 60f, null, false, false)]
@@ -81,6 +94,8 @@ public sealed class BenchOptionsTests
     [InlineData("--draw=1", "option --draw takes no value")]
     [InlineData("20", "unexpected argument '20'")]
     [InlineData("--seed 1\u001b[2J", @"bad number '1\x1B[2J' for --seed")]
+    [InlineData("--app 1 --window 640x480", "bad size '640x480' for --window (at least 800x450")]
+    [InlineData("--app 1 --lang xx", "bad language 'xx' for --lang (one of da, de, en")]
     public void A_bad_value_or_two_runs_at_once_give_one_line_naming_the_option(string line, string expected)
     {
         var parsed = BenchOptions.Parse(line.Split(' '));
@@ -96,7 +111,7 @@ public sealed class BenchOptionsTests
         var help = BenchOptions.Parse(["--help"]);
         Assert.True(help.HelpRequested);
         foreach (var option in new[] { "--matches <N>", "--match-seed <S>", "--seed <S>", "--dt <SECONDS>", "--skill <1-4>", "--pauses", "--draw",
-                     "--desktop <PATH>", "--tournament", "--startup <N>", "--program <PATH>", "--monkey <N>", "--app <MINUTES>", "--soak <N>", "--teams <N>", "--version" })
+                     "--desktop <PATH>", "--tournament", "--startup <N>", "--program <PATH>", "--monkey <N>", "--app <MINUTES>", "--soak <N>", "--teams <N>", "--window <WxH>", "--lang <CODE>", "--version" })
             Assert.Contains(option + " ", help.Text);
 
         Assert.Matches(@"^Pitchrush.Bench \d+\.\d+\.\d+\s*$", BenchOptions.Parse(["--version"]).Text);

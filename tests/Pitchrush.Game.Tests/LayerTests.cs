@@ -43,7 +43,7 @@ public sealed partial class LayerTests
             .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}")
                 && !f.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}"));
 
-    private static string RepoRoot()
+    internal static string RepoRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Pitchrush.sln")))
@@ -84,6 +84,58 @@ public sealed partial class LayerTests
             }
         }
         return faults.Distinct().Order(StringComparer.Ordinal).ToList();
+    }
+
+    /// <summary>The folders that name each other, as "A <-> B", found the same way as the upward references.</summary>
+    public static List<string> FolderCycles(string gameFolder)
+    {
+        var uses = new HashSet<(string From, string To)>();
+        foreach (var file in SourceFiles(gameFolder))
+        {
+            var parts = Path.GetRelativePath(gameFolder, file).Split(Path.DirectorySeparatorChar);
+            if (parts.Length == 1)
+                continue;
+            var body = NamespaceLine().Replace(File.ReadAllText(file), "");
+            foreach (var to in GameNamespace().Matches(body).Select(m => m.Groups[1].Value))
+                if (to != parts[0] && to != "Tests")
+                    uses.Add((parts[0], to));
+        }
+
+        // Folders on one layer line are the only ones that may name each other, and the lines hold two at most,
+        // so every cycle is a pair.
+        return uses.Where(u => string.CompareOrdinal(u.From, u.To) < 0 && uses.Contains((u.To, u.From)))
+            .Select(u => $"{u.From} <-> {u.To}").Order(StringComparer.Ordinal).ToList();
+    }
+
+    [Fact]
+    public void GameFolders_FormNoCycleButTheActorsAndTheMatch()
+    {
+        // The match controller steers the rows and players, and they report back to it (see docs/architecture.md).
+        Assert.Equal(["Actors <-> Match"], FolderCycles(GameFolder));
+    }
+
+    [Fact]
+    public void FolderCycles_FindsTwoFoldersThatNameEachOther()
+    {
+        var root = Directory.CreateTempSubdirectory("pitchrush-cycles-").FullName;
+        try
+        {
+            void write(string path, string text)
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(root, path))!);
+                File.WriteAllText(Path.Combine(root, path), text);
+            }
+
+            write("Menus/Main.cs", "using Pitchrush.Game.Teams;\nnamespace Pitchrush.Game.Menus;\n");
+            write("Teams/Card.cs", "namespace Pitchrush.Game.Teams;\nclass C { object m = Pitchrush.Game.Menus.MainUI.instance; }\n");
+            write("Scenes/Build.cs", "using Pitchrush.Game.Menus;\nnamespace Pitchrush.Game.Scenes;\n");
+
+            Assert.Equal(["Menus <-> Teams"], FolderCycles(root));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
     }
 
     [Fact]

@@ -51,6 +51,15 @@ public sealed class TweenRunner
                 _tweens[i].Complete();
     }
 
+    /// <summary>Adds the target of every live tween (inside sequences too) to <paramref name="into"/>.</summary>
+    public void CollectTargets(ISet<object> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        foreach (var t in _tweens)
+            if (t.IsActive && t.Target is { } target)
+                into.Add(target);
+    }
+
     /// <summary>True when a live tween is attached to <paramref name="target"/>.</summary>
     public bool IsTweening(object target)
     {

@@ -111,8 +111,11 @@ public sealed class EventSystem : IFrameSystem
         return results;
     }
 
-    /// <summary>Every hittable element as the screen stands now, in draw order (the last one is drawn on top).</summary>
-    public void CollectHittable(List<Graphic> into)
+    /// <summary>
+    /// Every hittable element as the screen stands now, in draw order (the last one is drawn on top), with its
+    /// mask's clip and its group alpha.
+    /// </summary>
+    public void CollectHittable(List<UiHitTarget> into)
     {
         ArgumentNullException.ThrowIfNull(into);
         into.Clear();

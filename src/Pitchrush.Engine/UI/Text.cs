@@ -69,11 +69,15 @@ public sealed class Text : Graphic
         var corners = Quad2.FromRect(RectTransform.Rect).Transform(m);
         Span<Vector2> c = [corners.P0, corners.P1, corners.P2, corners.P3];
         var scale = Vector3.TransformNormal(Vector3.UnitY, m).Length();
+        // The box's own size (UI scales are uniform): a card turning about its vertical axis squeezes the
+        // corners, not the lines.
+        var size = RectTransform.Rect.Size;
         list.AddText(new UiDrawItem
         {
             Text = Value,
             Positions = corners,
             TextRect = Rect.Bounds(c),
+            TextSize = size * scale,
             FontSize = _fontSize * scale,
             Color = Color,
             Alignment = Alignment,

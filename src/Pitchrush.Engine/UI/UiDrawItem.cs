@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pitchrush.Engine.Core;
 
 namespace Pitchrush.Engine.UI;
@@ -48,6 +49,18 @@ public readonly record struct UiDrawItem
     /// <summary>The label's axis-aligned screen rectangle.</summary>
     public Rect TextRect { get; init; }
 
+    /// <summary>
+    /// The label's own size in screen pixels, before any rotation: lines break at its width, and the laid-out
+    /// text is placed in a box of this size that <see cref="Positions"/> carries onto the screen.
+    /// </summary>
+    public Vector2 TextSize { get; init; }
+
+    /// <summary>The box the text is laid out in: <see cref="TextSize"/>, or the screen rectangle's size when unset.</summary>
+    public Vector2 LayoutSize => TextSize.X > 0f && TextSize.Y > 0f ? TextSize : TextRect.Size;
+
     /// <summary>Sorting order of the canvas layer the item belongs to.</summary>
     public int Layer { get; init; }
+
+    /// <summary>The component that added the item (a graphic, a skeleton, particles), for checks of what is drawn where.</summary>
+    public Component? Source { get; init; }
 }

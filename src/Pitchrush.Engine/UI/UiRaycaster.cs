@@ -33,11 +33,11 @@ internal sealed class UiRaycaster
         }
     }
 
-    /// <summary>The collected elements in draw order.</summary>
-    public void CollectTargets(List<Graphic> into)
+    /// <summary>The collected elements in draw order, with their masks' clips and group alphas.</summary>
+    public void CollectTargets(List<UiHitTarget> into)
     {
         for (var i = 0; i < _targets.Count; i++)
-            into.Add(_targets[i].Graphic);
+            into.Add(new UiHitTarget(_targets[i].Graphic, _targets[i].HasClip, _targets[i].Clip, _targets[i].Alpha));
     }
 
     /// <summary>Every element under the point, top-most first.</summary>

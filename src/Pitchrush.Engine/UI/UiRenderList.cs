@@ -53,6 +53,7 @@ public sealed class UiRenderList
             HasClip = context.HasClip,
             Clip = context.Clip,
             Layer = context.Layer.SortingOrder,
+            Source = context.Source,
         });
     }
 
@@ -80,6 +81,7 @@ public sealed class UiRenderList
             HasClip = context.HasClip,
             Clip = context.Clip,
             Layer = context.Layer.SortingOrder,
+            Source = context.Source,
         });
     }
 

@@ -58,6 +58,7 @@ public sealed class UiRenderSystem : IFrameSystem
                     continue;
                 if (!after && state.HideOwnGraphic && renderable is Graphic)
                     continue;
+                context = context with { Source = components[i] };
                 try
                 {
                     if (after)

@@ -13,11 +13,18 @@ public sealed record MonkeyReport(
     IReadOnlyDictionary<string, int> Screens,
     IReadOnlyList<string> ExceptionMessages,
     IReadOnlyList<string> StuckReasons,
-    double GameSeconds)
+    double GameSeconds,
+    IReadOnlyList<LayoutFault> LayoutFaults)
 {
+    public int Offscreen => LayoutFaults.Count(f => f.Kind == LayoutFaultKind.Offscreen);
+
+    public int Covered => LayoutFaults.Count(f => f.Kind == LayoutFaultKind.Covered);
+
+    public int TextOverflow => LayoutFaults.Count(f => f.Kind == LayoutFaultKind.TextOverflow);
+
     /// <summary>The bench's summary line.</summary>
     public string Summary => string.Create(CultureInfo.InvariantCulture,
-        $"monkey gestures={Gestures} exceptions={Exceptions} stuck={Stuck} unreadable={Unreadable.Count} screens={Screens.Count}");
+        $"monkey gestures={Gestures} exceptions={Exceptions} stuck={Stuck} unreadable={Unreadable.Count} screens={Screens.Count} offscreen={Offscreen} covered={Covered} text_overflow={TextOverflow}");
 }
 
 /// <summary>
@@ -25,7 +32,8 @@ public sealed record MonkeyReport(
 /// finger to the game's own bots for a while so that the run also reaches the screens behind a played match
 /// (fouls and the bribery offer, the final celebration, the ladder after a match). It counts exceptions and
 /// stuck states with a <see cref="HealthWatch"/>, reads every stored file back after each scene load and at
-/// the end, and restarts the game when it gets stuck, so one fault does not end the run.
+/// the end, and restarts the game when it gets stuck, so one fault does not end the run. A
+/// <see cref="LayoutCheck"/> looks at every screen it reaches.
 /// </summary>
 public sealed class MonkeySession
 {
@@ -61,6 +69,7 @@ public sealed class MonkeySession
         var pilot = _host.GetSystem<MenuPilot>();
         var appPilot = _host.GetSystem<AppPilot>();
         var screens = ScreenLog.AddTo(_host);
+        var layout = LayoutCheck.AddTo(_host);
         using var watch = HealthWatch.AddTo(_host);
         var rethrow = _host.RethrowExceptions;
         _host.RethrowExceptions = false;
@@ -112,7 +121,7 @@ public sealed class MonkeySession
             checkFiles();
             return new MonkeyReport(monkey.Gestures, watch.Exceptions, watch.Stuck, _unreadable.ToArray(),
                 new Dictionary<string, int>(screens.Seen), watch.ExceptionMessages.ToArray(), _history.Take(8).ToArray(),
-                _host.Clock.UnscaledTime - start);
+                _host.Clock.UnscaledTime - start, layout.Faults.ToArray());
         }
         finally
         {

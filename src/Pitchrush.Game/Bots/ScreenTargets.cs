@@ -19,7 +19,7 @@ public readonly record struct ScreenTarget(SceneObject Handler, Rect ScreenRect,
 /// </summary>
 public static class ScreenTargets
 {
-    private static readonly List<Graphic> Hittable = [];
+    private static readonly List<UiHitTarget> Hittable = [];
 
     /// <summary>Fills <paramref name="into"/> with the pressable elements on the host's screen now, each handler once.</summary>
     public static void Collect(GameHost host, List<ScreenTarget> into)
@@ -33,7 +33,7 @@ public static class ScreenTargets
         var screen = new Rect(0f, 0f, host.Screen.Width, host.Screen.Height);
         for (var i = Hittable.Count - 1; i >= 0; i--)
         {
-            var graphic = Hittable[i];
+            var graphic = Hittable[i].Graphic;
             var handler = HandlerOf(graphic.SceneObject);
             if (handler is null || Contains(into, handler) || !IsInteractable(handler))
                 continue;
@@ -76,7 +76,8 @@ public static class ScreenTargets
         ?? ExecuteEvents.GetHandler<IBeginDragHandler>(obj)
         ?? ExecuteEvents.GetHandler<IPointerUpHandler>(obj);
 
-    private static bool IsInteractable(SceneObject handler)
+    /// <summary>True when the handler takes a press now: no canvas group, selectable or button above turns it off.</summary>
+    internal static bool IsInteractable(SceneObject handler)
     {
         if (!CanvasGroup.IsInteractableAt(handler))
             return false;

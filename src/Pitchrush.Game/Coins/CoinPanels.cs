@@ -56,9 +56,10 @@ public static class CoinPanels
         var box = panel.SceneObject;
 
         var headline = UiBuild.Label(box, "Headline", "", 72, Anchor.Top, new Vector2(0f, -110f), new Vector2(1000f, 110f), Ink, pivot: Anchor.Center);
-        var subline = UiBuild.Label(box, "Subline", "", 40, Anchor.Top, new Vector2(0f, -220f), new Vector2(1000f, 90f), Ink, pivot: Anchor.Center);
-        UiBuild.Image(box, "Coin", "coin_stack", Anchor.Center, new Vector2(-110f, 10f), new Vector2(160f, 160f), preserveAspect: true);
-        var credit = UiBuild.Label(box, "CreditLabel", "", 96, Anchor.Center, new Vector2(90f, 10f), new Vector2(260f, 140f), new Color(0.85f, 0.54f, 0f));
+        // Two lines of the longer languages fit the subline, above the coins.
+        var subline = UiBuild.Label(box, "Subline", "", 40, Anchor.Top, new Vector2(0f, -222f), new Vector2(1000f, 110f), Ink, pivot: Anchor.Center);
+        UiBuild.Image(box, "Coin", "coin_stack", Anchor.Center, new Vector2(-110f, -5f), new Vector2(160f, 160f), preserveAspect: true);
+        var credit = UiBuild.Label(box, "CreditLabel", "", 96, Anchor.Center, new Vector2(90f, -5f), new Vector2(260f, 140f), new Color(0.85f, 0.54f, 0f));
 
         var play = UiBuild.Button(box, "PlayAdButton", "button_wide_green", Anchor.Bottom, new Vector2(0f, 130f), new Vector2(620f, 150f), pivot: Anchor.Center);
         UiBuild.Image(play, "Icon", "icon_video", Anchor.Left, new Vector2(90f, 0f), new Vector2(90f, 90f), pivot: Anchor.Center, preserveAspect: true);

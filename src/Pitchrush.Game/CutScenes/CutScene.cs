@@ -27,6 +27,9 @@ public class CutScene : Component, ICutSceneDirector
     public Referee? referee;
     public Referee? refereeLarge;
 
+    /// <summary>What <see cref="hideScenes"/> hides: the referees and every scene the overlay built but the logo wipe, which hides itself.</summary>
+    public readonly List<CutSceneBase> scenes = [];
+
     /// <summary>The user bribed the referee in the current foul scene; the free kick that follows reads it.</summary>
     public static bool bribery;
 
@@ -77,14 +80,8 @@ public class CutScene : Component, ICutSceneDirector
     {
         if (instance is not { } d)
             return;
-        d.referee?.hide();
-        d.refereeLarge?.hide();
-        d.foulScene?.hide();
-        d.goalScene?.hide();
-        d.keeperScene?.hide();
-        d.finalWhistleScene?.hide();
-        d.finalGameScene?.hide();
-        d.stadionScene?.hide();
+        foreach (var scene in d.scenes)
+            scene.hide();
     }
 
     public static void hideRefererr() => instance?.referee?.hide();
@@ -99,9 +96,9 @@ public class CutScene : Component, ICutSceneDirector
         Audience.fadeIn();
     }
 
-    public static void startCloseStationScene() => instance?.logoCover?.fadeIn(instance.onCloseStadionScene);
+    public static void startCloseStationScene() => instance?.logoCover?.fadeIn(onCloseStadionScene);
 
-    private void onCloseStadionScene()
+    private static void onCloseStadionScene()
     {
         hideScenes();
         controller?.initGame();
@@ -112,10 +109,12 @@ public class CutScene : Component, ICutSceneDirector
         if (controller is not { } c)
             return;
         if (instance?.referee is { } r)
-            r.fadeIn(c.startGame, true);
+            r.fadeIn(startGameNow, true);
         else
             c.startGame();
     }
+
+    private static void startGameNow() => controller?.startGame();
 
     public static void prepareFoulScene()
     {
@@ -149,7 +148,7 @@ public class CutScene : Component, ICutSceneDirector
         if (instance is not { } d)
             return;
         hideScenes();
-        Scheduler.Delay(0.75f, () => controller?.setFreeKick(), d);
+        Scheduler.Delay(0.75f, static () => controller?.setFreeKick(), d);
         clock?.resumGame();
     }
 
@@ -159,7 +158,7 @@ public class CutScene : Component, ICutSceneDirector
             return;
         d.cancelPendingCalls();
         d.goalScene?.init();
-        Scheduler.Delay(1.5f, d.startGoalScene, d);
+        Scheduler.Delay(1.5f, d, static s => s.startGoalScene(), d);
         if (!isGoal(c.goalState))
             return;
         if (c.attackMode == GameController.AttackMode.automatically)
@@ -196,7 +195,7 @@ public class CutScene : Component, ICutSceneDirector
     {
         // A ball that reaches the keeper after the final whistle is no catch to show: the whistle owns the screen.
         if (instance is { } d && !matchIsOver)
-            Scheduler.Delay(1f, d.startKeeperScene, d);
+            Scheduler.Delay(1f, d, static s => s.startKeeperScene(), d);
     }
 
     private void startKeeperScene()
@@ -226,25 +225,28 @@ public class CutScene : Component, ICutSceneDirector
             c.resetGame();
         }
 
-        d.logoCover?.fadeIn(d.onCloseGoalScene);
+        d.logoCover?.fadeIn(onCloseGoalScene);
         c?.resortGrids();
     }
 
-    private void onCloseGoalScene()
+    private static void onCloseGoalScene()
     {
-        if (matchIsOver)
+        if (matchIsOver || instance is not { } d)
             return;
         hideScenes();
         GameHeader.setToTopPosition();
-        var goalKick = controller?.goalState is GameController.GoalState.outside or GameController.GoalState.keeperGetBall;
-        Scheduler.Delay(1f, () =>
+        d._goalKickNext = controller?.goalState is GameController.GoalState.outside or GameController.GoalState.keeperGetBall;
+        Scheduler.Delay(1f, d, static d =>
         {
-            if (goalKick)
+            if (d._goalKickNext)
                 controller?.setGoalKick();
             else
                 controller?.startGame();
-        }, this);
+        }, d);
     }
+
+    // What follows the wipe after a goal or keeper scene: a goal kick after a miss or a catch, else the kick-off.
+    private bool _goalKickNext;
 
     public static void prepareFinalWhistleScene()
     {

@@ -28,6 +28,13 @@ public static class CutSceneOverlay
         director.finalWhistleScene = single<FinalWhistleScene>(root, "FinalWhistleScene", "cutscene_final_whistle", (s, g) => s.skeletonAnimation = g);
         director.finalGameScene = FinalSceneBuilder.build(root);
         director.logoCover = logo(root);
+        // Between moments every scene is hidden: the list is what was built, so a new scene cannot be left out.
+        director.scenes.AddRange(new CutSceneBase?[] { referee, refereeLarge }.OfType<CutSceneBase>());
+        foreach (var child in root.Transform.Children)
+        {
+            if (child.SceneObject.GetComponent<CutSceneBase>() is { } scene and not LogoCover)
+                director.scenes.Add(scene);
+        }
         return director;
     }
 

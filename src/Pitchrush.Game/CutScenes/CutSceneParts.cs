@@ -32,10 +32,11 @@ internal static class CutSceneParts
         return player;
     }
 
-    public static T button<T>(SceneObject parent, string name, string face, string icon, Vector2 position, float size = 160f)
+    public static T button<T>(SceneObject parent, string name, string face, string icon, Vector2 position, float size = 160f,
+        Anchor? anchor = null)
         where T : ButtonBase, new()
     {
-        var obj = UiBuild.Box(parent, name, Anchor.Center, position, new Vector2(size));
+        var obj = UiBuild.Box(parent, name, anchor ?? Anchor.Center, position, new Vector2(size));
         UiBuild.AddImage(obj, face, raycast: true);
         var iconImage = UiBuild.Image(obj, "Icon", icon, Anchor.Center, Vector2.Zero, new Vector2(size * 0.6f), raycast: true);
         var b = obj.AddComponent<T>();

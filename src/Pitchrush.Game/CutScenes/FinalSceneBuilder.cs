@@ -76,7 +76,8 @@ internal static class FinalSceneBuilder
         hidden.SceneObject.AddComponent<ButtonCallback>().callback = scene.pauseScene;
         scene.hiddenButton = hidden.SceneObject;
 
-        var back = button<FinalGameSceneButton>(obj, "BackButton", "button_round_green", "icon_next", new Vector2(780f, -400f), 190f);
+        // In the window's corner: on 4:3 the layout is only 1440 wide, and the podium's right step ends 464 from the middle.
+        var back = button<FinalGameSceneButton>(obj, "BackButton", "button_round_green", "icon_next", new Vector2(-40f, 45f), 190f, Anchor.BottomRight);
         back.ShowAd = true;
         scene.backButton = back.SceneObject;
 

@@ -31,6 +31,18 @@ public sealed class TeamsService
     /// <summary>Copies of the default teams, in order.</summary>
     public List<TeamModel> DefaultTeams => _defaultTeamsCollection.Teams.Select(t => t.Copy()).ToList();
 
+    /// <summary>How many teams the working list holds.</summary>
+    public int Count => _teamsCollection.Teams.Count;
+
+    /// <summary>How many default teams there are.</summary>
+    public int DefaultCount => _defaultTeamsCollection.Teams.Count;
+
+    /// <summary>The id of the working list's team at <paramref name="index"/> (of the defaults past its end), without a copy.</summary>
+    public int IdAt(int index) => index < Count ? _teamsCollection.Teams[index].Id : _defaultTeamsCollection.Teams[index - Count].Id;
+
+    /// <summary>A copy of the working list's team at <paramref name="index"/> (of the defaults past its end).</summary>
+    public TeamModel TeamAt(int index) => index < Count ? _teamsCollection.Teams[index].Copy() : _defaultTeamsCollection.Teams[index - Count].Copy();
+
     public bool HasTeam(int id) =>
         GetIndexById(_teamsCollection.Teams, id) >= 0 || GetIndexById(_defaultTeamsCollection.Teams, id) >= 0;
 

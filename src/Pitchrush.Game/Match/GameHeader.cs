@@ -155,7 +155,7 @@ public class GameHeader : Component
         Scheduler.Delay(1f, playSwoosh, header);
     }
 
-    public static void playSwoosh() => SoundFX.playSound("SwooshMedium", "UISounds");
+    public static void playSwoosh() => SoundFX.playSound(SoundIds.SwooshMedium, SoundGroups.UISounds);
 
     public static void playFullSequence() => instance?.gameMatchBanner?.ShowFullSequence();
 

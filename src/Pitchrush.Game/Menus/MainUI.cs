@@ -2,7 +2,6 @@ using Pitchrush.Engine.Core;
 using Pitchrush.Game.Audio;
 using Pitchrush.Game.Coins;
 using Pitchrush.Game.Data;
-using Pitchrush.Game.Teams;
 using Pitchrush.Game.Ui;
 using Stateless;
 
@@ -17,7 +16,7 @@ namespace Pitchrush.Game.Menus;
 [ExecutionOrder(-100)]
 public partial class MainUI : Component
 {
-    public const string MusicName = "Music";
+    public const string MusicName = SoundIds.Music;
 
     private static MainUI? _instance;
 
@@ -82,13 +81,8 @@ public partial class MainUI : Component
     /// <summary>The page registered for a state, if any.</summary>
     public MenuPage? GetPage(State state) => _pages.GetValueOrDefault(state);
 
-    // The page controllers by name, as the pages registered themselves.
-    public TeamSelectionController? TeamSelection => GetPage(State.TeamSelection) as TeamSelectionController;
-    public TournamentRankingController? TournamentRanking => GetPage(State.TournamentRanking) as TournamentRankingController;
-    public EditNameController? EditName => GetPage(State.EditName) as EditNameController;
-    public EditFlagController? EditFlag => GetPage(State.EditFlag) as EditFlagController;
-    public EditColorsController? EditColors => GetPage(State.EditColors) as EditColorsController;
-    public EditPlayersController? EditPlayers => GetPage(State.EditPlayers) as EditPlayersController;
+    /// <summary>The page registered for a state as its own type, if it is one.</summary>
+    public T? GetPage<T>(State state) where T : MenuPage => GetPage(state) as T;
 
     /// <summary>The page on screen is waiting for its own page change (see <see cref="MenuPage.Busy"/>).</summary>
     public bool CurrentPageBusy => GetPage(CurrentState) is { Busy: true };

@@ -10,6 +10,12 @@ namespace Pitchrush.Game.Scenes;
 /// <summary>The difficulty panel: four big buttons from easy (one star) to super hard (four), the chosen one framed.</summary>
 public sealed class DifficultyPanel : IMenuPageBuilder
 {
+    // The chosen button grows and wears a frame 20 units wider all round; at this spacing a clear gap of
+    // more than 30 units stays between the frame and the next button.
+    public const float Spacing = 310f;
+    public const float ButtonSize = 240f;
+    public const float SelectedScale = 1.1f;
+
     private static readonly Color[] LevelColors =
     [
         new(0.18f, 0.77f, 0.35f), new(0.23f, 0.55f, 0.94f), new(1f, 0.62f, 0.11f), new(0.94f, 0.31f, 0.23f),
@@ -34,18 +40,21 @@ public sealed class DifficultyPanel : IMenuPageBuilder
         controller.VisibleTweenable = visible;
         controller.Header = header;
         header.TriggeredBack += () => controller.Deactivate(false);
+        // The four labels share one size, the largest at which the longest of them fits.
+        var labels = card.SceneObject.AddComponent<Ui.Layout.SharedFontSize>();
         for (var level = 1; level <= 4; level++)
         {
-            var x = (level - 2.5f) * 300f;
+            var x = (level - 2.5f) * Spacing;
             var button = MenuStyle.Button<SettingsButton>(card.SceneObject, "Level" + level, "button_round_grey", Anchor.Center,
-                new Vector2(x, 40f), new Vector2(260f), "icon_skill_" + level, 0.7f);
-            var bg = UiBuild.Image(button.SceneObject, "Selected", "frame_selected", Anchor.Center, Vector2.Zero, new Vector2(300f), preserveAspect: true);
+                new Vector2(x, 40f), new Vector2(ButtonSize), "icon_skill_" + level, 0.7f);
+            var bg = UiBuild.Image(button.SceneObject, "Selected", "frame_selected", Anchor.Center, Vector2.Zero, new Vector2(ButtonSize + 40f), preserveAspect: true);
             bg.SceneObject.Transform.SetSiblingIndex(0);
             var mark = button.SceneObject.AddComponent<TweenableScale>();
             mark.HideScale = 1f;
-            mark.ShowScale = 1.12f;
-            var label = MenuStyle.Label(card.SceneObject, "Label" + level, "Label_Skill_" + level, 44, Anchor.Center, new Vector2(x, -170f), new Vector2(280f, 90f), MenuStyle.Ink);
-            label.SceneObject.AddComponent<Ui.Layout.FitFontToWidth>().MaxFontSize = 44;
+            mark.ShowScale = SelectedScale;
+            var label = MenuStyle.Label(card.SceneObject, "Label" + level, "Label_Skill_" + level, 44, Anchor.Center, new Vector2(x, -170f),
+                new Vector2(Spacing - 20f, 90f), MenuStyle.Ink);
+            labels.Labels.Add(label);
             button.controller = controller;
             button.skillID = level;
             button.bg = bg.SceneObject;

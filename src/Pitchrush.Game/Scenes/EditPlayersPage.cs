@@ -17,18 +17,24 @@ namespace Pitchrush.Game.Scenes;
 /// </summary>
 public sealed class EditPlayersPage : IMenuPageBuilder
 {
-    public const float CharacterScale = 1.05f;
+    // A character is 214 units tall and 101 wide at scale 1.
+    public const float CharacterScale = 0.85f;
     public static readonly Vector2 PitchSize = new(1320f, 470f);
     public static readonly Vector2 BenchSize = new(1320f, 250f);
     public const int BenchPlaces = 6;
 
-    /// <summary>Pitch places: the keeper first, then defence, midfield and attack, each from the top track down.</summary>
+    /// <summary>
+    /// Pitch places: the keeper first, then defence, midfield and attack, each from the top track down. The
+    /// tracks are closer than a character is tall, so each row leans (the far track a step to the right, the
+    /// near one a step to the left) and no two players stand over each other; the top track's heads stay
+    /// inside the pitch.
+    /// </summary>
     public static readonly Vector2[] PitchPlaces =
     [
-        new(-540f, -80f),
-        new(-300f, 45f), new(-300f, -80f), new(-300f, -205f),
-        new(0f, 45f), new(0f, -80f), new(0f, -205f),
-        new(300f, 45f), new(300f, -80f), new(300f, -205f),
+        new(-560f, -80f),
+        new(-175f, 50f), new(-280f, -80f), new(-385f, -210f),
+        new(125f, 50f), new(20f, -80f), new(-85f, -210f),
+        new(425f, 50f), new(320f, -80f), new(215f, -210f),
     ];
 
     public void Build(MenuPageContext context)
@@ -106,7 +112,8 @@ public sealed class EditPlayersPage : IMenuPageBuilder
 
     private static DragPlayerController Character(SceneObject obj, DragDropController dragDrop, Canvas? canvas)
     {
-        obj.RectTransform!.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(120f, 180f));
+        // From the feet to the chin and a little narrower than the body, so neighbours never share a finger.
+        obj.RectTransform!.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(100f, 150f));
         // The character catches the finger over its whole body; the picture itself is the skeleton.
         UiBuild.AddImage(obj, null, new Color(1f, 1f, 1f, 0f), raycast: true);
         var (drawing, player) = Footballer(obj, CharacterScale);

@@ -41,7 +41,9 @@ public sealed class TeamSelectionPageBuilder : IMenuPageBuilder
         controller.Header = header;
 
         // The strip spans the page; the cards sit side by side in its content.
-        var strip = UiBuild.Box(temp, "Carousel", Anchor.Center, new Vector2(0f, 20f), new Vector2(0f, CardHeight + 120f));
+        // Its top stays below the header, which comes down a little on very wide windows: a press on the back
+        // button never starts a swipe.
+        var strip = UiBuild.Box(temp, "Carousel", Anchor.Center, new Vector2(0f, 20f), new Vector2(0f, CardHeight + 40f));
         strip.RectTransform!.AnchorMin = new Vector2(0f, 0.5f);
         strip.RectTransform.AnchorMax = new Vector2(1f, 0.5f);
         UiBuild.AddImage(strip, null, Color.Clear, raycast: true);

@@ -324,15 +324,21 @@ public class TeamSelectionController : MenuPage, IUIButtonTarget
     {
         if (_selectedTeamCardListItem != null)
             return;
+        ShowButtonsFor(index, 0f);
+    }
+
+    // The play button under a team card, the add button under the add card, after `delay` seconds.
+    private void ShowButtonsFor(int index, float delay)
+    {
         var onAddCard = index <= 0 && TeamOffset == 1;
         if (onAddCard)
         {
             PlayButtonTweenable?.Hide();
-            AddButtonTweenable?.Show();
+            AddButtonTweenable?.Show().SetDelay(delay);
         }
         else
         {
-            PlayButtonTweenable?.Show();
+            PlayButtonTweenable?.Show().SetDelay(delay);
             AddButtonTweenable?.Hide();
         }
     }
@@ -371,15 +377,17 @@ public class TeamSelectionController : MenuPage, IUIButtonTarget
             snap.Interactable = false;
             snap.GotoIndex(_items.IndexOf(card));
         }
+        // The play button goes first and the edit buttons come once it is gone, so neither shows through the other.
+        var clear = PlayButtonTweenable is { IsHidden: false } or { IsShowing: true } ? PlayButtonTweenable.HideTime : 0f;
+        PlayButtonTweenable?.Hide();
         if (card is TeamCardListItemController teamCard)
         {
             _selectedTeamCardListItem = teamCard;
             foreach (var button in EditPageButtons)
                 button.SetActive(Editing != null);
-            EditButtonsTweenable?.Show();
+            EditButtonsTweenable?.Show().SetDelay(clear);
             Editing?.StartEditing(teamCard.Model);
         }
-        PlayButtonTweenable?.Hide();
     }
 
     private void DeselectItem(bool jump)
@@ -395,9 +403,10 @@ public class TeamSelectionController : MenuPage, IUIButtonTarget
         if (_selectedTeamCardListItem == null)
             return;
         _selectedTeamCardListItem = null;
+        var clear = EditButtonsTweenable is { IsHidden: false } or { IsShowing: true } ? EditButtonsTweenable.HideTime : 0f;
         EditButtonsTweenable?.Hide();
-        SnapScrollRect_Snapped(SnapScrollRect?.GetNearestIndex() ?? 0);
-        SoundFX.playSound("TurnCard", SoundGroups.UISounds);
+        ShowButtonsFor(SnapScrollRect?.GetNearestIndex() ?? 0, clear);
+        SoundFX.playSound(SoundIds.TurnCard, SoundGroups.UISounds);
     }
 
     private void Header_TriggeredBack()

@@ -66,8 +66,8 @@ public class ButtonBase : Component, IPointerDownHandler, IPointerExitHandler, I
         if (!mouseIsDown)
             return;
         killTweens();
-        if (face is not null)
-            face.Transform.LocalScale = Vector3.One;
+        if (face is not null && faceRest() is { } rest)
+            face.Transform.LocalScale = rest;
         if (icon is not null)
             icon.Transform.LocalScale = iconStartSize;
         mouseIsDown = false;
@@ -80,7 +80,8 @@ public class ButtonBase : Component, IPointerDownHandler, IPointerExitHandler, I
         if (mouseIsDown || !finished || !enable)
             return;
         killTweens();
-        var swell = ScaleTo(face, new Vector3(PressedFaceScale), PressDuration, Ease.OutCubic);
+        var rest = faceRest();
+        var swell = ScaleTo(rest is null ? null : face, (rest ?? Vector3.One) * PressedFaceScale, PressDuration, Ease.OutCubic);
         swell.OnComplete(() =>
         {
             if (setCallbackOnClick)
@@ -90,7 +91,7 @@ public class ButtonBase : Component, IPointerDownHandler, IPointerExitHandler, I
         exitButton = false;
         mouseIsDown = true;
         finished = false;
-        SoundFX.playSound("ButtonDown", SoundGroups.UISounds);
+        SoundFX.playSound(SoundIds.ButtonDown, SoundGroups.UISounds);
         childButton?.onDown();
     }
 
@@ -107,7 +108,8 @@ public class ButtonBase : Component, IPointerDownHandler, IPointerExitHandler, I
     public virtual void resetButton()
     {
         killTweens();
-        ScaleTo(face, Vector3.One, ReleaseDuration, Ease.OutCirc);
+        var rest = faceRest();
+        ScaleTo(rest is null ? null : face, rest ?? Vector3.One, ReleaseDuration, Ease.OutCirc);
         var settle = ScaleTo(icon, iconStartSize, ReleaseDuration, Ease.OutCirc);
         settle.OnComplete(() =>
         {
@@ -116,7 +118,7 @@ public class ButtonBase : Component, IPointerDownHandler, IPointerExitHandler, I
         });
         if (!exitButton)
         {
-            SoundFX.playSound("ButtonUp", SoundGroups.UISounds);
+            SoundFX.playSound(SoundIds.ButtonUp, SoundGroups.UISounds);
         }
         else
         {
@@ -166,14 +168,25 @@ public class ButtonBase : Component, IPointerDownHandler, IPointerExitHandler, I
         {
             enable = true;
             // Both parts at rest: the icon at its own rest scale, which need not be 1.
-            if (face is not null)
-                face.Transform.LocalScale = Vector3.One;
+            if (face is not null && faceRest() is { } rest)
+                face.Transform.LocalScale = rest;
             if (icon is not null)
                 icon.Transform.LocalScale = iconStartSize;
         }
     }
 
     public void setEnable(bool value) => enable = value;
+
+    // The face's size at rest. A show/hide scale on the face (a pop-in, a selection mark) has the last word:
+    // while it animates the press leaves the size alone (null), and a button hidden while held stays hidden.
+    private Vector3? faceRest()
+    {
+        if (face?.GetComponent<TweenableScale>() is not { } pop)
+            return Vector3.One;
+        if (pop.IsTweening)
+            return null;
+        return new Vector3(pop.IsShown ? pop.ShowScale : pop.HideScale);
+    }
 
     // A missing part still takes its time, so the action fires on the same beat. The press runs on real
     // time, so it animates and fires on a paused screen too; setting the game's time scale to 1 instead

@@ -59,6 +59,9 @@ public abstract class Tweenable : Component
     /// <summary>Delay of the hide animation.</summary>
     protected float HideDelay => UseHideTiming ? HideTiming.Delay : Timing.Delay;
 
+    /// <summary>Seconds from a hide's start until the object is gone: its delay and its length.</summary>
+    public float HideTime => HideDelay + HideDuration;
+
     /// <summary>Animates to the shown state; the returned tween may be given more completion actions or a longer delay.</summary>
     public Tween Show(bool jump = false) => Run(show: true, jump);
 

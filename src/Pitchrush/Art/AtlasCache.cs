@@ -27,15 +27,8 @@ internal static class AtlasCache
 
     private static readonly JsonSerializerOptions JsonOptions = new() { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
 
-    /// <summary>($XDG_CACHE_HOME or ~/.cache)/Pitchrush/atlas.</summary>
-    public static string DefaultRoot()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        var baseDir = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
-        return Path.Combine(baseDir, "Pitchrush", "atlas");
-    }
+    /// <summary>The atlas folder in the system's cache folder for the game (<see cref="Pitchrush.Engine.Platform.DataFolder.CachePath"/>).</summary>
+    public static string DefaultRoot() => Path.Combine(Pitchrush.Engine.Platform.DataFolder.CachePath, "atlas");
 
     /// <summary>Hash of every piece's name, SVG text and scale, plus the packing settings and format.</summary>
     public static string ComputeKey(IReadOnlyList<ArtPiece> pieces, int maxPageSize, int padding)

@@ -34,11 +34,11 @@ public static class CommandLine
     {
         { Value<string>("--scene", "NAME", "start in that scene (default Intro: the logo, then the menus); the scenes are listed below", "scene", NotEmpty),
             (o, v) => o with { Game = o.Game with { Scene = v } } },
-        { Value<SystemLanguage?>("--lang", "CODE", $"text language (default: the system's), one of {LanguageList}", "language", Language),
+        { Value<SystemLanguage?>("--lang", "CODE", $"text language (default: the system's), one of {LanguageList}", "language", TextLanguage),
             (o, v) => o with { Game = o.Game with { Language = v } } },
         { Value<string>("--data-dir", "PATH", "folder for teams, tournaments, coins, settings and the log", "folder", FullPath),
             (o, v) => o with { Game = o.Game with { DataDirectory = v } } },
-        { Value<(int W, int H)>("--window", "WxH", $"window size in pixels (default {DesktopOptions.DefaultWidth}x{DesktopOptions.DefaultHeight}, at least {DesktopOptions.MinimumWidth}x{DesktopOptions.MinimumHeight})", "size", Size),
+        { Value<(int W, int H)>("--window", "WxH", $"window size in pixels (default {DesktopOptions.DefaultWidth}x{DesktopOptions.DefaultHeight}, at least {DesktopOptions.MinimumWidth}x{DesktopOptions.MinimumHeight})", "size", WindowSize),
             (o, v) => o with { WindowWidth = v.W, WindowHeight = v.H } },
         { Flag("--fullscreen", "start in fullscreen (F11 toggles)"), (o, _) => o with { Fullscreen = true } },
         { Value("--msaa", "on|off|auto", "multisampling (auto: off on a software renderer)", "value", OneOf("on", "off", "auto")),
@@ -86,7 +86,8 @@ public static class CommandLine
     }
 
     // Only the languages the game has texts for: anything else would quietly show English.
-    private static string? Language(string text, out SystemLanguage? language)
+    /// <summary>Reads a --lang code: one of the languages the game has texts for.</summary>
+    public static string? TextLanguage(string text, out SystemLanguage? language)
     {
         language = null;
         if (!LocalizationService.LanguageCodes.Any(c => string.Equals(c, text, StringComparison.OrdinalIgnoreCase))
@@ -96,7 +97,8 @@ public static class CommandLine
         return null;
     }
 
-    private static string? Size(string text, out (int W, int H) size)
+    /// <summary>Reads a --window size: WIDTHxHEIGHT within the window's limits.</summary>
+    public static string? WindowSize(string text, out (int W, int H) size)
     {
         size = default;
         var parts = text.Split('x', 'X');

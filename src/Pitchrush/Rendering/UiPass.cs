@@ -68,25 +68,31 @@ internal sealed class UiPass(QuadBatch batch, SpriteLookup sprites, TextTextures
     {
         if (string.IsNullOrEmpty(item.Text) || item.FontSize <= 0f)
             return;
-        var rect = item.TextRect;
+        var box = item.LayoutSize;
+        if (box.X <= 0f || box.Y <= 0f)
+            return;
         var (alignX, alignY) = Anchor(item.Alignment);
         // Sizes are rounded to whole pixels so a tweened scale reuses a few pictures, scaled to fit.
         var size = MathF.Max(1f, MathF.Round(item.FontSize));
         var scale = item.FontSize / size;
-        var text = texts.Get(item.Text, new TextFormat(size, item.Bold), item.Wrap ? rect.Width / scale : 0f, alignX);
+        var text = texts.Get(item.Text, new TextFormat(size, item.Bold), item.Wrap ? box.X / scale : 0f, alignX);
         if (text == null)
             return;
+        // The picture's corners in the box (x from its left, y from its bottom), then carried onto the screen
+        // by the label's corners: a turned or tilted label draws its lines turned, never re-broken.
         var w = text.Width * scale;
         var h = text.Height * scale;
-        var left = rect.X + (rect.Width - w) * alignX;
-        var top = rect.YMax - (rect.Height - h) * alignY;
         var pad = text.Padding * scale;
-        var x0 = left - pad;
-        var y1 = top + pad;
+        var x0 = (box.X - w) * alignX - pad;
+        var y1 = box.Y - (box.Y - h) * alignY + pad;
         var x1 = x0 + text.Texture.Width * scale;
         var y0 = y1 - text.Texture.Height * scale;
+        var p = item.Positions;
+        var across = (p.P3 - p.P0) / box.X;
+        var up = (p.P1 - p.P0) / box.Y;
+        Vector3 at(float x, float y) => new(p.P0 + across * x + up * y, 0f);
         batch.Quad(text.Texture.Id,
-            new Vector3(x0, y0, 0f), new Vector3(x0, y1, 0f), new Vector3(x1, y1, 0f), new Vector3(x1, y0, 0f),
+            at(x0, y0), at(x0, y1), at(x1, y1), at(x1, y0),
             new Vector2(0f, 1f), new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(1f, 1f),
             Premultiplied.From(item.Color));
     }

@@ -32,6 +32,8 @@ public sealed class MonkeyTests(ITestOutputHelper output)
             output.WriteLine(string.Join(" ", report.Screens.Keys.Order()));
             foreach (var line in report.ExceptionMessages.Concat(report.StuckReasons).Concat(report.Unreadable))
                 output.WriteLine(line);
+            foreach (var fault in report.LayoutFaults)
+                output.WriteLine(fault.ToString());
             return report;
         }
         finally
@@ -54,6 +56,9 @@ public sealed class MonkeyTests(ITestOutputHelper output)
             Assert.Empty(r.StuckReasons);
             Assert.Equal(0, r.Stuck);
             Assert.Empty(r.Unreadable);
+            // Nothing pressable past the window's edge or under a panel (this host measures no text: only the
+            // smallest font sizes are judged here; the desktop tests measure with the real fonts).
+            Assert.Empty(r.LayoutFaults);
             screens.UnionWith(r.Screens.Keys);
         }
 
@@ -74,6 +79,7 @@ public sealed class MonkeyTests(ITestOutputHelper output)
         Assert.Equal(0, r.Exceptions);
         Assert.Equal(0, r.Stuck);
         Assert.Empty(r.Unreadable);
+        Assert.Empty(r.LayoutFaults);
         Assert.Contains("Game/play", r.Screens.Keys);
     }
 

@@ -81,6 +81,28 @@ public sealed class OverlayLayoutTests
 
     [Theory]
     [MemberData(nameof(Screens))]
+    public void The_final_scenes_buttons_stand_inside_the_window_clear_of_the_podium(int width, int height)
+    {
+        using var scene = Scene(width, height);
+        var screen = new Rect(0f, 0f, width, height);
+        GameController.userScore = 2;
+        GameController.opponentScore = 1;
+        CutScene.openFinalScene();
+        scene.Host.StepFrames(1);
+        var final = CutScene.instance!.finalGameScene!;
+        Assert.True(final.backButton!.ActiveInHierarchy, "the continue button is up after a won match");
+        AssertInside(Of(final.backButton), screen, "the continue button");
+        var podium = Of(final.teamScene!.Find("Podium")!);
+        Assert.True(Of(final.backButton).X >= podium.XMax - 0.5f, $"the continue button {Of(final.backButton)} stands on the podium {podium}");
+
+        final.pauseScene();
+        scene.Host.StepFrames(1);
+        foreach (var button in final.pausePanel!.SceneObject.GetComponentsInChildren<ButtonBase>())
+            AssertInside(Of(button.SceneObject), screen, "the pause panel's " + button.SceneObject.Name);
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
     public void The_balance_never_meets_the_coin_and_the_bribery_price_stays_inside_its_panel(int width, int height)
     {
         using var scene = Scene(width, height);

@@ -3,6 +3,7 @@ using Pitchrush.Engine.Hosting;
 using Pitchrush.Engine.Inputs;
 using Pitchrush.Game.Coins;
 using Pitchrush.Game.Menus;
+using Pitchrush.Game.Teams;
 using Pitchrush.Game.Services;
 using Pitchrush.Game.Ui;
 
@@ -43,8 +44,8 @@ public sealed class TopPanelTests : IDisposable
     {
         _f.Tap(StartButton("PlayButton"));
         _f.Host.Step(1.5f);
-        _f.Tap(_f.Menu.TeamSelection!.PlayButton!);
-        Assert.True(_f.Host.RunUntil(() => _f.Menu.TournamentRanking!.PlayButtonTweenable!.IsFullyShown, 10f));
+        _f.Tap(_f.Menu.GetPage<TeamSelectionController>(MainUI.State.TeamSelection)!.PlayButton!);
+        Assert.True(_f.Host.RunUntil(() => _f.Menu.GetPage<TournamentRankingController>(MainUI.State.TournamentRanking)!.PlayButtonTweenable!.IsFullyShown, 10f));
     }
 
     private void OpenTradePanel()
@@ -123,7 +124,7 @@ public sealed class TopPanelTests : IDisposable
     {
         _f.Tap(StartButton("PlayButton"));
         _f.Host.Step(1.5f);
-        var selection = _f.Menu.TeamSelection!;
+        var selection = _f.Menu.GetPage<TeamSelectionController>(MainUI.State.TeamSelection)!;
         var card = (Pitchrush.Game.Teams.TeamCardListItemController)selection.Items[selection.SnapScrollRect!.GetNearestIndex()];
         card.EditButton_Clicked();
         _f.Host.Step(0.6f);
@@ -142,7 +143,7 @@ public sealed class TopPanelTests : IDisposable
     public void Esc_during_a_load_does_nothing_to_the_page_under_the_loading_card()
     {
         OpenLadder();
-        _f.Tap(_f.Menu.TournamentRanking!.PlayButton!);
+        _f.Tap(_f.Menu.GetPage<TournamentRankingController>(MainUI.State.TournamentRanking)!.PlayButton!);
         Assert.True(_f.Host.RunUntil(() => TamsuSceneManager.Instance.IsLoading, 5f));
         _f.Host.PressKey(KeyCode.Escape);
         _f.Host.PressKey(KeyCode.Escape);

@@ -3,6 +3,7 @@ using Pitchrush.Engine.Hosting;
 using Pitchrush.Game.Data;
 using Pitchrush.Game.Menus;
 using Pitchrush.Game.Teams;
+using Pitchrush.Game.Tests.Ui;
 
 namespace Pitchrush.Game.Tests.Teams;
 
@@ -238,5 +239,34 @@ public sealed class LineUpTests
         }
         Assert.Equal([1, 2, 0], seen);
         Assert.Equal(first, page.SubsDropGroupOrder[1].DropAreas.Select(a => a.Content!.Player!.PoolId));
+    }
+
+    public static TheoryData<int, int> Windows() => new() { { 1280, 720 }, { 1024, 768 }, { 2560, 1080 }, { 800, 450 } };
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_players_on_the_pitch_stand_apart_and_inside_it(int width, int height)
+    {
+        using var f = new EditorFixture(width, height);
+        f.EditExisting(Team(), MainUI.Trigger.GotoEditPlayers);
+        var page = f.Players;
+        var pitch = page.SceneObject.Find("DragDrop/Pitch")!;
+        var field = pitch.RectTransform!.ScreenRect;
+        var characters = page.TeamDropAreas.Select(a => a.Content!).ToList();
+        var drawn = characters.Select(c => Drawn.Bounds(f.Host, c.SceneObject)).ToList();
+        var scale = height / 1080f;
+        for (var i = 0; i < characters.Count; i++)
+        {
+            var body = drawn[i];
+            Assert.True(body.Width > 0f, $"player {i} is not drawn");
+            Assert.True(body.X >= field.X && body.XMax <= field.XMax && body.Y >= field.Y && body.YMax <= field.YMax - 12f * scale,
+                $"player {i} {body} reaches out of the pitch {field} at {width}x{height}");
+            for (var j = i + 1; j < characters.Count; j++)
+            {
+                Assert.False(Drawn.Meet(characters[i].SceneObject.RectTransform!.ScreenRect, characters[j].SceneObject.RectTransform!.ScreenRect),
+                    $"players {i} and {j} take the same finger at {width}x{height}");
+                Assert.False(Drawn.Meet(body, drawn[j], 6f * scale), $"players {i} {body} and {j} {drawn[j]} overlap at {width}x{height}");
+            }
+        }
     }
 }

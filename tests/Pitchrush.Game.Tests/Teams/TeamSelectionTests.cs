@@ -207,8 +207,8 @@ public sealed class TeamSelectionTests : IDisposable
     public void Scene_buttons_reach_the_card_and_the_page_by_their_click_state()
     {
         Open();
-        Assert.Same(_ui.Selection, _ui.Menu.TeamSelection);
-        Assert.Same(_ui.Ranking, _ui.Menu.TournamentRanking);
+        Assert.Same(_ui.Selection, _ui.Menu.GetPage<TeamSelectionController>(MainUI.State.TeamSelection));
+        Assert.Same(_ui.Ranking, _ui.Menu.GetPage<TournamentRankingController>(MainUI.State.TournamentRanking));
         var page = _ui.Selection.SceneObject;
         UIButton Button(string name, UIButton.ClickState state, float y)
         {

@@ -72,6 +72,39 @@ public sealed class ButtonTests : IDisposable
         Assert.Equal(new Vector3(0.9f), button.icon.Transform.LocalScale);
     }
 
+    /// <summary>
+    /// The face's own show/hide scale has the last word: a button popped away while a finger holds it stays
+    /// away after the release (it used to spring back to full size over the buttons that replaced it), and a
+    /// selected button keeps its larger size through a press.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 1f, true, true, 0.1f, 0f)]
+    [InlineData(0f, 1f, true, true, 0.6f, 0f)]
+    [InlineData(1f, 1.12f, true, false, 0.3f, 1.12f)]
+    [InlineData(1f, 1.12f, false, false, 0.3f, 1f)]
+    public void The_faces_show_and_hide_scale_decides_its_size_after_a_press(float hideScale, float showScale, bool shown, bool hideWhileHeld,
+        float held, float expected)
+    {
+        var button = Button<ButtonBase>();
+        var pop = button.face!.AddComponent<TweenableScale>();
+        pop.HideScale = hideScale;
+        pop.ShowScale = showScale;
+        pop.Timing = new Tweenable.TimingInfo(0f, 0.3f);
+        if (shown)
+            pop.ShowNow();
+        Host.StepFrames(1);
+
+        Host.PointerDown(UiTestScene.Centre);
+        Host.StepFrames(2);
+        if (hideWhileHeld)
+            pop.Hide();
+        Host.Step(held);
+        Host.PointerUp(UiTestScene.Centre);
+        Host.Step(0.6f);
+
+        Assert.Equal(expected, button.face.Transform.LocalScale.X, 3);
+    }
+
     [Fact]
     public void PressSlideOffRelease_PlaysBothSounds_DoesNothing_AndTheNextPressWorks()
     {

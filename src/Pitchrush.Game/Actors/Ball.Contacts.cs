@@ -2,6 +2,7 @@ using System.Numerics;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Collision;
 using Pitchrush.Engine.Tweening;
+using Pitchrush.Game.Audio;
 using Pitchrush.Game.Match;
 
 namespace Pitchrush.Game.Actors;
@@ -64,7 +65,7 @@ public partial class Ball
         {
             stopSuperShot();
             if (goalState is GameController.GoalState.top or GameController.GoalState.center or GameController.GoalState.bottom)
-                MatchSounds.play("SuperShot");
+                MatchSounds.play(SoundIds.SuperShot);
         }
     }
 

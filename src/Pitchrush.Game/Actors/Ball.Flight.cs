@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Tweening;
+using Pitchrush.Game.Audio;
 using Pitchrush.Game.Match;
 
 namespace Pitchrush.Game.Actors;
@@ -107,7 +108,7 @@ public partial class Ball
     private static readonly Action<Player> getBallFront = static p => p.setPlayerGetBallFront();
     private static readonly Action<Player> getBallFromBehind = static p => p.setPlayerGetBallFromBehind();
 
-    private void setGroundHit() => MatchSounds.playRandomPitch("BallGround", 0.4f);
+    private void setGroundHit() => MatchSounds.playRandomPitch(SoundIds.BallGround, 0.4f);
 
     // The receiver's animation starts a little before the ball arrives; which one depends on where it comes from.
     private void scheduleReception(Player receiver)

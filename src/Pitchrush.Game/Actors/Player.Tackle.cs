@@ -1,4 +1,5 @@
 using Pitchrush.Engine.Collision;
+using Pitchrush.Game.Audio;
 using Pitchrush.Game.Match;
 
 namespace Pitchrush.Game.Actors;
@@ -27,11 +28,11 @@ public partial class Player
             return;
 
         if (warnings == 1)
-            MatchSounds.play("Foul01");
+            MatchSounds.play(SoundIds.Foul01);
         else if (warnings == 2)
-            MatchSounds.play("Foul02");
-        MatchSounds.play("PlayerFoul");
-        MatchSounds.play("AudienceFoul");
+            MatchSounds.play(SoundIds.Foul02);
+        MatchSounds.play(SoundIds.PlayerFoul);
+        MatchSounds.play(SoundIds.AudienceFoul);
 
         passEnable = true;
         hasBall = false;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Tweening;
+using Pitchrush.Game.Audio;
 using Pitchrush.Game.Data;
 using Pitchrush.Game.Match;
 
@@ -106,8 +107,8 @@ public partial class Player : PlayerBase
                     : (SkeletonPlayer.State?)null;
                 if (dive is { } d)
                     skeletonPlayer?.setState(d);
-                MatchSounds.playRandomPitch("Drop", 0.2f);
-                MatchSounds.playRandomPitch("jumpSwoosh", 0.2f);
+                MatchSounds.playRandomPitch(SoundIds.Drop, 0.2f);
+                MatchSounds.playRandomPitch(SoundIds.JumpSwoosh, 0.2f);
             }
             else
             {
@@ -204,8 +205,8 @@ public partial class Player : PlayerBase
             skeletonPlayer?.setState(SkeletonPlayer.State.goalKeeperJump);
             destination = targetZ;
         }
-        MatchSounds.playRandomPitch("Drop", 0.2f);
-        MatchSounds.playRandomPitch("jumpSwoosh", 0.2f);
+        MatchSounds.playRandomPitch(SoundIds.Drop, 0.2f);
+        MatchSounds.playRandomPitch(SoundIds.JumpSwoosh, 0.2f);
         // One shot in twenty the keeper is caught standing.
         if (Rng.Range(0, 20) == 10)
             return;
@@ -235,7 +236,7 @@ public partial class Player : PlayerBase
         var targetZ = controller.goalPositions[Math.Clamp(index, 0, controller.goalPositions.Count - 1)];
         controller.setGoalState(index);
         controller.setGoalShot(new Vector3(controller.leftGloal.Transform.Position.X, 0f, targetZ));
-        MatchSounds.playRandomPitch("BallKick", 0.4f);
+        MatchSounds.playRandomPitch(SoundIds.BallKick, 0.4f);
     }
 
     public void setPlayerGetBallJump() => skeletonPlayer?.setState(SkeletonPlayer.State.getball_jump);

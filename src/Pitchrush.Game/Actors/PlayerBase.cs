@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Tweening;
+using Pitchrush.Game.Audio;
 using Pitchrush.Game.Data;
 using Pitchrush.Game.Match;
 
@@ -174,7 +175,7 @@ public partial class PlayerBase : Component
     public void addBall(bool addToBall)
     {
         if (skeletonPlayer?.state == SkeletonPlayer.State.getball_jump)
-            MatchSounds.playRandomPitch("GetBall", 0.2f);
+            MatchSounds.playRandomPitch(SoundIds.GetBall, 0.2f);
         passEnable = true;
         hasBall = true;
         if (addToBall)
@@ -183,7 +184,7 @@ public partial class PlayerBase : Component
         if (playerType == PlayerType.goalKeeper)
         {
             Scheduler.Cancel(Transform);
-            MatchSounds.playRandomPitch("KeeperReceipt", 0.4f);
+            MatchSounds.playRandomPitch(SoundIds.KeeperReceipt, 0.4f);
             skeletonPlayer?.setState(SkeletonPlayer.State.goalKeeperJump);
         }
         else
@@ -193,7 +194,7 @@ public partial class PlayerBase : Component
             activeStartTime = now;
             passEnable = true;
             grid?.resortGrid((Player)this);
-            MatchSounds.playRandomPitch("BallReceipt", 0.4f);
+            MatchSounds.playRandomPitch(SoundIds.BallReceipt, 0.4f);
             if (controller.state == GameController.State.finalKick)
                 controller.setState(GameController.State.play);
         }

@@ -33,7 +33,7 @@ public class SkeletonPlayer : SkeletonPlayerBase
     /// <summary>A field player's shot with at least this speed factor is the super shot.</summary>
     public const float superShotFactor = 1.93f;
 
-    private const string group = "SFX";
+    private const string group = SoundGroups.SFX;
 
     public Player? player;
     public State state;
@@ -75,9 +75,9 @@ public class SkeletonPlayer : SkeletonPlayerBase
                 break;
             case State.shot:
                 anim.SetAnimation(0, "shot_short", false);
-                SoundFX.playRamdomPitchSound("BallKick", 0.4f, group);
+                SoundFX.playRamdomPitchSound(SoundIds.BallKick, 0.4f, group);
                 backAfter(anim.GetAnimationDuration("shot_short"));
-                if (Rng.Range(0, 2) == 0) SoundFX.playRamdomPitchSound("PlayerPass", 0.1f, group);
+                if (Rng.Range(0, 2) == 0) SoundFX.playRamdomPitchSound(SoundIds.PlayerPass, 0.1f, group);
                 break;
             case State.shot_goal:
                 shotGoal(anim);
@@ -92,7 +92,7 @@ public class SkeletonPlayer : SkeletonPlayerBase
             case State.getball_jump:
                 anim.SetAnimation(0, "getball_jump", false);
                 backAfter(anim.GetAnimationDuration("getball_jump"));
-                SoundFX.playRamdomPitchSound("Drop", 0.2f, group);
+                SoundFX.playRamdomPitchSound(SoundIds.Drop, 0.2f, group);
                 break;
             case State.getball_front:
                 anim.SetAnimation(0, "getball_front", false);
@@ -137,8 +137,8 @@ public class SkeletonPlayer : SkeletonPlayerBase
         anim.ClearTrack(0);
         anim.TimeScale = 1f;
         var keeper = player != null && player.playerType == PlayerBase.PlayerType.goalKeeper;
-        if (keeper) SoundFX.playRamdomPitchSound("PlayerPass", 0.35f, group);
-        else SoundFX.playRamdomPitchSound("PlayerGoalShot", 0.2f, group);
+        if (keeper) SoundFX.playRamdomPitchSound(SoundIds.PlayerPass, 0.35f, group);
+        else SoundFX.playRamdomPitchSound(SoundIds.PlayerGoalShot, 0.2f, group);
 
         var controller = GameController.instance;
         var ball = controller?.ball;
@@ -146,7 +146,7 @@ public class SkeletonPlayer : SkeletonPlayerBase
         {
             anim.SetAnimation(0, "shot_goal_salto", false);
             anim.TimeScale = 1f;
-            SoundFX.playSound("BallGoalSalto", group);
+            SoundFX.playSound(SoundIds.BallGoalSalto, group);
             (player?.superShotGoalParticle as ParticleSystem)?.Play();
             ball?.setTrailColor(255, 255, 255, true);
             controller.cameraBox.setScreenShake();
@@ -155,7 +155,7 @@ public class SkeletonPlayer : SkeletonPlayerBase
 
         anim.TimeScale = 0.25f;
         anim.SetAnimation(0, "shot_goal", false);
-        SoundFX.playSound("BallGoal", group);
+        SoundFX.playSound(SoundIds.BallGoal, group);
         if (!keeper) (player?.shotGoalParticle as ParticleSystem)?.Play();
         ball?.setTrailColor(255, 255, 255, false);
     }
@@ -166,12 +166,12 @@ public class SkeletonPlayer : SkeletonPlayerBase
         if (warnings == 2)
         {
             anim.SetAnimation(0, "foul_salto", false);
-            SoundFX.playSound("FoulFallSalto_" + gender, group);
+            SoundFX.playSound(SoundIds.FoulFallSalto(gender), group);
         }
         else if (warnings == 1)
         {
             anim.SetAnimation(0, "foul_fall", false);
-            SoundFX.playSound("FoulFall_" + gender, group);
+            SoundFX.playSound(SoundIds.FoulFall(gender), group);
         }
     }
 
@@ -200,8 +200,8 @@ public class SkeletonPlayer : SkeletonPlayerBase
         if (player != null && player.isVisible && controller?.activeGrid != null
             && controller.activeGrid.state != PlayerGrid.State.moving)
         {
-            if (jumping) SoundFX.playSound(Rng.Range(0, 2) == 0 ? "Waiting_jump01" : "Waiting_jump02", group);
-            else SoundFX.playSound("Waiting_wave01", group);
+            if (jumping) SoundFX.playSound(Rng.Range(0, 2) == 0 ? SoundIds.WaitingJump01 : SoundIds.WaitingJump02, group);
+            else SoundFX.playSound(SoundIds.WaitingWave01, group);
         }
 
         Scheduler.Delay(Rng.Range(0, 5) + 3, this, attentionLater, SceneObject);

@@ -7,13 +7,13 @@ internal static class BallSounds
 {
     public static IEnumerable<SoundRecipe> Recipes =>
     [
-        new("BallKick", SoundGroups.SFX, "Ball", false, 0.62f, BallKick, MixGroup.Effects),
-        new("PlayerPass", SoundGroups.SFX, "Ball", false, 0.79f, PlayerPass, MixGroup.Effects),
-        new("PlayerGoalShot", SoundGroups.SFX, "Ball", false, 0.94f, PlayerGoalShot, MixGroup.Effects),
-        new("BallGoal", SoundGroups.SFX, "Ball", false, 0.46f, BallGoal, MixGroup.Effects),
-        new("BallGoalSalto", SoundGroups.SFX, "Ball", false, 0.62f, BallGoalSalto, MixGroup.Effects),
-        new("BallGround", SoundGroups.SFX, "Ball", false, 0.82f, BallGround, MixGroup.Effects),
-        new("SuperShot", SoundGroups.SFX, "Ball", false, 0.59f, SuperShot, MixGroup.Effects),
+        new(SoundIds.BallKick, SoundGroups.SFX, "Ball", false, 0.62f, BallKick, MixGroup.Effects),
+        new(SoundIds.PlayerPass, SoundGroups.SFX, "Ball", false, 0.79f, PlayerPass, MixGroup.Effects),
+        new(SoundIds.PlayerGoalShot, SoundGroups.SFX, "Ball", false, 0.94f, PlayerGoalShot, MixGroup.Effects),
+        new(SoundIds.BallGoal, SoundGroups.SFX, "Ball", false, 0.46f, BallGoal, MixGroup.Effects),
+        new(SoundIds.BallGoalSalto, SoundGroups.SFX, "Ball", false, 0.62f, BallGoalSalto, MixGroup.Effects),
+        new(SoundIds.BallGround, SoundGroups.SFX, "Ball", false, 0.82f, BallGround, MixGroup.Effects),
+        new(SoundIds.SuperShot, SoundGroups.SFX, "Ball", false, 0.59f, SuperShot, MixGroup.Effects),
     ];
 
     // A firm foot on leather: low thump plus a short "pok".

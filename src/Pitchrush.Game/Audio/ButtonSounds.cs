@@ -7,8 +7,8 @@ namespace Pitchrush.Game.Audio;
 public class ButtonSounds : Component, IPointerDownHandler, IPointerUpHandler
 {
     /// <summary>The pointer went down on the control.</summary>
-    public void OnPointerDown(PointerEventData eventData) => SoundFX.playSound("ButtonDown", SoundGroups.UISounds);
+    public void OnPointerDown(PointerEventData eventData) => SoundFX.playSound(SoundIds.ButtonDown, SoundGroups.UISounds);
 
     /// <summary>The pointer came up on the control.</summary>
-    public void OnPointerUp(PointerEventData eventData) => SoundFX.playSound("ButtonUp", SoundGroups.UISounds);
+    public void OnPointerUp(PointerEventData eventData) => SoundFX.playSound(SoundIds.ButtonUp, SoundGroups.UISounds);
 }

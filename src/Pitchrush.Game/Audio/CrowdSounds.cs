@@ -12,14 +12,14 @@ internal static class CrowdSounds
 
     public static IEnumerable<SoundRecipe> Recipes =>
     [
-        new("AudienceLoop", SoundGroups.SFX, "Audience", true, 0.45f, AudienceLoop, MixGroup.CrowdBeds),
-        new("Urge", SoundGroups.SFX, "Audience", true, 0.5f, Urge, MixGroup.CrowdBeds),
-        new("Goal", SoundGroups.SFX, "Audience", false, 0.82f, Goal, MixGroup.Voices, 3),
-        new("GoalFailed", SoundGroups.SFX, "Audience", false, 0.56f, GoalFailed, MixGroup.Voices),
-        new("KeeperGetBall", SoundGroups.SFX, "Audience", false, 0.6f, KeeperGetBall, MixGroup.Voices),
-        new("AudienceFoul", SoundGroups.SFX, "Audience", false, 0.57f, AudienceFoul, MixGroup.Voices),
-        new("Net", SoundGroups.SFX, "Goal", false, 0.76f, Net, MixGroup.Effects),
-        new("SingleWistle", SoundGroups.SFX, "Referee", false, 0.2f, SingleWistle, MixGroup.Effects),
+        new(SoundIds.AudienceLoop, SoundGroups.SFX, "Audience", true, 0.45f, AudienceLoop, MixGroup.CrowdBeds),
+        new(SoundIds.Urge, SoundGroups.SFX, "Audience", true, 0.5f, Urge, MixGroup.CrowdBeds),
+        new(SoundIds.Goal, SoundGroups.SFX, "Audience", false, 0.82f, Goal, MixGroup.Voices, 3),
+        new(SoundIds.GoalFailed, SoundGroups.SFX, "Audience", false, 0.56f, GoalFailed, MixGroup.Voices),
+        new(SoundIds.KeeperGetBall, SoundGroups.SFX, "Audience", false, 0.6f, KeeperGetBall, MixGroup.Voices),
+        new(SoundIds.AudienceFoul, SoundGroups.SFX, "Audience", false, 0.57f, AudienceFoul, MixGroup.Voices),
+        new(SoundIds.Net, SoundGroups.SFX, "Goal", false, 0.76f, Net, MixGroup.Effects),
+        new(SoundIds.SingleWistle, SoundGroups.SFX, "Referee", false, 0.2f, SingleWistle, MixGroup.Effects),
     ];
 
     // Many people talking at once: babbling voices over a soft roar, with the odd clap.

@@ -7,14 +7,14 @@ internal static class CutSceneSounds
 {
     public static IEnumerable<SoundRecipe> Recipes =>
     [
-        new("Breathless", SoundGroups.SFX, "CutScene", false, 0.86f, Breathless, MixGroup.Voices),
-        new("PlayerGoal_boy_1", SoundGroups.SFX, "CutScene", false, 0.58f, () => Yeah(false), MixGroup.Voices),
-        new("PlayerGoal_boy_2", SoundGroups.SFX, "CutScene", false, 0.4f, WooHoo, MixGroup.Voices),
-        new("PlayerGoal_girl_1", SoundGroups.SFX, "CutScene", false, 0.61f, () => Yeah(true), MixGroup.Voices),
-        new("PlayerGoal_girl_2", SoundGroups.SFX, "CutScene", false, 0.46f, Yippee, MixGroup.Voices),
-        new("CryingHeavy", SoundGroups.SFX, "CutScene", false, 0.51f, CryingHeavy, MixGroup.Voices),
-        new("CryingSoft", SoundGroups.SFX, "CutScene", false, 0.64f, CryingSoft, MixGroup.Voices),
-        new("LogoCover", SoundGroups.SFX, "CutScene", false, 0.71f, LogoCover, MixGroup.Effects),
+        new(SoundIds.Breathless, SoundGroups.SFX, "CutScene", false, 0.86f, Breathless, MixGroup.Voices),
+        new(SoundIds.PlayerGoalBoy1, SoundGroups.SFX, "CutScene", false, 0.58f, () => Yeah(false), MixGroup.Voices),
+        new(SoundIds.PlayerGoalBoy2, SoundGroups.SFX, "CutScene", false, 0.4f, WooHoo, MixGroup.Voices),
+        new(SoundIds.PlayerGoalGirl1, SoundGroups.SFX, "CutScene", false, 0.61f, () => Yeah(true), MixGroup.Voices),
+        new(SoundIds.PlayerGoalGirl2, SoundGroups.SFX, "CutScene", false, 0.46f, Yippee, MixGroup.Voices),
+        new(SoundIds.CryingHeavy, SoundGroups.SFX, "CutScene", false, 0.51f, CryingHeavy, MixGroup.Voices),
+        new(SoundIds.CryingSoft, SoundGroups.SFX, "CutScene", false, 0.64f, CryingSoft, MixGroup.Voices),
+        new(SoundIds.LogoCover, SoundGroups.SFX, "CutScene", false, 0.71f, LogoCover, MixGroup.Effects),
     ];
 
     // Out of breath after a miss: a few "hah … hah" pants, breathed in and out.

@@ -12,8 +12,8 @@ internal static class FinalSounds
 
     public static IEnumerable<SoundRecipe> Recipes =>
     [
-        new("GameEndAtom", SoundGroups.SFX, "Final", false, 0.76f, GameEndAtom, MixGroup.Effects, 3),
-        new("FinalMusic", SoundGroups.SFX, "Final", false, 0.36f, FinalMusic, MixGroup.Music, 4),
+        new(SoundIds.GameEndAtom, SoundGroups.SFX, "Final", false, 0.76f, GameEndAtom, MixGroup.Effects, 3),
+        new(SoundIds.FinalMusic, SoundGroups.SFX, "Final", false, 0.36f, FinalMusic, MixGroup.Music, 4),
     ];
 
     private const string Melody =

@@ -10,14 +10,14 @@ internal static class InterfaceSounds
 
     public static IEnumerable<SoundRecipe> Recipes =>
     [
-        new("ButtonDown", SoundGroups.UISounds, "Buttons", false, 0.95f, ButtonDown, MixGroup.Interface),
-        new("ButtonUp", SoundGroups.UISounds, "Buttons", false, 0.8f, ButtonUp, MixGroup.Interface),
-        new("SwooshMedium", SoundGroups.UISounds, "Interface", false, 0.57f, SwooshMedium, MixGroup.Interface),
-        new("TurnCard", SoundGroups.UISounds, "Interface", false, 0.76f, TurnCard, MixGroup.Interface),
-        new("DragPlayer", SoundGroups.UISounds, "LineUp", false, 0.52f, DragPlayer, MixGroup.Interface),
-        new("DropPlayer", SoundGroups.UISounds, "LineUp", false, 0.72f, DropPlayer, MixGroup.Interface),
-        new("bank_count_coin_loop", SoundGroups.UISounds, "Coins", true, 0.47f, CoinLoop, MixGroup.Interface),
-        new("bank_count_coin_end", SoundGroups.UISounds, "Coins", false, 0.48f, CoinEnd, MixGroup.Interface),
+        new(SoundIds.ButtonDown, SoundGroups.UISounds, "Buttons", false, 0.95f, ButtonDown, MixGroup.Interface),
+        new(SoundIds.ButtonUp, SoundGroups.UISounds, "Buttons", false, 0.8f, ButtonUp, MixGroup.Interface),
+        new(SoundIds.SwooshMedium, SoundGroups.UISounds, "Interface", false, 0.57f, SwooshMedium, MixGroup.Interface),
+        new(SoundIds.TurnCard, SoundGroups.UISounds, "Interface", false, 0.76f, TurnCard, MixGroup.Interface),
+        new(SoundIds.DragPlayer, SoundGroups.UISounds, "LineUp", false, 0.52f, DragPlayer, MixGroup.Interface),
+        new(SoundIds.DropPlayer, SoundGroups.UISounds, "LineUp", false, 0.72f, DropPlayer, MixGroup.Interface),
+        new(SoundIds.BankCountCoinLoop, SoundGroups.UISounds, "Coins", true, 0.47f, CoinLoop, MixGroup.Interface),
+        new(SoundIds.BankCountCoinEnd, SoundGroups.UISounds, "Coins", false, 0.48f, CoinEnd, MixGroup.Interface),
     ];
 
     /// <summary>One coin: a short metallic clink.</summary>

@@ -7,10 +7,10 @@ internal static class IntroSounds
 {
     public static IEnumerable<SoundRecipe> Recipes =>
     [
-        new("swoosh", SoundGroups.SFXIntro, "Intro", false, 0.52f, Swoosh, MixGroup.Intro),
-        new("glissando", SoundGroups.SFXIntro, "Intro", false, 0.37f, Glissando, MixGroup.Intro),
-        new("btn", SoundGroups.SFXIntro, "Intro", false, 0.84f, Btn, MixGroup.Intro),
-        new("hit", SoundGroups.SFXIntro, "Intro", false, 0.65f, Hit, MixGroup.Intro),
+        new(SoundIds.Swoosh, SoundGroups.SFXIntro, "Intro", false, 0.52f, Swoosh, MixGroup.Intro),
+        new(SoundIds.Glissando, SoundGroups.SFXIntro, "Intro", false, 0.37f, Glissando, MixGroup.Intro),
+        new(SoundIds.Btn, SoundGroups.SFXIntro, "Intro", false, 0.84f, Btn, MixGroup.Intro),
+        new(SoundIds.Hit, SoundGroups.SFXIntro, "Intro", false, 0.65f, Hit, MixGroup.Intro),
     ];
 
     private static SynthBuffer Swoosh() => new SynthBuffer(0.6).Whoosh(0, 0.55, 300, 2400, 700, 1f, 211).Normalize(0.85f);

@@ -14,7 +14,7 @@ internal static class MenuMusic
 
     public static IEnumerable<SoundRecipe> Recipes =>
     [
-        new("Music", SoundGroups.UISounds, "Music", true, 1f, Render, MixGroup.Music),
+        new(SoundIds.Music, SoundGroups.UISounds, "Music", true, 1f, Render, MixGroup.Music),
     ];
 
     private const string ThemeStart =

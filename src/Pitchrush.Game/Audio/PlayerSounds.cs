@@ -7,21 +7,21 @@ internal static class PlayerSounds
 {
     public static IEnumerable<SoundRecipe> Recipes =>
     [
-        new("FoulFall_boy", SoundGroups.SFX, "Player", false, 0.47f, () => FoulFall(false), MixGroup.Voices),
-        new("FoulFall_girl", SoundGroups.SFX, "Player", false, 0.67f, () => FoulFall(true), MixGroup.Voices),
-        new("FoulFallSalto_boy", SoundGroups.SFX, "Player", false, 0.5f, () => FoulFallSalto(false), MixGroup.Voices),
-        new("FoulFallSalto_girl", SoundGroups.SFX, "Player", false, 0.49f, () => FoulFallSalto(true), MixGroup.Voices),
-        new("Drop", SoundGroups.SFX, "Player", false, 0.58f, Drop, MixGroup.Effects),
-        new("jumpSwoosh", SoundGroups.SFX, "Goalkeeper", false, 0.59f, JumpSwoosh, MixGroup.Effects),
-        new("GetBall", SoundGroups.SFX, "Player", false, 0.9f, GetBall, MixGroup.Effects),
-        new("BallReceipt", SoundGroups.SFX, "Player", false, 0.89f, BallReceipt, MixGroup.Effects),
-        new("KeeperReceipt", SoundGroups.SFX, "Goalkeeper", false, 0.79f, KeeperReceipt, MixGroup.Effects),
-        new("Foul01", SoundGroups.SFX, "Foul", false, 0.76f, Foul01, MixGroup.Effects),
-        new("Foul02", SoundGroups.SFX, "Foul", false, 0.87f, Foul02, MixGroup.Effects),
-        new("PlayerFoul", SoundGroups.SFX, "Foul", false, 0.98f, PlayerFoul, MixGroup.Voices),
-        new("Waiting_jump01", SoundGroups.SFX, "Waiting", false, 0.66f, WaitingJump01, MixGroup.Effects),
-        new("Waiting_jump02", SoundGroups.SFX, "Waiting", false, 0.57f, WaitingJump02, MixGroup.Effects),
-        new("Waiting_wave01", SoundGroups.SFX, "Waiting", false, 0.58f, WaitingWave01, MixGroup.Voices),
+        new(SoundIds.FoulFallBoy, SoundGroups.SFX, "Player", false, 0.47f, () => FoulFall(false), MixGroup.Voices),
+        new(SoundIds.FoulFallGirl, SoundGroups.SFX, "Player", false, 0.67f, () => FoulFall(true), MixGroup.Voices),
+        new(SoundIds.FoulFallSaltoBoy, SoundGroups.SFX, "Player", false, 0.5f, () => FoulFallSalto(false), MixGroup.Voices),
+        new(SoundIds.FoulFallSaltoGirl, SoundGroups.SFX, "Player", false, 0.49f, () => FoulFallSalto(true), MixGroup.Voices),
+        new(SoundIds.Drop, SoundGroups.SFX, "Player", false, 0.58f, Drop, MixGroup.Effects),
+        new(SoundIds.JumpSwoosh, SoundGroups.SFX, "Goalkeeper", false, 0.59f, JumpSwoosh, MixGroup.Effects),
+        new(SoundIds.GetBall, SoundGroups.SFX, "Player", false, 0.9f, GetBall, MixGroup.Effects),
+        new(SoundIds.BallReceipt, SoundGroups.SFX, "Player", false, 0.89f, BallReceipt, MixGroup.Effects),
+        new(SoundIds.KeeperReceipt, SoundGroups.SFX, "Goalkeeper", false, 0.79f, KeeperReceipt, MixGroup.Effects),
+        new(SoundIds.Foul01, SoundGroups.SFX, "Foul", false, 0.76f, Foul01, MixGroup.Effects),
+        new(SoundIds.Foul02, SoundGroups.SFX, "Foul", false, 0.87f, Foul02, MixGroup.Effects),
+        new(SoundIds.PlayerFoul, SoundGroups.SFX, "Foul", false, 0.98f, PlayerFoul, MixGroup.Voices),
+        new(SoundIds.WaitingJump01, SoundGroups.SFX, "Waiting", false, 0.66f, WaitingJump01, MixGroup.Effects),
+        new(SoundIds.WaitingJump02, SoundGroups.SFX, "Waiting", false, 0.57f, WaitingJump02, MixGroup.Effects),
+        new(SoundIds.WaitingWave01, SoundGroups.SFX, "Waiting", false, 0.58f, WaitingWave01, MixGroup.Voices),
     ];
 
     // "Ow!" and a bump on the grass.

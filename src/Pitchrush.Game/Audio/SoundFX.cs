@@ -7,11 +7,20 @@ namespace Pitchrush.Game.Audio;
 /// <summary>
 /// Plays the game's sounds by name. A sound is an object two levels below its group ("SFX",
 /// "UISounds", "SFXIntro"): group, then category, then the sound object with its audio source.
-/// Every matching object acts; a missing group or name does nothing, and nothing is logged —
-/// a scene simply may not carry a group.
+/// Every matching object acts; a group or a sound the scene does not carry does nothing, and nothing is
+/// logged — a scene simply may not carry a group. A name no recipe has (<see cref="SoundIds"/> holds
+/// them all) is logged once per host.
 /// </summary>
 public static class SoundFX
 {
+    private static readonly HashSet<string> Known = SoundLibrary.Recipes.Select(r => r.Name).ToHashSet(StringComparer.Ordinal);
+
+    /// <summary>The unknown names a host has already logged.</summary>
+    private sealed class UnknownSounds
+    {
+        public readonly HashSet<string> Names = new(StringComparer.Ordinal);
+    }
+
     /// <summary>Plays the sound from the start; a playing source restarts.</summary>
     public static void playSound(string soundName, string folderName) =>
         ForEach(soundName, folderName, 0, static (source, _) => source.Play());
@@ -50,7 +59,22 @@ public static class SoundFX
     // Static actions with their argument passed in, and indexed walks: a sound played allocates nothing.
     private static void ForEach<TArg>(string soundName, string folderName, TArg arg, Action<AudioSource, TArg> act)
     {
-        if (GameHost.Current is null || SceneObject.FindByName(folderName) is not { } group)
+        if (GameHost.Current is not { } host)
+        {
+            return;
+        }
+
+        // A name no recipe has is a mistake in the code, not a sound missing from this scene: said once per host.
+        if (!Known.Contains(soundName))
+        {
+            if (host.GetService<UnknownSounds>() is not { } unknown)
+                host.SetService(unknown = new UnknownSounds());
+            if (unknown.Names.Add(soundName))
+                Log.Warning($"Sound: no sound is named \"{Log.Outside(soundName)}\" (group \"{Log.Outside(folderName)}\")");
+            return;
+        }
+
+        if (SceneObject.FindByName(folderName) is not { } group)
         {
             return;
         }

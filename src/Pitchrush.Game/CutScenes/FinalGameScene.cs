@@ -108,7 +108,7 @@ public partial class FinalGameScene : CutSceneBase
         if (!(GameController.userRank == 0 && GameController.userScore > GameController.opponentScore))
         {
             backButton?.SetActive(true);
-            SoundFX.playSound("GameEndAtom", "SFX");
+            SoundFX.playSound(SoundIds.GameEndAtom, SoundGroups.SFX);
             return;
         }
 
@@ -122,9 +122,9 @@ public partial class FinalGameScene : CutSceneBase
                 Scheduler.Delay(item.startTime, step, this);
         }
 
-        SoundFX.playSound("FinalMusic", "SFX");
-        SoundFX.stopSound("AudienceLoop", "SFX");
-        SoundFX.stopSound("Urge", "SFX");
+        SoundFX.playSound(SoundIds.FinalMusic, SoundGroups.SFX);
+        SoundFX.stopSound(SoundIds.AudienceLoop, SoundGroups.SFX);
+        SoundFX.stopSound(SoundIds.Urge, SoundGroups.SFX);
     }
 
     private Action? stepFor(string type) => type switch
@@ -146,7 +146,7 @@ public partial class FinalGameScene : CutSceneBase
         pausePanelBg?.SetActive(true);
         if (pausePanel != null)
             pausePanel.Alpha = 1f;
-        SoundFX.stopSound("FinalMusic", "SFX");
+        SoundFX.stopSound(SoundIds.FinalMusic, SoundGroups.SFX);
     }
 
     public void replayScene()

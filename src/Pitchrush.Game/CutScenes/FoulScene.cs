@@ -45,9 +45,9 @@ public class FoulScene : CutSceneBase
         }
 
         if (warnings == 1)
-            Scheduler.Delay(yellowCardTime, showRepetition, this);
+            Scheduler.Delay(yellowCardTime, this, static s => s.showRepetition(), this);
         else
-            Scheduler.Delay(cardTime / 2f, offerBribery, this);
+            Scheduler.Delay(cardTime / 2f, this, static s => s.offerBribery(), this);
     }
 
     private void offerBribery() => refereeBriberyPanel?.activate();
@@ -67,17 +67,17 @@ public class FoulScene : CutSceneBase
         switch (guiltyWarnings)
         {
             case 2:
-                replay("CryingHeavy", "crying_tears", "foul_sad", 3f);
+                replay(SoundIds.CryingHeavy, "crying_tears", "foul_sad", 3f);
                 break;
             case 1:
-                replay("CryingSoft", "crying", "foul_sorry", 2f);
+                replay(SoundIds.CryingSoft, "crying", "foul_sorry", 2f);
                 break;
         }
     }
 
     private void replay(string sound, string victimAnimation, string offenderAnimation, float seconds)
     {
-        SoundFX.playSound(sound, "SFX");
+        SoundFX.playSound(sound, SoundGroups.SFX);
         victim?.play(victimAnimation, true);
         offender?.play(offenderAnimation, true);
         Scheduler.Delay(seconds, CutScene.closeFoulScene, this);

@@ -70,7 +70,7 @@ public class GoalScene : CutSceneBase
         {
             currentAnimation = "lose_03";
             setAnimation(skeletonAnimation, currentAnimation, true);
-            SoundFX.playSound("Breathless", "SFX");
+            SoundFX.playSound(SoundIds.Breathless, SoundGroups.SFX);
             wait = lengthOf(skeletonAnimation, currentAnimation) + 0.6f;
         }
         else
@@ -78,12 +78,12 @@ public class GoalScene : CutSceneBase
             var n = Rng.Range(1, celebrations + 1);
             currentAnimation = "goal_" + n.ToString("00", CultureInfo.InvariantCulture);
             setAnimation(skeletonAnimation, currentAnimation, false);
-            SoundFX.playSound("PlayerGoal_" + gender + "_" + soundID.ToString(CultureInfo.InvariantCulture), "SFX");
+            SoundFX.playSound(SoundIds.PlayerGoal(gender, soundID), SoundGroups.SFX);
             soundID = soundID >= 2 ? 1 : soundID + 1;
             wait = lengthOf(skeletonAnimation, currentAnimation) + 1f;
         }
 
-        Scheduler.Delay(wait + 0.2f, onEnd, this);
+        Scheduler.Delay(wait + 0.2f, this, static s => s.onEnd(), this);
     }
 
     private void setLook(bool missed)
@@ -97,7 +97,7 @@ public class GoalScene : CutSceneBase
 
     public void onEnd()
     {
-        SoundFX.fadeToVolume(0f, 0.5f, "Breathless", "SFX");
+        SoundFX.fadeToVolume(0f, 0.5f, SoundIds.Breathless, SoundGroups.SFX);
         CutScene.closeGoalScene();
     }
 }

@@ -33,14 +33,14 @@ public class LogoCover : CutSceneBase
         listen();
         if (skeletonAnimation is { IsValid: true } s)
             s.AnimationState.SetAnimation(0, animationName, false).MixDuration = 0f;
-        Scheduler.Delay(duration, reset, this);
+        Scheduler.Delay(duration, this, static c => c.reset(), this);
         skeletonAnimation?.Step(0f);
         Scheduler.Delay(0f, playerLogoCoverSound, this);
     }
 
     public void reset() => hide();
 
-    public static void playerLogoCoverSound() => SoundFX.playSound("LogoCover", "SFX");
+    public static void playerLogoCoverSound() => SoundFX.playSound(SoundIds.LogoCover, SoundGroups.SFX);
 
     // A wipe started before its first frame subscribes right then.
     private void listen()

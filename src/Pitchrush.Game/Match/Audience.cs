@@ -15,7 +15,7 @@ public class Audience : Component
         foul = 3,
     }
 
-    private const string group = "SFX";
+    private const string group = SoundGroups.SFX;
 
     public static Audience? instance;
     public static bool playUrge;
@@ -36,17 +36,17 @@ public class Audience : Component
         switch (sceneState)
         {
             case SceneState.goal:
-                SoundFX.playSound("Goal", group);
-                SoundFX.playSound("Net", group);
+                SoundFX.playSound(SoundIds.Goal, group);
+                SoundFX.playSound(SoundIds.Net, group);
                 break;
             case SceneState.gloalFailed:
-                SoundFX.playSound("GoalFailed", group);
+                SoundFX.playSound(SoundIds.GoalFailed, group);
                 break;
             case SceneState.keeperGetBall:
-                SoundFX.playSound("KeeperGetBall", group);
+                SoundFX.playSound(SoundIds.KeeperGetBall, group);
                 break;
             case SceneState.foul:
-                SoundFX.playSound("AudienceFoul", group);
+                SoundFX.playSound(SoundIds.AudienceFoul, group);
                 break;
         }
 
@@ -56,27 +56,27 @@ public class Audience : Component
     /// <summary>The stadium walk-in: the crowd swells over the menu music, then settles to a murmur.</summary>
     public static void fadeIn()
     {
-        SoundFX.setVolume(0f, "AudienceLoop", group);
-        SoundFX.playLoop("AudienceLoop", group);
-        SoundFX.fadeToVolume(0.45f, 4f, "AudienceLoop", group);
-        SoundFX.fadeToVolume(0f, 4f, "Music", "UISounds");
+        SoundFX.setVolume(0f, SoundIds.AudienceLoop, group);
+        SoundFX.playLoop(SoundIds.AudienceLoop, group);
+        SoundFX.fadeToVolume(0.45f, 4f, SoundIds.AudienceLoop, group);
+        SoundFX.fadeToVolume(0f, 4f, SoundIds.Music, SoundGroups.UISounds);
         Scheduler.Delay(5f, fadeBack, instance);
     }
 
-    public static void fadeBack() => SoundFX.fadeToVolume(0.05f, 3f, "AudienceLoop", group);
+    public static void fadeBack() => SoundFX.fadeToVolume(0.05f, 3f, SoundIds.AudienceLoop, group);
 
     public static void startUrge()
     {
         playUrge = true;
-        SoundFX.setVolume(0f, "Urge", group);
-        SoundFX.playSound("Urge", group);
-        SoundFX.fadeToVolume(0.5f, 3f, "Urge", group);
+        SoundFX.setVolume(0f, SoundIds.Urge, group);
+        SoundFX.playSound(SoundIds.Urge, group);
+        SoundFX.fadeToVolume(0.5f, 3f, SoundIds.Urge, group);
     }
 
     public static void stopUrge()
     {
         playUrge = false;
-        SoundFX.fadeToVolume(0f, 2f, "Urge", group);
+        SoundFX.fadeToVolume(0f, 2f, SoundIds.Urge, group);
     }
 
     protected override void Update()

@@ -87,7 +87,7 @@ public class Referee : CutSceneBase
     public void HandleEvent(TrackEntry trackEntry, SkeletonEvent e)
     {
         if (e.Name != "start_whistle") return;
-        SoundFX.playSound("SingleWistle", "SFX");
+        SoundFX.playSound(SoundIds.SingleWistle, SoundGroups.SFX);
         counter++;
         if (counter > 2 && state == State.finalWhistle)
         {

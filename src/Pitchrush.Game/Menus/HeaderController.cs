@@ -63,7 +63,7 @@ public class HeaderController : Component, IUIButtonTarget
         if (UseBackTrigger)
         {
             if (MainUI.Instance?.TryFire(BackTrigger) == true && BackTrigger == MainUI.Trigger.GotoTeamSelection)
-                Scheduler.Delay(BackSwooshDelay, () => SoundFX.playSound("SwooshMedium", SoundGroups.UISounds), this);
+                Scheduler.Delay(BackSwooshDelay, () => SoundFX.playSound(SoundIds.SwooshMedium, SoundGroups.UISounds), this);
         }
 
         TriggeredBack?.Invoke();

@@ -16,7 +16,7 @@ namespace Pitchrush.Game.Menus;
 [ExecutionOrder(-100)]
 public partial class MainUI : Component
 {
-    public const string MusicName = "Music";
+    public const string MusicName = SoundIds.Music;
 
     private static MainUI? _instance;
 

@@ -86,7 +86,7 @@ public class SceneManagerProgressController : Component, IEscapePanel
     private void OnLoadAboutToStart()
     {
         _sceneManager?.RegisterBlocker(this);
-        SoundFX.playSound("SwooshMedium", SoundGroups.UISounds);
+        SoundFX.playSound(SoundIds.SwooshMedium, SoundGroups.UISounds);
         _progressTweenTween?.Kill();
         _progressTween?.Goto(0f);
         Enter(SkeletonBack, InBack, IdleBack);

@@ -38,21 +38,21 @@ public class TamsuAppSpecific : Component
             case "snd_swoosh":
                 if (swooshCount == 0)
                 {
-                    play("swoosh");
+                    play(SoundIds.Swoosh);
                 }
                 else if (swooshCount == 3)
                 {
-                    play("swoosh");
-                    play("glissando");
+                    play(SoundIds.Swoosh);
+                    play(SoundIds.Glissando);
                 }
 
                 swooshCount++;
                 break;
             case "snd_btn":
-                play("btn");
+                play(SoundIds.Btn);
                 break;
             case "snd_hit":
-                play("hit");
+                play(SoundIds.Hit);
                 Scheduler.Delay(FirstRepeatDelay, repeatHit, this);
                 break;
         }
@@ -62,7 +62,7 @@ public class TamsuAppSpecific : Component
 
     private void repeatHit()
     {
-        play("hit");
+        play(SoundIds.Hit);
         if (repeat)
             return;
         repeat = true;

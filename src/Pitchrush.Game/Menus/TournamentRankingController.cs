@@ -461,5 +461,5 @@ public class TournamentRankingController : MenuPage, ITournamentRanking
             MainUI.Instance?.Fire(MainUI.Trigger.GotoTeamSelection);
     }
 
-    public void playSwoosh() => SoundFX.playSound("SwooshMedium", SoundGroups.UISounds);
+    public void playSwoosh() => SoundFX.playSound(SoundIds.SwooshMedium, SoundGroups.UISounds);
 }

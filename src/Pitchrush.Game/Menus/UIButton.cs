@@ -69,7 +69,7 @@ public class UIButton : ButtonBase, IButtonPressListener
     public void onExit() => Press(false);
 
     /// <summary>The page-turn sound that goes with opening an editor page.</summary>
-    public void playSwoosh() => SoundFX.playSound("SwooshMedium", SoundGroups.UISounds);
+    public void playSwoosh() => SoundFX.playSound(SoundIds.SwooshMedium, SoundGroups.UISounds);
 
     protected override void Start() => callback = onClick;
 

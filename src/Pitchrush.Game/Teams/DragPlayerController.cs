@@ -110,8 +110,8 @@ public class DragPlayerController : Component, IPointerDownHandler, IPointerUpHa
         if (!_isDragging)
         {
             TakeDragLook(WalkSortingOrder);
-            SoundFX.playSound("SwooshMedium", SoundGroups.UISounds);
-            SoundFX.playSound("DropPlayer", SoundGroups.UISounds);
+            SoundFX.playSound(SoundIds.SwooshMedium, SoundGroups.UISounds);
+            SoundFX.playSound(SoundIds.DropPlayer, SoundGroups.UISounds);
         }
         place.SetContent(this);
         if (place.Container is { } container)
@@ -242,7 +242,7 @@ public class DragPlayerController : Component, IPointerDownHandler, IPointerUpHa
         _lastDropArea?.SetContent(null);
 
         TakeDragLook(DragSortingOrder);
-        SoundFX.playSound("DragPlayer", SoundGroups.UISounds);
+        SoundFX.playSound(SoundIds.DragPlayer, SoundGroups.UISounds);
 
         _startOffset = SceneObject.RectTransform is { } rect && rect.ScreenPointToLocalPoint(_pointer.Position, out var inside)
             ? inside * new Vector2(Transform.LocalScale.X, Transform.LocalScale.Y)

@@ -77,7 +77,7 @@ public class TeamCardListItemController : CardListItemController, IUIButtonTarge
     /// <summary>The edit button: only the card in focus can be selected.</summary>
     public void EditButton_Clicked()
     {
-        SoundFX.playSound("TurnCard", SoundGroups.UISounds);
+        SoundFX.playSound(SoundIds.TurnCard, SoundGroups.UISounds);
         if (_isFocussed)
             RaiseCallingForSelection();
     }

@@ -406,7 +406,7 @@ public class TeamSelectionController : MenuPage, IUIButtonTarget
         var clear = EditButtonsTweenable is { IsHidden: false } or { IsShowing: true } ? EditButtonsTweenable.HideTime : 0f;
         EditButtonsTweenable?.Hide();
         ShowButtonsFor(SnapScrollRect?.GetNearestIndex() ?? 0, clear);
-        SoundFX.playSound("TurnCard", SoundGroups.UISounds);
+        SoundFX.playSound(SoundIds.TurnCard, SoundGroups.UISounds);
     }
 
     private void Header_TriggeredBack()

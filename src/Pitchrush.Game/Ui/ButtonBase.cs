@@ -91,7 +91,7 @@ public class ButtonBase : Component, IPointerDownHandler, IPointerExitHandler, I
         exitButton = false;
         mouseIsDown = true;
         finished = false;
-        SoundFX.playSound("ButtonDown", SoundGroups.UISounds);
+        SoundFX.playSound(SoundIds.ButtonDown, SoundGroups.UISounds);
         childButton?.onDown();
     }
 
@@ -118,7 +118,7 @@ public class ButtonBase : Component, IPointerDownHandler, IPointerExitHandler, I
         });
         if (!exitButton)
         {
-            SoundFX.playSound("ButtonUp", SoundGroups.UISounds);
+            SoundFX.playSound(SoundIds.ButtonUp, SoundGroups.UISounds);
         }
         else
         {

@@ -9,12 +9,12 @@ namespace Pitchrush.Game.Tests.Audio;
 
 public sealed class SoundFXTests : IDisposable
 {
-    // A small library in the shape of the real one: "Kick" twice (two categories), a loop, a UI sound.
+    // A small library in the shape of the real one: "BallKick" twice (two categories), a loop, a UI sound.
     private static readonly SoundLibrary Library = StubSounds.Library(
     [
-        StubSounds.Recipe("Kick", SoundGroups.SFX, "Ball", volume: 0.8f, seconds: 1.0),
-        StubSounds.Recipe("Kick", SoundGroups.SFX, "Player", volume: 0.6f, seconds: 1.0),
-        StubSounds.Recipe("Crowd", SoundGroups.SFX, "Audience", loop: true, volume: 0.45f, seconds: 2.0),
+        StubSounds.Recipe("BallKick", SoundGroups.SFX, "Ball", volume: 0.8f, seconds: 1.0),
+        StubSounds.Recipe("BallKick", SoundGroups.SFX, "Player", volume: 0.6f, seconds: 1.0),
+        StubSounds.Recipe("AudienceLoop", SoundGroups.SFX, "Audience", loop: true, volume: 0.45f, seconds: 2.0),
         .. StubSounds.Buttons,
     ]);
 
@@ -38,10 +38,10 @@ public sealed class SoundFXTests : IDisposable
     public void Groups_HoldCategories_HoldingSoundsWithTheirSettings()
     {
         Assert.Equal(["Ball", "Player", "Audience"], _sfx.Transform.Children.Select(c => c.SceneObject.Name));
-        var crowd = Source("Audience/Crowd");
+        var crowd = Source("Audience/AudienceLoop");
         Assert.True(crowd.Loop);
         Assert.Equal(0.45f, crowd.Volume);
-        Assert.Same(Library["Crowd"], crowd.Clip);
+        Assert.Same(Library["AudienceLoop"], crowd.Clip);
         Assert.False(crowd.PlayOnAwake);
         Assert.NotNull(crowd.GetComponent<Sound>());
     }
@@ -49,12 +49,12 @@ public sealed class SoundFXTests : IDisposable
     [Fact]
     public void PlaySound_PlaysEveryObjectOfThatName_AndRestartsAPlayingOne()
     {
-        SoundFX.playSound("Kick", SoundGroups.SFX);
-        Assert.True(Source("Ball/Kick").IsPlaying);
-        Assert.True(Source("Player/Kick").IsPlaying);
+        SoundFX.playSound("BallKick", SoundGroups.SFX);
+        Assert.True(Source("Ball/BallKick").IsPlaying);
+        Assert.True(Source("Player/BallKick").IsPlaying);
         _host.Step(0.5f);
-        SoundFX.playSound("Kick", SoundGroups.SFX);
-        var kick = Source("Ball/Kick");
+        SoundFX.playSound("BallKick", SoundGroups.SFX);
+        var kick = Source("Ball/BallKick");
         Assert.Equal(2, Backend.PlayCount(kick.Voice));
         Assert.Equal(0, Backend.Position(kick.Voice), 3);
     }
@@ -62,18 +62,18 @@ public sealed class SoundFXTests : IDisposable
     [Fact]
     public void PlayLoop_LeavesARunningSoundRunning_AndStartsAStoppedOne()
     {
-        var crowd = Source("Audience/Crowd");
-        SoundFX.playLoop("Crowd", SoundGroups.SFX);
+        var crowd = Source("Audience/AudienceLoop");
+        SoundFX.playLoop("AudienceLoop", SoundGroups.SFX);
         _host.Step(0.5f);
-        SoundFX.playLoop("Crowd", SoundGroups.SFX);
+        SoundFX.playLoop("AudienceLoop", SoundGroups.SFX);
         Assert.Equal(1, Backend.PlayCount(crowd.Voice));
         Assert.True(Backend.Position(crowd.Voice) >= 0.5);
         _host.Step(5f);
         Assert.True(crowd.IsPlaying);
 
-        SoundFX.stopSound("Crowd", SoundGroups.SFX);
+        SoundFX.stopSound("AudienceLoop", SoundGroups.SFX);
         Assert.False(crowd.IsPlaying);
-        SoundFX.playLoop("Crowd", SoundGroups.SFX);
+        SoundFX.playLoop("AudienceLoop", SoundGroups.SFX);
         Assert.True(crowd.IsPlaying);
         Assert.Equal(2, Backend.PlayCount(crowd.Voice));
     }
@@ -81,13 +81,13 @@ public sealed class SoundFXTests : IDisposable
     [Fact]
     public void RandomPitch_StaysWithinTheRange_IsDrawnPerSource_AndStaysOnTheSource()
     {
-        var ball = Source("Ball/Kick");
-        var player = Source("Player/Kick");
+        var ball = Source("Ball/BallKick");
+        var player = Source("Player/BallKick");
         var pitches = new List<float>();
         var differed = false;
         for (var i = 0; i < 200; i++)
         {
-            SoundFX.playRamdomPitchSound("Kick", 0.4f, SoundGroups.SFX);
+            SoundFX.playRamdomPitchSound("BallKick", 0.4f, SoundGroups.SFX);
             pitches.Add(ball.Pitch);
             differed |= ball.Pitch != player.Pitch;
             Assert.Equal(ball.Pitch, Backend.PitchOf(ball.Voice));
@@ -99,7 +99,7 @@ public sealed class SoundFXTests : IDisposable
 
         // A plain play afterwards keeps the drawn pitch.
         var drawn = ball.Pitch;
-        SoundFX.playSound("Kick", SoundGroups.SFX);
+        SoundFX.playSound("BallKick", SoundGroups.SFX);
         Assert.Equal(drawn, ball.Pitch);
         Assert.Equal(drawn, Backend.PitchOf(ball.Voice));
     }
@@ -107,23 +107,23 @@ public sealed class SoundFXTests : IDisposable
     [Fact]
     public void SetVolume_SetsEveryMatch()
     {
-        SoundFX.setVolume(0.3f, "Kick", SoundGroups.SFX);
-        Assert.Equal(0.3f, Source("Ball/Kick").Volume);
-        Assert.Equal(0.3f, Source("Player/Kick").Volume);
-        Assert.Equal(0.45f, Source("Audience/Crowd").Volume);
+        SoundFX.setVolume(0.3f, "BallKick", SoundGroups.SFX);
+        Assert.Equal(0.3f, Source("Ball/BallKick").Volume);
+        Assert.Equal(0.3f, Source("Player/BallKick").Volume);
+        Assert.Equal(0.45f, Source("Audience/AudienceLoop").Volume);
     }
 
     [Fact]
     public void FadeToVolume_TweensEvenly_AndANewFadeReplacesARunningOne()
     {
-        var crowd = Source("Audience/Crowd");
-        SoundFX.setVolume(0f, "Crowd", SoundGroups.SFX);
-        SoundFX.fadeToVolume(1f, 2f, "Crowd", SoundGroups.SFX);
+        var crowd = Source("Audience/AudienceLoop");
+        SoundFX.setVolume(0f, "AudienceLoop", SoundGroups.SFX);
+        SoundFX.fadeToVolume(1f, 2f, "AudienceLoop", SoundGroups.SFX);
         _host.Step(1f);
         Assert.InRange(crowd.Volume, 0.45f, 0.55f);
 
         // The second fade starts from where the first got to and the first no longer pulls up.
-        SoundFX.fadeToVolume(0f, 1f, "Crowd", SoundGroups.SFX);
+        SoundFX.fadeToVolume(0f, 1f, "AudienceLoop", SoundGroups.SFX);
         var from = crowd.Volume;
         _host.Step(0.5f);
         Assert.InRange(crowd.Volume, (from / 2) - 0.05f, (from / 2) + 0.05f);
@@ -149,39 +149,54 @@ public sealed class SoundFXTests : IDisposable
     {
         using var log = new LogCapture();
         SoundFX.playSound("ButtonDown", SoundGroups.UISounds);
-        SoundFX.playRamdomPitchSound("Kick", 0.4f, "Nowhere");
-        SoundFX.playLoop("Missing", SoundGroups.SFX);
-        SoundFX.stopSound("Kick", SoundGroups.SFXIntro);
-        SoundFX.setVolume(0f, "Kick", "Nowhere");
-        SoundFX.fadeToVolume(0f, 1f, "Kick", "Nowhere");
+        SoundFX.playRamdomPitchSound("BallKick", 0.4f, "Nowhere");
+        SoundFX.playLoop("Urge", SoundGroups.SFX);
+        SoundFX.stopSound("BallKick", SoundGroups.SFXIntro);
+        SoundFX.setVolume(0f, "BallKick", "Nowhere");
+        SoundFX.fadeToVolume(0f, 1f, "BallKick", "Nowhere");
         _host.Step(1.5f);
         Assert.Empty(log.Entries);
-        Assert.Equal(0, Backend.PlayCount(Source("Ball/Kick").Voice));
-        Assert.Equal(0.8f, Source("Ball/Kick").Volume);
+        Assert.Equal(0, Backend.PlayCount(Source("Ball/BallKick").Voice));
+        Assert.Equal(0.8f, Source("Ball/BallKick").Volume);
+    }
+
+    [Fact]
+    public void A_name_no_recipe_has_is_logged_once_and_plays_nothing()
+    {
+        using var log = new LogCapture();
+        SoundFX.playSound("BalKick", SoundGroups.SFX);
+        SoundFX.playLoop("BalKick", SoundGroups.SFX);
+        SoundFX.stopSound("Crowd", "Nowhere");
+
+        Assert.Equal(
+            ["Sound: no sound is named \"BalKick\" (group \"SFX\")", "Sound: no sound is named \"Crowd\" (group \"Nowhere\")"],
+            log.Entries.Select(e => e.Message));
+        Assert.All(log.Entries, e => Assert.Equal(LogLevel.Warning, e.Level));
+        Assert.Equal(0, Backend.PlayCount(Source("Ball/BallKick").Voice));
     }
 
     [Fact]
     public void OnlyObjectsTwoLevelsBelowAnActiveGroupCount()
     {
         // A category itself, or something deeper, is not a sound of the group.
-        var deeper = new SceneObject("Deep", _sfx.Find("Ball/Kick")).AddComponent<AudioSource>();
-        deeper.Clip = Library["Kick"];
+        var deeper = new SceneObject("BallGround", _sfx.Find("Ball/BallKick")).AddComponent<AudioSource>();
+        deeper.Clip = Library["BallKick"];
         _host.StepFrames(1);
-        SoundFX.playSound("Deep", SoundGroups.SFX);
+        SoundFX.playSound("BallGround", SoundGroups.SFX);
         Assert.False(deeper.IsPlaying);
 
         _sfx.SetActive(false);
-        SoundFX.playSound("Kick", SoundGroups.SFX);
+        SoundFX.playSound("BallKick", SoundGroups.SFX);
         _sfx.SetActive(true);
-        Assert.Equal(0, Backend.PlayCount(Source("Ball/Kick").Voice));
+        Assert.Equal(0, Backend.PlayCount(Source("Ball/BallKick").Voice));
     }
 
     [Fact]
     public void WithoutAHost_CallsDoNothing()
     {
         _host.Dispose();
-        SoundFX.playSound("Kick", SoundGroups.SFX);
-        SoundFX.fadeToVolume(0f, 1f, "Kick", SoundGroups.SFX);
+        SoundFX.playSound("BallKick", SoundGroups.SFX);
+        SoundFX.fadeToVolume(0f, 1f, "BallKick", SoundGroups.SFX);
     }
 
     [Fact]

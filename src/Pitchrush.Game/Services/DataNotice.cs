@@ -11,9 +11,9 @@ namespace Pitchrush.Game.Services;
 /// <summary>
 /// A notice for the parent, once per run, when stored data could not be read (the file was kept aside) or
 /// written (the game keeps the progress in memory): it names the file or the folder, in the device's
-/// language. It waits hidden until such a problem is met, then shows a card in the middle of the screen over
-/// a light shade for a while, and goes at a tap anywhere. The shade takes the taps while it is up, so the
-/// card never half hides a button that a child could still press. Any scene adds it with <see cref="Create"/>.
+/// language. It waits hidden until such a problem is met, then shows a card in the middle of the screen for a
+/// while, and goes at a tap anywhere. A clear shade over the whole screen takes the taps while it is up, so
+/// the card never half hides a button that a child could still press. Any scene adds it with <see cref="Create"/>.
 /// </summary>
 public sealed class DataNotice : Component, IPointerClickHandler, IEscapePanel
 {
@@ -39,8 +39,8 @@ public sealed class DataNotice : Component, IPointerClickHandler, IEscapePanel
     public static DataNotice Create(SceneObject canvas)
     {
         var root = UiBuild.Panel(canvas, "DataNotice");
-        // Light: the page stays readable around the card; the shade is there to take the taps.
-        UiBuild.Backdrop(root, "Shade", new Color(0f, 0f, 0f, 0.15f));
+        // Clear: the page stays as it is around the card; the shade is there to take the taps.
+        UiBuild.Backdrop(root, "Shade", Color.Clear);
         // Narrow enough for 4:3; room for four lines of the longer languages with a long folder name.
         // An opaque card, as the dialogs have: nothing of the page shows through the text.
         var card = UiBuild.Image(root, "Card", "panel", Anchor.Center, Vector2.Zero, new Vector2(1300f, 300f), raycast: true);

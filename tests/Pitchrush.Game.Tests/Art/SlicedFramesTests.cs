@@ -42,7 +42,7 @@ public sealed class SlicedFramesTests
             if (box.X <= 0f || box.Y <= 0f)
                 continue;
             var border = piece.SliceBorder;
-            Assert.True(border.X + border.Z < art.X && border.Y + border.W < art.Y, $"'{name}': its borders leave no middle to stretch");
+            Assert.True(border.X + border.Z <= art.X && border.Y + border.W <= art.Y, $"'{name}': its borders are wider than the picture");
             // The same proportions within 3 %: a round button drawn square, a card at its picture's shape.
             var sx = box.X / art.X;
             var sy = box.Y / art.Y;

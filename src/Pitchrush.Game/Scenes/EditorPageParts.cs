@@ -82,18 +82,6 @@ internal static class EditorPageParts
         return (snap, content);
     }
 
-    /// <summary>A footballer drawn on the canvas with its feet on the object's pivot, dressed through <see cref="SkeletonPlayerBase"/>.</summary>
-    public static (SkeletonGraphic Drawing, SkeletonPlayerBase Player) Footballer(SceneObject obj, float scale)
-    {
-        var drawing = obj.AddComponent<SkeletonGraphic>();
-        drawing.Scale = scale;
-        drawing.StartingAnimation = "idle";
-        drawing.SkeletonData = SkeletonAssets.Load(SkeletonAssets.Footballer);
-        var player = obj.AddComponent<SkeletonPlayerBase>();
-        player.skeletonAnimation = drawing;
-        return (drawing, player);
-    }
-
     /// <summary>An atlas of every art piece whose name starts with <paramref name="prefix"/>.</summary>
     public static SpriteAtlas Atlas(string name, string prefix, Vector2 size)
     {

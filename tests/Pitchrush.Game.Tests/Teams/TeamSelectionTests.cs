@@ -212,7 +212,7 @@ public sealed class TeamSelectionTests : IDisposable
         var page = _ui.Selection.SceneObject;
         UIButton Button(string name, UIButton.ClickState state, float y)
         {
-            var b = Pitchrush.Game.Scenes.MenuStyle.Button<UIButton>(page, name, "button_round_green", Pitchrush.Engine.UI.Anchor.Left,
+            var b = Pitchrush.Game.Ui.MenuStyle.Button<UIButton>(page, name, "button_round_green", Pitchrush.Engine.UI.Anchor.Left,
                 new System.Numerics.Vector2(100f, y), new System.Numerics.Vector2(120f));
             b.clickState = state;
             return b;

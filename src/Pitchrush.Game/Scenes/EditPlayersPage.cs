@@ -8,7 +8,6 @@ using Pitchrush.Game.Teams;
 using Pitchrush.Game.Ui;
 using Pitchrush.Game.Ui.Layout;
 using static Pitchrush.Game.Scenes.EditorPageParts;
-using Pitchrush.Engine.Rendering;
 
 namespace Pitchrush.Game.Scenes;
 

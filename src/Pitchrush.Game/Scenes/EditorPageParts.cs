@@ -1,15 +1,11 @@
 using System.Numerics;
 using Pitchrush.Engine.Core;
-using Pitchrush.Engine.Skeletons;
 using Pitchrush.Engine.UI;
-using Pitchrush.Game.Actors;
 using Pitchrush.Game.Art;
-using Pitchrush.Game.Data;
 using Pitchrush.Game.Menus;
 using Pitchrush.Game.Teams;
 using Pitchrush.Game.Ui;
 using Pitchrush.Game.Ui.Layout;
-using Pitchrush.Engine.Rendering;
 
 namespace Pitchrush.Game.Scenes;
 

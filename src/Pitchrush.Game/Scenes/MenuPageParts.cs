@@ -1,13 +1,10 @@
 using System.Numerics;
 using Pitchrush.Engine.Core;
-using Pitchrush.Engine.Rendering;
 using Pitchrush.Engine.Skeletons;
 using Pitchrush.Engine.Tweening;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game.Actors;
 using Pitchrush.Game.Art;
-using Pitchrush.Game.Data;
-using Pitchrush.Game.Menus;
 using Pitchrush.Game.Ui;
 
 namespace Pitchrush.Game.Scenes;

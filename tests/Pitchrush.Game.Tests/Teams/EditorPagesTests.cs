@@ -3,7 +3,6 @@ using Pitchrush.Engine.UI;
 using Pitchrush.Engine.Inputs;
 using Pitchrush.Game.Data;
 using Pitchrush.Game.Menus;
-using Pitchrush.Game.Teams;
 
 namespace Pitchrush.Game.Tests.Teams;
 

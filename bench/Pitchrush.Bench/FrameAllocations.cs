@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Pitchrush.Engine.Hosting;
+using Pitchrush.Engine.Platform;
 using Pitchrush.Game.Bots;
 
 namespace Pitchrush.Bench;
@@ -8,8 +9,8 @@ namespace Pitchrush.Bench;
 /// <summary>
 /// The managed bytes the stepping thread allocates in each frame, summed over all frames and per screen
 /// ("Game/play", "Game/goal", "UI/TeamSelection", ...), so a run can say not only that frames allocate but where.
-/// The screen is named after the frame's allocation is read. Frames that run a step of a scene load are counted
-/// apart: building a scene makes its objects.
+/// The screen is named after the frame's allocation is read. Frames that run a step of a scene load, and frames that
+/// write a stored file, are counted apart: building a scene makes its objects, a file's writer its buffers.
 /// </summary>
 internal sealed class FrameAllocations
 {
@@ -27,6 +28,11 @@ internal sealed class FrameAllocations
 
     public long LoadBytes { get; private set; }
 
+    /// <summary>Frames that wrote a stored file (a goal's coins, a saved team), and what they allocated: the file's writer.</summary>
+    public long StoreFrames { get; private set; }
+
+    public long StoreBytes { get; private set; }
+
     public double BytesPerFrame => Frames > 0 ? (double)Bytes / Frames : 0;
 
     public double AllocatingPercent => Frames > 0 ? 100.0 * AllocatingFrames / Frames : 0;
@@ -35,6 +41,7 @@ internal sealed class FrameAllocations
     public long Step(HeadlessHost host)
     {
         var loading = host.Scenes.IsBusy;
+        var writes = AtomicFile.Writes;
         var before = GC.GetAllocatedBytesForCurrentThread();
         host.StepFrames(1);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -42,6 +49,11 @@ internal sealed class FrameAllocations
         {
             LoadFrames++;
             LoadBytes += allocated;
+        }
+        else if (AtomicFile.Writes != writes)
+        {
+            StoreFrames++;
+            StoreBytes += allocated;
         }
         else
             Add(allocated, allocated > 0 ? ScreenLog.NameOf(host) : null);

@@ -11,6 +11,7 @@ using Pitchrush.Game.Menus;
 using Pitchrush.Game.Scenes;
 using Pitchrush.Game.Services;
 using Pitchrush.Game.Teams;
+using Pitchrush.Game.Ui;
 
 namespace Pitchrush.Game;
 
@@ -44,6 +45,7 @@ public static class GameSetup
 
         host.SetService(options);
         UiSystems.Ensure(host);
+        MuteKey.AddTo(host);
         if (setup.StartServices)
         {
             new ServiceOptions(options.NoAds, options.Offline, options.OpenUrl).Apply();

@@ -1,9 +1,10 @@
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
+using Pitchrush.Engine.Platform;
 
 namespace Pitchrush.Bench.Tests;
 
-/// <summary>The bench's count of what each frame allocates: all frames, the allocating ones, scene loads apart.</summary>
+/// <summary>The bench's count of what each frame allocates: all frames, the allocating ones, scene loads and stored files apart.</summary>
 public sealed class FrameAllocationsTests
 {
     static FrameAllocationsTests() => Log.ConsoleEnabled = false;
@@ -66,6 +67,46 @@ public sealed class FrameAllocationsTests
         Assert.Equal(10 - counts.LoadFrames, counts.Frames);
         Assert.Equal(0, counts.Bytes);
         Assert.Equal("alloc_screens: none", counts.ScreensLine());
+    }
+
+    // Writes a stored file on one frame, as a goal stores the coins.
+    private sealed class Saver : Component
+    {
+        public string Path = "";
+        public int On = 5;
+        private int _frames;
+
+        protected override void Update()
+        {
+            if (++_frames == On)
+                AtomicFile.Write(Path, stream => stream.WriteByte(1));
+        }
+    }
+
+    [Fact]
+    public void Frames_that_store_a_file_are_counted_apart()
+    {
+        var folder = Directory.CreateTempSubdirectory("pitchrush-store-").FullName;
+        try
+        {
+            using var host = new HeadlessHost();
+            host.Scenes.Catalog.Register("Field", _ => new SceneObject("Saver").AddComponent<Saver>().Path = System.IO.Path.Combine(folder, "Coins.xml"));
+            host.Scenes.LoadScene("Field");
+            // A new host's first frames start its components.
+            host.StepFrames(2);
+            var counts = new FrameAllocations();
+            for (var i = 0; i < 10; i++)
+                counts.Step(host);
+
+            Assert.Equal(1, counts.StoreFrames);
+            Assert.True(counts.StoreBytes > 0);
+            Assert.Equal(9, counts.Frames);
+            Assert.Equal(0, counts.Bytes);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     private static IEnumerable<float> StepwiseBuild(Scene scene)

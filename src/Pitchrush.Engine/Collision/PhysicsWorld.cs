@@ -20,7 +20,8 @@ public sealed class PhysicsWorld : IFrameSystem
 {
     private static readonly Comparison<Contact> ByIds = (a, b) => a.Key.CompareTo(b.Key);
 
-    private readonly List<Collider> _colliders = [];
+    // Room for a match's colliders (about 75) from the start: the players' come on at the kick-off.
+    private readonly List<Collider> _colliders = new(128);
     private readonly List<Rigidbody2D> _bodies = [];
     // The contacts touching at the last step, each stamped with the step that last found it. Room for a
     // match's contacts from the start (up to about 160 at once, this step's new ones before the ended go):

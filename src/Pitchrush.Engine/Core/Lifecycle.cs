@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Pitchrush.Engine.Hosting;
 
 namespace Pitchrush.Engine.Core;
@@ -21,6 +22,7 @@ internal sealed class Lifecycle(GameHost host)
     private readonly List<Component> _updates = [];
     private readonly List<Component> _lateUpdates = [];
     private readonly List<Component> _pending = [];
+    private readonly List<Component> _merging = [];
     private readonly List<SceneObject> _destroyObjects = [];
     private readonly List<Component> _destroyComponents = [];
     private readonly List<SceneObject> _buildRoots = [];
@@ -332,25 +334,48 @@ internal sealed class Lifecycle(GameHost host)
         if (_pending.Count == 0)
             return;
         _startable = true;
-        foreach (var c in _pending)
-        {
-            if (c.IsDestroyed)
-                continue;
-            InsertInOrder(_all, c);
-            if (!c.Started)
-                InsertInOrder(_unstarted, c);
-            if (c.HasUpdate)
-                InsertInOrder(_updates, c);
-            if (c.HasLateUpdate)
-                InsertInOrder(_lateUpdates, c);
-        }
+        // A scene's thousands of components come in creation order, mostly of one execution order: sorted once and
+        // merged into each list, not inserted one by one (which moved half a list per component).
+        _pending.Sort(ByOrder);
+        Merge(_all, static _ => true);
+        Merge(_unstarted, static c => !c.Started);
+        Merge(_updates, static c => c.HasUpdate);
+        Merge(_lateUpdates, static c => c.HasLateUpdate);
         _pending.Clear();
     }
 
-    private static void InsertInOrder(List<Component> list, Component c)
+    /// <summary>
+    /// Makes room in the passes' lists for the components built and not merged yet: a scene load calls it at its
+    /// end, so the first frame after it does not grow the lists.
+    /// </summary>
+    public void ReserveForPending()
     {
-        var index = list.BinarySearch(c, OrderComparer);
-        list.Insert(index < 0 ? ~index : index, c);
+        var more = _pending.Count;
+        _all.EnsureCapacity(_all.Count + more);
+        _unstarted.EnsureCapacity(_unstarted.Count + more);
+        _updates.EnsureCapacity(_updates.Count + more);
+        _lateUpdates.EnsureCapacity(_lateUpdates.Count + more);
+        _merging.EnsureCapacity(more);
+    }
+
+    // Merges the pending components that pass take (sorted, as the list is) into the list, from its end backwards.
+    private void Merge(List<Component> into, Func<Component, bool> take)
+    {
+        _merging.Clear();
+        foreach (var c in _pending)
+            if (!c.IsDestroyed && take(c))
+                _merging.Add(c);
+        var add = _merging.Count;
+        if (add == 0)
+            return;
+        var old = into.Count;
+        CollectionsMarshal.SetCount(into, old + add);
+        var items = CollectionsMarshal.AsSpan(into);
+        var adds = CollectionsMarshal.AsSpan(_merging);
+        int i = old - 1, j = add - 1, k = old + add - 1;
+        while (j >= 0)
+            items[k--] = i >= 0 && ByOrder(items[i], adds[j]) > 0 ? items[i--] : adds[j--];
+        _merging.Clear();
     }
 
     private static void CollectActive(SceneObject obj, List<Component> into)

@@ -19,6 +19,8 @@ public readonly record struct LogEntry(LogLevel Level, string Message);
 public static class Log
 {
     private static readonly List<Action<LogEntry>> Sinks = new();
+    private static volatile Action<LogEntry>[] _sinkArray = [];
+    private static readonly string[] LevelNames = ["Info", "Warning", "Error"];
     private static readonly object Gate = new();
 
     /// <summary>Whether entries are written to the console (stderr for warnings and errors).</summary>
@@ -66,22 +68,14 @@ public static class Log
     public static void Write(LogLevel level, string message)
     {
         var entry = new LogEntry(level, message);
-        Action<LogEntry>[] sinks;
-        lock (Gate)
-        {
-            sinks = Sinks.ToArray();
-        }
+        // The sinks as they were at the last change: a line logged in a frame copies nothing.
+        var sinks = _sinkArray;
 
         if (ConsoleEnabled)
         {
-            var line = $"[{level}] {message}";
-            if (level == LogLevel.Info)
+            lock (Gate)
             {
-                Console.Out.WriteLine(line);
-            }
-            else
-            {
-                Console.Error.WriteLine(line);
+                WriteLine(level == LogLevel.Info ? Console.Out : Console.Error, stamped: false, level, message);
             }
         }
 
@@ -104,6 +98,7 @@ public static class Log
         lock (Gate)
         {
             Sinks.Add(sink);
+            _sinkArray = Sinks.ToArray();
         }
 
         return new Removal(sink);
@@ -128,10 +123,28 @@ public static class Log
         {
             lock (sinkGate)
             {
-                writer.WriteLine($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} [{e.Level}] {e.Message}");
+                WriteLine(writer, stamped: true, e.Level, e.Message);
             }
         });
         return new CompositeDisposable(removal, new QuietClose(writer));
+    }
+
+    // "2024-05-01 12:00:00.000 [Info] message", or without the time; the line's head is made on the stack, so a
+    // line logged in a frame makes no string of its own.
+    private static void WriteLine(TextWriter writer, bool stamped, LogLevel level, string message)
+    {
+        Span<char> head = stackalloc char[48];
+        var n = 0;
+        if (stamped && DateTime.UtcNow.TryFormat(head, out n, "yyyy-MM-dd HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture))
+            head[n++] = ' ';
+        head[n++] = '[';
+        var name = (int)level is >= 0 and < 3 ? LevelNames[(int)level] : "Info";
+        name.CopyTo(head[n..]);
+        n += name.Length;
+        head[n++] = ']';
+        head[n++] = ' ';
+        writer.Write(head[..n]);
+        writer.WriteLine(message);
     }
 
     // The last flush of the log may meet a full disk at exit; the game is done by then and must still exit cleanly.
@@ -163,6 +176,7 @@ public static class Log
             lock (Gate)
             {
                 Sinks.Remove(sink);
+                _sinkArray = Sinks.ToArray();
             }
         }
     }

@@ -36,7 +36,7 @@ public sealed class SceneManager
     public int SceneCount => _loaded.Count;
 
     /// <summary>Loaded scenes in load order.</summary>
-    public IReadOnlyList<Scene> LoadedScenes => _loaded;
+    public ListView<Scene> LoadedScenes => new(_loaded);
 
     /// <summary>The holder of the objects that survive scene changes.</summary>
     public Scene Survivors => _survivors;
@@ -193,6 +193,7 @@ public sealed class SceneManager
         op.Progress = 0.9f;
         _host.Lifecycle.BeginBuild();
         _host.Lifecycle.EndBuild(scene.RootObjects.ToArray());
+        _host.Lifecycle.ReserveForPending();
         if (mode == LoadSceneMode.Single || !_loaded.Contains(ActiveScene))
             SetActiveScene(scene);
         Raise(() => SceneLoaded?.Invoke(scene, mode), "SceneLoaded");

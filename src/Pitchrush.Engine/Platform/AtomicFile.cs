@@ -18,9 +18,15 @@ public static class AtomicFile
     /// <summary>Suffix given to a file that could not be read and was kept aside.</summary>
     public const string CorruptSuffix = ".corrupt";
 
+    private static long _writes;
+
+    /// <summary>Writes begun in this process (the bench counts the frames that store a file apart).</summary>
+    public static long Writes => Interlocked.Read(ref _writes);
+
     /// <summary>Replaces <paramref name="path"/> with what <paramref name="write"/> puts into the stream.</summary>
     public static void Write(string path, Action<Stream> write)
     {
+        Interlocked.Increment(ref _writes);
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full)!;
         try

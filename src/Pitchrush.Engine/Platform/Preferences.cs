@@ -110,8 +110,7 @@ public static class Preferences
 
         try
         {
-            using var stream = StoredFile.OpenRead(path);
-            Read(stream);
+            Read(StoredFile.ReadText(path));
         }
         catch (Exception e) when (e is XmlException or IOException or FormatException or OverflowException or UnauthorizedAccessException or InvalidDataException)
         {
@@ -134,9 +133,9 @@ public static class Preferences
         Log.Warning($"Could not read preferences from {path}; starting empty (old file kept as {aside ?? "nothing"}).\n{e.Message}");
     }
 
-    private static void Read(Stream stream)
+    private static void Read(string text)
     {
-        using var reader = XmlSafety.CreateReader(stream);
+        using var reader = XmlSafety.CreateNamespaceFreeReader(text);
         reader.MoveToContent();
         if (reader.NodeType != XmlNodeType.Element || reader.LocalName != "Preferences")
             throw new XmlException("The root element is not \"Preferences\".");

@@ -189,6 +189,38 @@ public sealed class ParticleSystem : Component, IWorldRenderable, IUiRenderable
         }
     }
 
+    /// <summary>
+    /// The most particles the settings can keep alive at once: a cycle's rate over a particle's longest life, and
+    /// the bursts of every cycle a particle can outlive.
+    /// </summary>
+    public int ExpectedPeak
+    {
+        get
+        {
+            var life = MathF.Max(StartLifetime.Min, StartLifetime.Max);
+            var cycles = Looping ? (int)MathF.Ceiling(life / _duration) + 1 : 1;
+            var bursts = 0;
+            foreach (var burst in Bursts)
+                bursts += Math.Max(0, burst.Count);
+            var rate = EmissionRate * (Looping ? life : MathF.Min(life, _duration));
+            var peak = (long)MathF.Ceiling(MathF.Max(0f, rate)) + 1L + (long)bursts * cycles;
+            return (int)Math.Min(peak, _maxParticles);
+        }
+    }
+
+    /// <summary>
+    /// Makes room for what the settings can keep alive (<see cref="ExpectedPeak"/>), so the first play does not grow
+    /// the particles' array; a builder calls it once the settings are made, and Awake does otherwise.
+    /// </summary>
+    public void ReserveRoom()
+    {
+        var room = ExpectedPeak;
+        if (room > _particles.Length)
+            Array.Resize(ref _particles, room);
+    }
+
+    protected internal override void Awake() => ReserveRoom();
+
     protected internal override void OnEnable()
     {
         if (PlayOnAwake)

@@ -58,6 +58,7 @@ public partial class PlayerGrid : Component
     public Ball ball = null!;
     public Prefab playerInstance = null!;
     public SceneObject playerHolder = null!;
+    private readonly List<SceneObject> _standby = new(3);
     public SceneObject? gridHolder;
     public PlayerGrid? opponentGrid;
     public int rowID;
@@ -124,17 +125,35 @@ public partial class PlayerGrid : Component
             marker.SceneObject.SetActive(debug);
     }
 
+    /// <summary>
+    /// Builds the row's three players with the scene, switched off: the kick-off switches them on
+    /// (<see cref="initPlayer"/>) instead of building them in the middle of the match's frames.
+    /// </summary>
+    public void buildPlayers()
+    {
+        while (_standby.Count < 3)
+        {
+            // Switched off while the scene builds, so it wakes when the kick-off switches it on, as it did
+            // when the kick-off made it: its Awake draws the blinking's first random wait.
+            var clone = playerInstance.Instantiate(playerHolder);
+            clone.SetActive(false);
+            _standby.Add(clone);
+        }
+    }
+
     public void initPlayer()
     {
         for (var i = 0; i < 3; i++)
         {
-            var clone = playerInstance.Instantiate(playerHolder);
+            var clone = i < _standby.Count ? _standby[i] : playerInstance.Instantiate(playerHolder);
+            clone.SetActive(true);
             var player = clone.GetComponent<Player>()!;
             playerList.Add(player);
             team.addPlayer(player);
             player.init(this, controller, team);
         }
 
+        _standby.Clear();
         if (!isUserRow)
             return;
         foreach (var other in controller.opponentTeam.grids)

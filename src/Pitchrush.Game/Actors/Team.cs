@@ -21,13 +21,14 @@ public class Team : Component
     public List<Player> originPlayer = new();
     public PlayerGrid? defenseGrid;
     public TeamModel teamModel;
-    public List<PlayerPoolItem> playerPool = new();
+    // Room for a line-up of ten looks and the keeper's, the kick-off fills it without growing it.
+    public List<PlayerPoolItem> playerPool = new(16);
 
     /// <summary>The last fresh player id drawn by <see cref="setNewPlayerID"/>.</summary>
     public static int newPlayerID;
 
     // The looks of the line-up, kept to hand out again when the line-up names fewer looks than players.
-    private readonly List<PlayerPoolItem> _lineUpLooks = new();
+    private readonly List<PlayerPoolItem> _lineUpLooks = new(16);
 
     protected override void Awake()
     {
@@ -43,12 +44,12 @@ public class Team : Component
         if (teamType == TeamType.automatically && userNeedsFreshIds())
             replaceMissingIds();
 
-        playerPool = new List<PlayerPoolItem>();
-        var pool = PlayerPool.data?.Player ?? new List<PlayerPoolItem>();
-        foreach (var id in model.Players ?? new List<int>())
-            foreach (var item in pool)
-                if (item.id == id)
-                    playerPool.Add(item);
+        playerPool.Clear();
+        if (PlayerPool.data?.Player is { } pool && model.Players is { } ids)
+            foreach (var id in ids)
+                foreach (var item in pool)
+                    if (item.id == id)
+                        playerPool.Add(item);
         _lineUpLooks.Clear();
         _lineUpLooks.AddRange(playerPool);
 

@@ -58,8 +58,7 @@ public static class StoredFiles
 
     private static void readCredits(string file)
     {
-        using var stream = File.OpenRead(DataFolder.GetFullPath(file));
-        using var reader = XmlSafety.CreateReader(stream);
+        using var reader = XmlSafety.CreateNamespaceFreeReader(StoredFile.ReadText(DataFolder.GetFullPath(file)));
         if (new XmlSerializer(typeof(CreditModel)).Deserialize(reader) is not CreditModel)
             throw new InvalidDataException($"{file} holds no {nameof(CreditModel)}");
     }
@@ -72,7 +71,9 @@ public static class StoredFiles
 
     private static void readDocument(string file)
     {
-        using var stream = File.OpenRead(DataFolder.GetFullPath(file));
-        XmlSafety.LoadDocument(stream);
+        using var reader = XmlSafety.CreateNamespaceFreeReader(StoredFile.ReadText(DataFolder.GetFullPath(file)));
+        while (reader.Read())
+        {
+        }
     }
 }

@@ -41,6 +41,39 @@ public static class CoinPanels
         return status;
     }
 
+    /// <summary>
+    /// A price sticker in the coin badge's look (a white pill with the coin at its left end) showing the price
+    /// of a new team, as the add card carries it.
+    /// </summary>
+    public static TeamPrice CreateTeamPrice(SceneObject parent, Anchor anchor, Vector2 position, float height)
+    {
+        var price = PriceTag(parent, "TeamPrice", anchor, position, height, out var label).AddComponent<TeamPrice>();
+        price.label = label;
+        return price;
+    }
+
+    /// <summary>The same sticker with a match's entry fee, as the ladder's play button carries it.</summary>
+    public static GamePrice CreateGamePrice(SceneObject parent, Anchor anchor, Vector2 position, float height)
+    {
+        var price = PriceTag(parent, "GamePrice", anchor, position, height, out var label).AddComponent<GamePrice>();
+        price.label = label;
+        return price;
+    }
+
+    // Sized for four characters ("-500") right of the coin, which overlaps the pill's left end; the pointer
+    // passes through to what the sticker sits on.
+    private static SceneObject PriceTag(SceneObject parent, string name, Anchor anchor, Vector2 position, float height, out Text label)
+    {
+        var width = height * 3f;
+        var tag = UiBuild.Box(parent, name, anchor, position, new Vector2(width, height), pivot: Anchor.Center);
+        var pill = UiBuild.Image(tag, "Pill", "panel_coin", Anchor.Right, Vector2.Zero, new Vector2(width - height * 0.35f, height));
+        pill.Type = Image.ImageType.Sliced;
+        UiBuild.Image(tag, "Coin", "coin", Anchor.Left, Vector2.Zero, new Vector2(height * 1.2f, height * 1.2f), preserveAspect: true);
+        var textBox = UiBuild.Box(tag, "Label", Anchor.Right, new Vector2(-height * 0.25f, 0f), new Vector2(height * 1.6f, height * 0.8f));
+        label = UiBuild.AddLabel(textBox, "", (int)MathF.Round(height * 0.55f), Ink);
+        return tag;
+    }
+
     /// <summary>The trade panel over the whole of <paramref name="canvas"/>, hidden until a failed payment or a tap on the badge opens it.</summary>
     public static CreditsTradePanel CreateTradePanel(SceneObject canvas, CreditStatusController? status)
     {

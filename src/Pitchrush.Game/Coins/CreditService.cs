@@ -178,8 +178,7 @@ public sealed class CreditService : Component
 
     private static CreditModel? load()
     {
-        using var stream = StoredFile.OpenRead(DataFolder.GetFullPath(_xmlPath));
-        using var reader = XmlSafety.CreateNamespaceFreeReader(stream);
+        using var reader = XmlSafety.CreateNamespaceFreeReader(StoredFile.ReadText(DataFolder.GetFullPath(_xmlPath)));
         data = Serializer.Deserialize(reader) as CreditModel;
         if (data is { credits: < 0 } bad)
         {

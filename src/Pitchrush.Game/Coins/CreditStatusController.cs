@@ -66,7 +66,7 @@ public sealed class CreditStatusController : ButtonBase, ICreditStatusDisplay
     {
         currentCredits = CreditService.getCredits();
         ShowNumber(currentCredits);
-        Scheduler.Delay(CoinSettle, setCoinPosition, this);
+        Scheduler.Delay(CoinSettle, this, static c => c.setCoinPosition(), this);
     }
 
     /// <summary>Keeps the coin icon just left of the badge whatever the text's width.</summary>
@@ -87,7 +87,7 @@ public sealed class CreditStatusController : ButtonBase, ICreditStatusDisplay
         _count?.Kill();
         if (playAddCoinAnim && coin is not null)
             coin.Transform.LocalScale = new Vector3(0.3f);
-        Scheduler.Delay(startDelay, () => SoundFX.playSound(CountLoopSound, SoundGroups.UISounds), this);
+        Scheduler.Delay(startDelay, static () => SoundFX.playSound(CountLoopSound, SoundGroups.UISounds), this);
 
         float counted = currentCredits;
         _count = Tweens.To(
@@ -153,7 +153,7 @@ public sealed class CreditStatusController : ButtonBase, ICreditStatusDisplay
     {
         setCredits();
         callback = onClick;
-        Scheduler.Delay(0.25f, setCoinPosition, this);
+        Scheduler.Delay(0.25f, this, static c => c.setCoinPosition(), this);
     }
 
     protected override void OnDestroy()
@@ -180,7 +180,7 @@ public sealed class CreditStatusController : ButtonBase, ICreditStatusDisplay
             Deactivate();
         }
 
-        Scheduler.Delay(CoinSettle, setCoinPosition, this);
+        Scheduler.Delay(CoinSettle, this, static c => c.setCoinPosition(), this);
     }
 
     // The label, and the badge's width with it, so the pill grows with the number.

@@ -91,9 +91,9 @@ public class CutScene : Component, ICutSceneDirector
         Audience.fadeIn();
     }
 
-    public static void startCloseStationScene() => instance?.logoCover?.fadeIn(instance.onCloseStadionScene);
+    public static void startCloseStationScene() => instance?.logoCover?.fadeIn(onCloseStadionScene);
 
-    private void onCloseStadionScene()
+    private static void onCloseStadionScene()
     {
         hideScenes();
         controller?.initGame();
@@ -104,10 +104,12 @@ public class CutScene : Component, ICutSceneDirector
         if (controller is not { } c)
             return;
         if (instance?.referee is { } r)
-            r.fadeIn(c.startGame, true);
+            r.fadeIn(startGameNow, true);
         else
             c.startGame();
     }
+
+    private static void startGameNow() => controller?.startGame();
 
     public static void prepareFoulScene()
     {
@@ -141,7 +143,7 @@ public class CutScene : Component, ICutSceneDirector
         if (instance is not { } d)
             return;
         hideScenes();
-        Scheduler.Delay(0.75f, () => controller?.setFreeKick(), d);
+        Scheduler.Delay(0.75f, static () => controller?.setFreeKick(), d);
         clock?.resumGame();
     }
 
@@ -151,7 +153,7 @@ public class CutScene : Component, ICutSceneDirector
             return;
         d.cancelPendingCalls();
         d.goalScene?.init();
-        Scheduler.Delay(1.5f, d.startGoalScene, d);
+        Scheduler.Delay(1.5f, d, static s => s.startGoalScene(), d);
         if (!isGoal(c.goalState))
             return;
         if (c.attackMode == GameController.AttackMode.automatically)
@@ -188,7 +190,7 @@ public class CutScene : Component, ICutSceneDirector
     {
         // A ball that reaches the keeper after the final whistle is no catch to show: the whistle owns the screen.
         if (instance is { } d && !matchIsOver)
-            Scheduler.Delay(1f, d.startKeeperScene, d);
+            Scheduler.Delay(1f, d, static s => s.startKeeperScene(), d);
     }
 
     private void startKeeperScene()
@@ -218,25 +220,28 @@ public class CutScene : Component, ICutSceneDirector
             c.resetGame();
         }
 
-        d.logoCover?.fadeIn(d.onCloseGoalScene);
+        d.logoCover?.fadeIn(onCloseGoalScene);
         c?.resortGrids();
     }
 
-    private void onCloseGoalScene()
+    private static void onCloseGoalScene()
     {
-        if (matchIsOver)
+        if (matchIsOver || instance is not { } d)
             return;
         hideScenes();
         GameHeader.setToTopPosition();
-        var goalKick = controller?.goalState is GameController.GoalState.outside or GameController.GoalState.keeperGetBall;
-        Scheduler.Delay(1f, () =>
+        d._goalKickNext = controller?.goalState is GameController.GoalState.outside or GameController.GoalState.keeperGetBall;
+        Scheduler.Delay(1f, d, static d =>
         {
-            if (goalKick)
+            if (d._goalKickNext)
                 controller?.setGoalKick();
             else
                 controller?.startGame();
-        }, this);
+        }, d);
     }
+
+    // What follows the wipe after a goal or keeper scene: a goal kick after a miss or a catch, else the kick-off.
+    private bool _goalKickNext;
 
     public static void prepareFinalWhistleScene()
     {

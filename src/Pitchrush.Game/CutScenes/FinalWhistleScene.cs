@@ -15,7 +15,7 @@ public class FinalWhistleScene : CutSceneBase
         skeletonAnimation?.SceneObject.SetActive(true);
         if (skeletonAnimation is { IsValid: true } s)
             s.AnimationState.SetAnimation(0, "time_over", false);
-        Scheduler.Delay(lengthOf(skeletonAnimation, "time_over") + 0.25f, onEnd, this);
+        Scheduler.Delay(lengthOf(skeletonAnimation, "time_over") + 0.25f, this, static s => s.onEnd(), this);
     }
 
     public void onEnd() => CutScene.openFinalScene();

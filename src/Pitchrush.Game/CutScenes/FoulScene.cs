@@ -45,9 +45,9 @@ public class FoulScene : CutSceneBase
         }
 
         if (warnings == 1)
-            Scheduler.Delay(yellowCardTime, showRepetition, this);
+            Scheduler.Delay(yellowCardTime, this, static s => s.showRepetition(), this);
         else
-            Scheduler.Delay(cardTime / 2f, offerBribery, this);
+            Scheduler.Delay(cardTime / 2f, this, static s => s.offerBribery(), this);
     }
 
     private void offerBribery() => refereeBriberyPanel?.activate();

@@ -82,7 +82,7 @@ public class GoalScene : CutSceneBase
             wait = lengthOf(skeletonAnimation, currentAnimation) + 1f;
         }
 
-        Scheduler.Delay(wait + 0.2f, onEnd, this);
+        Scheduler.Delay(wait + 0.2f, this, static s => s.onEnd(), this);
     }
 
     private void setLook(bool missed)

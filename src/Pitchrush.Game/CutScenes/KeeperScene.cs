@@ -14,7 +14,7 @@ public class KeeperScene : CutSceneBase
         show();
         if (skeletonAnimation is { IsValid: true } s)
             s.AnimationState.SetAnimation(0, "animation", false);
-        Scheduler.Delay(lengthOf(skeletonAnimation, "animation"), onEnd, this);
+        Scheduler.Delay(lengthOf(skeletonAnimation, "animation"), this, static s => s.onEnd(), this);
         skeletonAnimation?.Step(0f);
     }
 

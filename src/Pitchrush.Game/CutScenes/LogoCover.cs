@@ -33,7 +33,7 @@ public class LogoCover : CutSceneBase
         listen();
         if (skeletonAnimation is { IsValid: true } s)
             s.AnimationState.SetAnimation(0, animationName, false).MixDuration = 0f;
-        Scheduler.Delay(duration, reset, this);
+        Scheduler.Delay(duration, this, static c => c.reset(), this);
         skeletonAnimation?.Step(0f);
         Scheduler.Delay(0f, playerLogoCoverSound, this);
     }

@@ -82,7 +82,7 @@ public class RefereeBriberyPanel : Component
         _answered = true;
         var display = coinDisplay;
         display?.updateCredits(false, false, 0f, false);
-        Scheduler.Delay((display?.CountTime ?? 0f) + 0.25f, onBriberySuccess, this);
+        Scheduler.Delay((display?.CountTime ?? 0f) + 0.25f, this, static p => p.onBriberySuccess(), this);
     }
 
     public void onBriberySuccess()

@@ -27,7 +27,7 @@ public class StadionScene : CutSceneBase
         show();
         if (stadion is { IsValid: true } s)
             s.AnimationState.AddAnimation(0, "zoom_in", false, 0f);
-        Scheduler.Delay(lengthOf(stadion, "zoom_in"), shakeHand, this);
+        Scheduler.Delay(lengthOf(stadion, "zoom_in"), this, static s => s.shakeHand(), this);
         stadion?.Step(0f);
     }
 

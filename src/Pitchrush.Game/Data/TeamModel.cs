@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Xml.Serialization;
 
 namespace Pitchrush.Game.Data;
@@ -5,6 +6,12 @@ namespace Pitchrush.Game.Data;
 /// <summary>One team: names, flag, kit colour names, and its players as positions in the player pool.</summary>
 public struct TeamModel
 {
+    /// <summary>
+    /// Longest team name kept, in characters as a reader counts them; a longer one is cut so that cards,
+    /// banners and ladder rows stay readable, whether it was typed or read from a file.
+    /// </summary>
+    public const int MaxNameLength = 40;
+
     [XmlAttribute("Id")]
     public int Id;
 
@@ -41,6 +48,13 @@ public struct TeamModel
     /// <summary>The typed name for user teams, the localised country name for default teams.</summary>
     public readonly string GetName() =>
         string.IsNullOrEmpty(LocalizableName) ? Name ?? string.Empty : LocalizationService.Get(LocalizableName);
+
+    /// <summary><paramref name="name"/> cut at <see cref="MaxNameLength"/> characters (and the blanks it then ends in).</summary>
+    public static string CutName(string name)
+    {
+        var info = new StringInfo(name);
+        return info.LengthInTextElements > MaxNameLength ? info.SubstringByTextElements(0, MaxNameLength).TrimEnd() : name;
+    }
 
     /// <summary>
     /// A copy that owns its own player list, so that editing a copy never changes the catalogue behind

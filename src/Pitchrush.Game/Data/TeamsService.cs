@@ -31,6 +31,18 @@ public sealed class TeamsService
     /// <summary>Copies of the default teams, in order.</summary>
     public List<TeamModel> DefaultTeams => _defaultTeamsCollection.Teams.Select(t => t.Copy()).ToList();
 
+    /// <summary>How many teams the working list holds.</summary>
+    public int Count => _teamsCollection.Teams.Count;
+
+    /// <summary>How many default teams there are.</summary>
+    public int DefaultCount => _defaultTeamsCollection.Teams.Count;
+
+    /// <summary>The id of the working list's team at <paramref name="index"/> (of the defaults past its end), without a copy.</summary>
+    public int IdAt(int index) => index < Count ? _teamsCollection.Teams[index].Id : _defaultTeamsCollection.Teams[index - Count].Id;
+
+    /// <summary>A copy of the working list's team at <paramref name="index"/> (of the defaults past its end).</summary>
+    public TeamModel TeamAt(int index) => index < Count ? _teamsCollection.Teams[index].Copy() : _defaultTeamsCollection.Teams[index - Count].Copy();
+
     public bool HasTeam(int id) =>
         GetIndexById(_teamsCollection.Teams, id) >= 0 || GetIndexById(_defaultTeamsCollection.Teams, id) >= 0;
 
@@ -146,6 +158,28 @@ public sealed class TeamsService
         return changed;
     }
 
+    /// <summary>
+    /// Cuts every stored name longer than a name can be typed (a file edited by hand, or damaged): drawn whole,
+    /// such a name would paint over the card and the header. True when any name changed.
+    /// </summary>
+    private bool CutLongNames()
+    {
+        var changed = false;
+        var teams = _teamsCollection.Teams;
+        for (var i = 0; i < teams.Count; i++)
+        {
+            var team = teams[i];
+            if (team.Name is not { } name || TeamModel.CutName(name) is var cut && cut.Length == name.Length)
+                continue;
+            Log.Warning($"{_xmlPath}: the name of team {team.Id} is longer than {TeamModel.MaxNameLength} characters; it is cut to \"{Log.Outside(cut)}\".");
+            team.Name = cut;
+            teams[i] = team;
+            changed = true;
+        }
+
+        return changed;
+    }
+
     /// <summary>The id a new team gets, or null when none is left below the top of the range.</summary>
     private int? NextId()
     {
@@ -202,7 +236,7 @@ public sealed class TeamsService
         {
             _teamsCollection = XmlSerializationService.Instance.Load<TeamsCollectionModel>(_xmlPath)
                 ?? throw new InvalidDataException($"{_xmlPath} holds no teams.");
-            if (RenumberDuplicates())
+            if (RenumberDuplicates() | CutLongNames())
                 Save();
         }
         catch (Exception e)
@@ -211,15 +245,29 @@ public sealed class TeamsService
             if (DataFiles.IsMissing(e))
             {
                 Log.Info($"No {_xmlPath} yet. Using to default teams.");
+                _teamsCollection = ReadDefaults();
             }
             else
             {
-                // The player's own teams live in that file: keep it rather than write the defaults over it.
+                // The player's own teams live in that file: keep it as it is, and every team of it that reads.
+                var text = DataFiles.TextOf(_xmlPath);
                 DataFiles.KeepAside(_xmlPath);
-                Log.Warning($"Could not load teams from {_xmlPath}. Using to default teams.\n{e}");
+                var salvaged = text is null ? null : StoredRecords.Teams(text);
+                if (salvaged is { Teams.Count: > 0 })
+                {
+                    Log.Warning($"Could not load teams from {_xmlPath}. Keeping the {salvaged.Teams.Count} teams that read.\n{StoredRecords.Describe(e)}");
+                    _teamsCollection = salvaged;
+                    RenumberDuplicates();
+                    CutLongNames();
+                }
+                else
+                {
+                    Log.Warning($"Could not load teams from {_xmlPath}. Using to default teams.\n{StoredRecords.Describe(e)}");
+                    _teamsCollection = ReadDefaults();
+                }
             }
-            _teamsCollection = ReadDefaults();
-            // An unwritable folder leaves the defaults in memory; the game plays on and saves again later.
+
+            // An unwritable folder leaves the teams in memory; the game plays on and saves again later.
             Save();
         }
     }

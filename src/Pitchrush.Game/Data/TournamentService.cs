@@ -183,14 +183,18 @@ public sealed class TournamentService
             if (DataFiles.IsMissing(e))
             {
                 Log.Info($"No {_xmlPath} yet. Creating empty.");
+                _model = new TournamentsCollectionModel();
             }
             else
             {
-                // Keep the player's ladders on disk before the empty collection is written over them.
+                // Keep the player's ladders on disk, and every one of them that reads, before the file is written again.
+                var text = DataFiles.TextOf(_xmlPath);
                 DataFiles.KeepAside(_xmlPath);
-                Log.Warning($"Could not load tournaments from {_xmlPath}. Creating empty.:\n{e}");
+                _model = text is null ? new TournamentsCollectionModel() : StoredRecords.Tournaments(text);
+                var kept = _model.Mapping.Count > 0 ? $"Keeping the {_model.Mapping.Count} tournaments that read" : "Creating empty.";
+                Log.Warning($"Could not load tournaments from {_xmlPath}. {kept}:\n{StoredRecords.Describe(e)}");
             }
-            _model = new TournamentsCollectionModel();
+
             Save();
         }
     }

@@ -31,18 +31,28 @@ public sealed class XmlSerializationService
 
     /// <summary>Reads <paramref name="filename"/> from the data folder (always inside it, even for a rooted name); the file must exist.</summary>
     public T? Load<T>(string filename)
-        where T : class
-    {
-        using var stream = StoredFile.OpenRead(Path.Join(DataFolder.Path, filename));
-        return Read<T>(stream);
-    }
+        where T : class =>
+        Parse<T>(StoredFile.ReadText(StoredPath(filename)));
+
+    /// <summary>Where <paramref name="filename"/> is read from: inside the data folder, even for a rooted name.</summary>
+    public static string StoredPath(string filename) => Path.Join(DataFolder.Path, filename);
 
     /// <summary>Reads a read-only resource; "X.xml" and "X" name the same one.</summary>
     public T? LoadResource<T>(string path)
         where T : class
     {
         using var stream = GameResources.OpenRead(path);
-        return Read<T>(stream);
+        using var buffer = new MemoryStream();
+        stream.CopyTo(buffer);
+        return Parse<T>(StoredFile.Decode(buffer.GetBuffer().AsSpan(0, (int)buffer.Length)));
+    }
+
+    /// <summary>Reads a whole document's text with T's mapping.</summary>
+    public T? Parse<T>(string text)
+        where T : class
+    {
+        using var reader = XmlSafety.CreateNamespaceFreeReader(text);
+        return GetSerializer<T>().Deserialize(reader) as T;
     }
 
     /// <summary>
@@ -60,13 +70,6 @@ public sealed class XmlSerializationService
     }
 
     internal static void ResetInstance() => _instance = null;
-
-    private T? Read<T>(Stream stream)
-        where T : class
-    {
-        using var reader = XmlSafety.CreateNamespaceFreeReader(stream);
-        return GetSerializer<T>().Deserialize(reader) as T;
-    }
 
     private XmlSerializer GetSerializer<T>()
     {

@@ -157,25 +157,21 @@ public partial class GameController : Component
         if (TournamentService.Instance.HasTournament(userTeamModel.Id))
         {
             var rank = TournamentService.Instance.GetTournament(userTeamModel.Id).UserRank;
-            Log.Info("rank: " + rank);
+            Log.Info(NumberedText.Of("rank: ", rank));
             skillID = forcedSkillID >= 0 ? forcedSkillID : skillForRank(rank);
         }
         else
         {
             skillID = standaloneSkillID;
         }
-        Log.Info("skillID: " + skillID);
+        Log.Info(NumberedText.Of("skillID: ", skillID));
         teamSkills = TeamSkills.getSkills(skillID);
 
         if (isEmptyTeam(opponentTeamModel))
         {
-            // The player's list may hold only a few teams (or none): the defaults stand in.
-            var teams = TeamsService.Instance.Teams;
-            if (teams.Count < 2)
-                teams = teams.Concat(TeamsService.Instance.DefaultTeams).ToList();
-            opponentTeamModel = standaloneTeam(teams, userTeamModel.Id == 3 ? 4 : 3, userTeamModel.Id);
+            opponentTeamModel = standaloneTeam(userTeamModel.Id == 3 ? 4 : 3, userTeamModel.Id);
             if (isEmptyTeam(userTeamModel))
-                userTeamModel = standaloneTeam(teams, 5, opponentTeamModel.Id);
+                userTeamModel = standaloneTeam(5, opponentTeamModel.Id);
             // Whoever pairs two teams checks their kits: the ladder for its matches, the match for this one.
             TeamColorValidation.ValidateOpponent(userTeamModel, ref opponentTeamModel);
         }
@@ -193,15 +189,18 @@ public partial class GameController : Component
         gameCompleted = false;
     }
 
-    // The team at the wanted place, or else the first one that is not the other side's.
-    private static TeamModel standaloneTeam(List<TeamModel> teams, int wanted, int otherId)
+    // The team at the wanted place, or else the first one that is not the other side's. The player's list may hold
+    // only a few teams (or none): the defaults then stand in behind it. Only the team taken is copied.
+    private static TeamModel standaloneTeam(int wanted, int otherId)
     {
-        if (wanted < teams.Count && teams[wanted].Id != otherId)
-            return teams[wanted];
-        foreach (var team in teams)
-            if (team.Id != otherId)
-                return team;
-        return teams.Count > 0 ? teams[0] : default;
+        var teams = TeamsService.Instance;
+        var count = teams.Count < 2 ? teams.Count + teams.DefaultCount : teams.Count;
+        if (wanted < count && teams.IdAt(wanted) != otherId)
+            return teams.TeamAt(wanted);
+        for (var i = 0; i < count; i++)
+            if (teams.IdAt(i) != otherId)
+                return teams.TeamAt(i);
+        return count > 0 ? teams.TeamAt(0) : default;
     }
 
     /// <summary>The skill level for a tournament place (0 = top); the rows with two levels draw one of them.</summary>
@@ -230,7 +229,7 @@ public partial class GameController : Component
     public static void prepareGame()
     {
         if (instance is { } controller)
-            Scheduler.Delay(0.5f, controller.setTingler, controller);
+            Scheduler.Delay(0.5f, controller, static c => c.setTingler(), controller);
     }
 
     public void setTingler()

@@ -2,6 +2,8 @@ using System.Numerics;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Rendering;
 using Pitchrush.Game.Audio;
+using Pitchrush.Game.Coins;
+using Pitchrush.Game.Data;
 using Pitchrush.Game.Match;
 
 namespace Pitchrush.Game.Scenes;
@@ -28,6 +30,14 @@ public static class GameScene
     public static GameController Build(GameSceneOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
+        // What the match reads (texts, teams, places, colours, coins, looks) is read with the scene, not in its frames.
+        _ = LocalizationService.Instance;
+        _ = TeamsService.Instance;
+        _ = TournamentService.Instance;
+        _ = PlayerColorsService.Instance;
+        _ = CreditService.getCredits();
+        if (PlayerPool.data is null)
+            PlayerPool.loadData();
         if (options.Art)
             SoundGroupPrefabs.SFX.Instantiate();
 
@@ -54,6 +64,8 @@ public static class GameScene
         if (options.Art)
             new SceneObject("Audience", root).AddComponent<Audience>();
         root.AddComponent<EscapeToPause>();
+        // Last, so they are made after everything else, as when the kick-off made them.
+        GameSceneTeams.buildPlayers(controller);
         return controller;
     }
 

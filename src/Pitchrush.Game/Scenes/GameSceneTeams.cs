@@ -89,6 +89,14 @@ internal static class GameSceneTeams
         controller.opponentTeam.goalKeeper = controller.opponentKeeper;
     }
 
+    /// <summary>Every row's players, switched off until the kick-off.</summary>
+    public static void buildPlayers(GameController controller)
+    {
+        foreach (var team in new[] { controller.userTeam, controller.opponentTeam })
+            foreach (var child in team.Transform.Children)
+                child.SceneObject.GetComponent<PlayerGrid>()?.buildPlayers();
+    }
+
     private static Team buildTeam(SceneObject root, string name, Team.TeamType type, Prefab prefab, GameController controller, Ball ball)
     {
         var obj = new SceneObject(name, root);
@@ -261,5 +269,7 @@ internal static class GameSceneTeams
         ps.EmissionRate = rate;
         if (count > 0)
             ps.Bursts.Add(new ParticleBurst(0f, count));
+        // The players' effects wake at the kick-off: their room is made with the scene.
+        ps.ReserveRoom();
     }
 }

@@ -13,6 +13,8 @@ namespace Pitchrush.Game.Scenes;
 /// </summary>
 public sealed class StartPage : IMenuPageBuilder
 {
+    private static readonly Color LinkBlue = new(0.13f, 0.4f, 0.85f);
+
     public void Build(MenuPageContext context)
     {
         var page = UiBuild.Panel(context.Pages, "StartPage");
@@ -68,7 +70,18 @@ public sealed class StartPage : IMenuPageBuilder
             Anchor.Bottom, new Vector2(-285f, 60f), new Vector2(540f, 150f), 46);
         var confirm = MenuStyle.LabelledButton<ButtonCallback>(box, "ConfirmButton", "button_wide_green", "icon_check", "Button_Accept",
             Anchor.Bottom, new Vector2(285f, 60f), new Vector2(540f, 150f), 52);
+        // Between the text and the buttons: the policy's address, shown when no browser can open it.
+        var address = UiBuild.Box(box, "Address", Anchor.Center, new Vector2(0f, -160f), new Vector2(1100f, 70f));
+        var addressLabel = UiBuild.Label(address, "Label", "", 40, Anchor.Center, Vector2.Zero, new Vector2(1100f, 70f), LinkBlue);
+        addressLabel.HorizontalOverflow = Text.HorizontalWrapMode.Overflow;
+        addressLabel.RaycastTarget = true;
+        addressLabel.SceneObject.AddComponent<ShrinkTextToFit>();
+        var selectable = address.AddComponent<SelectableText>();
+        selectable.Label = addressLabel;
+        address.SetActive(false);
+
         var panel = root.AddComponent<PrivacyPanel>();
+        panel.address = selectable;
         panel.buttonConfirm = confirm;
         panel.link = link;
         panel.startPageButton = play;

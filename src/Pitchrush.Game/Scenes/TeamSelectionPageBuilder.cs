@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.UI;
+using Pitchrush.Game.Coins;
 using Pitchrush.Game.Menus;
 using Pitchrush.Game.Teams;
 using Pitchrush.Game.Ui;
@@ -114,6 +115,8 @@ public sealed class TeamSelectionPageBuilder : IMenuPageBuilder
         UiBuild.Image(body, "Plus", "icon_add", Anchor.Center, new Vector2(0f, 40f), new Vector2(200f), preserveAspect: true);
         var label = UiBuild.Label(body, "Label", "", 48, Anchor.Bottom, new Vector2(0f, 40f), new Vector2(360f, 130f), MenuPageParts.Ink);
         label.SceneObject.AddComponent<Data.LocalizedText>().Id = "NewTeam";
+        // Where a team card shows its flag, the add card shows what a new team costs.
+        CoinPanels.CreateTeamPrice(body, Anchor.Top, new Vector2(0f, -70f), 84f);
         return controller;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.UI;
+using Pitchrush.Game.Coins;
 using Pitchrush.Game.Match;
 using Pitchrush.Game.Menus;
 using Pitchrush.Game.Ui.Layout;
@@ -56,6 +57,8 @@ public sealed class TournamentRankingPageBuilder : IMenuPageBuilder
 
         var play = MenuPageParts.RoundButton(visible, "PlayButton", "button_round_green", "icon_play", Anchor.Bottom,
             new Vector2(0f, 24f), 200f, () => { });
+        // The entry fee rides on the play button's lower right, like a price sticker.
+        CoinPanels.CreateGamePrice(play.SceneObject, Anchor.BottomRight, new Vector2(14f, 36f), 70f);
         controller.PlayButton = play;
         controller.PlayButtonTweenable = MenuPageParts.Pop(play.SceneObject);
 

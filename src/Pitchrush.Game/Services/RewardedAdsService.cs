@@ -1,11 +1,12 @@
-using Pitchrush.Engine.Audio;
 using Pitchrush.Engine.Core;
+using Pitchrush.Game.Audio;
 
 namespace Pitchrush.Game.Services;
 
 /// <summary>
-/// Shows rewarded videos: mutes the game while one runs, remembers whether the reward was earned and, when the
-/// video closes, unmutes, reports "AdComplete" for an earned reward and calls the caller back once.
+/// Shows rewarded videos: holds the game's sound off while one runs, remembers whether the reward was earned
+/// and, when the video closes, lifts the hold (a game switched off with M stays silent), reports "AdComplete"
+/// for an earned reward and calls the caller back once.
 /// </summary>
 public static class RewardedAdsService
 {
@@ -59,7 +60,7 @@ public static class RewardedAdsService
             return;
         HasReward = false;
         Callback = callback;
-        AudioListener.Volume = 0f;
+        MasterSound.Hold(true);
         Log.Info("StartAd_" + placementId);
         try
         {
@@ -106,7 +107,7 @@ public static class RewardedAdsService
     private static void OnClosed()
     {
         Log.Warning("RewardedVideoAdClosedEvent");
-        AudioListener.Volume = 1f;
+        MasterSound.Hold(false);
         var rewarded = HasReward;
         var callback = Callback;
 
@@ -127,7 +128,7 @@ public static class RewardedAdsService
 
     private static void GiveUp()
     {
-        AudioListener.Volume = 1f;
+        MasterSound.Hold(false);
         HasReward = false;
         Callback = null;
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Inputs;
 using Pitchrush.Engine.Tweening;
@@ -71,12 +70,7 @@ public class EditNameController : EditControllerBase
     /// <summary>The name as stored: trimmed, cut at the longest name kept, the default name when blank.</summary>
     public static string CleanName(string? typed, string defaultName)
     {
-        var name = (typed ?? "").Trim();
-        if (InputField.CountCharacters(name) > EditTeamService.MaxNameLength)
-        {
-            var info = new StringInfo(name);
-            name = info.SubstringByTextElements(0, EditTeamService.MaxNameLength).TrimEnd();
-        }
+        var name = TeamModel.CutName((typed ?? "").Trim());
         return name.Length == 0 ? defaultName : name;
     }
 

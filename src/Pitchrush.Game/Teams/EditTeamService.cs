@@ -10,7 +10,7 @@ namespace Pitchrush.Game.Teams;
 public sealed class EditTeamService : ITeamEditing
 {
     /// <summary>Longest team name kept; a longer one is cut so that cards, banners and ladder rows stay readable.</summary>
-    public const int MaxNameLength = 40;
+    public const int MaxNameLength = TeamModel.MaxNameLength;
 
     private static EditTeamService? _instance;
 

@@ -15,6 +15,7 @@ public static class DeveloperScenes
         EditorScene.Register(catalog);
         catalog.Register(MenuTourScene.Name, MenuTourScene.Build, "the menus walking through their panels by themselves, for pictures");
         catalog.Register(TournamentTourScene.Name, TournamentTourScene.Build, "the team selection and the ladder through a tournament by themselves, for pictures");
+        catalog.Register(FeedbackTourScene.Name, FeedbackTourScene.Build, "what a parent is shown: the policy's address, the sound sign of M and the prices, for pictures");
         catalog.Register(MatchMomentsScene.Name, MatchMomentsScene.Build, "a match walked through its moments at fixed times, for pictures");
     }
 }

@@ -91,6 +91,7 @@ public sealed class DesktopHost : IDisposable
         renderer.SoftwareGraphics = window.IsSoftware;
         Host.SetService(renderer.Stats);
         var input = new RaylibInput();
+        Host.SetService<IClipboard>(new RaylibClipboard());
         var audio = OpenAudio();
         var shots = new ScreenshotSchedule(_options.Screenshots);
         var failedShots = 0;
@@ -108,9 +109,6 @@ public sealed class DesktopHost : IDisposable
             var frameStart = Stopwatch.GetTimestamp();
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
                 window.ToggleFullscreen();
-            // M mutes, except while the child is typing into a text field.
-            if (Raylib.IsKeyPressed(KeyboardKey.M) && !IsTyping())
-                AudioListener.Volume = AudioListener.Volume > 0f ? 0f : 1f;
             SyncScreen(window);
             // A minimised window is the desktop's paused application.
             if (Raylib.IsWindowMinimized() != minimized)
@@ -164,8 +162,6 @@ public sealed class DesktopHost : IDisposable
             Log.Error($"{shots.Pending} screenshot(s) not taken: the program stopped before their time");
         return failedShots + shots.Pending == 0 ? 0 : 1;
     }
-
-    private bool IsTyping() => Host.GetSystem<EventSystem>()?.CurrentSelected?.GetComponent<InputField>() is { IsFocused: true };
 
     // The host owns the backend from here on and closes the device when it is disposed.
     private RaylibAudioBackend? OpenAudio()

@@ -118,6 +118,58 @@ public class LifecycleTests
         Assert.Equal(["manager.Update", "menu.Update", "zero1.Update", "zero2.Update"], journal.FindAll(s => s.EndsWith(".Update")));
     }
 
+    // Components made after the passes' lists hold others (a scene after a scene, a prefab in play, objects made by
+    // an Update) join them in execution order, then creation order, wherever they fall among the earlier ones.
+    [Theory]
+    [InlineData("zero", "early", "mid", "zero", "early")]
+    [InlineData("early", "early", "early")]
+    [InlineData("mid", "zero", "zero", "early", "mid", "early", "zero")]
+    [InlineData("zero")]
+    public void Components_made_later_join_the_passes_in_order(params string[] kinds)
+    {
+        using var host = new HeadlessHost();
+        var journal = new List<string>();
+        var made = 0;
+        void make(string kind)
+        {
+            var obj = new SceneObject(kind + made++);
+            if (kind == "early")
+                Add<EarlyProbe>(obj, journal);
+            else if (kind == "mid")
+                Add<MiddleProbe>(obj, journal);
+            else
+                Add<Probe>(obj, journal);
+        }
+
+        host.Scenes.Catalog.Register("S", _ =>
+        {
+            foreach (var kind in kinds)
+                make(kind);
+        });
+        host.Scenes.LoadScene("S");
+        host.StepFrames(1);
+        // A second batch, made between frames, and a third made by an Update.
+        foreach (var kind in kinds.Reverse())
+            make(kind);
+        var maker = SceneObject.FindByName(kinds[0] + "0")!.GetComponent<Probe>()!;
+        maker.OnUpdateAction = p =>
+        {
+            p.OnUpdateAction = null;
+            foreach (var kind in kinds)
+                make(kind);
+        };
+        host.StepFrames(1);
+        journal.Clear();
+        host.StepFrames(1);
+
+        static int rank(string name) => name.StartsWith("early", StringComparison.Ordinal) ? 0 : name.StartsWith("mid", StringComparison.Ordinal) ? 1 : 2;
+        var updates = journal.FindAll(e => e.EndsWith(".Update", StringComparison.Ordinal)).Select(e => e[..^".Update".Length]).ToList();
+        static int madeAs(string name) => int.Parse(new string(name.Where(char.IsDigit).ToArray()), System.Globalization.CultureInfo.InvariantCulture);
+        var expected = updates.OrderBy(rank).ThenBy(madeAs).ToList();
+        Assert.Equal(kinds.Length * 3, updates.Count);
+        Assert.Equal(expected, updates);
+    }
+
     [Fact]
     public void ExceptionInComponent_IsLoggedAndFrameGoesOn_WhenNotRethrowing()
     {

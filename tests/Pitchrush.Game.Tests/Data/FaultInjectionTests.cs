@@ -153,7 +153,7 @@ public sealed class FaultInjectionTests
         if (damaged || StorageProblems.All.Any(p => p.Path.StartsWith(target, StringComparison.Ordinal)))
             Assert.Contains(log.Entries, e => e.Level != LogLevel.Info && e.Message.Contains(file, StringComparison.Ordinal));
 
-        AssertProgressKept(file, userTeamId, damaged);
+        AssertProgressKept(file, userTeamId, damaged, planted);
     }
 
     [Theory]
@@ -212,13 +212,39 @@ public sealed class FaultInjectionTests
         return team.Id;
     }
 
-    private static void AssertProgressKept(string damagedFile, int userTeamId, bool damaged)
+    /// <param name="damaged">A bad file was found and kept aside.</param>
+    /// <param name="planted">The bad file's bytes (null for a folder in its place).</param>
+    private static void AssertProgressKept(string damagedFile, int userTeamId, bool damaged, byte[]? planted)
     {
         GameTestData.ResetServices();
         bool lost(string file) => damaged && file == damagedFile;
-        if (!lost("Teams.xml"))
+
+        // Of a damaged catalogue every record that lies whole in what is left of the file is kept (the
+        // damage here only cuts or replaces the file, so a whole record holds good values); with none, the
+        // defaults. The player's own team and ladder stand first. A folder in the file's place holds no
+        // records: a save moves it aside and writes what the game holds, or the next start finds none.
+        var text = planted is null ? "" : Encoding.UTF8.GetString(planted);
+        int whole(string end) => text.Split(end).Length - 1;
+        if (lost("Teams.xml"))
+        {
+            if (planted is not null)
+            {
+                var kept = whole("</Team>");
+                Assert.Equal(kept > 0 ? kept : TeamsService.Instance.DefaultTeams.Count, TeamsService.Instance.Teams.Count);
+                Assert.Equal(kept > 0, TeamsService.Instance.Teams.Any(t => t.Id == userTeamId));
+            }
+        }
+        else
+        {
             Assert.True(TeamsService.Instance.Teams.Any(t => t.Id == userTeamId), "the player's own team is gone");
-        if (!lost("Tournaments.xml") && !lost("Teams.xml"))
+        }
+
+        if (lost("Tournaments.xml"))
+        {
+            if (planted is not null)
+                Assert.Equal(whole("</value>") > 0, TournamentService.Instance.HasTournament(userTeamId));
+        }
+        else
             Assert.True(TournamentService.Instance.HasTournament(userTeamId), "the tournament is gone");
         if (!lost("Credits.xml"))
             Assert.InRange(CreditService.getCredits(), SeededCredits - CreditService.entryFee, SeededCredits + CreditService.goalPositive);

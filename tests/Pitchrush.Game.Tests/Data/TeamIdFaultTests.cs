@@ -144,39 +144,8 @@ public sealed class TeamIdFaultTests
     /// <summary>The catalogue of the case: its user teams first, as the editor stores them, then the default teams.</summary>
     private static void Plant(string folder, Case c)
     {
-        XDocument defaults;
-        using (var stream = GameResources.OpenRead("GameSettings/Teams-default.xml"))
-            defaults = XDocument.Load(stream);
-        var root = defaults.Root!;
-        var template = root.Elements("Team").First();
-        foreach (var (id, name, wins) in c.UserTeams.Reverse())
-        {
-            var team = new XElement(template);
-            team.SetAttributeValue("Id", id);
-            team.SetAttributeValue("LocalizableName", null);
-            team.SetAttributeValue("Name", name);
-            team.SetAttributeValue("IsEditable", "true");
-            team.SetAttributeValue("Wins", wins);
-            root.AddFirst(team);
-        }
-
-        root.Element("MaxId")?.Remove();
-        if (c.MaxId is { } maxId)
-            root.Add(new XElement("MaxId", maxId));
-        defaults.Save(Path.Combine(folder, "Teams.xml"));
-
-        var item = new XElement("item");
-        foreach (var owner in c.Ladders)
-        {
-            item.Add(new XElement("key", new XElement("int", owner)));
-            item.Add(new XElement("value", new XElement("TournamentModel",
-                new XElement("UserTeamId", owner),
-                new XElement("UserRank", 7),
-                Enumerable.Range(1, 20).Select(i => new XElement("Rank", i)),
-                new XElement("HasStarted", "true"))));
-        }
-
-        new XDocument(new XElement("Tournaments", new XElement("Mapping", item))).Save(Path.Combine(folder, "Tournaments.xml"));
+        StoredCatalogue.Teams(c.UserTeams, c.MaxId).Save(Path.Combine(folder, "Teams.xml"));
+        StoredCatalogue.Tournaments(c.Ladders).Save(Path.Combine(folder, "Tournaments.xml"));
     }
 
     /// <summary>

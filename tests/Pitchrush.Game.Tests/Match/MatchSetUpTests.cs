@@ -1,4 +1,5 @@
 using Pitchrush.Engine.Core;
+using Pitchrush.Engine.Hosting;
 using Pitchrush.Game.Actors;
 using Pitchrush.Game.Data;
 using Pitchrush.Game.Match;
@@ -113,6 +114,46 @@ public class MatchSetUpTests
                 Assert.Equal(ids[i], team.player[i].playerPoolItem!.id);
         }
         Assert.Equal("user_02", match.Row(match.User, PlayerGrid.RowType.forward).playerList.First(p => p.trackID == 2).Name);
+    }
+
+    // Building eighteen players in the kick-off's frame was most of what a match allocated after its first frame:
+    // they are made with the scene, switched off, and the kick-off switches them on.
+    [Fact]
+    public void The_players_are_made_with_the_scene_and_come_on_at_the_kick_off()
+    {
+        using var match = new MatchFixture();
+        var built = new List<SceneObject>();
+        foreach (var team in new[] { match.User, match.Opponent })
+            foreach (var child in team.Transform.Children)
+                foreach (var player in child.Children)
+                    if (player.SceneObject.GetComponent<Player>() is not null)
+                        built.Add(player.SceneObject);
+        var objects = countObjects(match.Host);
+
+        Assert.Equal(18, built.Count);
+        Assert.All(built, p => Assert.False(p.ActiveSelf));
+        match.Start();
+
+        Assert.Equal(objects, countObjects(match.Host));
+        Assert.Equal(built, match.User.player.Concat(match.Opponent.player).Select(p => p.SceneObject).OrderBy(built.IndexOf));
+        Assert.All(built, p => Assert.True(p.ActiveInHierarchy));
+    }
+
+    private static int countObjects(GameHost host)
+    {
+        static int below(Transform t)
+        {
+            var n = 1;
+            foreach (var child in t.Children)
+                n += below(child);
+            return n;
+        }
+
+        var count = 0;
+        foreach (var scene in host.Scenes.LoadedScenes)
+            foreach (var root in scene.RootObjects)
+                count += below(root.Transform);
+        return count;
     }
 
     [Fact]

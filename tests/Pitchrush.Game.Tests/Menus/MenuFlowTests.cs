@@ -1,6 +1,7 @@
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
 using Pitchrush.Engine.Platform;
+using Pitchrush.Engine.UI;
 using Pitchrush.Game.Menus;
 using Pitchrush.Game.Ui;
 
@@ -218,6 +219,67 @@ public sealed class MenuFlowTests : IDisposable
             Assert.True(_f.IsOnScreen(panel));
             _f.Tap(panel.link);
             Assert.Equal(2, opened.Count);
+            // The browser opened: no address on the panel.
+            Assert.False(panel.address!.SceneObject.ActiveSelf);
+        }
+        finally
+        {
+            WebBrowser.Launcher = launcher;
+        }
+    }
+
+    private sealed class RecordingClipboard : IClipboard
+    {
+        public List<string> Texts { get; } = [];
+
+        public void SetText(string text) => Texts.Add(text);
+    }
+
+    /// <summary>
+    /// With no browser to open, the link shows the policy's address on the panel, in the band between the text
+    /// and the buttons, selected: Ctrl+C copies it, a press elsewhere lets it go, a press on it takes it again.
+    /// </summary>
+    [Fact]
+    public void The_privacy_link_without_a_browser_shows_the_address_to_copy()
+    {
+        var clipboard = new RecordingClipboard();
+        _f.Host.SetService<IClipboard>(clipboard);
+        var launcher = WebBrowser.Launcher;
+        WebBrowser.Launcher = _ => false;
+        try
+        {
+            var panel = _f.Find<PrivacyPanel>()!;
+            var address = panel.address!;
+            Assert.False(address.SceneObject.ActiveSelf);
+            _f.Tap(panel.link!);
+
+            var url = Pitchrush.Game.Services.ServiceSettings.Current.privacyPolicyUrl;
+            Assert.True(address.SceneObject.ActiveInHierarchy);
+            Assert.Equal(url, address.Label!.Value);
+            Assert.True(address.IsTextSelected);
+            Assert.True(panel.link!.enable && panel.buttonConfirm!.enable);
+
+            // On the card, whole, clear of the text above it and of both buttons.
+            var card = panel.SceneObject.Find("Card")!.RectTransform!.ScreenRect;
+            var shown = address.Label.RectTransform.ScreenRect;
+            Assert.True(card.Contains(shown.Min) && card.Contains(shown.Max));
+            Assert.True(address.Label.PreferredWidth <= address.Label.RectTransform.Rect.Width, "the whole address fits its box");
+            foreach (var other in new[] { panel.SceneObject.Find("Card/Text")!, panel.link.SceneObject, panel.buttonConfirm.SceneObject })
+                Assert.True(other.RectTransform!.ScreenRect.Intersect(shown) is not { Width: > 0f, Height: > 0f }, other.Name + " overlaps the address");
+
+            _f.Host.InputFeed().KeyDown(Pitchrush.Engine.Inputs.KeyCode.LeftControl);
+            _f.Host.PressKey(Pitchrush.Engine.Inputs.KeyCode.C);
+            _f.Host.InputFeed().KeyUp(Pitchrush.Engine.Inputs.KeyCode.LeftControl);
+            _f.Host.StepFrames(1);
+            Assert.Equal([url], clipboard.Texts);
+
+            // A press on the card lets it go; C alone copies nothing; a press on the address takes it again.
+            _f.Host.Tap(card.Min + new System.Numerics.Vector2(40f, 40f));
+            Assert.False(address.IsTextSelected);
+            _f.Host.PressKey(Pitchrush.Engine.Inputs.KeyCode.C);
+            _f.Host.Tap(shown.Center);
+            Assert.True(address.IsTextSelected);
+            Assert.Single(clipboard.Texts);
         }
         finally
         {

@@ -81,4 +81,22 @@ public sealed class NetworkStatusTests : IDisposable
             Assert.False(InternetReachabilityChecker.DefaultProbe());
         Assert.Equal(NetworkProbe.HasNetwork(), InternetReachabilityChecker.DefaultProbe());
     }
+
+    // The interface list is read again only when the system says something changed: a check every few seconds of
+    // every frame used to read it (some 70 kB each time, on the game's thread).
+    [Fact]
+    public void Asking_again_reads_nothing_until_the_system_reports_a_change()
+    {
+        var first = NetworkProbe.HasNetwork();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var again = NetworkProbe.HasNetwork();
+        var asked = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(first, again);
+        Assert.Equal(0, asked);
+        NetworkProbe.Changed();
+        before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Equal(first, NetworkProbe.HasNetwork());
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() > before, "a change reads the list again");
+    }
 }

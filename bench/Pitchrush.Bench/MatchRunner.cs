@@ -18,6 +18,9 @@ internal sealed record MatchResult(int UserScore, int OpponentScore, int Goals, 
     /// <summary>Frames in which the carrier or the ball in flight stood outside the camera's safe area.</summary>
     public int CarrierOffscreenFrames { get; init; }
 
+    /// <summary>Hints the match showed the child.</summary>
+    public int Hints { get; init; }
+
     /// <summary>The smallest of the three visions' distances between the two jerseys (infinite when unknown).</summary>
     public double JerseysApart { get; init; } = double.PositiveInfinity;
 
@@ -130,7 +133,7 @@ internal sealed class MatchRunner(bool draws = false, float frameTime = 1f / 60f
             tally.Frames, tally.Completed, buttonPressed, tally.Summary())
         {
             UnresolvedShots = tally.UnresolvedShots, JerseysApart = tally.JerseysApartMin,
-            CarrierOffscreenFrames = tally.CarrierOffscreenFrames,
+            CarrierOffscreenFrames = tally.CarrierOffscreenFrames, Hints = tally.Hints,
         };
     }
 

@@ -84,7 +84,7 @@ using (DeviceLanguage.Use(SystemLanguage.English))
     var steadyWall = TimeSpan.Zero;
     var cold = TimeSpan.Zero;
     var coldFrames = 0;
-    var (wins, draws, losses, stuck, unresolved, offscreen) = (0, 0, 0, 0, 0, 0);
+    var (wins, draws, losses, stuck, unresolved, offscreen, hints) = (0, 0, 0, 0, 0, 0, 0);
     var jerseysApart = double.PositiveInfinity;
     for (var i = 0; i < options.Matches; i++)
     {
@@ -108,6 +108,7 @@ using (DeviceLanguage.Use(SystemLanguage.English))
         frames += result.Frames;
         unresolved += result.UnresolvedShots;
         offscreen += result.CarrierOffscreenFrames;
+        hints += result.Hints;
         jerseysApart = Math.Min(jerseysApart, result.JerseysApart);
         var status = result.Completed && result.Finished ? "" : result.Completed ? " NOT-FINISHED" : " NO-FINAL-WHISTLE";
         if (status.Length > 0)
@@ -142,7 +143,7 @@ using (DeviceLanguage.Use(SystemLanguage.English))
     Console.WriteLine(all.ScreensLine());
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"user_goals={userGoals} opponent_goals={opponentGoals} warnings={warnings} pauses={runner.PausesTaken}"));
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"matches={options.Matches} goals={goals} fouls={fouls} frames={frames} realtime_ratio={steadyFrames * runner.FrameTime / steadyWall.TotalSeconds:F1} whole_ratio={frames * runner.FrameTime / wholeWall.TotalSeconds:F1} ms_per_match={steadyWall.TotalMilliseconds / steadyMatches:F1} alloc_bytes_per_frame={allocPerFrame:F0} alloc_frames_pct={allocatingPct:F1} alloc_frames={runner.SteadyAllocatingFrames} alloc_bytes={runner.SteadyAllocatedBytes} steady_frames={runner.SteadyFrames} alloc_bytes_per_frame_all={all.BytesPerFrame:F0} alloc_frames_all_pct={all.AllocatingPercent:F1} alloc_bytes_all={all.Bytes} frames_all={all.Frames} store_frames={all.StoreFrames} alloc_bytes_store={all.StoreBytes} cold_ratio={coldFrames * runner.FrameTime / cold.TotalSeconds:F1} cold_ms={cold.TotalMilliseconds:F0} rss_mb_max={rssMb:F0} wins={wins} draws={draws} losses={losses} stuck={stuck} unresolved_shots={unresolved} carrier_offscreen_frames={offscreen} draw={(options.Draw ? 1 : 0)} kit_de_min={MatchResult.KitFigure(jerseysApart)}"));
+        $"matches={options.Matches} goals={goals} fouls={fouls} frames={frames} realtime_ratio={steadyFrames * runner.FrameTime / steadyWall.TotalSeconds:F1} whole_ratio={frames * runner.FrameTime / wholeWall.TotalSeconds:F1} ms_per_match={steadyWall.TotalMilliseconds / steadyMatches:F1} alloc_bytes_per_frame={allocPerFrame:F0} alloc_frames_pct={allocatingPct:F1} alloc_frames={runner.SteadyAllocatingFrames} alloc_bytes={runner.SteadyAllocatedBytes} steady_frames={runner.SteadyFrames} alloc_bytes_per_frame_all={all.BytesPerFrame:F0} alloc_frames_all_pct={all.AllocatingPercent:F1} alloc_bytes_all={all.Bytes} frames_all={all.Frames} store_frames={all.StoreFrames} alloc_bytes_store={all.StoreBytes} cold_ratio={coldFrames * runner.FrameTime / cold.TotalSeconds:F1} cold_ms={cold.TotalMilliseconds:F0} rss_mb_max={rssMb:F0} wins={wins} draws={draws} losses={losses} stuck={stuck} unresolved_shots={unresolved} carrier_offscreen_frames={offscreen} hints={hints} draw={(options.Draw ? 1 : 0)} kit_de_min={MatchResult.KitFigure(jerseysApart)}"));
 }
 
 // The desktop's figures: a cold start (fresh data folder and caches), then warm ones on what it left.

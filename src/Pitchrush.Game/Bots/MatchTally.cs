@@ -66,6 +66,9 @@ public sealed class MatchTally : IFrameSystem
     /// <summary>The smallest of <see cref="JerseysApart"/>'s three over every match watched; infinite before the first.</summary>
     public double JerseysApartMin { get; private set; } = double.PositiveInfinity;
 
+    /// <summary>Hints the match showed the child (the hand that shows what to do after a while without a touch).</summary>
+    public int Hints { get; private set; }
+
     /// <summary>The final whistle has come.</summary>
     public bool Completed => _match != null && SceneObject.IsAlive(_match) && _match.state == GameController.State.finishGame;
 
@@ -124,8 +127,10 @@ public sealed class MatchTally : IFrameSystem
             countFoul(director, c);
         }
 
-        if (!coveredByScene() && !SafeArea.holds(c, c.cameraBox.targetCamera))
+        if (c.director is not { sceneOnScreen: true } && !SafeArea.holds(c, c.cameraBox.targetCamera))
             CarrierOffscreenFrames++;
+        if (GameHeader.instance?.hintHand is { } hint)
+            Hints = hint.hintsShown;
 
         var score = GameController.userScore * 1000 + GameController.opponentScore;
         if (score != _loggedScore)
@@ -162,20 +167,9 @@ public sealed class MatchTally : IFrameSystem
         }
     }
 
-    /// <summary>One line: score, goals, misses, catches, fouls, cards, frames, frames with the carrier out of the safe area.</summary>
+    /// <summary>One line: score, goals, misses, catches, fouls, cards, frames, frames with the carrier out of the safe area, hints.</summary>
     public string Summary() => string.Create(CultureInfo.InvariantCulture,
-        $"score={GameController.userScore}:{GameController.opponentScore} goals={Goals} shots={Shots} unresolved={UnresolvedShots} misses={Misses} catches={Catches} fouls={Fouls} cards={YellowCards}y/{RedCards}r frames={Frames} carrier_offscreen_frames={CarrierOffscreenFrames}");
-
-    // The pitch is out of sight behind the walk-in, a goal, keeper, foul or final-whistle scene and the final scene.
-    private static bool coveredByScene()
-    {
-        if (CutScene.instance is not { } d || !SceneObject.IsAlive(d))
-            return false;
-        return isShown(d.stadionScene) || isShown(d.goalScene) || isShown(d.keeperScene) || isShown(d.foulScene)
-            || isShown(d.finalWhistleScene) || isShown(d.finalGameScene);
-    }
-
-    private static bool isShown(CutSceneBase? scene) => scene != null && scene.SceneObject.ActiveInHierarchy;
+        $"score={GameController.userScore}:{GameController.opponentScore} goals={Goals} shots={Shots} unresolved={UnresolvedShots} misses={Misses} catches={Catches} fouls={Fouls} cards={YellowCards}y/{RedCards}r frames={Frames} carrier_offscreen_frames={CarrierOffscreenFrames} hints={Hints}");
 
     private void logEvent(string what)
     {
@@ -211,7 +205,7 @@ public sealed class MatchTally : IFrameSystem
         _loggedEnd = false;
         _match = c;
         JerseysApart = null;
-        Misses = Catches = Fouls = YellowCards = RedCards = Frames = PlayFrames = Shots = UnresolvedShots = CarrierOffscreenFrames = 0;
+        Misses = Catches = Fouls = YellowCards = RedCards = Frames = PlayFrames = Shots = UnresolvedShots = CarrierOffscreenFrames = Hints = 0;
         _goalShown = _keeperShown = _foulShown = _inShot = _shotCounted = false;
     }
 

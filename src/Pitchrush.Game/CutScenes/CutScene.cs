@@ -71,6 +71,11 @@ public class CutScene : Component, ICutSceneDirector
 
     public void cancelPendingCalls() => Scheduler.Cancel(this);
 
+    bool ICutSceneDirector.sceneOnScreen => shown(stadionScene) || shown(goalScene) || shown(keeperScene) || shown(foulScene)
+        || shown(finalWhistleScene) || shown(finalGameScene) || shown(logoCover);
+
+    private static bool shown(CutSceneBase? scene) => scene != null && scene.SceneObject.ActiveInHierarchy;
+
     public static void hideScenes()
     {
         if (instance is not { } d)

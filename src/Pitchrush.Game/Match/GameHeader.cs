@@ -24,12 +24,32 @@ public class GameHeader : Component
     public StopWatch? stopWatch;
     public SceneObject? pauseButton;
     public SceneObject? pausePanel;
+    public HintHand? hintHand;
     public float screenHeight;
     public Vector2 defaultBannerPosition;
     public Vector3 maxScale = new(1f, 1f, 1f);
     public Vector3 minScale = new(0.56f, 0.56f, 0.56f);
 
     protected override void Awake() => instance = this;
+
+    /// <summary>
+    /// The banner is on screen: its place or score can be seen and its holder is not parked above the window
+    /// (the opening in the middle, the slide in at a kick-off, the goal and final scenes' large banner).
+    /// </summary>
+    public bool bannerShowing
+    {
+        get
+        {
+            if (gameMatchBannerHolder is not { } holder || !holder.SceneObject.ActiveInHierarchy
+                || gameMatchBanner is not { isVisible: true })
+                return false;
+            var rect = holder.ScreenRect;
+            return rect.YMax > 0f && rect.Y < Screen.Height && rect.XMax > 0f && rect.X < Screen.Width;
+        }
+    }
+
+    /// <summary>The clock is up: the opening is over and the final whistle has not come.</summary>
+    public bool clockShown => stopWatch is { SceneObject.ActiveInHierarchy: true };
 
     protected override void Start()
     {

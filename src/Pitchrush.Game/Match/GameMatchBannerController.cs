@@ -27,6 +27,12 @@ public class GameMatchBannerController : Component
 
     public event Action? RankOpening;
 
+    /// <summary>The place or the score can be seen (shown or on its way in or out), wherever the holder stands.</summary>
+    public bool isVisible => seen(RankTexts) || seen(ScoreTexts);
+
+    private static bool seen(SceneObject? group) =>
+        group is { ActiveInHierarchy: true } && group.GetComponent<CanvasGroup>() is not { Alpha: < 0.01f };
+
     public void Set(TeamModel userTeamModel, TeamModel opponentTeamModel, int rankZeroBased)
     {
         BannerTexts.setTeam(UserText, UserIcon, IconAtlas, userTeamModel);

@@ -22,6 +22,9 @@ public interface ICutSceneDirector
 
     void prepareFinalWhistleScene();
 
+    /// <summary>A scene or the logo wipe covers the pitch (the walk-in, a goal, catch, foul, the final whistle, the final scene).</summary>
+    bool sceneOnScreen => false;
+
     /// <summary>Drops every delayed call and tween of the director (the clock does this when time is up).</summary>
     void cancelPendingCalls();
 }

@@ -24,6 +24,8 @@ internal static class GameSceneHeader
         var headerObj = UiBuild.Panel(canvasObj, "Header");
         var header = headerObj.AddComponent<GameHeader>();
         header.stopWatch = stopWatch(headerObj);
+        score(headerObj, header);
+        header.hintHand = hint(headerObj, header, controller);
         header.pauseButton = pauseButton(headerObj);
         header.pausePanel = pausePanel(headerObj);
         var holder = UiBuild.Box(headerObj, "BannerHolder", Anchor.Top, new Vector2(0f, -24f), new Vector2(980f, 170f));
@@ -49,6 +51,49 @@ internal static class GameSceneHeader
         clock.progress = fill;
         clock.label = UiBuild.AddLabel(UiBuild.Panel(obj, "Label"), "90", 64, ink);
         return clock;
+    }
+
+    /// <summary>Beside the clock, centred on it, well clear of the pause button and the coin badge on the right.</summary>
+    public static readonly Vector2 scorePosition = new(208f, -48f);
+
+    public static readonly Vector2 scoreSize = new(420f, 112f);
+
+    // The two shirts in the sides' kit colours with the goals between them: a child who cannot read yet knows
+    // which number is the own team's by the shirt.
+    private static MatchScore score(SceneObject parent, GameHeader header)
+    {
+        var obj = UiBuild.Box(parent, "MatchScore", Anchor.TopLeft, scorePosition, scoreSize);
+        var score = obj.AddComponent<MatchScore>();
+        score.header = header;
+        score.group = obj.AddComponent<CanvasGroup>();
+        score.group.Alpha = 0f;
+        score.group.BlocksRaycasts = false;
+        var back = UiBuild.AddImage(UiBuild.Panel(obj, "Back"), "panel_coin");
+        back.Type = Image.ImageType.Sliced;
+        score.userShirt = UiBuild.Image(obj, "UserShirt", "icon_shirt", Anchor.Left, new Vector2(58f, 0f), new Vector2(84f, 84f), pivot: Anchor.Center);
+        score.opponentShirt = UiBuild.Image(obj, "OpponentShirt", "icon_shirt", Anchor.Right, new Vector2(-58f, 0f), new Vector2(84f, 84f), pivot: Anchor.Center);
+        score.userGoals = UiBuild.Label(obj, "UserGoals", "0", 76, Anchor.Center, new Vector2(-62f, 0f), new Vector2(100f, 104f), ink);
+        UiBuild.Label(obj, "Colon", ":", 76, Anchor.Center, new Vector2(0f, 4f), new Vector2(30f, 104f), ink);
+        score.opponentGoals = UiBuild.Label(obj, "OpponentGoals", "0", 76, Anchor.Center, new Vector2(62f, 0f), new Vector2(100f, 104f), ink);
+        score.userGoals.HorizontalOverflow = Text.HorizontalWrapMode.Overflow;
+        score.opponentGoals.HorizontalOverflow = Text.HorizontalWrapMode.Overflow;
+        return score;
+    }
+
+    // Over the pitch and under the pause panel: the tutorial's hand, the ring its press leaves and the arrow of a swipe.
+    private static HintHand hint(SceneObject parent, GameHeader header, GameController controller)
+    {
+        var obj = UiBuild.Panel(parent, "HintHand");
+        var hint = obj.AddComponent<HintHand>();
+        hint.controller = controller;
+        hint.header = header;
+        hint.group = obj.AddComponent<CanvasGroup>();
+        hint.group.BlocksRaycasts = false;
+        hint.ripple = UiBuild.Image(obj, "Ripple", "hint_ripple", Anchor.BottomLeft, Vector2.Zero, new Vector2(150f, 150f), pivot: Anchor.Center).RectTransform;
+        hint.arrow = UiBuild.Image(obj, "Arrow", "arrow_aim", Anchor.BottomLeft, Vector2.Zero, new Vector2(120f, 60f), pivot: Anchor.Center).RectTransform;
+        // The fingertip is the picture's top middle.
+        hint.hand = UiBuild.Image(obj, "Hand", "tutorial_hand", Anchor.BottomLeft, Vector2.Zero, new Vector2(140f, 180f), pivot: Anchor.Top).RectTransform;
+        return hint;
     }
 
     private static SceneObject pauseButton(SceneObject parent) =>

@@ -43,6 +43,9 @@ internal sealed class BotMatch : IDisposable
 
     public static GameController Controller => GameController.instance!;
 
+    /// <summary>Plays on until <paramref name="condition"/> holds (at most <paramref name="seconds"/> of game time).</summary>
+    public bool PlayUntil(Func<bool> condition, float seconds) => Host.RunUntil(() => _pressed || condition(), seconds) && !_pressed;
+
     /// <summary>Plays on to the final button (at most 400 s of game time), calling <paramref name="eachFrame"/> after every frame.</summary>
     public void Play(Action? eachFrame = null)
     {

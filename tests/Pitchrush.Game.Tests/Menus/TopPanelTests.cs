@@ -1,3 +1,4 @@
+using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
 using Pitchrush.Engine.Inputs;
 using Pitchrush.Game.Coins;

@@ -50,8 +50,13 @@ internal static class MenuPageParts
     }
 
     /// <summary>A team card's footballer on a box of its own at <paramref name="scale"/> canvas units per skeleton unit.</summary>
-    public static TeamCardSkeletonPlayer Footballer(SceneObject parent, string name, Anchor anchor, Vector2 position, float scale) =>
-        Footballer<TeamCardSkeletonPlayer>(UiBuild.Box(parent, name, anchor, position, Vector2.Zero), scale).Player;
+    public static TeamCardSkeletonPlayer Footballer(SceneObject parent, string name, Anchor anchor, Vector2 position, float scale)
+    {
+        var (drawing, player) = Footballer<TeamCardSkeletonPlayer>(UiBuild.Box(parent, name, anchor, position, Vector2.Zero), scale);
+        // Its owners keep no entry: a card's pose at every focus reuses the ones let go.
+        drawing.AnimationState.ReusesEntries = true;
+        return player;
+    }
 
     /// <summary>
     /// A footballer drawn on the canvas with its feet on <paramref name="obj"/>'s pivot, at <paramref name="scale"/>

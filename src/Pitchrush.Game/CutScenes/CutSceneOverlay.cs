@@ -4,6 +4,7 @@ using Pitchrush.Engine.Rendering;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game.Match;
 using Pitchrush.Game.Ui;
+using Pitchrush.Game.Ui.Layout;
 using static Pitchrush.Game.CutScenes.CutSceneParts;
 
 namespace Pitchrush.Game.CutScenes;
@@ -44,6 +45,7 @@ public static class CutSceneOverlay
         UiBuild.Backdrop(obj, "Sky", Color.White, "cutscene_sky");
         var scene = obj.AddComponent<StadionScene>();
         scene.stadion = skeleton(obj, "Stadion", "cutscene_stadium");
+        scene.stadion.SceneObject.AddComponent<ScaleToCover>();
         scene.handshakeHolder = UiBuild.Panel(obj, "HandshakeHolder");
         scene.handshake = skeleton(scene.handshakeHolder, "Handshake", "cutscene_handshake");
         return scene;

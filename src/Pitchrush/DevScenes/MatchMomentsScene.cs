@@ -12,7 +12,7 @@ namespace Pitchrush.Desktop.DevScenes;
 /// at a fixed time so that <c>--screenshot FILE --at SECONDS</c> catches it (the times are in
 /// <see cref="Moments"/> and logged at the start): the clock at 5 s with the coin badge at 500 and at 1000,
 /// a goal with the mascot, a miss, the keeper's catch, a foul with its card and the bribery offer, the time
-/// over, and the podium after a win, a loss and a draw.
+/// over, the podium after a win, a loss and a draw, and the stadium walk-in.
 /// </summary>
 public static class MatchMomentsScene
 {
@@ -31,8 +31,10 @@ public static class MatchMomentsScene
         ("podium-win", 39f, 41f),
         ("podium-loss", 43f, 45f),
         ("podium-draw", 47f, 49f),
+        // The stadium walk-in, which a match on its own skips: its zoom from the first frame to the last.
+        ("walk-in", 51f, 53.6f),
         // Last: the pause stops the scaled clock these moments run on.
-        ("paused", 51f, 52f),
+        ("paused", 55f, 56f),
     ];
 
     public static void Build(Scene scene)
@@ -108,6 +110,9 @@ public static class MatchMomentsScene
                     break;
                 case "podium-draw":
                     Final(1, 1);
+                    break;
+                case "walk-in":
+                    CutScene.openStadionScene();
                     break;
                 case "paused":
                     CutScene.hideScenes();

@@ -64,7 +64,8 @@ public sealed partial class PublicComponentTests
         var unknown = components.Where(t => !isBuilt(t) && !listed.Contains(t.Name)).Select(t => t.Name).ToList();
         Assert.True(unknown.Count == 0, "built by no scene and not in docs/ui.md's library pieces: " + string.Join(", ", unknown));
         // The list stays true: nothing on it that a scene builds after all, or that is no component of the game.
-        Assert.DoesNotContain(listed, n => components.FirstOrDefault(t => t.Name == n) is not { } t || isBuilt(t));
+        var stale = listed.Where(n => components.FirstOrDefault(t => t.Name == n) is not { } t || isBuilt(t)).ToList();
+        Assert.True(stale.Count == 0, "named in docs/ui.md's library pieces but built by a scene or no component: " + string.Join(", ", stale));
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Pitchrush.Engine.Rendering;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game.Match;
 using Pitchrush.Game.Ui;
+using Pitchrush.Game.Ui.Layout;
 using static Pitchrush.Game.CutScenes.CutSceneParts;
 
 namespace Pitchrush.Game.CutScenes;
@@ -24,7 +25,7 @@ public static class CutSceneOverlay
         director.stadionScene = stadion(root);
         director.goalScene = goal(root);
         director.foulScene = foul(root);
-        director.keeperScene = single<KeeperScene>(root, "KeeperScene", "cutscene_keeper", (s, g) => s.skeletonAnimation = g);
+        director.keeperScene = keeper(root);
         director.finalWhistleScene = single<FinalWhistleScene>(root, "FinalWhistleScene", "cutscene_final_whistle", (s, g) => s.skeletonAnimation = g);
         director.finalGameScene = FinalSceneBuilder.build(root);
         director.logoCover = logo(root);
@@ -115,6 +116,18 @@ public static class CutSceneOverlay
         choice("VideoButton", "button_round_green", "icon_video", 280f, BriberyPanelButton.State.money);
         obj.SetActive(false);
         return panelComponent;
+    }
+
+    // The gloves and, below them, the ribbon with the catching team's flag and name.
+    private static KeeperScene keeper(SceneObject root)
+    {
+        var scene = single<KeeperScene>(root, "KeeperScene", "cutscene_keeper", (s, g) => s.skeletonAnimation = g);
+        var band = UiBuild.Image(scene.SceneObject, "Band", "keeper_band", Anchor.Center, new Vector2(0f, -380f), new Vector2(760f, 160f));
+        scene.band = band;
+        scene.bandFlag = UiBuild.Image(band.SceneObject, "Flag", "blank", Anchor.At(0.2f, 0.56f), Vector2.Zero, new Vector2(120f, 80f), pivot: Anchor.Center);
+        scene.bandName = UiBuild.Label(band.SceneObject, "Name", "", 52, Anchor.At(0.58f, 0.56f), Vector2.Zero, new Vector2(400f, 100f), pivot: Anchor.Center);
+        scene.bandName.SceneObject.AddComponent<ShrinkTextToFit>();
+        return scene;
     }
 
     private static T single<T>(SceneObject root, string name, string skeletonName, Action<T, Pitchrush.Engine.Skeletons.SkeletonGraphic> wire)

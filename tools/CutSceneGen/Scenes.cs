@@ -36,7 +36,12 @@ internal static class Scenes
             .Move("disc", 1.7f, 0f, 0f)
             .Done();
 
-    /// <summary>The camera flies into the floodlit stadium while the crowd's flashlights sparkle.</summary>
+    /// <summary>
+    /// The camera flies into the floodlit stadium while the crowd's flashlights sparkle. The stadium's picture
+    /// (its own sky included) covers a 1920 × 1080 window from the first frame on: it grows from 1.2 to 1.6
+    /// times, rising as it grows so its middle stays within 8 units of the window's; wider windows scale the
+    /// whole scene up.
+    /// </summary>
     private static SceneSkeleton Stadium(ArtSizes art)
     {
         var s = new SceneSkeleton("cutscene_stadium", art)
@@ -51,8 +56,8 @@ internal static class Scenes
             s.Bone("flash" + i, "world", flashes[i].Item1, flashes[i].Item2).Slot("flash" + i, "flash" + i, "particle_star", 2.2f, color: Clear);
 
         var a = s.Animation("zoom_in")
-            .Scale("world", 0f, 0.6f, Smooth).Scale("world", 2.6f, 1.3f)
-            .Move("world", 0f, 0f, -160f, Smooth).Move("world", 2.6f, 0f, 90f)
+            .Scale("world", 0f, 1.2f, Smooth).Scale("world", 2.6f, 1.6f)
+            .Move("world", 0f, 0f, 144f, Smooth).Move("world", 2.6f, 0f, 200f)
             .Wobble("light_left", 0f, 3f, 6f, 2).Wobble("light_right", 0f, 3f, -6f, 2);
         for (var i = 0; i < flashes.Length; i++)
         {
@@ -61,7 +66,7 @@ internal static class Scenes
                 .Scale("flash" + i, t, 0.4f, Pop).Scale("flash" + i, t + 0.2f, 1.3f).Scale("flash" + i, t + 0.4f, 0.6f);
         }
 
-        return a.Move("world", 3f, 0f, 90f).Done();
+        return a.Move("world", 3f, 0f, 200f).Done();
     }
 
     /// <summary>The two captains' arms swing in, the hands meet with a star and shake three times.</summary>

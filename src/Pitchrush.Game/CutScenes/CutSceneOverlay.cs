@@ -45,6 +45,7 @@ public static class CutSceneOverlay
         UiBuild.Backdrop(obj, "Sky", Color.White, "cutscene_sky");
         var scene = obj.AddComponent<StadionScene>();
         scene.stadion = skeleton(obj, "Stadion", "cutscene_stadium");
+        scene.stadion.SceneObject.AddComponent<ScaleToCover>();
         scene.handshakeHolder = UiBuild.Panel(obj, "HandshakeHolder");
         scene.handshake = skeleton(scene.handshakeHolder, "Handshake", "cutscene_handshake");
         return scene;

@@ -68,11 +68,12 @@ public sealed class TournamentRankingPageBuilder : IMenuPageBuilder
     }
 
     // The two characters stand in from the window's sides, and on very wide windows beside the ladder
-    // (as far out as on 16:9) instead of far away in the corners.
+    // (as far out as on 16:9) instead of far away in the corners. A figure is about 215 units wide and leans
+    // 20 towards the ladder: on 4:3 this inset leaves it more than 20 units from the rows and the window's edge.
     private static void NearTheLadder(SceneObject obj, bool rightSide)
     {
         var place = obj.AddComponent<StayNearCentre>();
-        place.Inset = 230f;
+        place.Inset = 120f;
         place.MaxFromCentre = 730f;
         place.RightSide = rightSide;
     }

@@ -12,8 +12,9 @@ namespace Pitchrush.Desktop.DevScenes;
 /// "MatchMoments": the real match scene on its own, walked through the moments that are worth a look, each
 /// at a fixed time so that <c>--screenshot FILE --at SECONDS</c> catches it (the times are in
 /// <see cref="Moments"/> and logged at the start): the clock at 5 s with the coin badge at 500 and at 1000,
-/// a goal with the mascot, a miss, the other side's keeper's catch and later the child's own keeper's, a foul with its card and the bribery offer, the time
-/// over, and the podium after a win, a loss and a draw.
+/// a goal with the mascot, a miss, the other side's keeper's catch and later the child's own keeper's, a foul
+/// with its card and the bribery offer, the time over, the podium after a win, a loss and a draw, and the stadium
+/// walk-in.
 /// </summary>
 public static class MatchMomentsScene
 {
@@ -32,9 +33,11 @@ public static class MatchMomentsScene
         ("podium-win", 39f, 41f),
         ("podium-loss", 43f, 45f),
         ("podium-draw", 47f, 49f),
-        ("keeper-own", 51f, 53.5f),
+        // The stadium walk-in, which a match on its own skips: its zoom from the first frame to the last.
+        ("walk-in", 51f, 53.6f),
+        ("keeper-own", 55f, 57.5f),
         // Last: the pause stops the scaled clock these moments run on.
-        ("paused", 57f, 58f),
+        ("paused", 59f, 60f),
     ];
 
     public static void Build(Scene scene)
@@ -123,6 +126,9 @@ public static class MatchMomentsScene
                     break;
                 case "podium-draw":
                     Final(1, 1);
+                    break;
+                case "walk-in":
+                    CutScene.openStadionScene();
                     break;
                 case "paused":
                     CutScene.hideScenes();

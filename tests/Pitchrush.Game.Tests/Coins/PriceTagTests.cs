@@ -16,13 +16,19 @@ public sealed class PriceTagTests
 
     private static bool Overlap(Rect a, Rect b) => a.Intersect(b) is { Width: > 0f, Height: > 0f };
 
+    private static EditorFixture OpenTeamSelection(int width, int height)
+    {
+        var f = new EditorFixture(width, height);
+        f.Menu.Fire(MainUI.Trigger.GotoTeamSelection);
+        f.Host.Step(1.5f);
+        return f;
+    }
+
     [Theory]
     [MemberData(nameof(Windows))]
     public void The_add_card_shows_the_team_price_on_its_face(int width, int height)
     {
-        using var f = new EditorFixture(width, height);
-        f.Menu.Fire(MainUI.Trigger.GotoTeamSelection);
-        f.Host.Step(1.5f);
+        using var f = OpenTeamSelection(width, height);
         var card = f.Page<Pitchrush.Game.Teams.TeamSelectionController>(MainUI.State.TeamSelection).AddCardItem!;
         f.Host.Tap(EditorFixture.At(card));
         f.Host.Step(1f);
@@ -43,9 +49,7 @@ public sealed class PriceTagTests
     [MemberData(nameof(Windows))]
     public void The_ladders_play_button_shows_the_entry_fee(int width, int height)
     {
-        using var f = new EditorFixture(width, height);
-        f.Menu.Fire(MainUI.Trigger.GotoTeamSelection);
-        f.Host.Step(1.5f);
+        using var f = OpenTeamSelection(width, height);
         f.Menu.Fire(MainUI.Trigger.GotoTournamentRanking);
         var ladder = f.Page<TournamentRankingController>(MainUI.State.TournamentRanking);
         Assert.True(f.Host.RunUntil(() => ladder.PlayButtonTweenable!.IsFullyShown, 10f));

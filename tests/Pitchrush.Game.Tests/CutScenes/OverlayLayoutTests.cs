@@ -4,6 +4,7 @@ using Pitchrush.Game.Coins;
 using Pitchrush.Game.CutScenes;
 using Pitchrush.Game.Match;
 using Pitchrush.Game.Tests.Scenes;
+using Pitchrush.Game.Tests.Ui;
 using Pitchrush.Game.Ui;
 
 namespace Pitchrush.Game.Tests.CutScenes;
@@ -99,6 +100,23 @@ public sealed class OverlayLayoutTests
         scene.Host.StepFrames(1);
         foreach (var button in final.pausePanel!.SceneObject.GetComponentsInChildren<ButtonBase>())
             AssertInside(Of(button.SceneObject), screen, "the pause panel's " + button.SceneObject.Name);
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void The_walk_ins_stadium_fills_the_window_through_the_whole_zoom(int width, int height)
+    {
+        using var scene = Scene(width, height);
+        var screen = new Rect(0f, 0f, width, height);
+        CutScene.openStadionScene();
+        var stadion = CutScene.instance!.stadionScene!.stadion!;
+        var length = stadion.AnimationState.GetAnimationDuration("zoom_in");
+        for (var t = 0f; t < length; t += 0.1f)
+        {
+            var drawn = Drawn.Bounds(scene.Host, stadion.SceneObject, i => i.Name == "stadium");
+            AssertInside(screen, drawn, $"the window {t:0.0} s into the zoom: the stadium");
+            scene.Host.Step(0.1f);
+        }
     }
 
     [Theory]

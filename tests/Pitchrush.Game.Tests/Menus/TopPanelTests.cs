@@ -99,6 +99,27 @@ public sealed class TopPanelTests : IDisposable
         Assert.Equal(MainUI.State.TournamentRanking, _f.Menu.CurrentState);
     }
 
+    [Fact]
+    public void Esc_in_a_match_closes_the_coins_panel_over_it_before_it_pauses()
+    {
+        OpenLadder();
+        _f.Tap(_f.Menu.GetPage<TournamentRankingController>(MainUI.State.TournamentRanking)!.PlayButton!);
+        Assert.True(_f.Host.RunUntil(() => Pitchrush.Game.Match.GameHeader.instance is { pauseButton.ActiveInHierarchy: true }, 60f),
+            "the match reaches play with its pause button");
+        var header = Pitchrush.Game.Match.GameHeader.instance!;
+        Trade.activate(true);
+        _f.Host.Step(0.3f);
+
+        Esc();
+        Assert.False(Trade.IsOpen);
+        Assert.False(header.pausePanel!.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+        Esc();
+        Assert.True(header.pausePanel.ActiveSelf);
+        Esc();
+        Assert.False(header.pausePanel.ActiveSelf);
+    }
+
     [Theory]
     [InlineData("SettingsButton")]
     [InlineData("TutorialButton")]
@@ -125,7 +146,7 @@ public sealed class TopPanelTests : IDisposable
         _f.Tap(StartButton("PlayButton"));
         _f.Host.Step(1.5f);
         var selection = _f.Menu.GetPage<TeamSelectionController>(MainUI.State.TeamSelection)!;
-        var card = (Pitchrush.Game.Teams.TeamCardListItemController)selection.Items[selection.SnapScrollRect!.GetNearestIndex()];
+        var card = (Pitchrush.Game.Teams.TeamCardListItemController)selection.CardAt(selection.SnapScrollRect!.GetNearestIndex())!;
         card.EditButton_Clicked();
         _f.Host.Step(0.6f);
         selection.DeleteButton_Clicked();

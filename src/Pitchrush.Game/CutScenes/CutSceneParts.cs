@@ -13,6 +13,9 @@ internal static class CutSceneParts
     /// <summary>Footballer units per reference-canvas unit for a character in a close-up.</summary>
     public const float closeUp = 3.2f;
 
+    /// <summary>The dark ink of the game's outlines, for letters on light ground.</summary>
+    public static readonly Color ink = new(0.13f, 0.15f, 0.25f);
+
     public static SkeletonGraphic skeleton(SceneObject parent, string name, string skeletonName, Vector2 position = default,
         float scale = 1f, string? startingAnimation = null)
     {

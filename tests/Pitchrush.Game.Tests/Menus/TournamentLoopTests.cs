@@ -216,6 +216,8 @@ public sealed class TournamentLoopTests
         ui.Host.Step(0.5f);
         Assert.Equal(0f, Time.TimeScale);
         ui.Tap(match.FindAll<GameBackButton>(includeInactive: true).Single().SceneObject);
+        ui.Host.Step(0.3f);
+        ui.Tap(GameHeader.instance!.leaveQuestion!.Find("Card/ConfirmButton")!);
         Assert.True(ui.Host.RunUntil(() => ui.Menu.CurrentState == MainUI.State.TournamentRanking, 20f));
         ui.Host.Step(3f);
         Assert.False(TournamentRankingController.HasStartedGame);

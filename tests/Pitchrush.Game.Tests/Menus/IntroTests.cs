@@ -138,8 +138,11 @@ public sealed class MatchOnItsOwnTests : IDisposable
         _host.StepFrames(1);
         var back = _host.Scenes.ActiveScene.FindAll<Pitchrush.Game.Match.GameBackButton>().Single();
 
-        // The pause panel's home button, tapped while the match stands still.
+        // The pause panel's home button, tapped while the match stands still, and yes to its question.
         Pitchrush.Engine.Hosting.HeadlessHostGestures.Tap(_host, back.SceneObject.RectTransform!.ScreenRect.Center);
+        _host.Step(0.3f);
+        var yes = Pitchrush.Game.Match.GameHeader.instance!.leaveQuestion!.Find("Card/ConfirmButton")!;
+        Pitchrush.Engine.Hosting.HeadlessHostGestures.Tap(_host, yes.RectTransform!.ScreenRect.Center);
         Assert.True(_host.RunUntil(() => MainUI.Instance is not null && !TamsuSceneManager.Instance.IsLoading, 10f));
         Assert.Equal(["UI"], _host.Scenes.LoadedScenes.Select(s => s.Name));
         Assert.Equal(1f, Time.TimeScale);

@@ -112,6 +112,15 @@ public sealed class AutoPlayer : IFrameSystem
         detail = 0;
         reaction = default;
         situation = null!;
+        // The match's pause panel covers everything, the walk-in and the cut scenes too: a child presses
+        // resume rather than what lies behind it (a tap through the walk-in would land on its home button).
+        if (GameHeader.instance?.pausePanel is { ActiveInHierarchy: true } pause)
+        {
+            situation = pause;
+            reaction = new Vector2(0.5f, 1.5f);
+            return true;
+        }
+
         var director = CutScene.instance;
         if (director != null && SceneObject.IsAlive(director))
         {
@@ -139,14 +148,6 @@ public sealed class AutoPlayer : IFrameSystem
                 reaction = paused ? new Vector2(1f, 2f) : final.isShow ? new Vector2(4f, 8f) : new Vector2(2f, 4f);
                 return true;
             }
-        }
-
-        // The match's pause panel covers the pitch: a child presses resume rather than the players behind it.
-        if (GameHeader.instance?.pausePanel is { ActiveInHierarchy: true } pause)
-        {
-            situation = pause;
-            reaction = new Vector2(0.5f, 1.5f);
-            return true;
         }
 
         var c = GameController.instance;
@@ -194,6 +195,12 @@ public sealed class AutoPlayer : IFrameSystem
 
     private void act(Vector2 screen)
     {
+        if (GameHeader.instance?.pausePanel is { ActiveInHierarchy: true } pause)
+        {
+            tapUi(pause.Find("ResumeButton"));
+            return;
+        }
+
         var director = CutScene.instance;
         if (director != null && SceneObject.IsAlive(director))
         {
@@ -219,12 +226,6 @@ public sealed class AutoPlayer : IFrameSystem
                     _gesture.StartTap(screen * 0.5f);
                 return;
             }
-        }
-
-        if (GameHeader.instance?.pausePanel is { ActiveInHierarchy: true } pause)
-        {
-            tapUi(pause.Find("ResumeButton"));
-            return;
         }
 
         var c = GameController.instance!;

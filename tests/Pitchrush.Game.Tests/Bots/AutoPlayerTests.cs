@@ -121,6 +121,42 @@ public sealed class AutoPlayerTests
         Assert.True(pauses.Pauses > 5, $"only {pauses.Pauses} pauses");
     }
 
+    public static TheoryData<int> WalkInSeeds() => new(Enumerable.Range(1, 12));
+
+    [Theory]
+    [MemberData(nameof(WalkInSeeds))]
+    public void A_match_paused_in_the_walk_in_is_resumed_by_the_bot_not_left(int seed)
+    {
+        using var data = new GameTestData(seed: seed);
+        using var host = new HeadlessHost();
+        host.MakeCurrent();
+        GameSetup.Install(host, new LaunchOptions { Scene = GameScene.Name, Autoplay = true },
+            new GameSetupOptions { StandaloneMatch = false, StartServices = false });
+        AutoPlayer.AddTo(host);
+        var left = false;
+        GameLinks.loadScene = _ => left = true;
+        try
+        {
+            host.Scenes.LoadScene(GameScene.Name);
+            // The bot taps through the zoom and the handshake; the pause comes while the wipe that closes the
+            // walk-in runs, which the pause holds, so the walk-in stays on the screen behind the panel.
+            Assert.True(host.RunUntil(() => CutScene.instance?.stadionScene is { state: StadionScene.State.cancled }, 10f), "the walk-in was not tapped through");
+            GameController.pauseGame();
+            var panel = GameHeader.instance!.pausePanel!;
+            Assert.True(panel.ActiveInHierarchy);
+            Assert.True(host.RunUntil(() => left || !panel.ActiveInHierarchy, 10f), "the bot never pressed resume");
+            Assert.False(left, "the bot left the match through the pause panel");
+            Assert.Equal(1f, Time.TimeScale);
+            Assert.True(host.RunUntil(() => left || GameController.instance?.state == GameController.State.play, 20f), "play never began");
+            Assert.False(left);
+        }
+        finally
+        {
+            GameSetup.ResetStatics();
+            Time.TimeScale = 1f;
+        }
+    }
+
     [Fact]
     public void A_fixed_seed_repeats_the_same_match()
     {

@@ -188,7 +188,7 @@ public sealed class AppPilot : IFrameSystem
     {
         if (TeamSelectionController.Instance is not { SnapScrollRect: { } snap } page || snap.IsMoving)
             return false;
-        var count = Math.Min(page.Items.Count, snap.ItemsCount);
+        var count = Math.Min(page.ItemCount, snap.ItemsCount);
         if (_wantedCard < 0)
         {
             // A card near the one shown: a child flicks a few cards, not through all of them.

@@ -60,6 +60,8 @@ internal static class MenuPageParts
         graphic.Scale = scale;
         graphic.StartingAnimation = "idle";
         graphic.SkeletonData = SkeletonAssets.Load(SkeletonAssets.Footballer);
+        // Its owners keep no entry: a card's pose at every focus reuses the ones let go.
+        graphic.AnimationState.ReusesEntries = true;
         var player = obj.AddComponent<TeamCardSkeletonPlayer>();
         player.skeletonAnimation = graphic;
         return player;

@@ -104,8 +104,7 @@ public sealed class LongNameScript : Component
         Menu!.Fire(MainUI.Trigger.GotoTeamSelection);
         yield return new WaitForSeconds(0.5f);
         var selection = (TeamSelectionController)Menu.GetPage(MainUI.State.TeamSelection)!;
-        var index = selection.Items.ToList().FindIndex(c => c is TeamCardListItemController card && card.Model.Name == EditorScene.LongName);
-        selection.SnapScrollRect?.GotoIndex(index);
+        selection.SnapScrollRect?.GotoIndex(selection.PlaceOf(t => t.Name == EditorScene.LongName));
         if (SceneName == "Editor.LongLadder")
         {
             yield return new WaitForSeconds(0.3f);

@@ -84,6 +84,23 @@ internal sealed class MenuPagesFixture : IDisposable
         Host.Swipe(from, from + new Vector2(-cards * 180f, 0f), 0.15f);
     }
 
+    /// <summary>
+    /// Each team's card as the carousel shows it: the strip is brought to every team's place in turn (only the
+    /// cards near the middle are built), and each card is read there before the next.
+    /// </summary>
+    public List<T> EveryTeamCard<T>(Func<TeamCardListItemController, T> read)
+    {
+        var seen = new List<T>();
+        var first = Selection.ItemCount - Selection.Teams.Count;
+        for (var i = first; i < Selection.ItemCount; i++)
+        {
+            Carousel.GotoIndex(i, jump: true);
+            Host.StepFrames(1);
+            seen.Add(read((TeamCardListItemController)Selection.CardAt(i)!));
+        }
+        return seen;
+    }
+
     /// <summary>Runs until the carousel is at rest with its play or add button up.</summary>
     public void Settle() => Assert.True(Host.RunUntil(() => !Carousel.IsMoving && !Selection.PlayButtonTweenable!.IsTweening, 5f));
 

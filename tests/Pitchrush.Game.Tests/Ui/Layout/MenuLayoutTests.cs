@@ -61,7 +61,7 @@ public sealed class MenuLayoutTests
         AssertHeaderClearOfBadge(selection.SceneObject.Find("Visible/Temp/Header")!, f.Menu.CreditStatus!, $"the team selection at {width}x{height}");
 
         // The card's edit button stands clear of the name under the character (a long name fills two lines).
-        var card = selection.Items[selection.SnapScrollRect!.GetNearestIndex()].SceneObject;
+        var card = selection.CardAt(selection.SnapScrollRect!.GetNearestIndex())!.SceneObject;
         Assert.False(Meet(ScreenRect(card.Find("Body/Turn/Front/Face/EditButton")!), ScreenRect(card.Find("Body/Turn/Front/Face/Name")!)),
             $"the card's edit button covers its name at {width}x{height}");
 

@@ -133,6 +133,14 @@ public sealed class AutoPlayer : IFrameSystem
         detail = 0;
         reaction = default;
         situation = null!;
+        // Asked whether to leave the match (a finger pressed home): the child plays on.
+        if (GameHeader.instance?.leaveQuestion is { ActiveInHierarchy: true } question)
+        {
+            situation = question;
+            reaction = new Vector2(0.5f, 1.5f);
+            return true;
+        }
+
         // The match's pause panel covers everything, the walk-in and the cut scenes too: a child presses
         // resume rather than what lies behind it (a tap through the walk-in would land on its home button).
         if (GameHeader.instance?.pausePanel is { ActiveInHierarchy: true } pause)
@@ -234,6 +242,12 @@ public sealed class AutoPlayer : IFrameSystem
 
     private void act(Vector2 screen)
     {
+        if (GameHeader.instance?.leaveQuestion is { ActiveInHierarchy: true } question)
+        {
+            tapUi(question.Find("CancelButton"));
+            return;
+        }
+
         if (GameHeader.instance?.pausePanel is { ActiveInHierarchy: true } pause)
         {
             tapUi(pause.Find("ResumeButton"));

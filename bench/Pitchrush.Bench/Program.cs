@@ -2,6 +2,7 @@ using System.Globalization;
 using Pitchrush.Bench;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Platform;
+using Pitchrush.Game.Bots;
 
 var parsed = BenchOptions.Parse(args);
 if (parsed.Answered("Pitchrush.Bench") is { } answered)

@@ -2,6 +2,7 @@ using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Platform;
 using Pitchrush.Game;
 using Pitchrush.Game.Data;
+using Pitchrush.Game.Bots;
 
 namespace Pitchrush.Bench.Tests;
 

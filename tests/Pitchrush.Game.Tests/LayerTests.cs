@@ -86,7 +86,7 @@ public sealed partial class LayerTests
         return faults.Distinct().Order(StringComparer.Ordinal).ToList();
     }
 
-    /// <summary>The folders that name each other, as "A <-> B", found the same way as the upward references.</summary>
+    /// <summary>The folders that name each other, as "A &lt;-&gt; B", found the same way as the upward references.</summary>
     public static List<string> FolderCycles(string gameFolder)
     {
         var uses = new HashSet<(string From, string To)>();

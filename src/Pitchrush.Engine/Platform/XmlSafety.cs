@@ -49,17 +49,12 @@ public static class XmlSafety
     }
 
     /// <summary>
-    /// A namespace-free reader for what can be saved of a damaged document: the text up to the first tag
-    /// longer than <see cref="MaxTagMarkup"/>, with characters that XML does not allow (a raw control
-    /// character, or one written as a character reference) let through, so that each record can be judged on
-    /// its own and the reading goes on past a bad one. The reader still fails where the markup breaks.
+    /// A namespace-free reader over <paramref name="text"/>, which the caller has checked with
+    /// <see cref="FindSlowMarkup"/>. With <paramref name="normalize"/> off, character references to characters
+    /// XML does not allow are let through and attribute values are not normalised: only for salvaging the
+    /// records of a damaged document one by one.
     /// </summary>
-    public static XmlReader CreateSalvageReader(string text)
-    {
-        var slow = FindSlowMarkup(text);
-        var readable = slow >= 0 ? text[..slow] : text;
-        return new NamespaceFreeReader(new StringReader(EscapeInvalidCharacters(readable)), normalize: false);
-    }
+    public static XmlReader CreateNamespaceFreeReader(TextReader text, bool normalize) => new NamespaceFreeReader(text, normalize);
 
     /// <summary>
     /// Where the first tag starts whose markup outside quoted values is longer than <see cref="MaxTagMarkup"/>,
@@ -133,8 +128,11 @@ public static class XmlSafety
 
     private static int LineOf(string text, int index) => text.AsSpan(0, index).Count('\n') + 1;
 
-    // Raw characters XML does not allow become character references, which the salvage reader lets through.
-    private static string EscapeInvalidCharacters(string text)
+    /// <summary>
+    /// <paramref name="text"/> with every raw character XML does not allow written as a character reference,
+    /// which a reader without normalisation lets through: so salvaging goes on past such a character.
+    /// </summary>
+    public static string EscapeInvalidCharacters(string text)
     {
         var first = -1;
         for (var i = 0; i < text.Length; i++)

@@ -55,11 +55,11 @@ public class SkeletonPlayerBase : Component
     public void setPlayerSlots()
     {
         if (skeleton == null) return;
-        skeleton.SetAttachment("head", AttachmentName.Of(AttachmentName.Of("head", gender), skinColor));
-        skeleton.SetAttachment("hair", AttachmentName.Of(AttachmentName.Of("hair", gender), hairCut));
-        foreach (var slot in skinSlots) skeleton.SetAttachment(slot, AttachmentName.Of(slot, skinColor));
-        foreach (var slot in jerseySlots) skeleton.SetAttachment(slot, AttachmentName.Of(slot, jerseyColor));
-        foreach (var slot in shortsSlots) skeleton.SetAttachment(slot, AttachmentName.Of(slot, shortsColor));
+        skeleton.SetAttachment("head", JoinedName.Of(JoinedName.Of("head", gender), skinColor));
+        skeleton.SetAttachment("hair", JoinedName.Of(JoinedName.Of("hair", gender), hairCut));
+        foreach (var slot in skinSlots) skeleton.SetAttachment(slot, JoinedName.Of(slot, skinColor));
+        foreach (var slot in jerseySlots) skeleton.SetAttachment(slot, JoinedName.Of(slot, jerseyColor));
+        foreach (var slot in shortsSlots) skeleton.SetAttachment(slot, JoinedName.Of(slot, shortsColor));
 
         var hidden = new Color(1f, 1f, 1f, 0f);
         if (gender == "boy")

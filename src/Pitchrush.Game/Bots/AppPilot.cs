@@ -4,7 +4,6 @@ using Pitchrush.Engine.Hosting;
 using Pitchrush.Engine.Inputs;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game.Coins;
-using Pitchrush.Game.Match;
 using Pitchrush.Game.Menus;
 using Pitchrush.Game.Services;
 using Pitchrush.Game.Teams;
@@ -188,7 +187,7 @@ public sealed class AppPilot : IFrameSystem
     {
         if (TeamSelectionController.Instance is not { SnapScrollRect: { } snap } page || snap.IsMoving)
             return false;
-        var count = Math.Min(page.Items.Count, snap.ItemsCount);
+        var count = Math.Min(page.ItemCount, snap.ItemsCount);
         if (_wantedCard < 0)
         {
             // A card near the one shown: a child flicks a few cards, not through all of them.

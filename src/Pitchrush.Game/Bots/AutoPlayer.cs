@@ -141,6 +141,14 @@ public sealed class AutoPlayer : IFrameSystem
             }
         }
 
+        // Asked whether to leave the match (a finger pressed home): the child plays on.
+        if (GameHeader.instance?.leaveQuestion is { ActiveInHierarchy: true } question)
+        {
+            situation = question;
+            reaction = new Vector2(0.5f, 1.5f);
+            return true;
+        }
+
         // The match's pause panel covers the pitch: a child presses resume rather than the players behind it.
         if (GameHeader.instance?.pausePanel is { ActiveInHierarchy: true } pause)
         {
@@ -219,6 +227,12 @@ public sealed class AutoPlayer : IFrameSystem
                     _gesture.StartTap(screen * 0.5f);
                 return;
             }
+        }
+
+        if (GameHeader.instance?.leaveQuestion is { ActiveInHierarchy: true } question)
+        {
+            tapUi(question.Find("CancelButton"));
+            return;
         }
 
         if (GameHeader.instance?.pausePanel is { ActiveInHierarchy: true } pause)

@@ -134,7 +134,7 @@ public sealed class MenuPilot : IFrameSystem
         }
         var wanted = TeamCardIndex >= 0 ? TeamCardIndex : snap.GetNearestIndex();
         var at = snap.GetNearestIndex();
-        if (wanted != at && page.Items.Count > wanted && snap.ScrollRect?.Transform is RectTransform strip)
+        if (wanted != at && page.ItemCount > wanted && snap.ScrollRect?.Transform is RectTransform strip)
         {
             var centre = strip.ScreenRect.Center;
             var step = Math.Sign(wanted - at) * strip.ScreenRect.Width * 0.2f;

@@ -17,22 +17,6 @@ internal static class DataFiles
     /// <summary>True when the load failed only because the file is not there yet (a first start).</summary>
     public static bool IsMissing(Exception e) => e is FileNotFoundException or DirectoryNotFoundException;
 
-    /// <summary>
-    /// The text of a stored file that did not read as a whole, to salvage its records from; null when not even
-    /// its text can be read (too large, not text, a folder, gone).
-    /// </summary>
-    public static string? TextOf(string filename)
-    {
-        try
-        {
-            return StoredFile.ReadText(XmlSerializationService.StoredPath(filename));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
-        {
-            return null;
-        }
-    }
-
     /// <summary>Renames <paramref name="filename"/> in the data folder when it exists and logs its new name.</summary>
     public static string? KeepAside(string filename)
     {

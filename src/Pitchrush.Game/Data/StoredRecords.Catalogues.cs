@@ -15,73 +15,105 @@ internal static partial class StoredRecords
     private static readonly XmlSerializer TeamRecord = new(typeof(TeamModel), new XmlRootAttribute("Team"));
 
     /// <summary>
-    /// Every team of a damaged teams file that reads and could be saved again, in order, and its MaxId when
-    /// that reads. Each team left out gets one log line naming it.
+    /// Reads the teams (and MaxId) of a teams file into <paramref name="into"/>, yielding how far it is after
+    /// every <see cref="Slice"/> teams. Read strictly it stops at the first problem (the outcome is then
+    /// damaged); read to salvage it keeps every team that reads and could be saved again, with one log line
+    /// for each one left out.
     /// </summary>
-    public static TeamsCollectionModel Teams(string text)
+    public static IEnumerable<float> ReadTeams(string text, bool salvage, TeamsCollectionModel into, Outcome outcome)
     {
-        var collection = new TeamsCollectionModel();
+        using var cursor = new Cursor(text, ["Teams"], salvage, outcome);
         var index = 0;
-        Walk(text, ["Teams"], reader =>
+        while (cursor.MoveNext())
         {
+            var reader = cursor.Reader;
             if (reader.LocalName == "MaxId")
             {
-                if (int.TryParse(reader.ReadElementContentAsString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var maxId))
-                    collection.MaxId = maxId;
-                return;
+                var value = cursor.ReadText();
+                if (int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var maxId))
+                    into.MaxId = maxId;
+                else if (value is not null)
+                    Left(outcome, salvage, $"{TeamsFile}: MaxId \"{Named(value)}\" is no number; new teams take ids above the stored ones.");
             }
-
-            if (reader.LocalName != "Team")
+            else if (reader.LocalName == "Team")
             {
-                reader.Skip();
-                return;
+                var name = $"team {++index} (Id \"{Named(reader.GetAttribute("Id"))}\", Name \"{Named(reader.GetAttribute("Name") ?? reader.GetAttribute("LocalizableName"))}\")";
+                var team = cursor.Read(element => (TeamModel)TeamRecord.Deserialize(element)!, out var problem);
+                if (team is { } good && (!salvage || Saves(TeamRecord, good, out problem)))
+                    into.Teams.Add(good);
+                else if (problem is not null)
+                    Left(outcome, salvage, $"{TeamsFile}: {name} cannot be read and is left out: {problem}");
+                if (index % Slice == 0)
+                    yield return cursor.Progress;
+            }
+            else
+            {
+                cursor.Skip();
             }
 
-            index++;
-            var name = $"team {index} (Id \"{Named(reader.GetAttribute("Id"))}\", Name \"{Named(reader.GetAttribute("Name") ?? reader.GetAttribute("LocalizableName"))}\")";
-            var team = Read(reader, element => (TeamModel)TeamRecord.Deserialize(element)!, out var problem);
-            if (team is { } good && Saves(TeamRecord, good, out problem))
-                collection.Teams.Add(good);
-            else
-                Log.Warning($"{TeamsFile}: {name} cannot be read and is left out: {problem}");
-        });
-        return collection;
+            if (outcome.Damaged && !salvage)
+                yield break;
+        }
     }
 
     /// <summary>
-    /// Every tournament of a damaged tournaments file whose key and value read, the first one of a team
-    /// where a team has two; each one left out gets one log line naming its team.
+    /// Reads the tournaments of a tournaments file into <paramref name="into"/>, yielding how far it is after
+    /// every <see cref="Slice"/> of them. Read to salvage, every tournament whose key and value read is kept,
+    /// the first where a team has two, with one log line for each one left out.
     /// </summary>
-    public static TournamentsCollectionModel Tournaments(string text)
+    public static IEnumerable<float> ReadTournaments(string text, bool salvage, TournamentsCollectionModel into, Outcome outcome)
     {
-        var collection = new TournamentsCollectionModel();
+        using var cursor = new Cursor(text, ["Tournaments", "Mapping", "item"], salvage, outcome);
         int? key = null;
         string? keyProblem = null;
+        var pending = false;
         var index = 0;
-        Walk(text, ["Tournaments", "Mapping", "item"], reader =>
+        while (cursor.MoveNext())
         {
-            switch (reader.LocalName)
+            switch (cursor.Reader.LocalName)
             {
                 case "key":
+                    if (pending)
+                        Left(outcome, salvage, $"{TournamentsFile}: tournament {index} has no value and is left out.");
                     index++;
-                    key = Read(reader, element => Wrapped<int>(element, "key"), out keyProblem);
-                    return;
+                    key = cursor.Read(element => Wrapped<int>(element, "key"), out keyProblem);
+                    pending = true;
+                    break;
                 case "value":
-                    var tournament = Read(reader, element => Wrapped<TournamentModel>(element, "value"), out var problem);
+                    var tournament = cursor.Read(element => Wrapped<TournamentModel>(element, "value"), out var problem);
                     var which = key is { } id ? $"the tournament of team {id}" : $"tournament {index}";
-                    if (key is null || tournament is null)
-                        Log.Warning($"{TournamentsFile}: {which} cannot be read and is left out: {keyProblem ?? problem}");
-                    else if (!collection.Mapping.TryAdd(key.Value, tournament.Value))
-                        Log.Warning($"{TournamentsFile}: {which} is stored twice; the second is left out.");
+                    if (!pending)
+                        Left(outcome, salvage, $"{TournamentsFile}: a tournament after {which} has no key and is left out.");
+                    else if (key is null || tournament is null)
+                        Left(outcome, salvage, $"{TournamentsFile}: {which} cannot be read and is left out: {keyProblem ?? problem}");
+                    else if (!into.Mapping.TryAdd(key.Value, tournament.Value))
+                        Left(outcome, salvage, $"{TournamentsFile}: {which} is stored twice; the second is left out.");
                     key = null;
                     keyProblem = null;
-                    return;
+                    pending = false;
+                    if (index % Slice == 0)
+                        yield return cursor.Progress;
+                    break;
                 default:
-                    reader.Skip();
-                    return;
+                    Left(outcome, salvage, $"{TournamentsFile}: an element \"{Named(cursor.Reader.LocalName)}\" among the tournaments is left out.");
+                    cursor.Skip();
+                    break;
             }
-        });
-        return collection;
+
+            if (outcome.Damaged && !salvage)
+                yield break;
+        }
+
+        if (pending)
+            Left(outcome, salvage, $"{TournamentsFile}: tournament {index} has no value and is left out.");
+    }
+
+    // A record left out: the document did not read whole; when salvaging, the log says which.
+    private static void Left(Outcome outcome, bool salvage, string line)
+    {
+        outcome.LeaveOut();
+        if (salvage)
+            Log.Warning(line);
     }
 
     // A dictionary entry's half: the wrapper element around one value written as a root element of its type.
@@ -92,7 +124,7 @@ internal static partial class StoredRecords
         return XmlValueIO.Read<T>(element);
     }
 
-    // An attribute of a bad record as the log names it: escaped, and no longer than a name can be.
+    // A value of a bad record as the log names it: escaped, and no longer than a name can be.
     private static string Named(string? value) =>
         Log.Outside(value is { Length: > 40 } ? value[..40] + "…" : value ?? "");
 }

@@ -5,7 +5,7 @@ namespace Pitchrush.Game.Data;
 /// <summary>
 /// The team catalogue: the default teams of the resource and the player's working list in "Teams.xml".
 /// </summary>
-public sealed class TeamsService
+public sealed partial class TeamsService
 {
     private const string _xmlPath = "Teams.xml";
     private const string _xmlDefaultResourcePath = "GameSettings/Teams-default.xml";
@@ -17,13 +17,33 @@ public sealed class TeamsService
     private TeamsCollectionModel _teamsCollection = new();
     private TeamsCollectionModel _defaultTeamsCollection = new();
 
+    // Where each id first stands in the working list and among the defaults; built again after a change.
+    private Dictionary<int, int>? _workingIndex;
+    private Dictionary<int, int>? _defaultIndex;
+
     private TeamsService()
     {
         LoadDefault();
-        Load();
     }
 
-    public static TeamsService Instance => _instance ??= new TeamsService();
+    /// <summary>The catalogue; the first use reads it, all at once (see <see cref="LoadInSteps"/>).</summary>
+    public static TeamsService Instance
+    {
+        get
+        {
+            if (_instance is null)
+            {
+                var service = new TeamsService();
+                foreach (var _ in service.Load())
+                {
+                }
+
+                _instance = service;
+            }
+
+            return _instance;
+        }
+    }
 
     /// <summary>Copies of the working list's teams, in order.</summary>
     public List<TeamModel> Teams => _teamsCollection.Teams.Select(t => t.Copy()).ToList();
@@ -43,16 +63,15 @@ public sealed class TeamsService
     /// <summary>A copy of the working list's team at <paramref name="index"/> (of the defaults past its end).</summary>
     public TeamModel TeamAt(int index) => index < Count ? _teamsCollection.Teams[index].Copy() : _defaultTeamsCollection.Teams[index - Count].Copy();
 
-    public bool HasTeam(int id) =>
-        GetIndexById(_teamsCollection.Teams, id) >= 0 || GetIndexById(_defaultTeamsCollection.Teams, id) >= 0;
+    public bool HasTeam(int id) => WorkingIndexOf(id) >= 0 || DefaultIndexOf(id) >= 0;
 
     /// <summary>The working list's team with this id, else the default one, else an empty record (id 0).</summary>
     public TeamModel GetTeamById(int id)
     {
-        var index = GetIndexById(_teamsCollection.Teams, id);
+        var index = WorkingIndexOf(id);
         if (index >= 0)
             return _teamsCollection.Teams[index].Copy();
-        index = GetIndexById(_defaultTeamsCollection.Teams, id);
+        index = DefaultIndexOf(id);
         return index >= 0 ? _defaultTeamsCollection.Teams[index].Copy() : default;
     }
 
@@ -100,12 +119,13 @@ public sealed class TeamsService
     public void AddUserTeam(TeamModel team)
     {
         _teamsCollection.Teams.Insert(0, team.Copy());
+        _workingIndex = null;
         Save();
     }
 
     public void UpdateUserTeam(TeamModel team)
     {
-        var index = GetIndexById(_teamsCollection.Teams, team.Id);
+        var index = WorkingIndexOf(team.Id);
         if (index < 0)
         {
             Log.Warning($"Trying to update team with unknown id {team.Id}. Doing nothing instead.");
@@ -118,7 +138,7 @@ public sealed class TeamsService
 
     public void RemoveUserTeam(TeamModel team)
     {
-        var index = GetIndexById(_teamsCollection.Teams, team.Id);
+        var index = WorkingIndexOf(team.Id);
         if (index < 0)
         {
             Log.Warning($"Trying to remove team with unknown id {team.Id}. Doing nothing instead.");
@@ -126,59 +146,11 @@ public sealed class TeamsService
         }
 
         _teamsCollection.Teams.RemoveAt(index);
+        _workingIndex = null;
         Save();
     }
 
     internal static void ResetInstance() => _instance = null;
-
-    /// <summary>
-    /// Gives every team whose id an earlier team of the list already has an id of its own: the catalogue finds
-    /// teams by id, so such a team could never be edited or deleted without the earlier one changing instead.
-    /// The first keeps the id (and the ladder stored under it). True when any id changed.
-    /// </summary>
-    private bool RenumberDuplicates()
-    {
-        var seen = new HashSet<int>();
-        var changed = false;
-        var teams = _teamsCollection.Teams;
-        for (var i = 0; i < teams.Count; i++)
-        {
-            var team = teams[i];
-            if (seen.Add(team.Id))
-                continue;
-            var id = NextId() ?? FreeIdBelowTop();
-            Log.Warning($"{_xmlPath}: team \"{Log.Outside(team.GetName())}\" has the id {team.Id} of another team; it now has the id {id}.");
-            team.Id = id;
-            teams[i] = team;
-            seen.Add(id);
-            _teamsCollection.MaxId = Math.Max(_teamsCollection.MaxId, id + 1);
-            changed = true;
-        }
-
-        return changed;
-    }
-
-    /// <summary>
-    /// Cuts every stored name longer than a name can be typed (a file edited by hand, or damaged): drawn whole,
-    /// such a name would paint over the card and the header. True when any name changed.
-    /// </summary>
-    private bool CutLongNames()
-    {
-        var changed = false;
-        var teams = _teamsCollection.Teams;
-        for (var i = 0; i < teams.Count; i++)
-        {
-            var team = teams[i];
-            if (team.Name is not { } name || TeamModel.CutName(name) is var cut && cut.Length == name.Length)
-                continue;
-            Log.Warning($"{_xmlPath}: the name of team {team.Id} is longer than {TeamModel.MaxNameLength} characters; it is cut to \"{Log.Outside(cut)}\".");
-            team.Name = cut;
-            teams[i] = team;
-            changed = true;
-        }
-
-        return changed;
-    }
 
     /// <summary>The id a new team gets, or null when none is left below the top of the range.</summary>
     private int? NextId()
@@ -217,79 +189,6 @@ public sealed class TeamsService
             yield return id;
     }
 
-    private void LoadDefault()
-    {
-        try
-        {
-            _defaultTeamsCollection = ReadDefaults();
-        }
-        catch (Exception e)
-        {
-            Log.Error($"Could not load teams from {_xmlDefaultResourcePath}.\n{e}");
-            throw;
-        }
-    }
-
-    private void Load()
-    {
-        try
-        {
-            _teamsCollection = XmlSerializationService.Instance.Load<TeamsCollectionModel>(_xmlPath)
-                ?? throw new InvalidDataException($"{_xmlPath} holds no teams.");
-            if (RenumberDuplicates() | CutLongNames())
-                Save();
-        }
-        catch (Exception e)
-        {
-            // A first start has no file yet: nothing went wrong, so no warning and no stack trace.
-            if (DataFiles.IsMissing(e))
-            {
-                Log.Info($"No {_xmlPath} yet. Using to default teams.");
-                _teamsCollection = ReadDefaults();
-            }
-            else
-            {
-                // The player's own teams live in that file: keep it as it is, and every team of it that reads.
-                var text = DataFiles.TextOf(_xmlPath);
-                DataFiles.KeepAside(_xmlPath);
-                var salvaged = text is null ? null : StoredRecords.Teams(text);
-                if (salvaged is { Teams.Count: > 0 })
-                {
-                    Log.Warning($"Could not load teams from {_xmlPath}. Keeping the {salvaged.Teams.Count} teams that read.\n{StoredRecords.Describe(e)}");
-                    _teamsCollection = salvaged;
-                    RenumberDuplicates();
-                    CutLongNames();
-                }
-                else
-                {
-                    Log.Warning($"Could not load teams from {_xmlPath}. Using to default teams.\n{StoredRecords.Describe(e)}");
-                    _teamsCollection = ReadDefaults();
-                }
-            }
-
-            // An unwritable folder leaves the teams in memory; the game plays on and saves again later.
-            Save();
-        }
-    }
-
-    private void Save()
-    {
-        try
-        {
-            XmlSerializationService.Instance.Save(_teamsCollection, _xmlPath);
-            PendingSaves.Succeeded(_xmlPath);
-        }
-        catch (Exception e)
-        {
-            Log.Warning($"Could not save teams to {_xmlPath}\n{e.Message}");
-            PendingSaves.Failed(_xmlPath, Save);
-        }
-    }
-
-    private static TeamsCollectionModel ReadDefaults() =>
-        XmlSerializationService.Instance.LoadResource<TeamsCollectionModel>(_xmlDefaultResourcePath)
-        ?? throw new InvalidDataException($"{_xmlDefaultResourcePath} holds no teams.");
-
     private static int PlayerPoolSize()
     {
         if (PlayerPool.data is null)
@@ -297,5 +196,16 @@ public sealed class TeamsService
         return PlayerPool.data?.Player.Count ?? 0;
     }
 
-    private static int GetIndexById(List<TeamModel> list, int id) => list.FindIndex(t => t.Id == id);
+    private int WorkingIndexOf(int id) => (_workingIndex ??= IndexOf(_teamsCollection.Teams)).GetValueOrDefault(id, -1);
+
+    private int DefaultIndexOf(int id) => (_defaultIndex ??= IndexOf(_defaultTeamsCollection.Teams)).GetValueOrDefault(id, -1);
+
+    // Look-ups by id stay quick with thousands of teams; the first of two teams with one id wins, as a search would find it.
+    private static Dictionary<int, int> IndexOf(List<TeamModel> teams)
+    {
+        var index = new Dictionary<int, int>(teams.Count);
+        for (var i = 0; i < teams.Count; i++)
+            index.TryAdd(teams[i].Id, i);
+        return index;
+    }
 }

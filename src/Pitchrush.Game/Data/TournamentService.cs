@@ -17,10 +17,40 @@ public sealed class TournamentService
 
     private TournamentService()
     {
-        Load();
     }
 
-    public static TournamentService Instance => _instance ??= new TournamentService();
+    /// <summary>The tournaments; the first use reads them, all at once (see <see cref="LoadInSteps"/>).</summary>
+    public static TournamentService Instance
+    {
+        get
+        {
+            if (_instance is null)
+            {
+                var service = new TournamentService();
+                foreach (var _ in service.Load())
+                {
+                }
+
+                _instance = service;
+            }
+
+            return _instance;
+        }
+    }
+
+    /// <summary>
+    /// Reads the tournaments a slice at a time when nothing has read them yet, yielding how far it is between
+    /// slices (see <see cref="TeamsService.LoadInSteps"/>).
+    /// </summary>
+    public static IEnumerable<float> LoadInSteps()
+    {
+        if (_instance is not null)
+            yield break;
+        var service = new TournamentService();
+        foreach (var progress in service.Load())
+            yield return progress;
+        _instance ??= service;
+    }
 
     public bool HasTournament(int userTeamId) => _model.Mapping.ContainsKey(userTeamId);
 
@@ -171,32 +201,28 @@ public sealed class TournamentService
         Save();
     }
 
-    private void Load()
+    /// <summary>Reads "Tournaments.xml", yielding its progress between slices of tournaments.</summary>
+    private IEnumerable<float> Load()
     {
-        try
-        {
-            _model = XmlSerializationService.Instance.Load<TournamentsCollectionModel>(_xmlPath)
-                ?? throw new InvalidDataException($"{_xmlPath} holds no tournaments.");
-        }
-        catch (Exception e)
-        {
-            if (DataFiles.IsMissing(e))
-            {
-                Log.Info($"No {_xmlPath} yet. Creating empty.");
-                _model = new TournamentsCollectionModel();
-            }
-            else
-            {
-                // Keep the player's ladders on disk, and every one of them that reads, before the file is written again.
-                var text = DataFiles.TextOf(_xmlPath);
-                DataFiles.KeepAside(_xmlPath);
-                _model = text is null ? new TournamentsCollectionModel() : StoredRecords.Tournaments(text);
-                var kept = _model.Mapping.Count > 0 ? $"Keeping the {_model.Mapping.Count} tournaments that read" : "Creating empty.";
-                Log.Warning($"Could not load tournaments from {_xmlPath}. {kept}:\n{StoredRecords.Describe(e)}");
-            }
+        var reading = new StoredRecords.Reading<TournamentsCollectionModel>();
+        foreach (var progress in StoredRecords.Read(_xmlPath, StoredRecords.ReadTournaments, reading))
+            yield return progress;
+        _model = reading.Records;
+        if (!reading.Missing && !reading.Damaged)
+            yield break;
 
-            Save();
+        if (reading.Missing)
+        {
+            Log.Info($"No {_xmlPath} yet. Creating empty.");
         }
+        else
+        {
+            // The player's ladders lived in that file: it is kept aside, and every ladder of it that reads.
+            var kept = _model.Mapping.Count > 0 ? $"Keeping the {_model.Mapping.Count} tournaments that read" : "Creating empty.";
+            Log.Warning($"Could not load tournaments from {_xmlPath}. {kept}:\n{reading.Problem}");
+        }
+
+        Save();
     }
 
     private void Save()

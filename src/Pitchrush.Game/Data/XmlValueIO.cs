@@ -36,7 +36,9 @@ internal static class XmlValueIO
         if (typeof(T) == typeof(Color))
             return (T)(object)ReadColor(reader);
 
-        return (T)new XmlSerializer(typeof(T)).Deserialize(reader)!;
+        return new XmlSerializer(typeof(T)).Deserialize(reader) is T value
+            ? value
+            : throw new InvalidOperationException($"Expected a {typeof(T).Name} at \"{reader.LocalName}\".");
     }
 
     private static Color ReadColor(XmlReader reader)

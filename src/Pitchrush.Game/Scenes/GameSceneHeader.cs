@@ -34,6 +34,8 @@ internal static class GameSceneHeader
 
         referee(canvasObj, "Referee", Referee.State.singleWhistle, Anchor.At(0.15f, 0f), new Vector2(0f, 0f), 1f);
         referee(canvasObj, "RefereeLarge", Referee.State.finalWhistle, Anchor.Bottom, new Vector2(0f, 40f), 1.7f);
+        // Last, so it stands in front of the pause panel and the referees.
+        header.leaveQuestion = leaveQuestion(canvasObj, header.pausePanel);
         return header;
     }
 
@@ -112,6 +114,33 @@ internal static class GameSceneHeader
             .setCallbackOnClick = true;
         obj.SetActive(false);
         return obj;
+    }
+
+    public const string leaveQuestionId = "Label_LeaveMatchQuestion";
+
+    // Over the pause panel: the home button asks first, since the match is then lost with its entry fee. The
+    // dialog fades on real time, as the match stands paused behind it.
+    private static SceneObject leaveQuestion(SceneObject canvas, SceneObject pausePanel)
+    {
+        var dialog = DialogPanel.Build(canvas, realTime: true);
+        dialog.SceneObject.Name = "LeaveQuestion";
+        var home = pausePanel.Find("BackButton")!.GetComponent<GameBackButton>()!;
+        home.askFirst = leave =>
+        {
+            if (dialog.IsOpen)
+                return;
+            dialog.Question?.SetId(leaveQuestionId);
+            void answer(bool yes)
+            {
+                dialog.UserResponded -= answer;
+                if (yes)
+                    leave();
+            }
+
+            dialog.UserResponded += answer;
+            dialog.Activate(false);
+        };
+        return dialog.SceneObject;
     }
 
     private static T roundButton<T>(SceneObject parent, string name, string face, string icon, Anchor anchor, Vector2 position, float size, float iconInset)

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Pitchrush.Engine.Core;
-using Pitchrush.Engine.Rendering;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game.Audio;
 using Pitchrush.Game.Coins;
+using Pitchrush.Game.Data;
 using Pitchrush.Game.Menus;
 using Pitchrush.Game.Services;
 using Pitchrush.Game.Ui.Layout;
@@ -26,7 +26,21 @@ public static class UIScene
     public static void Register(SceneCatalog catalog)
     {
         ArgumentNullException.ThrowIfNull(catalog);
-        catalog.Register(Name, _ => Build(), "the menus at once, without the logo");
+        catalog.RegisterStepped(Name, _ => BuildInSteps(), "the menus at once, without the logo");
+    }
+
+    /// <summary>
+    /// Reads the team catalogue and the tournaments a slice a frame first, when nothing has read them yet:
+    /// a child with thousands of teams then sees the loading overlay fill while they are read instead of a
+    /// window that stops for seconds. Then builds the scene at once.
+    /// </summary>
+    private static IEnumerable<float> BuildInSteps()
+    {
+        foreach (var progress in TeamsService.LoadInSteps())
+            yield return 0.7f * progress;
+        foreach (var progress in TournamentService.LoadInSteps())
+            yield return 0.7f + 0.2f * progress;
+        Build();
     }
 
     public static MainUI Build()

@@ -22,6 +22,9 @@ public class CardListItemController : Component, IPointerClickHandler
 
     public event Action<CardListItemController>? CallingForSelection;
 
+    /// <summary>The place of the carousel this card shows, or -1 for none (a built card waiting for one).</summary>
+    public int CarouselIndex { get; set; } = -1;
+
     public bool IsActive => _isActive;
 
     public bool IsFocussed => _isFocussed;
@@ -46,7 +49,7 @@ public class CardListItemController : Component, IPointerClickHandler
         if (_isActive == active)
             return false;
         _isActive = active;
-        foreach (var child in SceneObject.Transform.Children.ToList())
+        foreach (var child in SceneObject.Transform.Children)
             child.SceneObject.SetActive(active);
         return true;
     }

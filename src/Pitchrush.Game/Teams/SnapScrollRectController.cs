@@ -123,7 +123,12 @@ public class SnapScrollRectController : Component
         Tween? tween = null;
         tween = Tweens.To(GetNormalizedPos, SetNormalizedPos, target, duration)
             .SetEase(easeOverride ?? SnapTweenEasing)
-            .OnComplete(() => RaiseSnapped(index))
+            .OnComplete(() =>
+            {
+                // Placed: what the view's spring still had at a strip's end must not carry it on off the item.
+                ScrollRect?.StopMovement();
+                RaiseSnapped(index);
+            })
             .OnKill(() =>
             {
                 if (ReferenceEquals(_targetTween, tween))

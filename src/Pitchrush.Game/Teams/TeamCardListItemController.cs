@@ -1,4 +1,3 @@
-using System.Globalization;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game.Actors;
@@ -41,13 +40,14 @@ public class TeamCardListItemController : CardListItemController, IUIButtonTarge
         return true;
     }
 
-    public void ApplyModel(TeamModel teamModel)
+    /// <summary>Shows <paramref name="teamModel"/>; <paramref name="shownName"/> is its name as the card writes it, when made already.</summary>
+    public void ApplyModel(TeamModel teamModel, string? shownName = null)
     {
         _model = teamModel;
-        var name = teamModel.GetName().ToUpperInvariant();
+        var name = shownName ?? teamModel.GetName().ToUpperInvariant();
         foreach (var text in NameTexts)
             text.Value = name;
-        var flag = IconAtlas?.GetSprite("flag_" + teamModel.Icon);
+        var flag = IconAtlas?.GetSprite(JoinedName.Of("flag", teamModel.Icon));
         foreach (var image in IconImages)
             image.Sprite = flag;
 
@@ -62,14 +62,14 @@ public class TeamCardListItemController : CardListItemController, IUIButtonTarge
 
         Wins?.SetActive(teamModel.Wins > 0);
         if (WinsText != null)
-            WinsText.Value = teamModel.Wins.ToString(CultureInfo.InvariantCulture);
+            WinsText.Value = NumberedText.Of("", teamModel.Wins);
 
         Rank?.SetActive(false);
         var tournaments = TournamentService.Instance;
         if (tournaments.HasTournament(teamModel.Id) && tournaments.GetTournament(teamModel.Id) is { HasStarted: true } t)
         {
             if (RankText != null)
-                RankText.Value = (t.UserRank + 1).ToString(CultureInfo.InvariantCulture);
+                RankText.Value = NumberedText.Of("", t.UserRank + 1);
             Rank?.SetActive(true);
         }
     }

@@ -25,6 +25,10 @@ public class TeamSelectionController : MenuPage, IUIButtonTarget
     // Cards this many places or more from the middle are switched off.
     private const int _maxItemDistance = 3;
 
+    // Team cards built: one for each place near enough to the middle to show. They are handed on to the places
+    // that come near as the strip moves, so a catalogue of thousands of teams builds five cards.
+    public const int BuiltCards = 2 * _maxItemDistance - 1;
+
     public SceneObject? ItemContainer;
     public CardListItemController? AddCardItem;
     public Prefab? TeamCardItemTemplate;
@@ -49,7 +53,15 @@ public class TeamSelectionController : MenuPage, IUIButtonTarget
     /// <summary>Distance between the middles of neighbouring cards (canvas units).</summary>
     public float CardSpacing = 560f;
 
-    private List<CardListItemController> _items = [];
+    // The teams in carousel order, the names their cards show, and the cards built (each showing one place or none).
+    private readonly List<TeamModel> _teams = [];
+    private readonly List<string> _shownNames = [];
+    private readonly List<TeamCardListItemController> _cards = [];
+    private readonly List<TeamCardListItemController> _unplaced = new(BuiltCards);
+    private bool _withAddCard;
+    // Whether cards are shown (a card handed to a new place takes it at once), and the middle they were placed for.
+    private bool _cardsShown = true;
+    private int _placedAround = int.MinValue;
     private TeamCardListItemController? _selectedTeamCardListItem;
     private bool _isTempDeactivated;
     private bool _wasScrollRectInteractableBeforeTempDeactivation;
@@ -58,7 +70,35 @@ public class TeamSelectionController : MenuPage, IUIButtonTarget
     private float _laidOutWidth = -1f;
     private int _laidOutCount = -1;
 
-    public IReadOnlyList<CardListItemController> Items => _items;
+    /// <summary>Places in the carousel: the add card (with an editor plugged in), then one per team.</summary>
+    public int ItemCount => TeamOffset + _teams.Count;
+
+    /// <summary>The teams in carousel order (place <see cref="ItemCount"/> - n is team n from the end).</summary>
+    public IReadOnlyList<TeamModel> Teams => _teams;
+
+    /// <summary>The team at a place of the carousel; null for the add card or a place that is not there.</summary>
+    public TeamModel? TeamAt(int index) => index >= TeamOffset && index < ItemCount ? _teams[index - TeamOffset] : null;
+
+    /// <summary>The place of the first team that matches, or -1.</summary>
+    public int PlaceOf(Predicate<TeamModel> match)
+    {
+        var team = _teams.FindIndex(match);
+        return team < 0 ? -1 : team + TeamOffset;
+    }
+
+    /// <summary>The card showing a place, or null when no card shows it (too far from the middle).</summary>
+    public CardListItemController? CardAt(int index)
+    {
+        if (index == 0 && TeamOffset == 1)
+            return AddCardItem;
+        foreach (var card in _cards)
+            if (card.CarouselIndex == index)
+                return card;
+        return null;
+    }
+
+    /// <summary>The team cards built, each showing the place <see cref="CardListItemController.CarouselIndex"/> or none (-1).</summary>
+    public IReadOnlyList<TeamCardListItemController> BuiltTeamCards => _cards;
 
     public TeamCardListItemController? SelectedCard => _selectedTeamCardListItem;
 
@@ -101,65 +141,168 @@ public class TeamSelectionController : MenuPage, IUIButtonTarget
 
     public void CreateItems()
     {
-        var sorted = TeamCardOrder.Order(TeamsService.Instance.Teams, TournamentService.Instance);
+        _teams.Clear();
+        _shownNames.Clear();
+        foreach (var team in TeamCardOrder.Order(TeamsService.Instance.Teams, TournamentService.Instance))
+            AddTeam(_teams.Count, team);
 
-        foreach (var card in _items.OfType<TeamCardListItemController>().ToList())
-        {
-            Detach(card);
-            SceneObject.DestroyImmediate(card.SceneObject);
-        }
-        _items = [];
+        _withAddCard = false;
         if (AddCardItem != null)
         {
             AddCardItem.Init();
             AddCardItem.Transform.SetSiblingIndex(1);
             // The add card leads to the editor: without one it stays out of the carousel.
-            var withEditor = Editing != null;
-            AddCardItem.SceneObject.SetActive(withEditor);
-            if (withEditor)
-                _items.Add(AddCardItem);
+            _withAddCard = Editing != null;
+            AddCardItem.SceneObject.SetActive(_withAddCard);
+            AddCardItem.CarouselIndex = _withAddCard ? 0 : -1;
         }
 
-        for (var k = 0; k < sorted.Count; k++)
-            CreateCard(sorted[k], k);
+        while (_cards.Count < Math.Min(BuiltCards, _teams.Count) && BuildCard() is { } card)
+            _cards.Add(card);
+        foreach (var card in _cards)
+            card.CarouselIndex = -1;
 
+        LayoutCards();
         if (SnapScrollRect != null)
         {
-            SnapScrollRect.ItemsCount = _items.Count;
+            SnapScrollRect.ItemsCount = ItemCount;
             SnapScrollRect.GotoIndex(FirstIndex, jump: true);
         }
-        foreach (var card in _items)
-            card.SetVisible(true, false, 0f);
+        ShowCards(true);
         StartCoroutine(ShowCardsAtFrameEnd());
     }
 
     // Carousel index of the first team card: 1 behind the add card, 0 without it.
-    private int TeamOffset => AddCardItem != null && _items.Count > 0 && _items[0] == AddCardItem ? 1 : 0;
+    private int TeamOffset => _withAddCard ? 1 : 0;
 
-    private int FirstIndex => _items.Count > TeamOffset ? TeamOffset : 0;
+    private int FirstIndex => ItemCount > TeamOffset ? TeamOffset : 0;
 
     private IEnumerator ShowCardsAtFrameEnd()
     {
         yield return WaitForEndOfFrame.Instance;
         SnapScrollRect?.GotoIndex(FirstIndex, jump: true);
-        foreach (var card in _items)
-            card.SetVisible(true, false, 0f);
+        ShowCards(true);
     }
 
-    private TeamCardListItemController? CreateCard(TeamModel team, int teamCardIndex)
+    private void AddTeam(int at, TeamModel team)
+    {
+        _teams.Insert(at, team);
+        _shownNames.Insert(at, ShownName(team));
+    }
+
+    private static string ShownName(TeamModel team) => team.GetName().ToUpperInvariant();
+
+    // One card of the pool, from the template; it shows no place until the carousel gives it one.
+    private TeamCardListItemController? BuildCard()
     {
         if (TeamCardItemTemplate is null || ItemContainer is null)
             return null;
         var obj = TeamCardItemTemplate.Instantiate(ItemContainer);
         var card = obj.GetComponent<TeamCardListItemController>()!;
         card.Init();
-        obj.Transform.SetSiblingIndex(teamCardIndex + 2);
-        card.ApplyModel(team);
-        _items.Insert(Math.Min(teamCardIndex + TeamOffset, _items.Count), card);
-        LayoutCards();
         card.CallingForFocus += Card_CallingForFocus;
         card.CallingForSelection += Card_CallingForSelection;
         return card;
+    }
+
+    // The add card (with an editor) and the team cards built.
+    private IEnumerable<CardListItemController> AllCards()
+    {
+        if (AddCardItem != null && _withAddCard)
+            yield return AddCardItem;
+        foreach (var card in _cards)
+            yield return card;
+    }
+
+    private void SelectNone(bool jump)
+    {
+        foreach (var card in AllCards())
+            card.SetSelected(false, jump);
+    }
+
+    /// <summary>Every card shown or hidden (the pool and the add card), and what a card takes on a new place.</summary>
+    private void ShowCards(bool shown, bool jump = false)
+    {
+        _cardsShown = shown;
+        if (AddCardItem != null && _withAddCard)
+            AddCardItem.SetVisible(shown, jump, 0f);
+        foreach (var card in _cards)
+            card.SetVisible(shown, jump, 0f);
+    }
+
+    /// <summary>
+    /// Gives the built cards the places near <paramref name="middle"/>: a card whose place is still near keeps it
+    /// (its animations go on), the others take the places that came near, with their team and position; a card
+    /// with no place left is switched off. <paramref name="all"/> places every card anew (the teams changed).
+    /// </summary>
+    private void PlaceCards(int middle, bool all = false)
+    {
+        _placedAround = middle;
+        var lo = Math.Max(TeamOffset, middle - (_maxItemDistance - 1));
+        var hi = Math.Min(ItemCount - 1, middle + _maxItemDistance - 1);
+        _unplaced.Clear();
+        foreach (var card in _cards)
+        {
+            if (all || card.CarouselIndex < lo || card.CarouselIndex > hi)
+            {
+                card.CarouselIndex = -1;
+                _unplaced.Add(card);
+            }
+        }
+
+        for (var i = lo; i <= hi && _unplaced.Count > 0; i++)
+        {
+            if (CardAt(i) is not null)
+                continue;
+            var card = _unplaced[^1];
+            _unplaced.RemoveAt(_unplaced.Count - 1);
+            Place(card, i);
+        }
+
+        foreach (var card in _unplaced)
+            card.SetActive(false);
+        _unplaced.Clear();
+        // Later places draw over earlier ones, as the strip reads.
+        var sibling = 2;
+        for (var i = lo; i <= hi; i++)
+            if (CardAt(i) is TeamCardListItemController card)
+                card.Transform.SetSiblingIndex(sibling++);
+    }
+
+    private void Place(TeamCardListItemController card, int index)
+    {
+        var team = index - TeamOffset;
+        // The team as stored now (a played match changes its wins and place), under the name made for it.
+        var model = _teams[team];
+        if (TeamsService.Instance.HasTeam(model.Id))
+            _teams[team] = model = TeamsService.Instance.GetTeamById(model.Id);
+        card.CarouselIndex = index;
+        card.ApplyModel(model, _shownNames[team]);
+        card.SetSelected(false, true);
+        card.SetFocussed(false, true);
+        card.SetVisible(_cardsShown, true, 0f);
+        PositionCard(card, index);
+    }
+
+    private void PositionCard(CardListItemController card, int index)
+    {
+        if (SnapScrollRect?.ScrollRect is not { } scroll || card.SceneObject.RectTransform is not { } rect)
+            return;
+        rect.AnchoredPosition = rect.AnchoredPosition with { X = scroll.ViewRect.Rect.Width / 2f + index * CardSpacing };
+    }
+
+    /// <summary>Adds <paramref name="team"/> as the first team card and gives it a card (a team just made).</summary>
+    private TeamCardListItemController? InsertFirstTeam(TeamModel team)
+    {
+        AddTeam(0, team);
+        if (_cards.Count < BuiltCards && BuildCard() is { } built)
+        {
+            built.CarouselIndex = -1;
+            _cards.Add(built);
+        }
+        LayoutCards();
+        PlaceCards(TeamOffset, all: true);
+        return CardAt(TeamOffset) as TeamCardListItemController;
     }
 
     private void Detach(CardListItemController card)
@@ -169,8 +312,8 @@ public class TeamSelectionController : MenuPage, IUIButtonTarget
     }
 
     /// <summary>
-    /// Places the cards side by side in the strip's content, which is one view wider per gap, so that the
-    /// strip's position i / (count - 1) brings card i to the middle of the view.
+    /// Sizes the strip's content one view wider per gap, so that the strip's position i / (count - 1) brings place
+    /// i to the middle of the view, and stands each built card on its place.
     /// </summary>
     public void LayoutCards()
     {
@@ -178,30 +321,40 @@ public class TeamSelectionController : MenuPage, IUIButtonTarget
             return;
         var viewWidth = scroll.ViewRect.Rect.Width;
         var position = SnapScrollRect.GetNormalizedPos();
-        content.SizeDelta = content.SizeDelta with { X = viewWidth + Math.Max(0, _items.Count - 1) * CardSpacing };
-        for (var i = 0; i < _items.Count; i++)
-        {
-            var rect = _items[i].SceneObject.RectTransform;
-            if (rect != null)
-                rect.AnchoredPosition = rect.AnchoredPosition with { X = viewWidth / 2f + i * CardSpacing };
-        }
+        content.SizeDelta = content.SizeDelta with { X = viewWidth + Math.Max(0, ItemCount - 1) * CardSpacing };
+        // Only the cards built have a place to stand on: the others are just room in the strip.
+        if (AddCardItem != null && _withAddCard)
+            PositionCard(AddCardItem, 0);
+        foreach (var card in _cards)
+            if (card.CarouselIndex >= 0)
+                PositionCard(card, card.CarouselIndex);
         if (SnapScrollRect.ItemsCount > 1)
             scroll.HorizontalNormalizedPosition = position;
         _laidOutWidth = viewWidth;
-        _laidOutCount = _items.Count;
+        _laidOutCount = ItemCount;
     }
 
     protected override void Update()
     {
         if (SnapScrollRect is not { } snap)
             return;
-        if (snap.ScrollRect is { } scroll && (scroll.ViewRect.Rect.Width != _laidOutWidth || _items.Count != _laidOutCount))
+        if (snap.ScrollRect is { } scroll && (scroll.ViewRect.Rect.Width != _laidOutWidth || ItemCount != _laidOutCount))
             LayoutCards();
         var m = snap.GetNearestIndex();
-        for (var i = 0; i < _items.Count; i++)
+        if (m != _placedAround)
+            PlaceCards(m);
+        if (AddCardItem != null && _withAddCard)
         {
-            _items[i].SetFocussed(i == m && !snap.IsMoving, false);
-            _items[i].SetActive(Math.Abs(i - m) < _maxItemDistance);
+            AddCardItem.SetFocussed(m == 0 && !snap.IsMoving, false);
+            AddCardItem.SetActive(m < _maxItemDistance);
+        }
+        foreach (var card in _cards)
+        {
+            var i = card.CarouselIndex;
+            if (i < 0)
+                continue;
+            card.SetFocussed(i == m && !snap.IsMoving, false);
+            card.SetActive(Math.Abs(i - m) < _maxItemDistance);
         }
     }
 
@@ -226,8 +379,8 @@ public class TeamSelectionController : MenuPage, IUIButtonTarget
                 var edited = editing.EditedModel;
                 if (editing.IsNewTeam)
                     ReturnWithNewTeam(edited, seq);
-                else if (_items.OfType<TeamCardListItemController>().FirstOrDefault(c => c.Model.Id == edited.Id) is { } card)
-                    card.ApplyModel(edited);
+                else
+                    ReturnWithEditedTeam(edited);
             }
             if (jump)
                 seq.Complete();
@@ -238,25 +391,43 @@ public class TeamSelectionController : MenuPage, IUIButtonTarget
         if (SnapScrollRect != null)
             SnapScrollRect.Interactable = true;
         var m = SnapScrollRect?.GetNearestIndex() ?? 0;
-        for (var i = 0; i < _items.Count; i++)
-        {
-            var card = _items[i];
-            card.SetVisible(false, true, 0f);
-            card.SetFocussed(false, true);
-            card.SetSelected(false, true);
-            if (Math.Abs(i - m) < _maxItemDistance)
-                card.SetVisible(true, jump, (i - m + 4) * 0.1f);
-            else
-                card.SetVisible(true, true, 0f);
-            if (card is TeamCardListItemController teamCard && TeamsService.Instance.HasTeam(teamCard.Model.Id))
-                teamCard.ApplyModel(TeamsService.Instance.GetTeamById(teamCard.Model.Id));
-        }
+        // Placed anew: the cards take their teams as stored now (a match changes wins and places).
+        _cardsShown = true;
+        PlaceCards(m, all: true);
+        if (AddCardItem != null && _withAddCard)
+            PopIn(AddCardItem, 0, m, jump);
+        foreach (var card in _cards)
+            if (card.CarouselIndex >= 0)
+                PopIn(card, card.CarouselIndex, m, jump);
         SnapScrollRect?.GotoIndex(m, jump: true);
+    }
+
+    // The cards come in one after another from the left of the middle; those too far to show just are.
+    private static void PopIn(CardListItemController card, int index, int middle, bool jump)
+    {
+        card.SetVisible(false, true, 0f);
+        card.SetFocussed(false, true);
+        card.SetSelected(false, true);
+        if (Math.Abs(index - middle) < _maxItemDistance)
+            card.SetVisible(true, jump, (index - middle + 4) * 0.1f);
+        else
+            card.SetVisible(true, true, 0f);
+    }
+
+    private void ReturnWithEditedTeam(TeamModel edited)
+    {
+        var team = _teams.FindIndex(t => t.Id == edited.Id);
+        if (team < 0)
+            return;
+        _teams[team] = edited;
+        _shownNames[team] = ShownName(edited);
+        if (CardAt(team + TeamOffset) is TeamCardListItemController card)
+            card.ApplyModel(edited, _shownNames[team]);
     }
 
     private void ReturnWithNewTeam(TeamModel edited, Sequence seq)
     {
-        if (CreateCard(edited, 0) is not { } card)
+        if (InsertFirstTeam(edited) is not { } card)
             return;
         card.SetActive(true);
         card.SetVisible(true, true, 0f);
@@ -264,7 +435,7 @@ public class TeamSelectionController : MenuPage, IUIButtonTarget
         card.SetSelected(true, true);
         if (SnapScrollRect is { } snap)
         {
-            snap.ItemsCount = _items.Count;
+            snap.ItemsCount = ItemCount;
             snap.GotoIndex(TeamOffset, jump: true);
             snap.Interactable = false;
         }
@@ -294,11 +465,8 @@ public class TeamSelectionController : MenuPage, IUIButtonTarget
         if (SnapScrollRect != null)
             SnapScrollRect.Interactable = false;
         DeselectItem(false);
-        foreach (var card in _items)
-        {
-            card.SetVisible(false, jump, 0f);
-            card.SetSelected(false, jump);
-        }
+        ShowCards(false, jump);
+        SelectNone(jump);
         _isTempDeactivated = false;
     }
 
@@ -353,7 +521,7 @@ public class TeamSelectionController : MenuPage, IUIButtonTarget
 
     private void Card_CallingForFocus(CardListItemController card)
     {
-        var i = _items.IndexOf(card);
+        var i = card.CarouselIndex;
         if (i >= 0 && SnapScrollRect is { } snap && snap.Interactable && i != snap.GetNearestIndex())
             snap.GotoIndex(i);
     }
@@ -365,7 +533,9 @@ public class TeamSelectionController : MenuPage, IUIButtonTarget
         if (_addPending)
             return;
         card.SetSelected(true, false);
-        foreach (var other in _items)
+        // Every other card goes, and a card that comes near meanwhile stays hidden.
+        _cardsShown = false;
+        foreach (var other in AllCards())
         {
             if (other == card)
                 continue;
@@ -375,7 +545,7 @@ public class TeamSelectionController : MenuPage, IUIButtonTarget
         if (SnapScrollRect is { } snap)
         {
             snap.Interactable = false;
-            snap.GotoIndex(_items.IndexOf(card));
+            snap.GotoIndex(card.CarouselIndex);
         }
         // The play button goes first and the edit buttons come once it is gone, so neither shows through the other.
         var clear = PlayButtonTweenable is { IsHidden: false } or { IsShowing: true } ? PlayButtonTweenable.HideTime : 0f;
@@ -393,11 +563,8 @@ public class TeamSelectionController : MenuPage, IUIButtonTarget
     private void DeselectItem(bool jump)
     {
         _ = jump;
-        foreach (var card in _items)
-        {
-            card.SetVisible(true, false, 0f);
-            card.SetSelected(false, false);
-        }
+        ShowCards(true);
+        SelectNone(false);
         if (SnapScrollRect != null)
             SnapScrollRect.Interactable = true;
         if (_selectedTeamCardListItem == null)
@@ -445,18 +612,22 @@ public class TeamSelectionController : MenuPage, IUIButtonTarget
         _isAskingDelete = false;
         if (!yes || _selectedTeamCardListItem is not { } card)
             return;
-        Detach(card);
         TeamsService.Instance.RemoveUserTeam(card.Model);
-        var index = _items.IndexOf(card);
-        _items.Remove(card);
-        SceneObject.DestroyImmediate(card.SceneObject);
+        var index = card.CarouselIndex;
+        _teams.RemoveAt(index - TeamOffset);
+        _shownNames.RemoveAt(index - TeamOffset);
+        // The card is turned back at once: it goes on to show another team.
+        card.SetSelected(false, true);
+        card.CarouselIndex = -1;
         LayoutCards();
+        // The neighbour that took the deleted card's place comes to the middle.
+        var next = Math.Max(0, Math.Min(index, ItemCount - 1));
         if (SnapScrollRect != null)
         {
-            SnapScrollRect.ItemsCount = _items.Count;
-            // The neighbour that took the deleted card's place comes to the middle.
-            SnapScrollRect.GotoIndex(Math.Min(index, _items.Count - 1), jump: true);
+            SnapScrollRect.ItemsCount = ItemCount;
+            SnapScrollRect.GotoIndex(next, jump: true);
         }
+        PlaceCards(next, all: true);
         DeselectItem(false);
     }
 
@@ -502,7 +673,7 @@ public class TeamSelectionController : MenuPage, IUIButtonTarget
         if (_addPending || MainUI.Instance is { } menu && !menu.CanFire(MainUI.Trigger.GotoTournamentRanking))
             return;
         var m = SnapScrollRect?.GetNearestIndex() ?? -1;
-        if (m >= 0 && m < _items.Count && _items[m] is TeamCardListItemController card)
+        if (CardAt(m) is TeamCardListItemController card)
         {
             GameController.userTeamModel = card.Model;
             GameController.opponentTeamModel = default;

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Inputs;
-using Pitchrush.Engine.UI;
 using Pitchrush.Game.Data;
 using Pitchrush.Game.Match;
 using Pitchrush.Game.Menus;
@@ -104,8 +103,7 @@ public sealed class LongNameScript : Component
         Menu!.Fire(MainUI.Trigger.GotoTeamSelection);
         yield return new WaitForSeconds(0.5f);
         var selection = (TeamSelectionController)Menu.GetPage(MainUI.State.TeamSelection)!;
-        var index = selection.Items.ToList().FindIndex(c => c is TeamCardListItemController card && card.Model.Name == EditorScene.LongName);
-        selection.SnapScrollRect?.GotoIndex(index);
+        selection.SnapScrollRect?.GotoIndex(selection.PlaceOf(t => t.Name == EditorScene.LongName));
         if (SceneName == "Editor.LongLadder")
         {
             yield return new WaitForSeconds(0.3f);

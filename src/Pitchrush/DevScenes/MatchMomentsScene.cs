@@ -1,6 +1,5 @@
 using System.Globalization;
 using Pitchrush.Engine.Core;
-using Pitchrush.Game.Actors;
 using Pitchrush.Game.Coins;
 using Pitchrush.Game.CutScenes;
 using Pitchrush.Game.Match;
@@ -12,8 +11,9 @@ namespace Pitchrush.Desktop.DevScenes;
 /// "MatchMoments": the real match scene on its own, walked through the moments that are worth a look, each
 /// at a fixed time so that <c>--screenshot FILE --at SECONDS</c> catches it (the times are in
 /// <see cref="Moments"/> and logged at the start): the clock at 5 s with the coin badge at 500 and at 1000,
-/// a goal with the mascot, a miss, the keeper's catch, a foul with its card and the bribery offer, the time
-/// over, and the podium after a win, a loss and a draw.
+/// a goal with the mascot, a miss, the other side's keeper's catch and later the child's own keeper's, a foul
+/// with its card and the bribery offer, the time over, the podium after a win, a loss and a draw, and the stadium
+/// walk-in.
 /// </summary>
 public static class MatchMomentsScene
 {
@@ -32,8 +32,11 @@ public static class MatchMomentsScene
         ("podium-win", 39f, 41f),
         ("podium-loss", 43f, 45f),
         ("podium-draw", 47f, 49f),
+        // The stadium walk-in, which a match on its own skips: its zoom from the first frame to the last.
+        ("walk-in", 51f, 53.6f),
+        ("keeper-own", 55f, 57.5f),
         // Last: the pause stops the scaled clock these moments run on.
-        ("paused", 51f, 52f),
+        ("paused", 59f, 60f),
     ];
 
     public static void Build(Scene scene)
@@ -92,6 +95,19 @@ public static class MatchMomentsScene
                     Shot(c, GameController.GoalState.keeperGetBall);
                     c.prepareGoalKick();
                     break;
+                case "keeper-own":
+                    // Back to the match as the podiums found it: the banner parked, the clock and pause up, no badge.
+                    CutScene.hideScenes();
+                    GameHeader.setToTopPosition();
+                    GameHeader.instance?.stopWatch?.SceneObject.SetActive(true);
+                    GameHeader.instance?.pauseButton?.SetActive(true);
+                    (CreditService.Instance?.CreditStatus as CreditStatusController)?.Deactivate();
+                    // The other side shoots and the child's keeper holds the ball.
+                    c.attackMode = GameController.AttackMode.manually;
+                    c.goalState = GameController.GoalState.keeperGetBall;
+                    c.setActivePlayer(c.playerKeeper);
+                    c.prepareGoalKick();
+                    break;
                 case "foul":
                     CutScene.hideScenes();
                     CreditService.addCredits(500 - CreditService.getCredits());
@@ -109,6 +125,9 @@ public static class MatchMomentsScene
                     break;
                 case "podium-draw":
                     Final(1, 1);
+                    break;
+                case "walk-in":
+                    CutScene.openStadionScene();
                     break;
                 case "paused":
                     CutScene.hideScenes();

@@ -49,7 +49,7 @@ public static class TournamentTourScene
                 var centre = new Vector2(Host.Screen.Width * 0.5f, Host.Screen.Height * 0.55f);
                 _gesture.StartSwipe(centre, centre - new Vector2(Host.Screen.Width * 0.2f, 0f), 24);
             }, this);
-            Scheduler.Delay(5f, () => Tap(Selection.Items[Selection.SnapScrollRect!.GetNearestIndex()].SceneObject.Find("Body/Turn/Front/Face/EditButton")), this);
+            Scheduler.Delay(5f, () => Tap(Selection.CardAt(Selection.SnapScrollRect!.GetNearestIndex())?.SceneObject.Find("Body/Turn/Front/Face/EditButton")), this);
             Scheduler.Delay(6.6f, () => Tap(Selection.SceneObject.Find("Visible/Temp/EditButtons/DeleteButton")), this);
             Scheduler.Delay(7.8f, () => Tap(Selection.DeleteDialog?.SceneObject.Find("Card/CancelButton")), this);
             Scheduler.Delay(8.6f, () => Tap(Selection.SceneObject.Find("Visible/Temp/Header/BackButton")), this);

@@ -1,3 +1,4 @@
+using SkiaSharp;
 using Pitchrush.Desktop.Tests.Art;
 
 namespace Pitchrush.Desktop.Tests.Program;
@@ -27,7 +28,13 @@ public sealed class BadDataFolderRunTests : IDisposable
 
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Errors}");
         using (var picture = new Picture(shot))
-            Assert.True(picture.DistinctColours() > 200, "an empty pitch");
+        {
+            // The parents' notice about the unreadable files is up in the middle (1300 × 300 units): the pitch
+            // is seen around it.
+            var s = picture.Height / 1080f;
+            var notice = SKRectI.Create((int)(picture.Width / 2f - 650f * s), (int)(picture.Height / 2f - 150f * s), (int)(1300f * s), (int)(300f * s));
+            Assert.True(picture.DistinctColours(except: notice) > 200, "an empty pitch");
+        }
         var (_, quads) = ProgramRun.LastFrame(r);
         Assert.True(quads > 100, $"only {quads} quads: the players are missing");
         // The folders are kept aside with what they held, and the files are written in their place.

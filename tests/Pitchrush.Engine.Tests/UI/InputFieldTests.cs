@@ -201,7 +201,7 @@ public class InputFieldTests
     }
 
     [Fact]
-    public void LongText_ShowsThePartAroundTheCaret_AndNeverRunsOutOfTheField()
+    public void LongText_ShowsThePartAroundTheCaret_MarksWhatIsOutOfView_AndNeverRunsOutOfTheField()
     {
         var (ui, field, label, _) = Field();
         using var _ = ui;
@@ -211,30 +211,39 @@ public class InputFieldTests
         const string name = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghij";
         ui.Host.TypeText(name);
         Assert.Equal(name, field.Text);
+        // The end with the caret, and a mark where the beginning went out of view.
+        Assert.Equal(InputField.Ellipsis + field.VisibleText, label.Value);
         Assert.EndsWith("ij", label.Value);
         Assert.InRange(label.PreferredWidth, 350f, 400f);
 
         ui.Host.PressKey(KeyCode.Home);
+        Assert.Equal(field.VisibleText + InputField.Ellipsis, label.Value);
         Assert.StartsWith("AB", label.Value);
         Assert.InRange(label.PreferredWidth, 350f, 400f);
 
-        // The caret is drawn inside the field wherever it stands.
+        // The caret is drawn inside the field wherever it stands; in the middle of the text both sides are marked.
+        var both = false;
         for (var i = 0; i < 30; i++)
         {
             ui.Host.PressKey(KeyCode.RightArrow);
             Assert.InRange(CaretX(ui), 100f, 500f);
-            Assert.Contains(label.Value, name);
+            Assert.Contains(field.VisibleText, name);
+            Assert.True(label.PreferredWidth <= 400f, $"'{label.Value}' runs out of the field");
+            both |= label.Value.StartsWith(InputField.Ellipsis, StringComparison.Ordinal) && label.Value.EndsWith(InputField.Ellipsis, StringComparison.Ordinal);
         }
+        Assert.True(both, "no view in the middle marked on both sides");
 
         ui.Host.PressKey(KeyCode.End);
         for (var i = 0; i < 20; i++)
             ui.Host.PressKey(KeyCode.Backspace);
+        // Short enough again: the whole text, unmarked.
         Assert.Equal(name[..16], label.Value);
 
-        // Out of focus the field shows the name's beginning.
+        // Out of focus the field shows the name's beginning, marked where it goes on.
         field.Text = name;
         field.DeactivateInputField();
         Assert.StartsWith("ABC", label.Value);
+        Assert.EndsWith(InputField.Ellipsis, label.Value);
     }
 
     private static float CaretX(UiTestScene ui)

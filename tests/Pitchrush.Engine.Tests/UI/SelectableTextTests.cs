@@ -1,4 +1,3 @@
-using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
 using Pitchrush.Engine.Inputs;
 using Pitchrush.Engine.Platform;

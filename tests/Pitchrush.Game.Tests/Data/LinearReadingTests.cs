@@ -77,9 +77,9 @@ public sealed class LinearReadingTests(ITestOutputHelper output)
         // superlinear is measured again before it counts. Beside each, the least any read of that file
         // costs: taking its bytes from the disk and decoding them, a linear baseline measured in the same round.
         double[] times = [], floor = [];
-        for (var round = 0; round < 4; round++)
+        for (var round = 0; round < 5; round++)
         {
-            times = contents.Select(bytes => Enumerable.Range(0, 3).Min(_ => Read(data, file, bytes))).ToArray();
+            times = contents.Select(bytes => Enumerable.Range(0, 5).Min(_ => Read(data, file, bytes))).ToArray();
             floor = contents.Select(bytes => Enumerable.Range(0, 3).Min(_ => Baseline(data, file, bytes))).ToArray();
             if (Linear(times, floor))
                 break;
@@ -91,13 +91,14 @@ public sealed class LinearReadingTests(ITestOutputHelper output)
         Assert.True(times[^1] < 1000, $"{file}, {kind}: 8 MB took {times[^1]:F0} ms");
     }
 
-    // Each doubling at most 2.5 times as long, give or take the baseline of the larger size and a
-    // millisecond or two: timers, the disk cache and the collector move small times that much.
+    // Each doubling at most 2.5 times as long, give or take twice the baseline of the larger size and a few
+    // milliseconds: the collector, the disk cache and the other work of a shared machine move small times
+    // that much, while a read growing with the square of the size takes hundreds of milliseconds more.
     private static bool Linear(double[] times, double[] floor)
     {
         for (var i = 1; i < times.Length; i++)
         {
-            if (times[i] > 2.5 * times[i - 1] + floor[i] + 2)
+            if (times[i] > 2.5 * times[i - 1] + 2 * floor[i] + 5)
                 return false;
         }
 

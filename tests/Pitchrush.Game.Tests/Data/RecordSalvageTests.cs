@@ -5,7 +5,6 @@ using Pitchrush.Engine.Platform;
 using Pitchrush.Game.Coins;
 using Pitchrush.Game.Data;
 using Pitchrush.Game.Menus;
-using Pitchrush.Game.Teams;
 using Pitchrush.Game.Tests.Teams;
 
 namespace Pitchrush.Game.Tests.Data;
@@ -86,7 +85,7 @@ public sealed class RecordSalvageTests
         using var ui = new MenuPagesFixture(data: data);
         ui.Menu.Fire(MainUI.Trigger.GotoTeamSelection);
         ui.Host.Step(1.5f);
-        var cards = ui.Selection.Items.OfType<TeamCardListItemController>().Select(card => card.Model.GetName()).ToList();
+        var cards = ui.EveryTeamCard(card => card.Model.GetName());
         Assert.Equal(expected.Order(), cards.Order());
     }
 
@@ -134,7 +133,7 @@ public sealed class RecordSalvageTests
         using var ui = new MenuPagesFixture(data: data);
         ui.Menu.Fire(MainUI.Trigger.GotoTeamSelection);
         ui.Host.Step(1.5f);
-        var ranked = ui.Selection.Items.OfType<TeamCardListItemController>().Where(card => card.Rank!.ActiveSelf).Select(card => card.Model.Id);
+        var ranked = ui.EveryTeamCard(card => card.Rank!.ActiveSelf ? card.Model.Id : -1).Where(id => id >= 0);
         Assert.Equal(c.Kept.Order(), ranked.Order());
     }
 
@@ -194,8 +193,8 @@ public sealed class RecordSalvageTests
         using var ui = new MenuPagesFixture(data: data);
         ui.Menu.Fire(MainUI.Trigger.GotoTeamSelection);
         ui.Host.Step(1.5f);
-        var card = ui.Selection.Items.OfType<TeamCardListItemController>().Single(c => c.Model.Id == 1001);
-        Assert.All(card.NameTexts, text => Assert.Equal(cut.ToUpperInvariant(), text.Value));
+        var names = Assert.Single(ui.EveryTeamCard(c => c.Model.Id == 1001 ? c.NameTexts.Select(t => t.Value).ToList() : null).OfType<List<string>>());
+        Assert.All(names, name => Assert.Equal(cut.ToUpperInvariant(), name));
     }
 
     public static TheoryData<string, string> Encodings() => new()

@@ -216,12 +216,19 @@ public sealed class CrowdAndHeaderTests : IDisposable
         _host.PointerDown(at);
         _host.Step(0.35f);
 
-        // The finger is still down (no release sent), and the action already ran.
-        Assert.Equal(1f, Time.TimeScale);
+        // The finger is still down (no release sent), and the action already ran: play goes on, or home asks
+        // whether to leave (the match waits, paused, for the answer).
         if (name == "ResumeButton")
+        {
+            Assert.Equal(1f, Time.TimeScale);
             Assert.False(header.pausePanel.ActiveSelf);
+        }
         else
-            Assert.Equal(["UI"], left);
+        {
+            Assert.True(header.leaveQuestion!.ActiveInHierarchy);
+            Assert.Equal(0f, Time.TimeScale);
+            Assert.Empty(left);
+        }
         _host.PointerUp(at);
         _host.Step(0.5f);
     }

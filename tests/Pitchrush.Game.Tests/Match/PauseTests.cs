@@ -62,4 +62,55 @@ public sealed class PauseTests
         Assert.Null(GameController.instance);
         Assert.Equal(1f, Time.TimeScale);
     }
+
+    // The home button asks first: the match is lost with its entry fee. No plays on from the pause panel,
+    // Esc too; only yes leaves. The question fades in and out although the match stands paused behind it.
+    [Theory]
+    [InlineData("no")]
+    [InlineData("escape")]
+    [InlineData("yes")]
+    public void Home_on_the_pause_panel_asks_before_the_match_is_left(string answer)
+    {
+        using var f = new GameSceneFixture(seed: 4);
+        var host = f.Host;
+        var left = new List<string>();
+        Assert.True(host.RunUntil(() => GameController.instance is { state: GameController.State.play }, 30f));
+        GameLinks.loadScene = left.Add;
+        host.Tap(At(host, "PauseButton"));
+        host.Step(0.5f);
+        var question = GameHeader.instance!.leaveQuestion!;
+        Assert.False(question.ActiveInHierarchy);
+
+        host.Tap(At(host, "BackButton"));
+        host.Step(0.5f);
+        Assert.True(question.ActiveInHierarchy);
+        Assert.Equal(1f, question.GetComponent<Pitchrush.Engine.UI.CanvasGroup>()!.Alpha);
+        var text = question.GetComponent<Pitchrush.Game.Menus.DialogController>()!.Question!;
+        Assert.Equal("Label_LeaveMatchQuestion", text.Id);
+        Assert.Empty(left);
+        Assert.Equal(0f, Time.TimeScale);
+
+        switch (answer)
+        {
+            case "no": host.Tap(question.Find("Card/CancelButton")!.RectTransform!.ScreenRect.Center); break;
+            case "escape": host.PressKey(Pitchrush.Engine.Inputs.KeyCode.Escape); break;
+            default: host.Tap(question.Find("Card/ConfirmButton")!.RectTransform!.ScreenRect.Center); break;
+        }
+        host.Step(0.5f);
+
+        if (answer == "yes")
+        {
+            Assert.Equal(["UI"], left);
+            Assert.Equal(1f, Time.TimeScale);
+            return;
+        }
+        Assert.Empty(left);
+        Assert.False(question.ActiveInHierarchy);
+        // Still paused, with the panel's buttons to press again.
+        Assert.True(GameHeader.instance.pausePanel!.ActiveInHierarchy);
+        Assert.Equal(0f, Time.TimeScale);
+        host.Tap(At(host, "ResumeButton"));
+        host.Step(0.5f);
+        Assert.Equal(1f, Time.TimeScale);
+    }
 }

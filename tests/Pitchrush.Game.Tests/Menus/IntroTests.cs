@@ -54,6 +54,38 @@ public sealed class IntroTests : IDisposable
     }
 
     [Fact]
+    public void The_loading_card_is_never_drawn_see_through_over_the_page_it_covers()
+    {
+        _host.Scenes.LoadScene("Intro");
+        var overlay = SceneObject.FindByName("LoadingScreen")!;
+        var card = overlay.Find("Card")!;
+        var sky = overlay.Find("Sky")!.GetComponent<Pitchrush.Engine.UI.Image>()!;
+        var cardFrames = 0;
+        var skyHalfway = 0;
+        // From the intro's first frame until the overlay has gone from over the start page.
+        for (var frame = 0; frame < 240; frame++)
+        {
+            _host.StepFrames(1);
+            foreach (var item in Pitchrush.Game.Tests.Ui.Drawn.Items(_host))
+            {
+                if (item.Source?.SceneObject is not { } source)
+                    continue;
+                if (ReferenceEquals(item.Source, sky) && item.Color.A is > 0.1f and < 0.9f)
+                    skyHalfway++;
+                if (!Pitchrush.Game.Tests.Ui.Drawn.Inside(source, card))
+                    continue;
+                cardFrames++;
+                var own = item.Source is Pitchrush.Engine.UI.Graphic g ? g.Color.A : 1f;
+                Assert.True(item.Color.A >= own * 0.99f, $"frame {frame}: the card's {source.Name} is drawn at {item.Color.A:0.00} of its opacity");
+            }
+        }
+
+        Assert.False(TamsuSceneManager.Instance.IsLoading);
+        Assert.True(cardFrames > 0, "the card was never drawn");
+        Assert.True(skyHalfway > 0, "the sky never faded");
+    }
+
+    [Fact]
     public void Later_hits_come_twice_and_whooshes_after_the_fourth_are_silent()
     {
         Pitchrush.Game.Audio.SoundGroupPrefabs.SFXIntro.Instantiate();
@@ -105,8 +137,11 @@ public sealed class MatchOnItsOwnTests : IDisposable
         _host.StepFrames(1);
         var back = _host.Scenes.ActiveScene.FindAll<Pitchrush.Game.Match.GameBackButton>().Single();
 
-        // The pause panel's home button, tapped while the match stands still.
+        // The pause panel's home button, tapped while the match stands still, and yes to its question.
         Pitchrush.Engine.Hosting.HeadlessHostGestures.Tap(_host, back.SceneObject.RectTransform!.ScreenRect.Center);
+        _host.Step(0.3f);
+        var yes = Pitchrush.Game.Match.GameHeader.instance!.leaveQuestion!.Find("Card/ConfirmButton")!;
+        Pitchrush.Engine.Hosting.HeadlessHostGestures.Tap(_host, yes.RectTransform!.ScreenRect.Center);
         Assert.True(_host.RunUntil(() => MainUI.Instance is not null && !TamsuSceneManager.Instance.IsLoading, 10f));
         Assert.Equal(["UI"], _host.Scenes.LoadedScenes.Select(s => s.Name));
         Assert.Equal(1f, Time.TimeScale);

@@ -79,7 +79,7 @@ public sealed class LadderOpponentTests
         ui.Selection.CreateItems();
         ui.Menu.Fire(MainUI.Trigger.GotoTeamSelection);
         ui.Host.Step(1.5f);
-        Assert.Equal(user.Id, ((TeamCardListItemController)ui.Selection.Items[ui.Carousel.GetNearestIndex()]).Model.Id);
+        Assert.Equal(user.Id, ((TeamCardListItemController)ui.Selection.CardAt(ui.Carousel.GetNearestIndex())!).Model.Id);
         ui.Tap(ui.Selection.PlayButton!.SceneObject);
         ui.Host.Step(2f);
         Assert.Equal(MainUI.State.TournamentRanking, ui.Menu.CurrentState);

@@ -1,7 +1,6 @@
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
 using Pitchrush.Engine.Platform;
-using Pitchrush.Engine.UI;
 using Pitchrush.Game.Menus;
 using Pitchrush.Game.Ui;
 

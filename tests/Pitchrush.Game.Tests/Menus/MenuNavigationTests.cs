@@ -4,6 +4,7 @@ using Pitchrush.Engine.Inputs;
 using Pitchrush.Game.Match;
 using Pitchrush.Game.Menus;
 using Pitchrush.Game.Scenes;
+using Pitchrush.Game.Ui;
 
 namespace Pitchrush.Game.Tests.Menus;
 

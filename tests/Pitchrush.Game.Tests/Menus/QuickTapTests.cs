@@ -160,7 +160,7 @@ public sealed class QuickTapTests
             default:
                 ui.Menu.Fire(MainUI.Trigger.GotoTeamSelection);
                 ui.Host.Step(1.5f);
-                ui.Selection.Items[ui.Carousel.GetNearestIndex()].SceneObject.GetComponent<TeamCardListItemController>()!.EditButton_Clicked();
+                ui.Selection.CardAt(ui.Carousel.GetNearestIndex())!.SceneObject.GetComponent<TeamCardListItemController>()!.EditButton_Clicked();
                 ui.Host.Step(1f);
                 button = ui.Selection.SceneObject.Find("Visible/Temp/EditButtons/EditNameButton")!;
                 to = MainUI.State.EditName;

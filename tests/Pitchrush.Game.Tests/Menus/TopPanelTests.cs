@@ -146,7 +146,7 @@ public sealed class TopPanelTests : IDisposable
         _f.Tap(StartButton("PlayButton"));
         _f.Host.Step(1.5f);
         var selection = _f.Menu.GetPage<TeamSelectionController>(MainUI.State.TeamSelection)!;
-        var card = (Pitchrush.Game.Teams.TeamCardListItemController)selection.Items[selection.SnapScrollRect!.GetNearestIndex()];
+        var card = (Pitchrush.Game.Teams.TeamCardListItemController)selection.CardAt(selection.SnapScrollRect!.GetNearestIndex())!;
         card.EditButton_Clicked();
         _f.Host.Step(0.6f);
         selection.DeleteButton_Clicked();

@@ -133,7 +133,7 @@ public sealed class TournamentLoopTests
         ui.Settle();
         ui.SwipeCarousel(1);
         ui.Settle();
-        var third = ((TeamCardListItemController)ui.Selection.Items[2]).Model;
+        var third = ((TeamCardListItemController)ui.Selection.CardAt(2)!).Model;
         ui.Tap(ui.Selection.PlayButton!.SceneObject);
         ui.Host.Step(2f);
         Assert.Equal(MainUI.State.TournamentRanking, ui.Menu.CurrentState);
@@ -169,7 +169,7 @@ public sealed class TournamentLoopTests
         var t = TournamentService.Instance.GetTournament(teamId);
         Assert.Equal((rank, true), (t.UserRank, t.HasStarted));
         // The team of a started tournament leads the carousel with its place on the badge.
-        var card = (TeamCardListItemController)again.Selection.Items[0];
+        var card = (TeamCardListItemController)again.Selection.CardAt(0)!;
         Assert.Equal(teamId, card.Model.Id);
         Assert.True(card.Rank!.ActiveSelf);
         Assert.Equal((rank + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), card.RankText!.Value);
@@ -216,6 +216,8 @@ public sealed class TournamentLoopTests
         ui.Host.Step(0.5f);
         Assert.Equal(0f, Time.TimeScale);
         ui.Tap(match.FindAll<GameBackButton>(includeInactive: true).Single().SceneObject);
+        ui.Host.Step(0.3f);
+        ui.Tap(GameHeader.instance!.leaveQuestion!.Find("Card/ConfirmButton")!);
         Assert.True(ui.Host.RunUntil(() => ui.Menu.CurrentState == MainUI.State.TournamentRanking, 20f));
         ui.Host.Step(3f);
         Assert.False(TournamentRankingController.HasStartedGame);

@@ -2,7 +2,6 @@ using Pitchrush.Engine.Core;
 using Pitchrush.Game.Data;
 using Pitchrush.Game.Match;
 using Pitchrush.Game.Menus;
-using Pitchrush.Game.Services;
 using Pitchrush.Game.Tests.Services;
 
 namespace Pitchrush.Game.Tests.Menus;

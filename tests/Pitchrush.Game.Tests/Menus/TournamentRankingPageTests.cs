@@ -1,5 +1,3 @@
-using Pitchrush.Engine.Core;
-using Pitchrush.Engine.Hosting;
 using Pitchrush.Game.Coins;
 using Pitchrush.Game.Data;
 using Pitchrush.Game.Match;

@@ -1,4 +1,3 @@
-using Pitchrush.Engine.Core;
 using Pitchrush.Game.Bots;
 using Pitchrush.Game.CutScenes;
 using Pitchrush.Game.Data;
@@ -61,7 +60,11 @@ public sealed class WholeTournamentTests
         TournamentService.ResetInstance();
         Assert.Equal(team.Wins + 1, TeamsService.Instance.GetTeamById(team.Id).Wins);
         Assert.False(TournamentService.Instance.HasTournament(team.Id));
-        var card = ui.Selection.Items.OfType<Pitchrush.Game.Teams.TeamCardListItemController>().Single(c => c.Model.Id == team.Id);
+        var place = ui.Selection.PlaceOf(t => t.Id == team.Id);
+        ui.Carousel.GotoIndex(place, jump: true);
+        ui.Host.StepFrames(1);
+        var card = (Pitchrush.Game.Teams.TeamCardListItemController)ui.Selection.CardAt(place)!;
+        Assert.Equal(team.Id, card.Model.Id);
         Assert.Equal((team.Wins + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), card.WinsText!.Value);
         Assert.False(card.Rank!.ActiveSelf);
     }

@@ -24,7 +24,7 @@ public sealed class CardTurnTests : IDisposable
 
     private static TeamSelectionController Selection => TeamSelectionController.Instance!;
 
-    private TeamCardListItemController Middle => (TeamCardListItemController)Selection.Items[Selection.SnapScrollRect!.GetNearestIndex()];
+    private TeamCardListItemController Middle => (TeamCardListItemController)Selection.CardAt(Selection.SnapScrollRect!.GetNearestIndex())!;
 
     private void Tap(SceneObject obj) => _f.Host.Tap(EditorFixture.At(obj));
 

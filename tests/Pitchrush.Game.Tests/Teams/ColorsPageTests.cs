@@ -108,7 +108,7 @@ public sealed class ColorsPageTests
         f.Menu.Fire(MainUI.Trigger.GotoTeamSelection);
         f.Host.Step(1.5f);
         var selection = f.Page<TeamSelectionController>(MainUI.State.TeamSelection);
-        var team = ((TeamCardListItemController)selection.Items[selection.SnapScrollRect!.GetNearestIndex()]).Model;
+        var team = ((TeamCardListItemController)selection.CardAt(selection.SnapScrollRect!.GetNearestIndex())!).Model;
         // The green team of the catalogue stands at the bottom of the team's ladder.
         var green = TeamsService.Instance.Teams.First(t => t.Id != team.Id && t.JerseyColor == "green" && t.ShortsColor == "white");
         var tournament = TournamentService.Instance.GetOrCreateTournament(team.Id);

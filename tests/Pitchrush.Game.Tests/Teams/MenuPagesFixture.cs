@@ -1,10 +1,6 @@
 using System.Numerics;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
-using Pitchrush.Engine.UI;
-using Pitchrush.Game.Audio;
-using Pitchrush.Game.Coins;
-using Pitchrush.Game.Match;
 using Pitchrush.Game.Menus;
 using Pitchrush.Game.Scenes;
 using Pitchrush.Game.Teams;
@@ -82,6 +78,23 @@ internal sealed class MenuPagesFixture : IDisposable
     {
         var from = Middle + new Vector2(0f, 40f);
         Host.Swipe(from, from + new Vector2(-cards * 180f, 0f), 0.15f);
+    }
+
+    /// <summary>
+    /// Each team's card as the carousel shows it: the strip is brought to every team's place in turn (only the
+    /// cards near the middle are built), and each card is read there before the next.
+    /// </summary>
+    public List<T> EveryTeamCard<T>(Func<TeamCardListItemController, T> read)
+    {
+        var seen = new List<T>();
+        var first = Selection.ItemCount - Selection.Teams.Count;
+        for (var i = first; i < Selection.ItemCount; i++)
+        {
+            Carousel.GotoIndex(i, jump: true);
+            Host.StepFrames(1);
+            seen.Add(read((TeamCardListItemController)Selection.CardAt(i)!));
+        }
+        return seen;
     }
 
     /// <summary>Runs until the carousel is at rest with its play or add button up.</summary>

@@ -119,9 +119,9 @@ public sealed class NewTeamFlowTests
 
         // First in the carousel, shown turned over and turning back.
         var selection = Selection(f);
-        var card = selection.Items.OfType<TeamCardListItemController>().First();
+        var card = (TeamCardListItemController)selection.CardAt(1)!;
         Assert.Equal(team.Id, card.Model.Id);
-        Assert.Same(card, selection.Items[1]);
+        Assert.Equal(team.Id, selection.TeamAt(1)!.Value.Id);
         Assert.True(f.Host.RunUntil(() => !card.IsSelected, 3f));
 
         // Play takes it to its tournament, and its match is played in those colours and with that keeper.
@@ -242,9 +242,9 @@ public sealed class NewTeamFlowTests
 
         // A tap on the card at the side brings it to the middle.
         f.Host.Step(0.5f);
-        f.Host.Tap(EditorFixture.At(selection.Items[2]));
+        f.Host.Tap(EditorFixture.At(selection.CardAt(2)!));
         Assert.True(f.Host.RunUntil(() => snap.GetNearestIndex() == 2 && !snap.IsMoving, 3f), "the tapped side card came to the middle");
-        Assert.True(f.Host.RunUntil(() => selection.Items[2].IsFocussed, 1f));
+        Assert.True(f.Host.RunUntil(() => selection.CardAt(2)!.IsFocussed, 1f));
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
 using Pitchrush.Game.Coins;
 using Pitchrush.Game.Data;
@@ -57,7 +56,7 @@ public sealed class TeamSelectionEditorHookTests : IDisposable
     [Fact]
     public void TheAddCardLeads_ItsButtonReplacesPlay_AndANewTeamComesBackTurnedOverAsTheFirstTeamCard()
     {
-        Assert.Same(_ui.Selection.AddCardItem, _ui.Selection.Items[0]);
+        Assert.Same(_ui.Selection.AddCardItem, _ui.Selection.CardAt(0)!);
         Assert.Equal(1, _ui.Carousel.GetNearestIndex());
         Assert.True(_ui.Selection.PlayButtonTweenable!.IsShown);
 
@@ -78,10 +77,10 @@ public sealed class TeamSelectionEditorHookTests : IDisposable
         // The editor stores the team and goes back to the team selection.
         TeamsService.Instance.AddUserTeam(_editor.EditedModel);
         _editor.HasChanges = true;
-        var count = _ui.Selection.Items.Count;
+        var count = _ui.Selection.ItemCount;
         _ui.Menu.Fire(MainUI.Trigger.GotoTeamSelection);
         _ui.Host.StepFrames(2);
-        var card = (TeamCardListItemController)_ui.Selection.Items[1];
+        var card = (TeamCardListItemController)_ui.Selection.CardAt(1)!;
         Assert.Equal(_editor.EditedModel.Id, card.Model.Id);
         Assert.Equal(count + 1, _ui.Carousel.ItemsCount);
         Assert.Equal(1, _ui.Carousel.GetNearestIndex());
@@ -97,7 +96,7 @@ public sealed class TeamSelectionEditorHookTests : IDisposable
     [Fact]
     public void ASelectedCard_StartsEditingItsTeam_AndItsEditorPageButtonsOpenThePages()
     {
-        var card = (TeamCardListItemController)_ui.Selection.Items[1];
+        var card = (TeamCardListItemController)_ui.Selection.CardAt(1)!;
         _ui.Tap(card.SceneObject.Find("Body/Turn/Front/Face/EditButton")!);
         _ui.Host.Step(1f);
         Assert.Equal(["edit " + card.Model.Id], _editor.Calls);

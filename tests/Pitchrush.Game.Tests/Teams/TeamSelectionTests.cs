@@ -18,7 +18,7 @@ public sealed class TeamSelectionTests : IDisposable
         _ui.Host.Step(1.5f);
     }
 
-    private TeamCardListItemController Card(int index) => (TeamCardListItemController)_ui.Selection.Items[index];
+    private TeamCardListItemController Card(int index) => (TeamCardListItemController)_ui.Selection.CardAt(index)!;
 
     [Fact]
     public void Back_pressed_twice_goes_to_the_start_page_once_and_logs_no_error()
@@ -39,16 +39,18 @@ public sealed class TeamSelectionTests : IDisposable
     public void Opens_OnTheFirstTeamCard_InCarouselOrder_OnlyTheMiddleCardFocussed_FarCardsOff()
     {
         Open();
-        var items = _ui.Selection.Items;
         var expected = TeamCardOrder.Order(TeamsService.Instance.Teams, TournamentService.Instance).Select(t => t.Id);
-        Assert.Equal(expected, items.Select(c => ((TeamCardListItemController)c).Model.Id));
-        Assert.Equal(items.Count, _ui.Carousel.ItemsCount);
+        Assert.Equal(expected, _ui.Selection.Teams.Select(t => t.Id));
+        Assert.Equal(_ui.Selection.ItemCount, _ui.Carousel.ItemsCount);
         Assert.Equal(0, _ui.Carousel.GetNearestIndex());
         Assert.True(Card(0).IsFocussed);
-        Assert.All(items.Skip(1), c => Assert.False(c.IsFocussed));
-        Assert.True(items[2].IsActive);
-        Assert.All(items.Skip(3), c => Assert.False(c.IsActive));
-        Assert.All(items.Skip(3), c => Assert.All(c.Transform.Children, ch => Assert.False(ch.SceneObject.ActiveSelf)));
+        Assert.All(_ui.Selection.BuiltTeamCards.Where(c => c != Card(0)), c => Assert.False(c.IsFocussed));
+        // The places near the middle have their cards, in order along the strip; the far ones have none.
+        for (var i = 0; i < 3; i++)
+            Assert.Equal(expected.ElementAt(i), Card(i).Model.Id);
+        Assert.True(Card(2).IsActive);
+        Assert.All(Enumerable.Range(3, _ui.Selection.ItemCount - 3), i => Assert.Null(_ui.Selection.CardAt(i)));
+        Assert.True(Card(1).Transform.LocalPosition.X < Card(2).Transform.LocalPosition.X);
         Assert.True(_ui.Selection.PlayButtonTweenable!.IsShown);
         // Without the editor there is no add card and no add button.
         Assert.False(_ui.Selection.AddCardItem!.SceneObject.ActiveSelf);
@@ -62,7 +64,7 @@ public sealed class TeamSelectionTests : IDisposable
         _ui.SwipeCarousel(1);
         Assert.True(_ui.Carousel.IsMoving);
         _ui.Host.StepFrames(1);
-        Assert.All(_ui.Selection.Items, c => Assert.False(c.IsFocussed));
+        Assert.All(_ui.Selection.BuiltTeamCards, c => Assert.False(c.IsFocussed));
         Assert.False(_ui.Selection.PlayButtonTweenable!.IsShown && !_ui.Selection.PlayButtonTweenable.IsHiding);
         _ui.Settle();
         Assert.Equal(1, _ui.Carousel.GetNearestIndex());
@@ -74,8 +76,9 @@ public sealed class TeamSelectionTests : IDisposable
         _ui.SwipeCarousel(1);
         _ui.Settle();
         Assert.Equal(3, _ui.Carousel.GetNearestIndex());
-        Assert.False(Card(0).IsActive);
+        Assert.Null(_ui.Selection.CardAt(0));
         Assert.True(Card(5).IsActive);
+        Assert.Equal(_ui.Selection.TeamAt(5)!.Value.Id, Card(5).Model.Id);
         Assert.True(_ui.Selection.PlayButtonTweenable.IsFullyShown);
 
         // A tap on a card at the side brings it to the middle.
@@ -98,7 +101,7 @@ public sealed class TeamSelectionTests : IDisposable
         _ui.Selection.CreateItems();
         Open();
 
-        var cards = _ui.Selection.Items.Cast<TeamCardListItemController>().ToList();
+        var cards = new[] { Card(0), Card(1) };
         // The started tournament's team leads, then the team with wins.
         Assert.Equal(player.Id, cards[0].Model.Id);
         Assert.Equal(winner.Id, cards[1].Model.Id);
@@ -123,7 +126,7 @@ public sealed class TeamSelectionTests : IDisposable
         Assert.True(card.IsSelected);
         Assert.True(_ui.Selection.EditButtonsTweenable!.IsShown);
         Assert.False(_ui.Carousel.Interactable);
-        Assert.All(_ui.Selection.Items.Skip(1), c => Assert.False(c.IsVisible));
+        Assert.All(_ui.Selection.BuiltTeamCards.Where(c => c != card), c => Assert.False(c.IsVisible));
         // Turned over: the back is showing, the front is off.
         Assert.False(card.SceneObject.Find("Body/Turn/Front/Face")!.ActiveSelf);
         Assert.True(card.SceneObject.Find("Body/Turn/Back/Face")!.ActiveSelf);
@@ -153,7 +156,7 @@ public sealed class TeamSelectionTests : IDisposable
         _ui.Settle();
         var card = Card(1);
         var id = card.Model.Id;
-        var count = _ui.Selection.Items.Count;
+        var count = _ui.Selection.ItemCount;
         _ui.Tap(card.SceneObject.Find("Body/Turn/Front/Face/EditButton")!);
         _ui.Host.Step(1f);
         _ui.Tap(_ui.Selection.SceneObject.Find("Visible/Temp/EditButtons/DeleteButton")!);
@@ -172,9 +175,13 @@ public sealed class TeamSelectionTests : IDisposable
         _ui.Tap(_ui.Dialog.SceneObject.Find("Card/ConfirmButton")!);
         _ui.Host.Step(1f);
         Assert.DoesNotContain(TeamsService.Instance.Teams, t => t.Id == id);
-        Assert.Equal(count - 1, _ui.Selection.Items.Count);
+        Assert.Equal(count - 1, _ui.Selection.ItemCount);
         Assert.Equal(count - 1, _ui.Carousel.ItemsCount);
-        Assert.DoesNotContain(_ui.Selection.Items, c => ((TeamCardListItemController)c).Model.Id == id);
+        Assert.DoesNotContain(_ui.Selection.Teams, t => t.Id == id);
+        Assert.DoesNotContain(_ui.Selection.BuiltTeamCards, c => c.CarouselIndex >= 0 && c.Model.Id == id);
+        // The neighbour took the deleted team's place in the middle.
+        Assert.Equal(_ui.Selection.TeamAt(1)!.Value.Id, Card(1).Model.Id);
+        Assert.True(Card(1).IsVisible && !Card(1).IsSelected);
         Assert.Null(_ui.Selection.SelectedCard);
         Assert.True(_ui.Carousel.Interactable);
         TeamsService.ResetInstance();
@@ -212,7 +219,7 @@ public sealed class TeamSelectionTests : IDisposable
         var page = _ui.Selection.SceneObject;
         UIButton Button(string name, UIButton.ClickState state, float y)
         {
-            var b = Pitchrush.Game.Scenes.MenuStyle.Button<UIButton>(page, name, "button_round_green", Pitchrush.Engine.UI.Anchor.Left,
+            var b = Pitchrush.Game.Ui.MenuStyle.Button<UIButton>(page, name, "button_round_green", Pitchrush.Engine.UI.Anchor.Left,
                 new System.Numerics.Vector2(100f, y), new System.Numerics.Vector2(120f));
             b.clickState = state;
             return b;

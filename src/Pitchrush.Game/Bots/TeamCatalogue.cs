@@ -1,14 +1,15 @@
 using Pitchrush.Engine.Platform;
 using Pitchrush.Game.Data;
 
-namespace Pitchrush.Bench;
+namespace Pitchrush.Game.Bots;
 
 /// <summary>
-/// A team file of a given size for the menu runs (<c>--teams N</c>): the game's default teams first, then
+/// A team file of a given size for the bench's menu runs (<c>--teams N</c>) and the tests of a long carousel: the
+/// game's default teams first, then
 /// user-made ones (editable, named "Team 54", "Team 55", ...) dressed like the defaults in turn, so the
 /// carousel and the ladder meet a player who has made thousands of teams.
 /// </summary>
-internal static class TeamCatalogue
+public static class TeamCatalogue
 {
     private const string FileName = "Teams.xml";
 

@@ -2,8 +2,8 @@ using Pitchrush.Engine.Core;
 
 namespace Pitchrush.Engine.Tests.Core;
 
-/// <summary>Texts ending in a small number, as logged in the middle of a match.</summary>
-public sealed class NumberedTextTests
+/// <summary>Texts made once and handed out again: numbered log lines, joined attachment and sprite names.</summary>
+public sealed class MadeOnceTextTests
 {
     [Theory]
     [InlineData("skillID: ", 0, "skillID: 0")]
@@ -26,11 +26,29 @@ public sealed class NumberedTextTests
     public void A_kept_number_makes_its_text_once(int number)
     {
         var first = NumberedText.Of("kept: ", number);
+        NumberedText.Of("kept: ", number);
         var before = GC.GetAllocatedBytesForCurrentThread();
         var again = NumberedText.Of("kept: ", number);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Same(first, again);
         Assert.NotSame(first, NumberedText.Of("other: ", number));
+    }
+
+    [Theory]
+    [InlineData("body", "red", "body_red")]
+    [InlineData("flag", "germany", "flag_germany")]
+    [InlineData("head_boy", "01", "head_boy_01")]
+    [InlineData("hair", null, "hair_")]
+    public void A_joined_name_is_the_part_an_underscore_and_the_variant_made_once(string part, string? variant, string expected)
+    {
+        var first = JoinedName.Of(part, variant);
+        JoinedName.Of(part, variant);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var again = JoinedName.Of(part, variant);
+
+        Assert.Equal(expected, first);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(first, again);
     }
 }

@@ -1,10 +1,11 @@
-namespace Pitchrush.Game.Actors;
+namespace Pitchrush.Engine.Core;
 
 /// <summary>
-/// The attachment names a look is put together from ("body" and "red" make "body_red"), each made once: a match
-/// dresses its eighteen players at the kick-off, and the same names come again in every match.
+/// Names put together from a part and a variant ("body" and "red" make "body_red", "flag" and "germany"
+/// "flag_germany"), each made once: a match dresses its eighteen players at the kick-off and the carousel its
+/// cards as they come near, and the same names come again and again.
 /// </summary>
-internal static class AttachmentName
+public static class JoinedName
 {
     private static readonly Dictionary<(string, string), string> Names = [];
 

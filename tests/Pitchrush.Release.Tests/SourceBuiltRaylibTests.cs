@@ -16,7 +16,7 @@ public sealed class SourceBuiltRaylibTests : IDisposable
         Convert.ToHexStringLower(SHA256.HashData(Genuine)), "raylib-6.0+ds");
 
     [Fact]
-    public void ADownloadWhoseChecksumDiffersIsRefusedAndNothingIsKept()
+    public void A_download_whose_checksum_differs_is_refused_and_nothing_is_kept()
     {
         var sources = Path.Combine(_folder, "sources");
         var e = Assert.Throws<InvalidOperationException>(() =>
@@ -26,7 +26,7 @@ public sealed class SourceBuiltRaylibTests : IDisposable
     }
 
     [Fact]
-    public void AGenuineDownloadIsKeptAndAChangedCopyIsFetchedAgain()
+    public void A_genuine_download_is_kept_and_a_changed_copy_is_fetched_again()
     {
         var sources = Path.Combine(_folder, "sources");
         var downloads = new List<string>();
@@ -49,7 +49,7 @@ public sealed class SourceBuiltRaylibTests : IDisposable
     }
 
     [Fact]
-    public void TheCachedLibraryIsTakenWithoutDownloadingOrBuilding()
+    public void The_cached_library_is_taken_without_downloading_or_building()
     {
         var target = Target.Find("linux-arm64")!;
         var cached = Path.Combine(_folder, $"raylib-6.0-linux-arm64-{SourceBuiltRaylib.CacheKey(target)}");
@@ -67,7 +67,7 @@ public sealed class SourceBuiltRaylibTests : IDisposable
     }
 
     [Fact]
-    public void TheNoticeNamesRaylibAndGlfwWithTheirLicencesAndTheSourcesChecksums()
+    public void The_notice_names_raylib_and_GLFW_with_their_licences_and_the_sources_checksums()
     {
         string Write(string name, string text)
         {
@@ -90,7 +90,7 @@ public sealed class SourceBuiltRaylibTests : IDisposable
     }
 
     [Fact]
-    public void TheLibrariesABinaryNeedsAreReadFromItsDynamicSection()
+    public void The_libraries_a_binary_needs_are_read_from_its_dynamic_section()
     {
         // The package's own x64 raylib, as the linker wrote it; then a hand-made arm64 header.
         var packaged = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so"));

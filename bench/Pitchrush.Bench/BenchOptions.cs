@@ -55,7 +55,7 @@ internal sealed record BenchOptions(int Matches, int Seed)
     /// <summary>Matches of a soak run through the menus.</summary>
     public int SoakMatches { get; init; }
 
-    /// <summary>Teams in the team file the menu runs start with (<see cref="TeamCatalogue"/>); 0 for a first start's own.</summary>
+    /// <summary>Teams in the team file the menu runs start with (<see cref="Pitchrush.Game.Bots.TeamCatalogue"/>); 0 for a first start's own.</summary>
     public int Teams { get; init; }
 
     /// <summary>The device language of the whole-game runs.</summary>

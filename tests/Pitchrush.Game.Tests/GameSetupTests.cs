@@ -18,7 +18,7 @@ public sealed class GameSetupTests
     [InlineData(UIScene.Name, UIScene.Name, true)]
     [InlineData(GameScene.Name, GameScene.Name, true)]
     [InlineData("Nowhere", null, false)]
-    public void Install_PicksTheStartSceneAndStartsTheGameOnlyForAKnownOne(string asked, string? starts, bool servicesNow)
+    public void Install_picks_the_start_scene_and_starts_the_game_only_for_a_known_one(string asked, string? starts, bool servicesNow)
     {
         using var data = new GameTestData();
         using var host = new HeadlessHost();
@@ -44,7 +44,7 @@ public sealed class GameSetupTests
     [InlineData(GameScene.Name, null, true)]
     [InlineData(LaunchOptions.DefaultScene, null, false)]
     [InlineData(GameScene.Name, false, false)]
-    public void Install_MakesTheMatchStandaloneWhenItIsTheStartScene(string scene, bool? standalone, bool expected)
+    public void Install_makes_the_match_standalone_when_it_is_the_start_scene(string scene, bool? standalone, bool expected)
     {
         using var data = new GameTestData();
         using var host = new HeadlessHost();
@@ -77,7 +77,7 @@ public sealed class GameSetupTests
         StaticFields().ToDictionary(f => f.DeclaringType!.FullName + "." + f.Name, f => Describe(f.GetValue(null)));
 
     [Fact]
-    public void ResetStatics_ReturnsEveryStaticFieldOfTheGameToItsStartValue()
+    public void Reset_statics_returns_every_static_field_of_the_game_to_its_start_value()
     {
         GameSetup.ResetStatics();
         var start = Snapshot();
@@ -105,7 +105,7 @@ public sealed class GameSetupTests
     }
 
     [Fact]
-    public void ResetStatics_AlsoUndoesTheIntroAndTheMenus()
+    public void Reset_statics_also_undoes_the_intro_and_the_menus()
     {
         GameSetup.ResetStatics();
         var start = Snapshot();

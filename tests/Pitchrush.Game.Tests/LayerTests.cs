@@ -86,7 +86,7 @@ public sealed partial class LayerTests
         return faults.Distinct().Order(StringComparer.Ordinal).ToList();
     }
 
-    /// <summary>The folders that name each other, as "A <-> B", found the same way as the upward references.</summary>
+    /// <summary>The folders that name each other, as "A &lt;-&gt; B", found the same way as the upward references.</summary>
     public static List<string> FolderCycles(string gameFolder)
     {
         var uses = new HashSet<(string From, string To)>();
@@ -108,14 +108,14 @@ public sealed partial class LayerTests
     }
 
     [Fact]
-    public void GameFolders_FormNoCycleButTheActorsAndTheMatch()
+    public void Game_folders_form_no_cycle_but_the_actors_and_the_match()
     {
         // The match controller steers the rows and players, and they report back to it (see docs/architecture.md).
         Assert.Equal(["Actors <-> Match"], FolderCycles(GameFolder));
     }
 
     [Fact]
-    public void FolderCycles_FindsTwoFoldersThatNameEachOther()
+    public void Folder_cycles_finds_two_folders_that_name_each_other()
     {
         var root = Directory.CreateTempSubdirectory("pitchrush-cycles-").FullName;
         try
@@ -139,13 +139,13 @@ public sealed partial class LayerTests
     }
 
     [Fact]
-    public void GameFolders_UseOnlyTheirOwnLayerAndTheLayersBelow()
+    public void Game_folders_use_only_their_own_layer_and_the_layers_below()
     {
         Assert.Empty(UpwardReferences(GameFolder));
     }
 
     [Fact]
-    public void UpwardReferences_FindsAnImportAgainstTheLayers()
+    public void Upward_references_finds_an_import_against_the_layers()
     {
         var root = Directory.CreateTempSubdirectory("pitchrush-layers-").FullName;
         try
@@ -178,7 +178,7 @@ public sealed partial class LayerTests
     }
 
     [Fact]
-    public void GameFolders_ArePascalCaseAndEveryNamespaceMatchesItsFolder()
+    public void Game_folders_are_pascal_case_and_every_namespace_matches_its_folder()
     {
         var faults = new List<string>();
         foreach (var dir in Directory.EnumerateDirectories(GameFolder, "*", SearchOption.AllDirectories))
@@ -205,7 +205,7 @@ public sealed partial class LayerTests
     }
 
     [Fact]
-    public void Sources_HaveNoAliasUsingLines()
+    public void Sources_have_no_alias_using_lines()
     {
         var alias = new Regex(@"^\s*(global\s+)?using\s+(static\s+)?\w+\s*=", RegexOptions.Multiline);
         var faults = SourceFiles(Path.Combine(RepoRoot(), "src"))

@@ -9,7 +9,7 @@ public sealed class ArchiveCheckTests
         ArchiveCheck.Problems(Target.Find(rid)!, Fixture.Version, entries);
 
     [Fact]
-    public void ACompleteLinuxFolderAndMacBundlePass()
+    public void A_complete_linux_folder_and_mac_bundle_pass()
     {
         Assert.Empty(Check("linux-x64", Fixture.Linux()));
         Assert.Empty(Check("osx-arm64", Fixture.Mac()));
@@ -42,7 +42,7 @@ public sealed class ArchiveCheckTests
 
     [Theory]
     [MemberData(nameof(LinuxFaults))]
-    public void EachLinuxFaultIsNamed(string fault, string file, string expected)
+    public void Each_linux_fault_is_named(string fault, string file, string expected)
     {
         var entries = Change(Fixture.Linux(), file, e => fault switch
         {
@@ -58,7 +58,7 @@ public sealed class ArchiveCheckTests
     }
 
     [Fact]
-    public void DebuggingFilesAndFilesOutsideTheFolderAreRefused()
+    public void Debugging_files_and_files_outside_the_folder_are_refused()
     {
         var entries = Fixture.Linux();
         entries.Add(new($"Pitchrush-{Fixture.Version}-linux-x64/libSkiaSharp.pdb", ArchiveEntry.Plain, [0]));
@@ -79,7 +79,7 @@ public sealed class ArchiveCheckTests
 
     [Theory]
     [MemberData(nameof(MacFaults))]
-    public void EachMacFaultIsNamed(string fault, string expected)
+    public void Each_mac_fault_is_named(string fault, string expected)
     {
         var entries = fault switch
         {
@@ -94,7 +94,7 @@ public sealed class ArchiveCheckTests
     }
 
     [Fact]
-    public void AnIntelMacMayRunUnsignedLibrariesButNotAppleOnes()
+    public void An_intel_mac_may_run_unsigned_libraries_but_not_apple_ones()
     {
         var target = Target.Find("osx-x64")!;
         var entries = Fixture.Mac().Select(e => e.Data.Length == 48 ? e with { Data = Fixture.MachO(Fixture.MacX64, signed: false) } : e).ToList();
@@ -102,7 +102,7 @@ public sealed class ArchiveCheckTests
     }
 
     [Fact]
-    public void AWindowsProgramWithoutIconVersionOrWindowIsRefused()
+    public void A_windows_program_without_icon_version_or_window_is_refused()
     {
         // The native raylib.dll of the package: a real x64 PE file, without the program's resources.
         var raylib = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "runtimes", "win-x64", "native", "raylib.dll"));

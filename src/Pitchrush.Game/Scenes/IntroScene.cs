@@ -6,6 +6,7 @@ using Pitchrush.Engine.UI;
 using Pitchrush.Game.Art;
 using Pitchrush.Game.Audio;
 using Pitchrush.Game.Menus;
+using Pitchrush.Game.Ui;
 
 namespace Pitchrush.Game.Scenes;
 

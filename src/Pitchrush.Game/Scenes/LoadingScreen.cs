@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pitchrush.Engine.Core;
-using Pitchrush.Engine.Rendering;
 using Pitchrush.Engine.Skeletons;
 using Pitchrush.Engine.Tweening;
 using Pitchrush.Engine.UI;

@@ -1,11 +1,9 @@
 using System.Numerics;
 using Pitchrush.Engine.Core;
-using Pitchrush.Engine.Rendering;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game.Coins;
 using Pitchrush.Game.Match;
 using Pitchrush.Game.Menus;
-using Pitchrush.Game.Ui;
 using Pitchrush.Game.Ui.Layout;
 
 namespace Pitchrush.Game.Scenes;

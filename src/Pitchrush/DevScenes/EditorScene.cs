@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Inputs;
-using Pitchrush.Engine.UI;
 using Pitchrush.Game.Data;
 using Pitchrush.Game.Match;
 using Pitchrush.Game.Menus;

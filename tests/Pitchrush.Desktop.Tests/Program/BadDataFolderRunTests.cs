@@ -13,7 +13,7 @@ public sealed class BadDataFolderRunTests : IDisposable
     private string File(string name) => Path.Combine(_data.Path, name);
 
     [DisplayFact]
-    public void FoldersInPlaceOfEveryFileAndALogOnAFullDiskStillPlayAMatchAndExitWithZero()
+    public void Folders_in_place_of_every_file_and_a_log_on_a_full_disk_still_play_a_match_and_exit_with_zero()
     {
         foreach (var name in new[] { "PrivacySettings.dat", "GameSettings.xml", "Teams.xml", "Credits.xml", "Tournaments.xml" })
             Directory.CreateDirectory(Path.Combine(File(name), "inside"));
@@ -49,7 +49,7 @@ public sealed class BadDataFolderRunTests : IDisposable
     }
 
     [DisplayFact]
-    public void AScreenshotOntoAPipeIsRefusedTheExitCodeSaysSoAndThePipeStays()
+    public void A_screenshot_onto_a_pipe_is_refused_the_exit_code_says_so_and_the_pipe_stays()
     {
         var pipe = File("pipe.png");
         var mkfifo = System.Diagnostics.Process.Start("mkfifo", pipe)!;

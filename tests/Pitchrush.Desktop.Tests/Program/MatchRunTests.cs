@@ -12,7 +12,7 @@ public sealed class MatchRunTests : IDisposable
     public void Dispose() => _data.Dispose();
 
     [DisplayFact]
-    public void APlainStartShowsTheIntroThenTheStartPageWithTheConsentPanel()
+    public void A_plain_start_shows_the_intro_then_the_start_page_with_the_consent_panel()
     {
         var intro = Path.Combine(_data.Path, "intro.png");
         var start = Path.Combine(_data.Path, "start.png");
@@ -33,7 +33,7 @@ public sealed class MatchRunTests : IDisposable
     }
 
     [DisplayFact]
-    public void TheSceneGameAloneMatchesWithTeamsOnThePitchAndTheClockRunning()
+    public void The_scene_game_alone_matches_with_teams_on_the_pitch_and_the_clock_running()
     {
         var shot = Path.Combine(_data.Path, "match.png");
         var r = ProgramRun.Run(_data.Path, "--scene", "Game", "--seed", "3", "--screenshot", shot, "--at", "5", "--quit-after", "5.5", "--stats");

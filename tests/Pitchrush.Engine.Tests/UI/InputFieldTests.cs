@@ -29,7 +29,7 @@ public class InputFieldTests
     [InlineData(InputField.ContentKind.IntegerNumber, "-4.2", "-42")]
     [InlineData(InputField.ContentKind.Alphanumeric, "Ab 1!", "Ab1")]
     [InlineData(InputField.ContentKind.Standard, "Die Löwen!", "Die Löwen!")]
-    public void TypedCharacters_AreValidatedByContentType(InputField.ContentKind kind, string typed, string expected)
+    public void Typed_characters_are_validated_by_content_type(InputField.ContentKind kind, string typed, string expected)
     {
         var (ui, field, label, _) = Field();
         using var _ = ui;
@@ -42,7 +42,7 @@ public class InputFieldTests
     }
 
     [Fact]
-    public void MinusIsRefusedInFrontOfExistingMinus_AndDigitsBeforeIt()
+    public void Minus_is_refused_in_front_of_existing_minus_and_digits_before_it()
     {
         var (ui, field, _, _) = Field();
         using var _ = ui;
@@ -54,7 +54,7 @@ public class InputFieldTests
     }
 
     [Fact]
-    public void Backspace_Limit_PlaceholderAndCallbacks()
+    public void Backspace_limit_placeholder_and_callbacks()
     {
         var (ui, field, _, placeholder) = Field();
         using var _ = ui;
@@ -85,7 +85,7 @@ public class InputFieldTests
     }
 
     [Fact]
-    public void Escape_RestoresTextFromActivation()
+    public void Escape_restores_text_from_activation()
     {
         var (ui, field, _, _) = Field();
         using var _ = ui;
@@ -98,7 +98,7 @@ public class InputFieldTests
     }
 
     [Fact]
-    public void TapFocuses_TapElsewhereEndsEditing_SelectingOtherControlToo()
+    public void Tap_focuses_tap_elsewhere_ends_editing_selecting_other_control_too()
     {
         var (ui, field, _, _) = Field();
         using var _ = ui;
@@ -116,7 +116,7 @@ public class InputFieldTests
     }
 
     [Fact]
-    public void NotInteractableGroup_RefusesFocus_AndCaretBlinks()
+    public void Not_interactable_group_refuses_focus_and_caret_blinks()
     {
         var (ui, field, _, _) = Field();
         using var _ = ui;
@@ -139,7 +139,7 @@ public class InputFieldTests
     }
 
     [Fact]
-    public void EditingKeys_MoveOverWholeCharacters_SurrogatePairsAndAccents()
+    public void Editing_keys_move_over_whole_characters_surrogate_pairs_and_accents()
     {
         var (ui, field, label, _) = Field();
         using var _ = ui;
@@ -168,7 +168,7 @@ public class InputFieldTests
     }
 
     [Fact]
-    public void Limit_CountsCharactersAsReaderSeesThem_AndNeverSplitsAPair()
+    public void Limit_counts_characters_as_reader_sees_them_and_never_splits_a_pair()
     {
         var (ui, field, _, _) = Field();
         using var _ = ui;
@@ -181,7 +181,7 @@ public class InputFieldTests
     }
 
     [Fact]
-    public void Enter_Submits_Escape_Cancels()
+    public void Enter_submits_escape_cancels()
     {
         var (ui, field, _, _) = Field();
         using var _ = ui;
@@ -201,7 +201,7 @@ public class InputFieldTests
     }
 
     [Fact]
-    public void LongText_ShowsThePartAroundTheCaret_MarksWhatIsOutOfView_AndNeverRunsOutOfTheField()
+    public void Long_text_shows_the_part_around_the_caret_marks_what_is_out_of_view_and_never_runs_out_of_the_field()
     {
         var (ui, field, label, _) = Field();
         using var _ = ui;

@@ -4,7 +4,6 @@ using Pitchrush.Game.Scenes;
 using Pitchrush.Engine.Platform;
 using Pitchrush.Game.CutScenes;
 using Pitchrush.Game.Match;
-using Pitchrush.Game.Menus;
 
 namespace Pitchrush.Game.Tests.CutScenes;
 

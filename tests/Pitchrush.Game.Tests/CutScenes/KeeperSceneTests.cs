@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Skeletons;
 using Pitchrush.Game.Art;
 using Pitchrush.Game.CutScenes;

@@ -172,7 +172,7 @@ public sealed class CrowdAndHeaderTests : IDisposable
     }
 
     [Fact]
-    public void Esc_pauses_the_match_and_Esc_again_resumes_it()
+    public void Esc_pauses_the_match_and_esc_again_resumes_it()
     {
         var header = GameHeader.instance!;
         Assert.True(header.pauseButton!.ActiveInHierarchy);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game.Coins;

@@ -3,14 +3,13 @@ using Pitchrush.Engine.UI;
 using Pitchrush.Engine.Inputs;
 using Pitchrush.Game.Data;
 using Pitchrush.Game.Menus;
-using Pitchrush.Game.Teams;
 
 namespace Pitchrush.Game.Tests.Teams;
 
 public sealed class EditorPagesTests
 {
     [Fact]
-    public void Name_page_opens_focused_with_the_name_and_typing_Tigers_then_Enter_goes_on()
+    public void Name_page_opens_focused_with_the_name_and_typing_tigers_then_enter_goes_on()
     {
         using var f = new EditorFixture();
         f.StartNewTeam();

@@ -4,7 +4,6 @@ using Pitchrush.Engine.Platform;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game.Bots;
 using Pitchrush.Game.Coins;
-using Pitchrush.Game.Data;
 using Pitchrush.Game.Menus;
 using Pitchrush.Game.Services;
 using Pitchrush.Game.Teams;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Pitchrush.Engine.Core;
+using Pitchrush.Game.Actors;
 using Pitchrush.Game.Coins;
 using Pitchrush.Game.CutScenes;
 using Pitchrush.Game.Match;

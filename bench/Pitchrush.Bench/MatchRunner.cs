@@ -77,7 +77,6 @@ internal sealed class MatchRunner(bool draws = false, float frameTime = 1f / 60f
         }
         finally
         {
-            GameLinks.reset();
             ResetServices();
             Directory.Delete(folder, recursive: true);
         }
@@ -102,7 +101,7 @@ internal sealed class MatchRunner(bool draws = false, float frameTime = 1f / 60f
         var tally = MatchTally.AddTo(host);
         var buttonPressed = false;
         // The final scene's button would load the menus; here it ends the match.
-        GameLinks.loadScene = _ => buttonPressed = true;
+        GameLinks.For(host).loadScene = _ => buttonPressed = true;
         Rng.Seed(seed);
         if (skill is int level)
             standAtPlaceFor(level);

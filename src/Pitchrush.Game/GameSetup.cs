@@ -39,7 +39,7 @@ public static class GameSetup
         IntroScene.Register(catalog);
         UIScene.Register(catalog);
         // Every way out of a match goes through the menus' scene manager and its overlay.
-        GameLinks.loadScene = name => TamsuSceneManager.Instance.Load(name, false, false);
+        GameLinks.For(host).loadScene = name => TamsuSceneManager.Instance.Load(name, false, false);
         if (!catalog.Contains(options.Scene))
             return null;
 
@@ -96,7 +96,6 @@ public static class GameSetup
         Audience.instance = null;
         Audience.playUrge = false;
         Team.newPlayerID = 0;
-        GameLinks.reset();
 
         TournamentRankingController.Instance = null;
         TournamentRankingController.HasStartedGame = false;

@@ -13,6 +13,33 @@ namespace Pitchrush.Game.Tests;
 
 public sealed class GameSetupTests
 {
+    [Fact]
+    public void The_ways_out_of_a_match_belong_to_their_host_and_end_with_it()
+    {
+        var replaced = new List<string>();
+        using (var first = new HeadlessHost())
+        {
+            first.MakeCurrent();
+            GameLinks.Current.loadScene = replaced.Add;
+            using (var second = new HeadlessHost())
+            {
+                second.MakeCurrent();
+                // The second host has the defaults: no scene named "UI" is built into it, so nothing is loaded.
+                GameLinks.Current.loadScene("UI");
+                Assert.Empty(replaced);
+            }
+
+            first.MakeCurrent();
+            GameLinks.Current.loadScene("UI");
+            Assert.Equal(["UI"], replaced);
+        }
+
+        using var third = new HeadlessHost();
+        third.MakeCurrent();
+        GameLinks.Current.loadScene("Game");
+        Assert.Equal(["UI"], replaced);
+    }
+
     [Theory]
     [InlineData(LaunchOptions.DefaultScene, LaunchOptions.DefaultScene, false)]
     [InlineData(UIScene.Name, UIScene.Name, true)]
@@ -79,6 +106,8 @@ public sealed class GameSetupTests
     [Fact]
     public void Reset_statics_returns_every_static_field_of_the_game_to_its_start_value()
     {
+        // The network watcher is the process's: subscribed to the system once, on first use, and kept.
+        NetworkProbe.HasNetwork();
         GameSetup.ResetStatics();
         var start = Snapshot();
         var game = new GameSceneFixture(seed: 3);

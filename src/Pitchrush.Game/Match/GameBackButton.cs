@@ -25,7 +25,7 @@ public class GameBackButton : ButtonBase
     private static void leave()
     {
         Time.TimeScale = 1f;
-        GameLinks.clearStartedGame?.Invoke();
-        GameLinks.loadScene("UI");
+        GameLinks.Current.clearStartedGame?.Invoke();
+        GameLinks.Current.loadScene("UI");
     }
 }

@@ -31,7 +31,7 @@ public sealed class AutoPlayerTests
         var tally = MatchTally.AddTo(host);
         var pressed = false;
         var walkInTapped = false;
-        GameLinks.loadScene = _ => pressed = true;
+        GameLinks.Current.loadScene = _ => pressed = true;
         try
         {
             host.Scenes.LoadScene(GameScene.Name);

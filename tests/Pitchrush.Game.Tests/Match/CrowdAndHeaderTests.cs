@@ -206,7 +206,7 @@ public sealed class CrowdAndHeaderTests : IDisposable
     public void A_held_press_on_resume_or_back_fires_as_soon_as_the_face_has_swollen(string name)
     {
         var left = new List<string>();
-        GameLinks.loadScene = left.Add;
+        GameLinks.Current.loadScene = left.Add;
         var header = GameHeader.instance!;
         GameController.pauseGame();
         var button = header.pausePanel!.GetComponentsInChildren<ButtonBase>(true).Single(b => b.Name == name);

@@ -75,7 +75,7 @@ public sealed class PauseTests
         var host = f.Host;
         var left = new List<string>();
         Assert.True(host.RunUntil(() => GameController.instance is { state: GameController.State.play }, 30f));
-        GameLinks.loadScene = left.Add;
+        GameLinks.Current.loadScene = left.Add;
         host.Tap(At(host, "PauseButton"));
         host.Step(0.5f);
         var question = GameHeader.instance!.leaveQuestion!;

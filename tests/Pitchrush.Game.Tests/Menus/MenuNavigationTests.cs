@@ -97,7 +97,7 @@ public sealed class MenuNavigationTests : IDisposable
         Assert.True(badge.AnchoredPosition.X < inMenu.X - 150f);
 
         // The match's back button: through the scene manager, which unloads only the match.
-        GameLinks.loadScene("UI");
+        GameLinks.Current.loadScene("UI");
         Assert.True(TamsuSceneManager.Instance.IsLoading);
         Assert.True(_f.Host.RunUntil(() => !TamsuSceneManager.Instance.IsLoading, 10f));
         Assert.Equal(["UI"], _f.Host.Scenes.LoadedScenes.Select(s => s.Name));

@@ -189,7 +189,7 @@ public sealed class TournamentLoopTests
         AutoPlayer.AddTo(ui.Host);
         ChooseThirdTeamAndOpenTheLadder(ui);
         var team = GameController.userTeamModel;
-        GameLinks.isOnline = () => false;
+        GameLinks.Current.isOnline = () => false;
         var moved = LadderRoad.PlayMatch(ui, (3, 0));
         Assert.False(moved);
         Assert.Equal(19, ui.Ranking.UserRank);

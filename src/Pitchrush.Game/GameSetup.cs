@@ -58,7 +58,8 @@ public static class GameSetup
         // anywhere but in the match, the pilot that takes it through every screen to the matches.
         if (options.Autoplay)
         {
-            AutoPlayer.AddTo(host);
+            // A child now and then runs the defender into the carrier: fouls, cards and bribes come up too.
+            AutoPlayer.AddTo(host).Clumsiness = AutoPlayer.ChildClumsiness;
             if (options.Scene != GameScene.Name)
                 AppPilot.AddTo(host);
         }

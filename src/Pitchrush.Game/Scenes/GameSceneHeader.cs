@@ -106,7 +106,9 @@ internal static class GameSceneHeader
     private static SceneObject pausePanel(SceneObject parent)
     {
         var obj = UiBuild.Panel(parent, "PausePanel");
-        UiBuild.AddImage(UiBuild.Panel(obj, "Shade"), "blank", new Color(0f, 0f, 0f, 0.55f));
+        // The shade takes every tap that misses the panel's buttons: what lies behind it (the bribery offer,
+        // the final scene's buttons) waits for the resume.
+        UiBuild.AddImage(UiBuild.Panel(obj, "Shade"), "blank", new Color(0f, 0f, 0f, 0.55f), raycast: true);
         roundButton<ResumeGameButton>(obj, "ResumeButton", "button_round_green", "icon_resume", Anchor.Center, new Vector2(170f, 0f), 260f, 80f)
             .setCallbackOnClick = true;
         // Home to the menus; the match does not count.

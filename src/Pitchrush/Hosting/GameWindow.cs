@@ -14,9 +14,8 @@ internal sealed class GameWindow : IDisposable
     public GameWindow(DesktopOptions options)
     {
         // Without a display raylib's window setup crashes the process instead of failing.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            throw new DisplayUnavailableException("There is no display to open the window on (DISPLAY is not set; try xvfb-run -a).");
+        if (X11Display.Problem(Environment.GetEnvironmentVariable, X11Display.Answers) is { } problem)
+            throw new DisplayUnavailableException(problem);
         // raylib's own chatter stays off the console; its warnings and errors still show.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Multisampling costs every pixel four times over on a software rasteriser: there it stays off.

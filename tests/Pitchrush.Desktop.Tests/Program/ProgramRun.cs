@@ -17,7 +17,10 @@ internal static partial class ProgramRun
         return (int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));
     }
 
-    public static Result Run(string dataDir, params string[] args)
+    public static Result Run(string dataDir, params string[] args) => Run(dataDir, new Dictionary<string, string?>(), args);
+
+    /// <summary>As <see cref="Run(string, string[])"/>, with environment variables set (or, with null, removed).</summary>
+    public static Result Run(string dataDir, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Pitchrush.dll");
         var start = new ProcessStartInfo("dotnet")
@@ -33,6 +36,13 @@ internal static partial class ProgramRun
         start.ArgumentList.Add(dataDir);
         // The art cache goes to the test's folder too, never the user's.
         start.Environment["XDG_CACHE_HOME"] = Path.Combine(dataDir, "cache");
+        foreach (var (name, value) in environment)
+        {
+            if (value is null)
+                start.Environment.Remove(name);
+            else
+                start.Environment[name] = value;
+        }
 
         using var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start");
         var output = process.StandardOutput.ReadToEndAsync();

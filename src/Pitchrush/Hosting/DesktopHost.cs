@@ -108,7 +108,8 @@ public sealed class DesktopHost : IDisposable
         while (!window.CloseRequested && !Host.QuitRequested)
         {
             var frameStart = Stopwatch.GetTimestamp();
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            input.ReadKeys();
+            if (input.WentDown(KeyboardKey.F11))
                 window.ToggleFullscreen();
             SyncScreen(window);
             // A minimised window is the desktop's paused application.

@@ -12,8 +12,25 @@ namespace Pitchrush.Desktop.Input;
 internal sealed class RaylibInput
 {
     private static readonly (KeyboardKey Key, KeyCode Code)[] Keys = BuildKeys();
+    private readonly HashSet<KeyboardKey> _wentDown = [];
     private Vector2 _lastPointer = new(float.NaN);
     private bool _focused = true;
+
+    /// <summary>
+    /// Takes the keys that went down since the last frame from the window's queue. A key pressed and let go
+    /// between two frames (a quick tap while frames are slow, or keys a tool sends) leaves no trace in the
+    /// keys' up/down state: only the queue has it. Once per frame, before <see cref="WentDown"/> and
+    /// <see cref="Feed"/>.
+    /// </summary>
+    public void ReadKeys()
+    {
+        _wentDown.Clear();
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+            _wentDown.Add((KeyboardKey)key);
+    }
+
+    /// <summary>The key went down since the last frame, even if it is already up again.</summary>
+    public bool WentDown(KeyboardKey key) => Raylib.IsKeyPressed(key) || _wentDown.Contains(key);
 
     public void Feed(InputSystem input, int renderWidth, int renderHeight)
     {
@@ -44,9 +61,12 @@ internal sealed class RaylibInput
 
         foreach (var (key, code) in Keys)
         {
-            if (Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key))
+            var down = Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key);
+            // Down and up again between two frames: the game gets the press now and the release a frame later.
+            var tapped = !down && _wentDown.Contains(key) && !Raylib.IsKeyDown(key);
+            if (down || tapped)
                 feed.KeyDown(code);
-            if (Raylib.IsKeyReleased(key))
+            if (Raylib.IsKeyReleased(key) || tapped)
                 feed.KeyUp(code);
         }
 

@@ -21,8 +21,9 @@ public sealed class PhysicsWorld : IFrameSystem
     // Room for a match's colliders (about 75) from the start: the players' come on at the kick-off.
     private readonly List<Collider> _colliders = new(128);
     private readonly List<Rigidbody2D> _bodies = [];
-    // The contacts touching at the last step are kept by their leading collider (Collider.Touching), each stamped
-    // with the step that last found it.
+    // The contacts touching at the last step are kept by their leading collider (Collider.Touching), the one made
+    // later, each stamped with the step that last found it: a large trigger made with the pitch touches every
+    // player, a player only a few things made before it.
     private int _contactCount;
     private readonly List<Contact> _ended = new(32);
     private readonly List<Contact> _started = new(32);
@@ -242,7 +243,7 @@ public sealed class PhysicsWorld : IFrameSystem
                 var j = boxJ.Slot;
                 var a = active[i];
                 var b = active[j];
-                var leader = a.CreationIndex < b.CreationIndex ? a : b;
+                var leader = a.CreationIndex > b.CreationIndex ? a : b;
                 var other = leader == a ? b : a;
                 var at = Find(leader, other);
                 if (steady[i] && steady[j])
@@ -433,7 +434,7 @@ public sealed class PhysicsWorld : IFrameSystem
     }
 
     private int FindContact(Collider a, Collider b) =>
-        a.CreationIndex < b.CreationIndex ? Find(a, b) : Find(b, a);
+        a.CreationIndex > b.CreationIndex ? Find(a, b) : Find(b, a);
 
     // Where the leader keeps its contact with other, or -1.
     private static int Find(Collider leader, Collider other)

@@ -6,7 +6,7 @@ using static Pitchrush.Engine.Platform.OptionValues;
 namespace Pitchrush.Bench;
 
 /// <summary>
-/// The command line: <c>--matches N [--seed S] | --match-seed S</c>, <c>[--dt SECONDS] [--skill N] [--pauses] [--draw]
+/// The command line: <c>--matches N [--seed S] | --match-seed S</c>, <c>[--dt SECONDS] [--skill N] [--pauses] [--clumsy] [--draw]
 /// [--window WxH] [--idle] [--desktop PATH]</c>, <c>--tournament [--seed S] [--skill N]</c>, <c>--startup N [--program PATH]</c>, or the whole
 /// game from a plain start: <c>--monkey N</c>, <c>--app MINUTES</c>, <c>--soak N</c> (each with <c>[--seed S]
 /// [--window WxH] [--lang CODE]</c>).
@@ -41,6 +41,9 @@ internal sealed record BenchOptions(int Matches, int Seed)
     /// <summary>Random pauses during the matches (soak runs).</summary>
     public bool Pauses { get; init; }
 
+    /// <summary>The single matches' bot is as clumsy as the whole-game runs' (fouls, cards, bribes); off, it plays as it always has.</summary>
+    public bool Clumsy { get; init; }
+
     /// <summary>Start-up runs of the desktop program instead of matches.</summary>
     public int StartupRuns { get; init; }
 
@@ -55,7 +58,7 @@ internal sealed record BenchOptions(int Matches, int Seed)
     /// <summary>Matches of a soak run through the menus.</summary>
     public int SoakMatches { get; init; }
 
-    /// <summary>Teams in the team file the menu runs start with (<see cref="TeamCatalogue"/>); 0 for a first start's own.</summary>
+    /// <summary>Teams in the team file the menu runs start with (<see cref="Pitchrush.Game.Bots.TeamCatalogue"/>); 0 for a first start's own.</summary>
     public int Teams { get; init; }
 
     /// <summary>The device language of the whole-game runs.</summary>
@@ -72,6 +75,7 @@ internal sealed record BenchOptions(int Matches, int Seed)
             (o, dt) => o with { FrameTime = dt } },
         { Value("--skill", "1-4", "play every match against that skill level", "level", Integer(1, 4)), (o, k) => o with { Skill = k } },
         { Flag("--pauses", "pause the matches at random moments"), (o, _) => o with { Pauses = true } },
+        { Flag("--clumsy", "the matches' bot now and then runs the defender into the carrier, as the whole-game runs' does"), (o, _) => o with { Clumsy = true } },
         { Flag("--draw", "build render lists and pose skeletons as the desktop does"), (o, _) => o with { Draw = true } },
         { Value<(int W, int H)>("--window", "WxH", "play the matches and the whole-game runs in a window of that size (default 1280x720, at least 800x450)", "size",
             CommandLine.WindowSize),

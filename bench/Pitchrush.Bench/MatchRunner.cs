@@ -35,7 +35,7 @@ internal sealed record MatchResult(int UserScore, int OpponentScore, int Goals, 
 /// gives the same line whether it is played alone or after others. A match ends when the bot presses the
 /// final scene's button.
 /// </summary>
-internal sealed class MatchRunner(bool draws = false, float frameTime = 1f / 60f, int? skill = null, bool pauses = false, int windowWidth = 1280, int windowHeight = 720, bool idle = false)
+internal sealed class MatchRunner(bool draws = false, float frameTime = 1f / 60f, int? skill = null, bool pauses = false, int windowWidth = 1280, int windowHeight = 720, bool idle = false, bool clumsy = false)
 {
     /// <summary>A match that has not reached the final scene's button after this much game time is stuck.</summary>
     public const float MatchTimeout = 900f;
@@ -77,7 +77,6 @@ internal sealed class MatchRunner(bool draws = false, float frameTime = 1f / 60f
         }
         finally
         {
-            GameLinks.reset();
             ResetServices();
             Directory.Delete(folder, recursive: true);
         }
@@ -97,12 +96,15 @@ internal sealed class MatchRunner(bool draws = false, float frameTime = 1f / 60f
         GameSetup.Install(host, new LaunchOptions { Scene = GameScene.Name, Autoplay = true },
             new GameSetupOptions { StandaloneMatch = false, StartServices = false });
         // An idle child never touches the pitch: the bot only answers what the match cannot go on without.
-        AutoPlayer.AddTo(host).Idle = idle;
+        var bot = AutoPlayer.AddTo(host);
+        bot.Idle = idle;
+        // The single matches keep the careful bot (their lines compare run with run) unless asked for a child's.
+        bot.Clumsiness = clumsy ? AutoPlayer.ChildClumsiness : 0f;
         var randomPauses = pauses ? RandomPauses.AddTo(host) : null;
         var tally = MatchTally.AddTo(host);
         var buttonPressed = false;
         // The final scene's button would load the menus; here it ends the match.
-        GameLinks.loadScene = _ => buttonPressed = true;
+        GameLinks.For(host).loadScene = _ => buttonPressed = true;
         Rng.Seed(seed);
         if (skill is int level)
             standAtPlaceFor(level);

@@ -82,7 +82,7 @@ if (options.Tournament)
 var exit = 0;
 using (DeviceLanguage.Use(SystemLanguage.English))
 {
-    var runner = new MatchRunner(options.Draw, options.FrameTime, options.Skill, options.Pauses, options.WindowWidth, options.WindowHeight, options.Idle);
+    var runner = new MatchRunner(options.Draw, options.FrameTime, options.Skill, options.Pauses, options.WindowWidth, options.WindowHeight, options.Idle, options.Clumsy);
     var goals = 0;
     var fouls = 0;
     var userGoals = 0;

@@ -101,6 +101,7 @@ internal sealed class WholeGameRunner(int seed, int width, int height, SystemLan
         {
             host.RethrowExceptions = false;
             var screens = ScreenLog.AddTo(host);
+            var tally = MatchTally.AddTo(host);
             var layout = LayoutCheck.AddTo(host);
             layout.Found += fault => Console.Error.WriteLine(fault.ToString());
             // It looks between frames instead, so what it allocates and the time it takes are not the frames'.
@@ -162,7 +163,7 @@ internal sealed class WholeGameRunner(int seed, int width, int height, SystemLan
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"app alloc_bytes_per_frame_all={allocations.BytesPerFrame:F0} alloc_frames_all_pct={allocations.AllocatingPercent:F1} alloc_bytes_all={allocations.Bytes} frames_all={allocations.Frames} load_frames={allocations.LoadFrames} alloc_bytes_load={allocations.LoadBytes} store_frames={allocations.StoreFrames} alloc_bytes_store={allocations.StoreBytes} frame_ms_max={frameTimes.Slowest:F1} start_page_ms={startPage:F0}"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"app minutes={minutes:0.#} screens={screens.Seen.Count} matches={matches} teams_made={pilot.TeamsMade} exceptions={watch.Exceptions} stuck={watch.Stuck} {layout.Summary} heap_mb_start={heapStart:F1} heap_mb_end={HeapMb():F1} rss_mb_start={rssStart:F1} rss_mb_end={RssMb():F1} videos={pilot.VideosStarted} wall_s={wall.Elapsed.TotalSeconds:F1} window={width}x{height} lang={text.Language}"));
+                $"app minutes={minutes:0.#} screens={screens.Seen.Count} matches={matches} teams_made={pilot.TeamsMade} {tally.FoulsSoFar} exceptions={watch.Exceptions} stuck={watch.Stuck} {layout.Summary} heap_mb_start={heapStart:F1} heap_mb_end={HeapMb():F1} rss_mb_start={rssStart:F1} rss_mb_end={RssMb():F1} videos={pilot.VideosStarted} wall_s={wall.Elapsed.TotalSeconds:F1} window={width}x{height} lang={text.Language}"));
             return watch.Exceptions > 0 || watch.Stuck > 0 || layout.Faults.Count > 0 ? 1 : 0;
         }
         finally

@@ -39,7 +39,7 @@ public static class GameSetup
         IntroScene.Register(catalog);
         UIScene.Register(catalog);
         // Every way out of a match goes through the menus' scene manager and its overlay.
-        GameLinks.loadScene = name => TamsuSceneManager.Instance.Load(name, false, false);
+        GameLinks.For(host).loadScene = name => TamsuSceneManager.Instance.Load(name, false, false);
         if (!catalog.Contains(options.Scene))
             return null;
 
@@ -48,7 +48,6 @@ public static class GameSetup
         MuteKey.AddTo(host);
         if (setup.StartServices)
         {
-            new ServiceOptions(options.NoAds, options.Offline, options.OpenUrl).Apply();
             // The intro starts the services itself, in its own first frame.
             if (options.Scene != IntroScene.Name)
                 StartServices();
@@ -58,7 +57,8 @@ public static class GameSetup
         // anywhere but in the match, the pilot that takes it through every screen to the matches.
         if (options.Autoplay)
         {
-            AutoPlayer.AddTo(host);
+            // A child now and then runs the defender into the carrier: fouls, cards and bribes come up too.
+            AutoPlayer.AddTo(host).Clumsiness = AutoPlayer.ChildClumsiness;
             if (options.Scene != GameScene.Name)
                 AppPilot.AddTo(host);
         }
@@ -96,7 +96,6 @@ public static class GameSetup
         Audience.instance = null;
         Audience.playUrge = false;
         Team.newPlayerID = 0;
-        GameLinks.reset();
 
         TournamentRankingController.Instance = null;
         TournamentRankingController.HasStartedGame = false;

@@ -49,16 +49,18 @@ public sealed class BenchOptionsTests
     }
 
     [Theory]
-    [InlineData("", 1, 1, 1f / 60f, null, false, false)]
-    [InlineData("--matches 20 --seed 1", 20, 1, 1f / 60f, null, false, false)]
-    [InlineData("--matches 5 --match-seed 7", 1, 7, 1f / 60f, null, false, false)]
-    [InlineData("--matches 100 --skill 4 --dt 0.02 --pauses --draw", 100, 1, 0.02f, 4, true, true)]
-    [InlineData("--matches=3 --seed=-2 --skill=1", 3, -2, 1f / 60f, 1, false, false)]
-    public void The_match_runs_read_their_options(string line, int matches, int seed, float dt, int? skill, bool pauses, bool draw)
+    [InlineData("", 1, 1, 1f / 60f, null, false, false, false)]
+    [InlineData("--matches 20 --seed 1", 20, 1, 1f / 60f, null, false, false, false)]
+    [InlineData("--matches 5 --match-seed 7", 1, 7, 1f / 60f, null, false, false, false)]
+    [InlineData("--matches 100 --skill 4 --dt 0.02 --pauses --draw", 100, 1, 0.02f, 4, true, true, false)]
+    [InlineData("--matches=3 --seed=-2 --skill=1", 3, -2, 1f / 60f, 1, false, false, false)]
+    [InlineData("--matches 20 --seed 1 --clumsy", 20, 1, 1f / 60f, null, false, false, true)]
+    public void The_match_runs_read_their_options(string line, int matches, int seed, float dt, int? skill, bool pauses, bool draw, bool clumsy)
     {
         var options = BenchOptions.Parse(line.Length == 0 ? [] : line.Split(' ')).Options!;
 
-        Assert.Equal((matches, seed, dt, skill, pauses, draw), (options.Matches, options.Seed, options.FrameTime, options.Skill, options.Pauses, options.Draw));
+        Assert.Equal((matches, seed, dt, skill, pauses, draw, clumsy),
+            (options.Matches, options.Seed, options.FrameTime, options.Skill, options.Pauses, options.Draw, options.Clumsy));
     }
 
     [Fact]
@@ -110,7 +112,7 @@ public sealed class BenchOptionsTests
     {
         var help = BenchOptions.Parse(["--help"]);
         Assert.True(help.HelpRequested);
-        foreach (var option in new[] { "--matches <N>", "--match-seed <S>", "--seed <S>", "--dt <SECONDS>", "--skill <1-4>", "--pauses", "--draw",
+        foreach (var option in new[] { "--matches <N>", "--match-seed <S>", "--seed <S>", "--dt <SECONDS>", "--skill <1-4>", "--pauses", "--clumsy", "--draw",
                      "--desktop <PATH>", "--tournament", "--startup <N>", "--program <PATH>", "--monkey <N>", "--app <MINUTES>", "--soak <N>", "--teams <N>", "--window <WxH>", "--lang <CODE>", "--version" })
             Assert.Contains(option + " ", help.Text);
 

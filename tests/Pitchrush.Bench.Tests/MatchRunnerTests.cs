@@ -24,6 +24,19 @@ public sealed class MatchRunnerTests
     }
 
     [Fact]
+    public void The_single_matches_play_the_careful_bot_unless_asked_for_a_childs_clumsy_one()
+    {
+        using var language = DeviceLanguage.Use(SystemLanguage.English);
+        int[] seeds = [1, 2, 3, 4];
+        var careful = seeds.Select(seed => new MatchRunner().Play(seed)).ToList();
+        var clumsy = seeds.Select(seed => new MatchRunner(clumsy: true).Play(seed)).ToList();
+
+        Assert.All(careful.Concat(clumsy), r => Assert.True(r.Completed && r.Finished, r.ToString()));
+        Assert.Equal(0, careful.Sum(r => r.Fouls));
+        Assert.True(clumsy.Sum(r => r.Fouls) > 0, string.Join("\n", clumsy));
+    }
+
+    [Fact]
     public void A_match_gives_the_same_line_alone_as_after_others()
     {
         using var language = DeviceLanguage.Use(SystemLanguage.English);

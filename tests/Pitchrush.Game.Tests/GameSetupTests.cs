@@ -13,18 +13,44 @@ namespace Pitchrush.Game.Tests;
 
 public sealed class GameSetupTests
 {
+    [Fact]
+    public void The_ways_out_of_a_match_belong_to_their_host_and_end_with_it()
+    {
+        var replaced = new List<string>();
+        using (var first = new HeadlessHost())
+        {
+            first.MakeCurrent();
+            GameLinks.Current.loadScene = replaced.Add;
+            using (var second = new HeadlessHost())
+            {
+                second.MakeCurrent();
+                // The second host has the defaults: no scene named "UI" is built into it, so nothing is loaded.
+                GameLinks.Current.loadScene("UI");
+                Assert.Empty(replaced);
+            }
+
+            first.MakeCurrent();
+            GameLinks.Current.loadScene("UI");
+            Assert.Equal(["UI"], replaced);
+        }
+
+        using var third = new HeadlessHost();
+        third.MakeCurrent();
+        GameLinks.Current.loadScene("Game");
+        Assert.Equal(["UI"], replaced);
+    }
+
     [Theory]
     [InlineData(LaunchOptions.DefaultScene, LaunchOptions.DefaultScene, false)]
     [InlineData(UIScene.Name, UIScene.Name, true)]
     [InlineData(GameScene.Name, GameScene.Name, true)]
     [InlineData("Nowhere", null, false)]
-    public void Install_PicksTheStartSceneAndStartsTheGameOnlyForAKnownOne(string asked, string? starts, bool servicesNow)
+    public void Install_picks_the_start_scene_and_starts_the_game_only_for_a_known_one(string asked, string? starts, bool servicesNow)
     {
         using var data = new GameTestData();
         using var host = new HeadlessHost();
         host.MakeCurrent();
         var options = new LaunchOptions { Scene = asked, Autoplay = true, NoAds = true };
-        using var restore = ServiceOptions.Current.Use();
 
         var launch = GameSetup.Install(host, options);
 
@@ -35,7 +61,7 @@ public sealed class GameSetupTests
         // The intro starts the services itself, in its first frame.
         Assert.Equal(servicesNow, AdNetworkService.InitIsDone);
         Assert.Equal(starts != null, host.GetSystem<AutoPlayer>() != null);
-        Assert.Equal(starts != null, ServiceOptions.Current.NoAds);
+        Assert.Equal(starts != null, LaunchOptions.Of(host).NoAds);
         if (launch != null)
             Assert.Same(launch, host.GetService<LaunchOptions>());
     }
@@ -44,7 +70,7 @@ public sealed class GameSetupTests
     [InlineData(GameScene.Name, null, true)]
     [InlineData(LaunchOptions.DefaultScene, null, false)]
     [InlineData(GameScene.Name, false, false)]
-    public void Install_MakesTheMatchStandaloneWhenItIsTheStartScene(string scene, bool? standalone, bool expected)
+    public void Install_makes_the_match_standalone_when_it_is_the_start_scene(string scene, bool? standalone, bool expected)
     {
         using var data = new GameTestData();
         using var host = new HeadlessHost();
@@ -77,8 +103,10 @@ public sealed class GameSetupTests
         StaticFields().ToDictionary(f => f.DeclaringType!.FullName + "." + f.Name, f => Describe(f.GetValue(null)));
 
     [Fact]
-    public void ResetStatics_ReturnsEveryStaticFieldOfTheGameToItsStartValue()
+    public void Reset_statics_returns_every_static_field_of_the_game_to_its_start_value()
     {
+        // The network watcher is the process's: subscribed to the system once, on first use, and kept.
+        NetworkProbe.HasNetwork();
         GameSetup.ResetStatics();
         var start = Snapshot();
         var game = new GameSceneFixture(seed: 3);
@@ -105,7 +133,7 @@ public sealed class GameSetupTests
     }
 
     [Fact]
-    public void ResetStatics_AlsoUndoesTheIntroAndTheMenus()
+    public void Reset_statics_also_undoes_the_intro_and_the_menus()
     {
         GameSetup.ResetStatics();
         var start = Snapshot();

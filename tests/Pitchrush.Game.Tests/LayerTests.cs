@@ -86,7 +86,7 @@ public sealed partial class LayerTests
         return faults.Distinct().Order(StringComparer.Ordinal).ToList();
     }
 
-    /// <summary>The folders that name each other, as "A <-> B", found the same way as the upward references.</summary>
+    /// <summary>The folders that name each other, as "A &lt;-&gt; B", found the same way as the upward references.</summary>
     public static List<string> FolderCycles(string gameFolder)
     {
         var uses = new HashSet<(string From, string To)>();
@@ -108,28 +108,23 @@ public sealed partial class LayerTests
     }
 
     [Fact]
-    public void GameFolders_FormNoCycleButTheActorsAndTheMatch()
+    public void Game_folders_form_no_cycle_but_the_actors_and_the_match()
     {
         // The match controller steers the rows and players, and they report back to it (see docs/architecture.md).
         Assert.Equal(["Actors <-> Match"], FolderCycles(GameFolder));
     }
 
     [Fact]
-    public void FolderCycles_FindsTwoFoldersThatNameEachOther()
+    public void Folder_cycles_finds_two_folders_that_name_each_other()
     {
-        var root = Directory.CreateTempSubdirectory("pitchrush-cycles-").FullName;
+        var root = GameFolderOf(new()
+        {
+            ["Menus/Main.cs"] = "using Pitchrush.Game.Teams;\nnamespace Pitchrush.Game.Menus;\n",
+            ["Teams/Card.cs"] = "namespace Pitchrush.Game.Teams;\nclass C { object m = Pitchrush.Game.Menus.MainUI.instance; }\n",
+            ["Scenes/Build.cs"] = "using Pitchrush.Game.Menus;\nnamespace Pitchrush.Game.Scenes;\n",
+        });
         try
         {
-            void write(string path, string text)
-            {
-                Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(root, path))!);
-                File.WriteAllText(Path.Combine(root, path), text);
-            }
-
-            write("Menus/Main.cs", "using Pitchrush.Game.Teams;\nnamespace Pitchrush.Game.Menus;\n");
-            write("Teams/Card.cs", "namespace Pitchrush.Game.Teams;\nclass C { object m = Pitchrush.Game.Menus.MainUI.instance; }\n");
-            write("Scenes/Build.cs", "using Pitchrush.Game.Menus;\nnamespace Pitchrush.Game.Scenes;\n");
-
             Assert.Equal(["Menus <-> Teams"], FolderCycles(root));
         }
         finally
@@ -138,30 +133,39 @@ public sealed partial class LayerTests
         }
     }
 
+    /// <summary>A temporary game folder holding <paramref name="files"/> (path to text).</summary>
+    private static string GameFolderOf(Dictionary<string, string> files)
+    {
+        var root = Directory.CreateTempSubdirectory("pitchrush-layers-").FullName;
+        foreach (var (path, text) in files)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(root, path))!);
+            File.WriteAllText(Path.Combine(root, path), text);
+        }
+
+        return root;
+    }
+
     [Fact]
-    public void GameFolders_UseOnlyTheirOwnLayerAndTheLayersBelow()
+    public void Game_folders_use_only_their_own_layer_and_the_layers_below()
     {
         Assert.Empty(UpwardReferences(GameFolder));
     }
 
     [Fact]
-    public void UpwardReferences_FindsAnImportAgainstTheLayers()
+    public void Upward_references_finds_an_import_against_the_layers()
     {
-        var root = Directory.CreateTempSubdirectory("pitchrush-layers-").FullName;
+        var root = GameFolderOf(new()
+        {
+            ["Data/Good.cs"] = "namespace Pitchrush.Game.Data;\nclass Good {}\n",
+            ["Match/Fine.cs"] = "using Pitchrush.Game.Actors;\nusing Pitchrush.Game.Ui;\nnamespace Pitchrush.Game.Match;\n",
+            ["Data/Bad.cs"] = "using Pitchrush.Game.Match;\nnamespace Pitchrush.Game.Data;\n",
+            ["Ui/Qualified.cs"] = "namespace Pitchrush.Game.Ui;\nclass Q { object x = Pitchrush.Game.CutScenes.CutScene.instance; }\n",
+            ["Services/Boot.cs"] = "namespace Pitchrush.Game.Services;\nclass B { void f() => GameSetup.StartServices(); }\n",
+            ["Attic/Lost.cs"] = "namespace Pitchrush.Game.Attic;\n",
+        });
         try
         {
-            void write(string path, string text)
-            {
-                Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(root, path))!);
-                File.WriteAllText(Path.Combine(root, path), text);
-            }
-
-            write("Data/Good.cs", "namespace Pitchrush.Game.Data;\nclass Good {}\n");
-            write("Match/Fine.cs", "using Pitchrush.Game.Actors;\nusing Pitchrush.Game.Ui;\nnamespace Pitchrush.Game.Match;\n");
-            write("Data/Bad.cs", "using Pitchrush.Game.Match;\nnamespace Pitchrush.Game.Data;\n");
-            write("Ui/Qualified.cs", "namespace Pitchrush.Game.Ui;\nclass Q { object x = Pitchrush.Game.CutScenes.CutScene.instance; }\n");
-            write("Services/Boot.cs", "namespace Pitchrush.Game.Services;\nclass B { void f() => GameSetup.StartServices(); }\n");
-            write("Attic/Lost.cs", "namespace Pitchrush.Game.Attic;\n");
 
             Assert.Equal(
             [
@@ -178,7 +182,7 @@ public sealed partial class LayerTests
     }
 
     [Fact]
-    public void GameFolders_ArePascalCaseAndEveryNamespaceMatchesItsFolder()
+    public void Game_folders_are_pascal_case_and_every_namespace_matches_its_folder()
     {
         var faults = new List<string>();
         foreach (var dir in Directory.EnumerateDirectories(GameFolder, "*", SearchOption.AllDirectories))
@@ -205,7 +209,7 @@ public sealed partial class LayerTests
     }
 
     [Fact]
-    public void Sources_HaveNoAliasUsingLines()
+    public void Sources_have_no_alias_using_lines()
     {
         var alias = new Regex(@"^\s*(global\s+)?using\s+(static\s+)?\w+\s*=", RegexOptions.Multiline);
         var faults = SourceFiles(Path.Combine(RepoRoot(), "src"))

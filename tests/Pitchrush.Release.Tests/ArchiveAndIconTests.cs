@@ -11,7 +11,7 @@ public sealed class ArchiveAndIconTests : IDisposable
     [Theory]
     [InlineData("a.tar.gz")]
     [InlineData("a.zip")]
-    public void ArchivesKeepEveryFileItsBytesAndItsExecutableBit(string name)
+    public void Archives_keep_every_file_its_bytes_and_its_executable_bit(string name)
     {
         var path = Path.Combine(_folder, name);
         var entries = new List<ArchiveEntry>
@@ -29,7 +29,7 @@ public sealed class ArchiveAndIconTests : IDisposable
     }
 
     [Fact]
-    public void TheIconsHoldTheEmblemAtEverySizeTheSystemsAskFor()
+    public void The_icons_hold_the_emblem_at_every_size_the_systems_ask_for()
     {
         Assert.Equal([16, 24, 32, 48, 64, 128, 256], Icons.ReadIco(Icons.Ico()));
         Assert.Equal([("icp4", 16), ("icp5", 32), ("icp6", 64), ("ic07", 128), ("ic08", 256), ("ic09", 512), ("ic10", 1024)],
@@ -40,7 +40,7 @@ public sealed class ArchiveAndIconTests : IDisposable
     }
 
     [Fact]
-    public void TheNoticeNamesEachPackagesFilesFromTheDepsFile()
+    public void The_notice_names_each_packages_files_from_the_deps_file()
     {
         const string deps = """
             {

@@ -36,7 +36,12 @@ internal static class Scenes
             .Move("disc", 1.7f, 0f, 0f)
             .Done();
 
-    /// <summary>The camera flies into the floodlit stadium while the crowd's flashlights sparkle.</summary>
+    /// <summary>
+    /// The camera flies into the floodlit stadium while the crowd's flashlights sparkle. The stadium's picture
+    /// (its own sky included) covers a 1920 × 1080 window from the first frame on: it grows from 1.2 to 1.6
+    /// times, rising as it grows so its middle stays within 8 units of the window's; wider windows scale the
+    /// whole scene up.
+    /// </summary>
     private static SceneSkeleton Stadium(ArtSizes art)
     {
         var s = new SceneSkeleton("cutscene_stadium", art)
@@ -51,8 +56,8 @@ internal static class Scenes
             s.Bone("flash" + i, "world", flashes[i].Item1, flashes[i].Item2).Slot("flash" + i, "flash" + i, "particle_star", 2.2f, color: Clear);
 
         var a = s.Animation("zoom_in")
-            .Scale("world", 0f, 0.6f, Smooth).Scale("world", 2.6f, 1.3f)
-            .Move("world", 0f, 0f, -160f, Smooth).Move("world", 2.6f, 0f, 90f)
+            .Scale("world", 0f, 1.2f, Smooth).Scale("world", 2.6f, 1.6f)
+            .Move("world", 0f, 0f, 144f, Smooth).Move("world", 2.6f, 0f, 200f)
             .Wobble("light_left", 0f, 3f, 6f, 2).Wobble("light_right", 0f, 3f, -6f, 2);
         for (var i = 0; i < flashes.Length; i++)
         {
@@ -61,7 +66,7 @@ internal static class Scenes
                 .Scale("flash" + i, t, 0.4f, Pop).Scale("flash" + i, t + 0.2f, 1.3f).Scale("flash" + i, t + 0.4f, 0.6f);
         }
 
-        return a.Move("world", 3f, 0f, 90f).Done();
+        return a.Move("world", 3f, 0f, 200f).Done();
     }
 
     /// <summary>The two captains' arms swing in, the hands meet with a star and shake three times.</summary>
@@ -112,23 +117,33 @@ internal static class Scenes
         return s;
     }
 
-    /// <summary>The ball flies in spinning, the big gloves clap shut on it, squeeze, and lift it up proudly.</summary>
+    /// <summary>
+    /// The ball drops in spinning from above the window, the big gloves clap shut on it, squeeze, and lift it up
+    /// proudly. The gloves and their cuffs are white: the game tints them in the catching team's kit.
+    /// </summary>
     private static SceneSkeleton Keeper(ArtSizes art)
     {
         var s = new SceneSkeleton("cutscene_keeper", art)
             .Bone("rays").Bone("catch", "root", 0f, -60f)
             .Bone("ball", "catch", 0f, 40f).Bone("glove_left", "catch", -150f, 0f, 12f).Bone("glove_right", "catch", 150f, 0f, -12f)
             .Slot("rays", "rays", "cutscene_rays", 4.2f)
-            .Slot("ball", "ball", "ball", 2.6f)
-            .Slot("glove_left", "glove_left", "keeper_glove", 1.6f, flip: true)
-            .Slot("glove_right", "glove_right", "keeper_glove", 1.6f);
+            .Slot("ball", "ball", "ball", 2.6f);
+        foreach (var side in new[] { "glove_left", "glove_right" })
+        {
+            var flip = side == "glove_left";
+            s.Slot(side + "_cuff", side, "keeper_glove_cuff", 1.6f, flip: flip)
+                .Slot(side, side, "keeper_glove", 1.6f, flip: flip)
+                .Slot(side + "_strap", side, "keeper_glove_strap", 1.6f, flip: flip);
+        }
         var stars = new[] { (-330f, 260f), (0f, 380f), (330f, 260f) };
         for (var i = 0; i < stars.Length; i++)
             s.Bone("star" + i, "catch", stars[i].Item1, stars[i].Item2).Slot("star" + i, "star" + i, "particle_star", 2.6f, color: Clear);
 
         var a = s.Animation("animation")
             .Scale("rays", 0f, 0.2f, Out).Scale("rays", 0.6f, 1f).Rotate("rays", 0f, 0f).Rotate("rays", 2.6f, 45f)
-            .Move("ball", 0f, 1100f, 520f, In).Move("ball", 0.6f, 0f, 0f).Rotate("ball", 0f, 720f, Out).Rotate("ball", 0.6f, 0f)
+            // From above the top edge, which every window shape shares (the canvas is always 1080 high), and never
+            // from a side, where a window narrower or wider than the art would show it waiting half in view.
+            .Move("ball", 0f, 260f, 820f, In).Move("ball", 0.6f, 0f, 0f).Rotate("ball", 0f, 720f, Out).Rotate("ball", 0.6f, 0f)
             .Move("glove_left", 0f, -200f, -40f, In).Move("glove_left", 0.6f, 0f, 0f)
             .Move("glove_right", 0f, 200f, -40f, In).Move("glove_right", 0.6f, 0f, 0f)
             .Scale("catch", 0.6f, 1f, Out).Scale("catch", 0.7f, 1.12f, 0.88f).Scale("catch", 0.9f, 1f)

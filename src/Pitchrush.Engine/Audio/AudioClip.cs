@@ -46,7 +46,10 @@ public sealed class AudioClip
     /// Makes a clip whose samples are read when first asked for: a sound on disk that a silent run never
     /// plays costs no memory.
     /// </summary>
+    /// <param name="name">The sound's name.</param>
     /// <param name="frames">Sample frames the clip has; <paramref name="read"/> must give exactly these.</param>
+    /// <param name="sampleRate">Frames per second.</param>
+    /// <param name="channels">Samples per frame (1 mono, 2 stereo).</param>
     /// <param name="read">Gives the interleaved samples; called once, on first use.</param>
     public AudioClip(string name, int frames, int sampleRate, int channels, Func<float[]> read)
     {

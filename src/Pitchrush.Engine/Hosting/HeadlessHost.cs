@@ -3,7 +3,7 @@ namespace Pitchrush.Engine.Hosting;
 /// <summary>
 /// A host without a window: steps frames of a fixed length, as fast as the machine allows. Tests, bots
 /// and benchmarks use it; exceptions in game code propagate by default so a test sees them. It draws nothing
-/// unless asked to (<paramref name="draws"/>, or <see cref="GameHost.Draws"/> later).
+/// unless asked to (the constructor's draws, or <see cref="GameHost.Draws"/> later).
 /// </summary>
 public class HeadlessHost : GameHost
 {

@@ -4,7 +4,7 @@ namespace Pitchrush.Engine.Rendering;
 
 /// <summary>
 /// An atlas region lying flat on the ground under its object (shadows, highlight rings, marks): a
-/// rectangle of <see cref="Size"/> (x along the object's right, y along its forward) at the object's height
+/// rectangle of <see cref="QuadRenderer.Size"/> (x along the object's right, y along its forward) at the object's height
 /// plus <see cref="HeightOffset"/>, turned only with the object's heading. The object's x and z scale
 /// multiply the size. Drawn in the <see cref="RenderQueue.Ground"/> queue unless told otherwise.
 /// </summary>

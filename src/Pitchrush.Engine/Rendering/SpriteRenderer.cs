@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Pitchrush.Engine.Rendering;
 
 /// <summary>
-/// Draws one atlas region as a rectangle of <see cref="Size"/> world units around <see cref="Pivot"/> at its
+/// Draws one atlas region as a rectangle of <see cref="QuadRenderer.Size"/> world units around <see cref="QuadRenderer.Pivot"/> at its
 /// object, in the object's x–y plane or turned to the camera (<see cref="Billboard"/>). The object's scale
 /// multiplies the size. Nothing is drawn without a sprite or with a fully transparent colour.
 /// </summary>

@@ -5,7 +5,7 @@ namespace Pitchrush.Engine.Skeletons;
 /// <summary>
 /// Plays animations on tracks (higher tracks are applied over lower ones). Each track has a current entry,
 /// optionally a queue of entries to follow and, while a mix lasts, the entries it blends in over.
-/// <see cref="Update"/> advances time and raises callbacks; <see cref="Apply"/> poses a skeleton.
+/// <see cref="Update"/> advances time and raises callbacks; <see cref="Apply(Skeleton)"/> poses a skeleton.
 /// </summary>
 /// <remarks>
 /// Callbacks (<see cref="Start"/>, <see cref="Complete"/>, <see cref="End"/>, <see cref="Event"/> and the same

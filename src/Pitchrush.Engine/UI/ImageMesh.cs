@@ -85,24 +85,33 @@ internal static class ImageMesh
         {
             case Image.FillMethodType.Radial90:
             {
-                // Corners: bottom-left, top-left, top-right, bottom-right; each spans a quarter turn into the rectangle.
-                var o = Math.Clamp(origin, 0, 3);
-                Vector2 center = o switch { 0 => new(0f, 0f), 1 => new(0f, 1f), 2 => new(1f, 1f), _ => new(1f, 0f) };
-                var low = o switch { 0 => 0f, 1 => -90f, 2 => 180f, _ => 90f };
+                // Each corner spans a quarter turn into the rectangle.
+                var o = (Image.Origin90)Math.Clamp(origin, 0, 3);
+                Vector2 center = o switch
+                {
+                    Image.Origin90.BottomLeft => new(0f, 0f), Image.Origin90.TopLeft => new(0f, 1f), Image.Origin90.TopRight => new(1f, 1f), _ => new(1f, 0f),
+                };
+                var low = o switch { Image.Origin90.BottomLeft => 0f, Image.Origin90.TopLeft => -90f, Image.Origin90.TopRight => 180f, _ => 90f };
                 return (center, clockwise ? low + 90f : low, 90f * sign);
             }
             case Image.FillMethodType.Radial180:
             {
-                // Edges: bottom, left, top, right; each spans a half turn into the rectangle.
-                var o = Math.Clamp(origin, 0, 3);
-                Vector2 center = o switch { 0 => new(0.5f, 0f), 1 => new(0f, 0.5f), 2 => new(0.5f, 1f), _ => new(1f, 0.5f) };
-                var low = o switch { 0 => 0f, 1 => -90f, 2 => 180f, _ => 90f };
+                // Each edge's middle spans a half turn into the rectangle.
+                var o = (Image.Origin180)Math.Clamp(origin, 0, 3);
+                Vector2 center = o switch
+                {
+                    Image.Origin180.Bottom => new(0.5f, 0f), Image.Origin180.Left => new(0f, 0.5f), Image.Origin180.Top => new(0.5f, 1f), _ => new(1f, 0.5f),
+                };
+                var low = o switch { Image.Origin180.Bottom => 0f, Image.Origin180.Left => -90f, Image.Origin180.Top => 180f, _ => 90f };
                 return (center, clockwise ? low + 180f : low, 180f * sign);
             }
             default:
             {
-                // Starting direction: towards the bottom, right, top or left edge.
-                var start = Math.Clamp(origin, 0, 3) switch { 0 => -90f, 1 => 0f, 2 => 90f, _ => 180f };
+                // The direction the fill starts in.
+                var start = (Image.Origin360)Math.Clamp(origin, 0, 3) switch
+                {
+                    Image.Origin360.Bottom => -90f, Image.Origin360.Right => 0f, Image.Origin360.Top => 90f, _ => 180f,
+                };
                 return (new Vector2(0.5f), start, 360f * sign);
             }
         }

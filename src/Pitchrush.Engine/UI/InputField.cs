@@ -12,7 +12,8 @@ namespace Pitchrush.Engine.UI;
 /// editing began (<see cref="Cancelled"/>). The caret moves over whole characters as a reader sees them
 /// (a surrogate pair or a letter with its accents is one). It shows its text in <see cref="TextComponent"/>,
 /// the <see cref="Placeholder"/> while empty, and a blinking caret; a text wider than the label shows the
-/// part around the caret, so it never runs out of the field.
+/// part around the caret, so it never runs out of the field, with <see cref="Ellipsis"/> on the side where
+/// more of it lies out of view.
 /// </summary>
 public sealed class InputField : Selectable, IUiRenderable
 {
@@ -23,6 +24,10 @@ public sealed class InputField : Selectable, IUiRenderable
     private int _viewStart;
     private int _viewEnd;
     private float _viewWidth = float.NaN;
+    private string _shown = "";
+
+    /// <summary>Stands for the part of a long text that is out of view.</summary>
+    public const string Ellipsis = "…";
 
     /// <summary>Which characters the field accepts.</summary>
     public enum ContentKind
@@ -85,6 +90,9 @@ public sealed class InputField : Selectable, IUiRenderable
 
     /// <summary>The part of the text the label shows: all of it while it fits, else the part around the caret.</summary>
     public string VisibleText => _text[_viewStart.._viewEnd];
+
+    /// <summary>What the label shows: <see cref="VisibleText"/> with an <see cref="Ellipsis"/> where text is cut off before or after it.</summary>
+    public string ShownText => _shown;
 
     /// <summary>Raised with the new text after every change.</summary>
     public event Action<string>? ValueChanged;
@@ -216,8 +224,8 @@ public sealed class InputField : Selectable, IUiRenderable
         var rt = label.RectTransform;
         var r = rt.Rect;
         var measurer = label.Measurer;
-        var full = measurer.Measure(VisibleText, label.FontSize, label.Bold, 0f).X;
-        var before = measurer.Measure(_text[_viewStart..Math.Clamp(_caret, _viewStart, _viewEnd)], label.FontSize, label.Bold, 0f).X;
+        var full = measurer.Measure(_shown, label.FontSize, label.Bold, 0f).X;
+        var before = measurer.Measure(Marked(_viewStart, Math.Clamp(_caret, _viewStart, _viewEnd), after: false), label.FontSize, label.Bold, 0f).X;
         var lineHeight = MathF.Min(r.Height, label.FontSize * 1.2f);
         var column = (int)label.Alignment % 3;
         var row = (int)label.Alignment / 3;
@@ -334,8 +342,9 @@ public sealed class InputField : Selectable, IUiRenderable
     private void RefreshLabel()
     {
         UpdateView();
+        _shown = Marked(_viewStart, _viewEnd);
         if (TextComponent is not null)
-            TextComponent.Value = VisibleText;
+            TextComponent.Value = _shown;
         if (Placeholder is not null)
             Placeholder.Enabled = _text.Length == 0;
     }
@@ -367,6 +376,10 @@ public sealed class InputField : Selectable, IUiRenderable
         _viewEnd = end;
     }
 
+    // The window of the text with the marks of what lies out of view on either side.
+    private string Marked(int start, int end, bool after = true) =>
+        (start > 0 ? Ellipsis : "") + _text[start..end] + (after && end < _text.Length ? Ellipsis : "");
+
     private bool Fits(Text label, int start, int end, float width) =>
-        label.Measurer.Measure(_text[start..end], label.FontSize, label.Bold, 0f).X <= width;
+        label.Measurer.Measure(Marked(start, end), label.FontSize, label.Bold, 0f).X <= width;
 }

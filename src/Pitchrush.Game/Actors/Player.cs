@@ -92,7 +92,7 @@ public partial class Player : PlayerBase
         TweenPool.MoveZ(Transform, controller.trackPositions[id - 1], skills.resetSpeed * 0.8f);
     }
 
-    /// <summary>The child swiped this player to another track (<see cref="trackID"/> is already the new one).</summary>
+    /// <summary>The child swiped this player to another track (<see cref="PlayerBase.trackID"/> is already the new one).</summary>
     public void setSwipe(Vector3 pos)
     {
         changedPosition = true;

@@ -53,6 +53,26 @@ public sealed class AutoPlayer : IFrameSystem
     /// </summary>
     public bool Idle { get; set; }
 
+    /// <summary>
+    /// How clumsy the child is: the chance, each time the carrier comes right at its defender on the next
+    /// track, that the child swipes the defender into it anyway (a foul). 0, the default, never does;
+    /// <see cref="ChildClumsiness"/> brings fouls, cards and the bribery offer into the bots' play, as a
+    /// child's play brings them.
+    /// </summary>
+    public float Clumsiness { get; set; }
+
+    /// <summary>The clumsiness of the whole-game runs and <c>--autoplay</c>.</summary>
+    public const float ChildClumsiness = 1f;
+
+    // Bribery offers the bot could pay for so far: it pays for every other one; and its answer to the offer on screen.
+    private int _offersAffordable;
+    private bool? _bribeThisOffer;
+
+    // The approach the bot has rolled its clumsiness for: this carrier coming at this defender.
+    private Player? _bumpCarrier;
+    private Player? _bumpBlocker;
+    private bool _bump;
+
     /// <summary>Taps and swipes fed so far (diagnostics, tests).</summary>
     public int Gestures { get; private set; }
 
@@ -78,7 +98,7 @@ public sealed class AutoPlayer : IFrameSystem
 
         var now = host.Clock.UnscaledTime;
         var screen = new Vector2(host.Screen.Width, host.Screen.Height);
-        if (!decide(screen, Idle, out var situation, out var detail, out var reaction))
+        if (!decide(screen, out var situation, out var detail, out var reaction))
         {
             _situation = null;
             return;
@@ -107,11 +127,29 @@ public sealed class AutoPlayer : IFrameSystem
 
     // What needs the finger now: the object it is about, a detail that makes it a new situation when it
     // changes, and how long a child takes to react (seconds, from-to).
-    private static bool decide(Vector2 screen, bool idle, out object situation, out int detail, out Vector2 reaction)
+    private bool decide(Vector2 screen, out object situation, out int detail, out Vector2 reaction)
     {
+        var idle = Idle;
         detail = 0;
         reaction = default;
         situation = null!;
+        // Asked whether to leave the match (a finger pressed home): the child plays on.
+        if (GameHeader.instance?.leaveQuestion is { ActiveInHierarchy: true } question)
+        {
+            situation = question;
+            reaction = new Vector2(0.5f, 1.5f);
+            return true;
+        }
+
+        // The match's pause panel covers everything, the walk-in and the cut scenes too: a child presses
+        // resume rather than what lies behind it (a tap through the walk-in would land on its home button).
+        if (GameHeader.instance?.pausePanel is { ActiveInHierarchy: true } pause)
+        {
+            situation = pause;
+            reaction = new Vector2(0.5f, 1.5f);
+            return true;
+        }
+
         var director = CutScene.instance;
         if (director != null && SceneObject.IsAlive(director))
         {
@@ -123,12 +161,18 @@ public sealed class AutoPlayer : IFrameSystem
                 return true;
             }
 
-            if (director.foulScene?.refereeBriberyPanel is { } offer && offer.SceneObject.ActiveInHierarchy
-                && offer.canvasGroup is { Alpha: >= 0.99f })
+            if (director.foulScene?.refereeBriberyPanel is { } offer && offer.SceneObject.ActiveInHierarchy)
             {
-                situation = offer;
-                reaction = new Vector2(0.8f, 2f);
-                return true;
+                if (offer.canvasGroup is { Alpha: >= 0.99f })
+                {
+                    situation = offer;
+                    reaction = new Vector2(0.8f, 2f);
+                    return true;
+                }
+            }
+            else
+            {
+                _bribeThisOffer = null;
             }
 
             if (director.finalGameScene is { } final && final.SceneObject.ActiveInHierarchy)
@@ -139,14 +183,6 @@ public sealed class AutoPlayer : IFrameSystem
                 reaction = paused ? new Vector2(1f, 2f) : final.isShow ? new Vector2(4f, 8f) : new Vector2(2f, 4f);
                 return true;
             }
-        }
-
-        // The match's pause panel covers the pitch: a child presses resume rather than the players behind it.
-        if (GameHeader.instance?.pausePanel is { ActiveInHierarchy: true } pause)
-        {
-            situation = pause;
-            reaction = new Vector2(0.5f, 1.5f);
-            return true;
         }
 
         var c = GameController.instance;
@@ -183,10 +219,22 @@ public sealed class AutoPlayer : IFrameSystem
 
         if (c.movablePlayer is not { } blocker || blocker.trackID == carrier.trackID)
             return false;
-        // Stepping across right in front of the carrier is a foul; a child who has seen a card waits for the next one.
+        // Stepping across right in front of the carrier is a foul; a careful child waits for the next one, but
+        // a clumsy one now and then steps across all the same.
         if (MathF.Abs(carrier.Transform.Position.X - blocker.Transform.Position.X) < foulDistance)
-            return false;
+        {
+            if (!clumsyNow(carrier, blocker))
+                return false;
+            situation = blocker;
+            detail = carrier.trackID + 8;
+            reaction = new Vector2(0.05f, 0.2f);
+            return true;
+        }
+
+        // Further off, the next time the carrier comes this close is another moment to be clumsy or not.
+        _bumpCarrier = null;
         situation = blocker;
+
         detail = carrier.trackID;
         reaction = new Vector2(0.15f, 0.5f);
         return true;
@@ -194,6 +242,18 @@ public sealed class AutoPlayer : IFrameSystem
 
     private void act(Vector2 screen)
     {
+        if (GameHeader.instance?.leaveQuestion is { ActiveInHierarchy: true } question)
+        {
+            tapUi(question.Find("CancelButton"));
+            return;
+        }
+
+        if (GameHeader.instance?.pausePanel is { ActiveInHierarchy: true } pause)
+        {
+            tapUi(pause.Find("ResumeButton"));
+            return;
+        }
+
         var director = CutScene.instance;
         if (director != null && SceneObject.IsAlive(director))
         {
@@ -205,9 +265,11 @@ public sealed class AutoPlayer : IFrameSystem
 
             if (director.foulScene?.refereeBriberyPanel is { } offer && offer.SceneObject.ActiveInHierarchy)
             {
-                // Half the time the child pays the referee when the coins are there; otherwise takes the card.
-                var bribe = CreditService.getCredits() >= CreditService.bribeMoney && Rng.Chance(0.5f);
-                tapUi(offer.SceneObject.Find(bribe ? "BriberyButton" : "AcceptButton"));
+                // Every other time the coins are there the child pays the referee (the first time too), the other
+                // times takes the card: a run meets both answers.
+                // One answer per offer, however often the finger has to try.
+                _bribeThisOffer ??= CreditService.getCredits() >= CreditService.bribeMoney && _offersAffordable++ % 2 == 0;
+                tapUi(offer.SceneObject.Find(_bribeThisOffer.Value ? "BriberyButton" : "AcceptButton"));
                 return;
             }
 
@@ -219,12 +281,6 @@ public sealed class AutoPlayer : IFrameSystem
                     _gesture.StartTap(screen * 0.5f);
                 return;
             }
-        }
-
-        if (GameHeader.instance?.pausePanel is { ActiveInHierarchy: true } pause)
-        {
-            tapUi(pause.Find("ResumeButton"));
-            return;
         }
 
         var c = GameController.instance!;
@@ -324,6 +380,21 @@ public sealed class AutoPlayer : IFrameSystem
         var up = carrier.trackID < blocker.trackID;
         var length = swipeLength(c, screen);
         _gesture.StartSwipe(from, from + new Vector2(Rng.Range(-0.2f, 0.2f) * length, up ? length : -length), Rng.Range(3, 7));
+    }
+
+    // Rolled once for each time a carrier comes right at a defender: the child is clumsy this time, or not.
+    private bool clumsyNow(Player carrier, Player blocker)
+    {
+        if (Clumsiness <= 0f)
+            return false;
+        if (!ReferenceEquals(carrier, _bumpCarrier) || !ReferenceEquals(blocker, _bumpBlocker))
+        {
+            _bumpCarrier = carrier;
+            _bumpBlocker = blocker;
+            _bump = Rng.Chance(Clumsiness);
+        }
+
+        return _bump;
     }
 
     // Closer than this (pitch units along the pitch) a step onto the carrier's track runs into it: a foul.

@@ -8,6 +8,14 @@ using Pitchrush.Game.Ui;
 
 namespace Pitchrush.Game.Bots;
 
+/// <summary>Fouls over a run: the fouls, their yellow and red cards, and the bribery offers paid and declined.</summary>
+public readonly record struct FoulCount(int Fouls, int Yellow, int Red, int Bribes, int Declined)
+{
+    /// <summary>One piece of a line: <c>fouls=… cards=…y/…r bribes=… declined=…</c>.</summary>
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture,
+        $"fouls={Fouls} cards={Yellow}y/{Red}r bribes={Bribes} declined={Declined}");
+}
+
 /// <summary>
 /// Counts what happens in the running match by watching its cut scenes come up: goals, misses, the
 /// keepers' catches, fouls and cards, and the frames played. A new match controller starts a new count.
@@ -18,6 +26,8 @@ public sealed class MatchTally : IFrameSystem
     private bool _goalShown;
     private bool _keeperShown;
     private bool _foulShown;
+    private bool _offerShown;
+    private bool _offerPending;
     private bool _inShot;
     private bool _shotCounted;
     private int _loggedScore;
@@ -35,6 +45,22 @@ public sealed class MatchTally : IFrameSystem
     public int Fouls { get; private set; }
     public int YellowCards { get; private set; }
     public int RedCards { get; private set; }
+
+    /// <summary>Fouls of every match watched so far (the counts above start again with each match).</summary>
+    public int FoulsTotal { get; private set; }
+
+    public int YellowCardsTotal { get; private set; }
+
+    public int RedCardsTotal { get; private set; }
+
+    /// <summary>Bribery offers answered with a bribe (coins or a video) that closed the foul scene, over every match.</summary>
+    public int BribesTotal { get; private set; }
+
+    /// <summary>Bribery offers declined: the foul was accepted and its repetition played, over every match.</summary>
+    public int DeclinedTotal { get; private set; }
+
+    /// <summary>The fouls of every match watched so far.</summary>
+    public FoulCount FoulsSoFar => new(FoulsTotal, YellowCardsTotal, RedCardsTotal, BribesTotal, DeclinedTotal);
 
     /// <summary>Shots at goal: times the match went into its shot state.</summary>
     public int Shots { get; private set; }
@@ -156,14 +182,31 @@ public sealed class MatchTally : IFrameSystem
 
     private void countFoul(CutScene director, GameController c)
     {
+        var wasShown = _foulShown;
+        if (director.foulScene?.refereeBriberyPanel is { } offer && rose(offer, ref _offerShown))
+            _offerPending = true;
         if (!rose(director.foulScene, ref _foulShown))
+        {
+            // The foul scene has gone: its offer was answered one way or the other.
+            if (wasShown && !_foulShown && _offerPending)
+            {
+                _offerPending = false;
+                if (CutScene.bribery)
+                    BribesTotal++;
+                else
+                    DeclinedTotal++;
+            }
+
             return;
+        }
+
         Fouls++;
+        FoulsTotal++;
         logEvent("foul");
         switch (c.guiltyPlayer?.warnings)
         {
-            case 1: YellowCards++; break;
-            case 2: RedCards++; break;
+            case 1: YellowCards++; YellowCardsTotal++; break;
+            case 2: RedCards++; RedCardsTotal++; break;
         }
     }
 
@@ -206,10 +249,10 @@ public sealed class MatchTally : IFrameSystem
         _match = c;
         JerseysApart = null;
         Misses = Catches = Fouls = YellowCards = RedCards = Frames = PlayFrames = Shots = UnresolvedShots = CarrierOffscreenFrames = Hints = 0;
-        _goalShown = _keeperShown = _foulShown = _inShot = _shotCounted = false;
+        _goalShown = _keeperShown = _foulShown = _offerShown = _offerPending = _inShot = _shotCounted = false;
     }
 
-    private static bool rose(CutSceneBase? scene, ref bool shown)
+    private static bool rose(Component? scene, ref bool shown)
     {
         var now = scene != null && scene.SceneObject.ActiveInHierarchy;
         var rising = now && !shown;

@@ -14,7 +14,8 @@ public sealed record MonkeyReport(
     IReadOnlyList<string> ExceptionMessages,
     IReadOnlyList<string> StuckReasons,
     double GameSeconds,
-    IReadOnlyList<LayoutFault> LayoutFaults)
+    IReadOnlyList<LayoutFault> LayoutFaults,
+    FoulCount Fouls = default)
 {
     public int Offscreen => LayoutFaults.Count(f => f.Kind == LayoutFaultKind.Offscreen);
 
@@ -24,7 +25,7 @@ public sealed record MonkeyReport(
 
     /// <summary>The bench's summary line.</summary>
     public string Summary => string.Create(CultureInfo.InvariantCulture,
-        $"monkey gestures={Gestures} exceptions={Exceptions} stuck={Stuck} unreadable={Unreadable.Count} screens={Screens.Count} offscreen={Offscreen} covered={Covered} text_overflow={TextOverflow}");
+        $"monkey gestures={Gestures} exceptions={Exceptions} stuck={Stuck} unreadable={Unreadable.Count} screens={Screens.Count} offscreen={Offscreen} covered={Covered} text_overflow={TextOverflow} {Fouls}");
 }
 
 /// <summary>
@@ -69,6 +70,7 @@ public sealed class MonkeySession
         var pilot = _host.GetSystem<MenuPilot>();
         var appPilot = _host.GetSystem<AppPilot>();
         var screens = ScreenLog.AddTo(_host);
+        var tally = MatchTally.AddTo(_host);
         var layout = LayoutCheck.AddTo(_host);
         using var watch = HealthWatch.AddTo(_host);
         var rethrow = _host.RethrowExceptions;
@@ -121,7 +123,7 @@ public sealed class MonkeySession
             checkFiles();
             return new MonkeyReport(monkey.Gestures, watch.Exceptions, watch.Stuck, _unreadable.ToArray(),
                 new Dictionary<string, int>(screens.Seen), watch.ExceptionMessages.ToArray(), _history.Take(8).ToArray(),
-                _host.Clock.UnscaledTime - start, layout.Faults.ToArray());
+                _host.Clock.UnscaledTime - start, layout.Faults.ToArray(), tally.FoulsSoFar);
         }
         finally
         {

@@ -15,7 +15,7 @@ public readonly record struct SoakSample(int Matches, double HeapMb, double RssM
 
 /// <summary>What a soak run measured.</summary>
 public sealed record SoakReport(int Matches, IReadOnlyList<SoakSample> Samples, IReadOnlyList<LiveObjects> Returns,
-    int Exceptions, int Stuck, double GameSeconds)
+    int Exceptions, int Stuck, double GameSeconds, FoulCount Fouls = default)
 {
     /// <summary>Scene objects and components at every return to the ladder but the first (which still fills caches) are the same.</summary>
     public bool LiveObjectsConstant => Returns.Skip(1).Select(r => (r.SceneObjects, r.Components)).Distinct().Count() <= 1;
@@ -51,7 +51,7 @@ public sealed record SoakReport(int Matches, IReadOnlyList<SoakSample> Samples, 
             var last = Samples.Count > 0 ? Samples[^1] : default;
             var objects = Returns.Skip(1).Select(r => r.SceneObjects).DefaultIfEmpty(0);
             return string.Create(CultureInfo.InvariantCulture,
-                $"soak matches={Matches} heap_mb_second={second.HeapMb:F1} heap_mb_last={last.HeapMb:F1} rss_mb_second={second.RssMb:F1} rss_mb_last={last.RssMb:F1} objects_min={objects.Min()} objects_max={objects.Max()} live_constant={(LiveObjectsConstant ? 1 : 0)} scheduling_flat={(SchedulingFlat ? 1 : 0)} memory_flat={(MemoryFlat ? 1 : 0)} exceptions={Exceptions} stuck={Stuck}");
+                $"soak matches={Matches} heap_mb_second={second.HeapMb:F1} heap_mb_last={last.HeapMb:F1} rss_mb_second={second.RssMb:F1} rss_mb_last={last.RssMb:F1} objects_min={objects.Min()} objects_max={objects.Max()} live_constant={(LiveObjectsConstant ? 1 : 0)} scheduling_flat={(SchedulingFlat ? 1 : 0)} memory_flat={(MemoryFlat ? 1 : 0)} {Fouls} exceptions={Exceptions} stuck={Stuck}");
         }
     }
 
@@ -87,6 +87,7 @@ public sealed class SoakSession
         pilot.NewTeamChance = 0f;
         pilot.LeaveLadderChance = 0f;
         var screens = ScreenLog.AddTo(_host);
+        var tally = MatchTally.AddTo(_host);
         using var watch = HealthWatch.AddTo(_host);
         var rethrow = _host.RethrowExceptions;
         _host.RethrowExceptions = false;
@@ -141,7 +142,7 @@ public sealed class SoakSession
                 pilot.Enabled = true;
             }
 
-            return new SoakReport(played, samples, returns, watch.Exceptions, watch.Stuck, _host.Clock.UnscaledTime - start);
+            return new SoakReport(played, samples, returns, watch.Exceptions, watch.Stuck, _host.Clock.UnscaledTime - start, tally.FoulsSoFar);
         }
         finally
         {

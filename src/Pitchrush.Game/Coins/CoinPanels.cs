@@ -68,6 +68,8 @@ public static class CoinPanels
         var tag = UiBuild.Box(parent, name, anchor, position, new Vector2(width, height), pivot: Anchor.Center);
         var pill = UiBuild.Image(tag, "Pill", "panel_coin", Anchor.Right, Vector2.Zero, new Vector2(width - height * 0.35f, height));
         pill.Type = Image.ImageType.Sliced;
+        // Its rounded ends keep their shape at the tag's height (the picture is 96 high).
+        pill.PixelsPerUnitMultiplier = height / 96f;
         UiBuild.Image(tag, "Coin", "coin", Anchor.Left, Vector2.Zero, new Vector2(height * 1.2f, height * 1.2f), preserveAspect: true);
         var textBox = UiBuild.Box(tag, "Label", Anchor.Right, new Vector2(-height * 0.25f, 0f), new Vector2(height * 1.6f, height * 0.8f));
         label = UiBuild.AddLabel(textBox, "", (int)MathF.Round(height * 0.55f), Ink);

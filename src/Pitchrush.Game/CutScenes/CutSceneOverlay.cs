@@ -4,6 +4,7 @@ using Pitchrush.Engine.Rendering;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game.Match;
 using Pitchrush.Game.Ui;
+using Pitchrush.Game.Ui.Layout;
 using static Pitchrush.Game.CutScenes.CutSceneParts;
 
 namespace Pitchrush.Game.CutScenes;
@@ -24,7 +25,7 @@ public static class CutSceneOverlay
         director.stadionScene = stadion(root);
         director.goalScene = goal(root);
         director.foulScene = foul(root);
-        director.keeperScene = single<KeeperScene>(root, "KeeperScene", "cutscene_keeper", (s, g) => s.skeletonAnimation = g);
+        director.keeperScene = keeper(root);
         director.finalWhistleScene = single<FinalWhistleScene>(root, "FinalWhistleScene", "cutscene_final_whistle", (s, g) => s.skeletonAnimation = g);
         director.finalGameScene = FinalSceneBuilder.build(root);
         director.logoCover = logo(root);
@@ -44,6 +45,7 @@ public static class CutSceneOverlay
         UiBuild.Backdrop(obj, "Sky", Color.White, "cutscene_sky");
         var scene = obj.AddComponent<StadionScene>();
         scene.stadion = skeleton(obj, "Stadion", "cutscene_stadium");
+        scene.stadion.SceneObject.AddComponent<ScaleToCover>();
         scene.handshakeHolder = UiBuild.Panel(obj, "HandshakeHolder");
         scene.handshake = skeleton(scene.handshakeHolder, "Handshake", "cutscene_handshake");
         return scene;
@@ -83,38 +85,54 @@ public static class CutSceneOverlay
 
     private static RefereeBriberyPanel bribery(SceneObject parent, FoulScene scene)
     {
-        // Tall enough that the price under the middle button stays well inside the panel's border.
-        var obj = UiBuild.Box(parent, "RefereeBriberyPanel", Anchor.Center, new Vector2(0f, -270f), new Vector2(900f, 440f));
+        // Beside the referee's hand, which steps aside when the offer comes: the card stays in view. Tall enough
+        // for a caption of two lines and the price under the middle button, well inside the panel's border.
+        var size = new Vector2(720f, 540f);
+        var obj = UiBuild.Box(parent, "RefereeBriberyPanel", Anchor.At(FoulScene.offerAt, 0.5f), new Vector2(0f, -20f), size, pivot: Anchor.Center);
         var back = obj.AddComponent<Image>();
-        back.Sprite = UiBuild.Sprite("panel", new Vector2(900f, 440f));
+        back.Sprite = UiBuild.Sprite("panel", size);
         back.Type = Image.ImageType.Sliced;
         var panelComponent = obj.AddComponent<RefereeBriberyPanel>();
         panelComponent.scene = scene;
         panelComponent.canvasGroup = obj.AddComponent<CanvasGroup>();
         panelComponent.canvasGroup.Alpha = 0f;
-        var caption = UiBuild.Box(obj, "Caption", Anchor.Center, new Vector2(0f, 150f), new Vector2(820f, 90f)).AddComponent<Text>();
+        var caption = UiBuild.Box(obj, "Caption", Anchor.Center, new Vector2(0f, 160f), new Vector2(640f, 150f)).AddComponent<Text>();
         caption.FontSize = 54;
         caption.Alignment = TextAnchor.MiddleCenter;
+        caption.HorizontalOverflow = Text.HorizontalWrapMode.Wrap;
         panelComponent.creditLabel = caption;
 
         BriberyPanelButton choice(string name, string face, string icon, float x, BriberyPanelButton.State state)
         {
-            var b = button<BriberyPanelButton>(obj, name, face, icon, new Vector2(x, 10f), 180f);
+            var b = button<BriberyPanelButton>(obj, name, face, icon, new Vector2(x, -20f), 180f);
             b.controller = panelComponent;
             b.state = state;
             b.canvasGroup = b.SceneObject.AddComponent<CanvasGroup>();
-            var label = UiBuild.Box(b.SceneObject, "Label", Anchor.Center, new Vector2(0f, -125f), new Vector2(240f, 60f)).AddComponent<Text>();
+            var label = UiBuild.Box(b.SceneObject, "Label", Anchor.Center, new Vector2(0f, -125f), new Vector2(220f, 60f)).AddComponent<Text>();
             label.FontSize = 44;
             label.Alignment = TextAnchor.MiddleCenter;
             b.label = label;
             return b;
         }
 
-        choice("AcceptButton", "button_round_red", "icon_check", -280f, BriberyPanelButton.State.accept);
+        // The red button says no to the bribe: a cross, as on every no of the game.
+        choice("AcceptButton", "button_round_red", "icon_close", -225f, BriberyPanelButton.State.accept);
         panelComponent.briberyButton = choice("BriberyButton", "button_round_yellow", "icon_coins", 0f, BriberyPanelButton.State.bribery);
-        choice("VideoButton", "button_round_green", "icon_video", 280f, BriberyPanelButton.State.money);
+        choice("VideoButton", "button_round_green", "icon_video", 225f, BriberyPanelButton.State.money);
         obj.SetActive(false);
         return panelComponent;
+    }
+
+    // The gloves and, below them, the ribbon with the catching team's flag and name.
+    private static KeeperScene keeper(SceneObject root)
+    {
+        var scene = single<KeeperScene>(root, "KeeperScene", "cutscene_keeper", (s, g) => s.skeletonAnimation = g);
+        var band = UiBuild.Image(scene.SceneObject, "Band", "keeper_band", Anchor.Center, new Vector2(0f, -380f), new Vector2(760f, 160f));
+        scene.band = band;
+        scene.bandFlag = UiBuild.Image(band.SceneObject, "Flag", "blank", Anchor.At(0.2f, 0.56f), Vector2.Zero, new Vector2(120f, 80f), pivot: Anchor.Center);
+        scene.bandName = UiBuild.Label(band.SceneObject, "Name", "", 52, Anchor.At(0.58f, 0.56f), Vector2.Zero, new Vector2(400f, 100f), pivot: Anchor.Center);
+        scene.bandName.SceneObject.AddComponent<ShrinkTextToFit>();
+        return scene;
     }
 
     private static T single<T>(SceneObject root, string name, string skeletonName, Action<T, Pitchrush.Engine.Skeletons.SkeletonGraphic> wire)

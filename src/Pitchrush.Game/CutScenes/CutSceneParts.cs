@@ -13,6 +13,9 @@ internal static class CutSceneParts
     /// <summary>Footballer units per reference-canvas unit for a character in a close-up.</summary>
     public const float closeUp = 3.2f;
 
+    /// <summary>The dark ink of the game's outlines, for letters on light ground.</summary>
+    public static readonly Color ink = new(0.13f, 0.15f, 0.25f);
+
     public static SkeletonGraphic skeleton(SceneObject parent, string name, string skeletonName, Vector2 position = default,
         float scale = 1f, string? startingAnimation = null)
     {
@@ -32,18 +35,11 @@ internal static class CutSceneParts
         return player;
     }
 
+    /// <summary>A round button of the cut scenes: the menus' button, <paramref name="size"/> across.</summary>
     public static T button<T>(SceneObject parent, string name, string face, string icon, Vector2 position, float size = 160f,
         Anchor? anchor = null)
-        where T : ButtonBase, new()
-    {
-        var obj = UiBuild.Box(parent, name, anchor ?? Anchor.Center, position, new Vector2(size));
-        UiBuild.AddImage(obj, face, raycast: true);
-        var iconImage = UiBuild.Image(obj, "Icon", icon, Anchor.Center, Vector2.Zero, new Vector2(size * 0.6f), raycast: true);
-        var b = obj.AddComponent<T>();
-        b.face = obj;
-        b.icon = iconImage.SceneObject;
-        return b;
-    }
+        where T : ButtonBase, new() =>
+        MenuStyle.Button<T>(parent, name, face, anchor ?? Anchor.Center, position, new Vector2(size), icon);
 
     public static ButtonCallback button(SceneObject parent, string name, string face, string icon, Vector2 position,
         ButtonBase.onUpEvent action, float size = 160f)

@@ -68,8 +68,8 @@ public partial class FinalGameScene : CutSceneBase
 
     public void startScene()
     {
-        if (!GameLinks.isOnline())
-            GameLinks.showAlert("Label_NoInternet");
+        if (!GameLinks.Current.isOnline())
+            GameLinks.Current.showAlert("Label_NoInternet");
 
         if (blende != null)
             blende.Alpha = 0f;
@@ -161,11 +161,11 @@ public partial class FinalGameScene : CutSceneBase
     public void skipScene()
     {
         Time.TimeScale = 1f;
-        if (GameLinks.isOnline())
+        if (GameLinks.Current.isOnline())
             GameController.instance?.OnGameFinishedAndAdWatched();
         else
             GameController.instance?.OnGameLeftWithoutResult();
-        GameLinks.loadScene("UI");
+        GameLinks.Current.loadScene("UI");
     }
 
     private void hidePictures()

@@ -29,7 +29,7 @@ public class FinalGameSceneButton : ButtonBase
         if (_handedOver)
             return;
         Time.TimeScale = 1f;
-        var online = GameLinks.isOnline();
+        var online = GameLinks.Current.isOnline();
         if (online)
         {
             // A press after a video that never came up goes on without it.
@@ -43,12 +43,12 @@ public class FinalGameSceneButton : ButtonBase
             Preferences.SetInt(playedMatchesKey, played + 1);
             Preferences.Save();
             // Without a video to show, the child is not left pressing a button that does nothing.
-            if (ShowAd && played > 1 && GameLinks.isAdAvailable())
+            if (ShowAd && played > 1 && GameLinks.Current.isAdAvailable())
             {
                 Preferences.SetInt(playedMatchesKey, 0);
                 Preferences.Save();
                 _adPending = true;
-                GameLinks.startDefaultAd(_ => handOver());
+                GameLinks.Current.startDefaultAd(_ => handOver());
                 return;
             }
 
@@ -58,7 +58,7 @@ public class FinalGameSceneButton : ButtonBase
 
         _handedOver = true;
         GameController.instance?.OnGameLeftWithoutResult();
-        GameLinks.loadScene("UI");
+        GameLinks.Current.loadScene("UI");
     }
 
     private void handOver()
@@ -68,6 +68,6 @@ public class FinalGameSceneButton : ButtonBase
         _handedOver = true;
         _adPending = false;
         GameController.instance?.OnGameFinishedAndAdWatched();
-        GameLinks.loadScene("UI");
+        GameLinks.Current.loadScene("UI");
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game.Ui;
+using Pitchrush.Game.Ui.Layout;
 using static Pitchrush.Game.CutScenes.CutSceneParts;
 
 namespace Pitchrush.Game.CutScenes;
@@ -55,6 +56,7 @@ internal static class FinalSceneBuilder
         scene.stadionScene = UiBuild.Panel(obj, "StadionScene");
         UiBuild.Backdrop(scene.stadionScene, "Sky", Color.White, "cutscene_sky");
         scene.stadion = skeleton(scene.stadionScene, "Stadion", "cutscene_stadium");
+        scene.stadion.SceneObject.AddComponent<ScaleToCover>();
 
         scene.stadionPlayerScene = UiBuild.Panel(obj, "StadionPlayerScene");
         UiBuild.Backdrop(scene.stadionPlayerScene, "Backdrop", Color.White, "stadium_backdrop");

@@ -1,5 +1,6 @@
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Skeletons;
+using Pitchrush.Engine.Tweening;
 using Pitchrush.Game.Actors;
 using Pitchrush.Game.Audio;
 using Pitchrush.Game.Match;
@@ -15,6 +16,14 @@ public class FoulScene : CutSceneBase
 {
     /// <summary>A yellow card stays on screen this long before the replay, whatever the card's animation.</summary>
     public const float yellowCardTime = 2f;
+
+    /// <summary>
+    /// Where across the window the referee's hand with the card stands while the bribery offer is open: to the
+    /// left, so the offer beside it covers neither (the offer stands at <see cref="offerAt"/>).
+    /// </summary>
+    public const float cardAsideAt = 0.28f;
+
+    public const float offerAt = 0.69f;
 
     public SceneObject? cardHolder;
     public SkeletonGraphic? card;
@@ -34,6 +43,11 @@ public class FoulScene : CutSceneBase
 
         cardHolder?.SetActive(true);
         repetition?.SetActive(false);
+        if (card?.SceneObject.RectTransform is { } hand)
+        {
+            Tweens.Kill(hand);
+            hand.AnchoredPosition = hand.AnchoredPosition with { X = 0f };
+        }
         show();
 
         var warnings = guiltyWarnings;
@@ -50,7 +64,13 @@ public class FoulScene : CutSceneBase
             Scheduler.Delay(cardTime / 2f, this, static s => s.offerBribery(), this);
     }
 
-    private void offerBribery() => refereeBriberyPanel?.activate();
+    private void offerBribery()
+    {
+        // The hand with the card steps aside as the offer fades in beside it.
+        if (card?.SceneObject.RectTransform is { } hand && cardHolder?.RectTransform is { } holder)
+            RectTweens.AnchoredX(hand, (cardAsideAt - 0.5f) * holder.Rect.Width, RefereeBriberyPanel.fadeTime).SetEase(Ease.OutCubic);
+        refereeBriberyPanel?.activate();
+    }
 
     public void continueFoulScene() => showRepetition();
 

@@ -98,8 +98,8 @@ public class RefereeBriberyPanel : Component
         if (_answered)
             return;
         // Without a video to show nothing comes up, and the offer stays open for another answer.
-        _answered = GameLinks.isAdAvailable();
-        GameLinks.startDefaultAd(watched =>
+        _answered = GameLinks.Current.isAdAvailable();
+        GameLinks.Current.startDefaultAd(watched =>
         {
             if (watched)
                 onVideoComplete();

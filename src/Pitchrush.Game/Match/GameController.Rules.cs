@@ -139,14 +139,23 @@ public partial class GameController
         opponentTeam.resortGrids();
     }
 
-    public void setGoalKickPositions()
+    /// <summary>
+    /// The keeper who takes the coming goal kick: the other side's after the child's shot went out or their keeper
+    /// caught it, the child's own otherwise. The keeper scene shows this one's team.
+    /// </summary>
+    public Player goalKickKeeper()
     {
-        setMovable(null);
-        activeKeeper = playerKeeper;
         if (activePlayer is { } last
             && ((last.playerType == PlayerBase.PlayerType.player && last.grid?.gridType == PlayerGrid.GridType.manually)
                 || last.keeperBehavoir == PlayerBase.KeeperBehavoir.automatically))
-            activeKeeper = opponentKeeper;
+            return opponentKeeper;
+        return playerKeeper;
+    }
+
+    public void setGoalKickPositions()
+    {
+        setMovable(null);
+        activeKeeper = goalKickKeeper();
         userTeam.setToDefense();
         opponentTeam.setToDefense();
         cameraBox.prepareGoalKick();

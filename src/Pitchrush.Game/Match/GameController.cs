@@ -336,7 +336,7 @@ public partial class GameController : Component
         if (resultApplied)
             return;
         gameCompleted = false;
-        GameLinks.clearStartedGame?.Invoke();
+        GameLinks.Current.clearStartedGame?.Invoke();
     }
 
     public static void pauseGame()

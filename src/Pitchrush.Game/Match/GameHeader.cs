@@ -25,6 +25,9 @@ public class GameHeader : Component
     public SceneObject? pauseButton;
     public SceneObject? pausePanel;
     public HintHand? hintHand;
+
+    /// <summary>The question the pause panel's home button asks before the match is left (its dialog's object).</summary>
+    public SceneObject? leaveQuestion;
     public float screenHeight;
     public Vector2 defaultBannerPosition;
     public Vector3 maxScale = new(1f, 1f, 1f);

@@ -8,7 +8,7 @@ namespace Pitchrush.Game.Match;
 /// <summary>
 /// The score that stays on screen while the match is played: each side's shirt in its kit colour and its goals
 /// in large digits, beside the clock. It gives way to the header's banner whenever that shows, so the child
-/// never reads two scores at once, and a new goal counts up with a small bounce.
+/// never reads two scores at once, and to the scenes over the pitch; a new goal counts up with a small bounce.
 /// </summary>
 public class MatchScore : Component
 {
@@ -64,8 +64,10 @@ public class MatchScore : Component
         _opponent.count(opponentGoals, GameController.opponentScore, dt);
     }
 
-    // In play, with the clock up, and never beside the banner's own score.
-    private bool wanted() => header is { clockShown: true, bannerShowing: false };
+    // With the pitch in view and the clock up, and never beside the banner's own score. A scene over the pitch
+    // (a catch, a foul with its card and offer) has the screen to itself.
+    private bool wanted() => header is { clockShown: true, bannerShowing: false }
+        && GameController.instance?.director is not { sceneOnScreen: true };
 
     // The shirt takes the kit colour once per team: the name is compared by reference, which a team keeps.
     private static void dress(Image? shirt, TeamModel team, ref string? dressedIn)

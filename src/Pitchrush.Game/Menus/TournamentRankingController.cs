@@ -63,7 +63,7 @@ public class TournamentRankingController : MenuPage, ITournamentRanking
     protected override void Awake()
     {
         GameController.ranking = this;
-        GameLinks.clearStartedGame = ClearStartedGame;
+        GameLinks.For(Host).clearStartedGame = ClearStartedGame;
     }
 
     protected override void Start()
@@ -80,8 +80,8 @@ public class TournamentRankingController : MenuPage, ITournamentRanking
             Instance = null;
         if (ReferenceEquals(GameController.ranking, this))
             GameController.ranking = null;
-        if (GameLinks.clearStartedGame == ClearStartedGame)
-            GameLinks.clearStartedGame = null;
+        if (Host.GetService<GameLinks>() is { } links && links.clearStartedGame == ClearStartedGame)
+            links.clearStartedGame = null;
         _seq?.Kill();
         _moveRankTween?.Kill();
     }

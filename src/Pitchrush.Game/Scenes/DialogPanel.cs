@@ -10,12 +10,14 @@ namespace Pitchrush.Game.Scenes;
 /// <summary>The menus' yes/no dialog: a question on a card, a green tick and a red cross.</summary>
 public static class DialogPanel
 {
-    public static DialogController Build(SceneObject panels)
+    /// <param name="realTime">Fades on real time, for a dialog over the paused match.</param>
+    public static DialogController Build(SceneObject panels, bool realTime = false)
     {
         var root = UiBuild.Panel(panels, "Dialog");
         root.AddComponent<CanvasGroup>().Alpha = 0f;
         var visible = root.AddComponent<TweenableCanvasGroupFadeIn>();
         visible.Timing = new Tweenable.TimingInfo(0f, 0.2f);
+        visible.RealTime = realTime;
         UiBuild.Backdrop(root, "Shade", MenuStyle.Shade);
         var card = UiBuild.Image(root, "Card", "panel", Anchor.Center, Vector2.Zero, new Vector2(1100f, 600f));
         card.Type = Image.ImageType.Sliced;

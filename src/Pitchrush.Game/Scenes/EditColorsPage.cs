@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.UI;
+using Pitchrush.Game.Actors;
 using Pitchrush.Game.Data;
 using Pitchrush.Game.Menus;
 using Pitchrush.Game.Teams;
@@ -25,7 +26,7 @@ public sealed class EditColorsPage : IMenuPageBuilder
 
         var stage = UiBuild.Image(page, "Stage", "shadow", Anchor.Center, new Vector2(-380f, -390f), new Vector2(420f, 90f));
         var character = UiBuild.Box(stage.SceneObject, "Player", Anchor.Center, new Vector2(0f, 10f), Vector2.Zero);
-        var (drawing, player) = Footballer(character, PlayerScale);
+        var (drawing, player) = MenuPageParts.Footballer<SkeletonPlayerBase>(character, PlayerScale);
         controller.Player = player;
         controller.PlayerAnimation = drawing;
 

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.UI;
+using Pitchrush.Game.Actors;
 using Pitchrush.Game.Data;
 using Pitchrush.Game.Menus;
 using Pitchrush.Game.Teams;
 using Pitchrush.Game.Ui;
 using Pitchrush.Game.Ui.Layout;
 using static Pitchrush.Game.Scenes.EditorPageParts;
-using Pitchrush.Engine.Rendering;
 
 namespace Pitchrush.Game.Scenes;
 
@@ -116,7 +116,7 @@ public sealed class EditPlayersPage : IMenuPageBuilder
         obj.RectTransform!.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(100f, 150f));
         // The character catches the finger over its whole body; the picture itself is the skeleton.
         UiBuild.AddImage(obj, null, new Color(1f, 1f, 1f, 0f), raycast: true);
-        var (drawing, player) = Footballer(obj, CharacterScale);
+        var (drawing, player) = MenuPageParts.Footballer<SkeletonPlayerBase>(obj, CharacterScale);
         var drag = obj.AddComponent<DragPlayerController>();
         drag.SkeletonAnimation = drawing;
         drag.Player = player;

@@ -1,15 +1,11 @@
 using System.Numerics;
 using Pitchrush.Engine.Core;
-using Pitchrush.Engine.Skeletons;
 using Pitchrush.Engine.UI;
-using Pitchrush.Game.Actors;
 using Pitchrush.Game.Art;
-using Pitchrush.Game.Data;
 using Pitchrush.Game.Menus;
 using Pitchrush.Game.Teams;
 using Pitchrush.Game.Ui;
 using Pitchrush.Game.Ui.Layout;
-using Pitchrush.Engine.Rendering;
 
 namespace Pitchrush.Game.Scenes;
 
@@ -80,18 +76,6 @@ internal static class EditorPageParts
         // A swipe always turns the page the way it went, even a short one.
         snap.KeepDirectionWhenSnapping = true;
         return (snap, content);
-    }
-
-    /// <summary>A footballer drawn on the canvas with its feet on the object's pivot, dressed through <see cref="SkeletonPlayerBase"/>.</summary>
-    public static (SkeletonGraphic Drawing, SkeletonPlayerBase Player) Footballer(SceneObject obj, float scale)
-    {
-        var drawing = obj.AddComponent<SkeletonGraphic>();
-        drawing.Scale = scale;
-        drawing.StartingAnimation = "idle";
-        drawing.SkeletonData = SkeletonAssets.Load(SkeletonAssets.Footballer);
-        var player = obj.AddComponent<SkeletonPlayerBase>();
-        player.skeletonAnimation = drawing;
-        return (drawing, player);
     }
 
     /// <summary>An atlas of every art piece whose name starts with <paramref name="prefix"/>.</summary>

@@ -34,6 +34,8 @@ internal static class GameSceneHeader
 
         referee(canvasObj, "Referee", Referee.State.singleWhistle, Anchor.At(0.15f, 0f), new Vector2(0f, 0f), 1f);
         referee(canvasObj, "RefereeLarge", Referee.State.finalWhistle, Anchor.Bottom, new Vector2(0f, 40f), 1.7f);
+        // Last, so it stands in front of the pause panel and the referees.
+        header.leaveQuestion = leaveQuestion(canvasObj, header.pausePanel);
         return header;
     }
 
@@ -104,7 +106,9 @@ internal static class GameSceneHeader
     private static SceneObject pausePanel(SceneObject parent)
     {
         var obj = UiBuild.Panel(parent, "PausePanel");
-        UiBuild.AddImage(UiBuild.Panel(obj, "Shade"), "blank", new Color(0f, 0f, 0f, 0.55f));
+        // The shade takes every tap that misses the panel's buttons: what lies behind it (the bribery offer,
+        // the final scene's buttons) waits for the resume.
+        UiBuild.AddImage(UiBuild.Panel(obj, "Shade"), "blank", new Color(0f, 0f, 0f, 0.55f), raycast: true);
         roundButton<ResumeGameButton>(obj, "ResumeButton", "button_round_green", "icon_resume", Anchor.Center, new Vector2(170f, 0f), 260f, 80f)
             .setCallbackOnClick = true;
         // Home to the menus; the match does not count.
@@ -112,6 +116,33 @@ internal static class GameSceneHeader
             .setCallbackOnClick = true;
         obj.SetActive(false);
         return obj;
+    }
+
+    public const string leaveQuestionId = "Label_LeaveMatchQuestion";
+
+    // Over the pause panel: the home button asks first, since the match is then lost with its entry fee. The
+    // dialog fades on real time, as the match stands paused behind it.
+    private static SceneObject leaveQuestion(SceneObject canvas, SceneObject pausePanel)
+    {
+        var dialog = DialogPanel.Build(canvas, realTime: true);
+        dialog.SceneObject.Name = "LeaveQuestion";
+        var home = pausePanel.Find("BackButton")!.GetComponent<GameBackButton>()!;
+        home.askFirst = leave =>
+        {
+            if (dialog.IsOpen)
+                return;
+            dialog.Question?.SetId(leaveQuestionId);
+            void answer(bool yes)
+            {
+                dialog.UserResponded -= answer;
+                if (yes)
+                    leave();
+            }
+
+            dialog.UserResponded += answer;
+            dialog.Activate(false);
+        };
+        return dialog.SceneObject;
     }
 
     private static T roundButton<T>(SceneObject parent, string name, string face, string icon, Anchor anchor, Vector2 position, float size, float iconInset)

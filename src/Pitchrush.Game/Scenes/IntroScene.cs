@@ -6,6 +6,7 @@ using Pitchrush.Engine.UI;
 using Pitchrush.Game.Art;
 using Pitchrush.Game.Audio;
 using Pitchrush.Game.Menus;
+using Pitchrush.Game.Ui;
 
 namespace Pitchrush.Game.Scenes;
 
@@ -52,6 +53,6 @@ public static class IntroScene
 
         var sounds = root.AddComponent<TamsuAppSpecific>();
         sounds.skeletonAnimation = logo;
-        root.AddComponent<Intro>();
+        root.AddComponent<Intro>().logo = logo;
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pitchrush.Engine.Core;
-using Pitchrush.Engine.Rendering;
 using Pitchrush.Engine.Skeletons;
 using Pitchrush.Engine.Tweening;
 using Pitchrush.Engine.UI;
@@ -13,15 +12,20 @@ namespace Pitchrush.Game.Scenes;
 
 /// <summary>
 /// The loading overlay, made by the first scene and kept across scene changes: a sunny card with the
-/// emblem, "Loading…" and a filling bar, a ball bouncing behind it and the mascot hopping in front.
+/// emblem, "Loading…" and a filling bar, a ball bouncing behind it and the mascot hopping in front. It comes
+/// in as a sky that fades over the page and then the card with the ball and the mascot popping up on it, and
+/// goes the other way round: none of them is ever drawn see-through over the page it covers.
 /// </summary>
 public static class LoadingScreen
 {
     public const string Name = "LoadingScreen";
     public const int SortingOrder = 100;
 
-    /// <summary>The overlay's fade; the load waits until it is complete.</summary>
-    public const float FadeTime = 0.45f;
+    /// <summary>The overlay's coming in (the sky's fade, then the card's pop); the load waits until it is complete.</summary>
+    public const float FadeTime = SkyFadeTime + CardPopTime;
+
+    public const float SkyFadeTime = 0.25f;
+    public const float CardPopTime = 0.2f;
 
     /// <summary>The menus' bright daytime sky.</summary>
     public static readonly Color Sky = new(0.47f, 0.8f, 1f);
@@ -38,15 +42,32 @@ public static class LoadingScreen
         var canvas = UiBuild.ScreenCanvas(Name, SortingOrder);
         canvas.Transform.SetParent(root.Transform, false);
         root.Name = Name + "Holder";
+        // The whole overlay is on (and takes the pointer) from the first moment of its coming in to the end of
+        // its going; the sky fades, the card pops.
         var group = canvas.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
-        var visibility = canvas.AddComponent<TweenableCanvasGroupFadeIn>();
-        visibility.Timing = new Tweenable.TimingInfo(0f, FadeTime);
+        var whole = canvas.AddComponent<TweenableCanvasGroupFadeIn>();
+        whole.Timing = new Tweenable.TimingInfo(0f, 0f);
 
-        UiBuild.Backdrop(canvas, "Sky", Sky);
-        var back = Skeleton(canvas, "Back", "loading_back");
-        var card = UiBuild.Image(canvas, "Card", "panel", Anchor.Center, new Vector2(0f, 20f), new Vector2(760f, 520f));
+        var sky = UiBuild.Backdrop(canvas, "Sky", Sky);
+        sky.SceneObject.AddComponent<CanvasGroup>().Alpha = 0f;
+        var skyFade = sky.SceneObject.AddComponent<TweenableCanvasGroupFadeIn>();
+        skyFade.SetBlocksRaycast = false;
+        skyFade.Timing = new Tweenable.TimingInfo(0f, SkyFadeTime);
+        // The ball, the card and the mascot pop together: none of them is ever drawn see-through.
+        var content = UiBuild.Panel(canvas, "Content");
+        var back = Skeleton(content, "Back", "loading_back");
+        var card = UiBuild.Image(content, "Card", "panel", Anchor.Center, new Vector2(0f, 20f), new Vector2(760f, 520f));
         card.Type = Image.ImageType.Sliced;
+        var pop = content.AddComponent<TweenableScale>();
+        content.Transform.LocalScale = Vector3.Zero;
+        pop.HideScale = 0f;
+        pop.ShowScale = 1f;
+        pop.ShowEasing = Ease.OutBack;
+        pop.HideEasing = Ease.InBack;
+        pop.Timing = new Tweenable.TimingInfo(0f, CardPopTime);
+        var visibility = canvas.AddComponent<TweenableSequence>();
+        visibility.Tweenables.Items = [whole, skyFade, pop];
         UiBuild.Image(card.SceneObject, "Emblem", "logo", Anchor.Top, new Vector2(0f, -40f), new Vector2(220f, 220f), preserveAspect: true);
         var label = UiBuild.Label(card.SceneObject, "Label", "", 64, Anchor.Center, new Vector2(0f, -60f), new Vector2(680f, 100f), MenuStyle.Ink);
         label.SceneObject.AddComponent<LocalizedText>().Id = "Label_Loading";
@@ -57,7 +78,7 @@ public static class LoadingScreen
         bar.FillAmount = 0f;
         var progress = bar.SceneObject.AddComponent<TweenableImageFill>();
         progress.Easing = Ease.Linear;
-        var front = Skeleton(canvas, "Front", "loading_front");
+        var front = Skeleton(content, "Front", "loading_front");
 
         var controller = canvas.AddComponent<SceneManagerProgressController>();
         controller.VisiblityTweenable = visibility;

@@ -1,13 +1,10 @@
 using System.Numerics;
 using Pitchrush.Engine.Core;
-using Pitchrush.Engine.Rendering;
 using Pitchrush.Engine.Skeletons;
 using Pitchrush.Engine.Tweening;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game.Actors;
 using Pitchrush.Game.Art;
-using Pitchrush.Game.Data;
-using Pitchrush.Game.Menus;
 using Pitchrush.Game.Ui;
 
 namespace Pitchrush.Game.Scenes;
@@ -52,19 +49,29 @@ internal static class MenuPageParts
         return button;
     }
 
-    /// <summary>A footballer drawn on the canvas at <paramref name="scale"/> canvas units per skeleton unit.</summary>
+    /// <summary>A team card's footballer on a box of its own at <paramref name="scale"/> canvas units per skeleton unit.</summary>
     public static TeamCardSkeletonPlayer Footballer(SceneObject parent, string name, Anchor anchor, Vector2 position, float scale)
     {
-        var obj = UiBuild.Box(parent, name, anchor, position, Vector2.Zero);
-        var graphic = obj.AddComponent<SkeletonGraphic>();
-        graphic.Scale = scale;
-        graphic.StartingAnimation = "idle";
-        graphic.SkeletonData = SkeletonAssets.Load(SkeletonAssets.Footballer);
+        var (drawing, player) = Footballer<TeamCardSkeletonPlayer>(UiBuild.Box(parent, name, anchor, position, Vector2.Zero), scale);
         // Its owners keep no entry: a card's pose at every focus reuses the ones let go.
-        graphic.AnimationState.ReusesEntries = true;
-        var player = obj.AddComponent<TeamCardSkeletonPlayer>();
-        player.skeletonAnimation = graphic;
+        drawing.AnimationState.ReusesEntries = true;
         return player;
+    }
+
+    /// <summary>
+    /// A footballer drawn on the canvas with its feet on <paramref name="obj"/>'s pivot, at <paramref name="scale"/>
+    /// canvas units per skeleton unit, dressed and animated through its <typeparamref name="TPlayer"/>.
+    /// </summary>
+    public static (SkeletonGraphic Drawing, TPlayer Player) Footballer<TPlayer>(SceneObject obj, float scale)
+        where TPlayer : SkeletonPlayerBase, new()
+    {
+        var drawing = obj.AddComponent<SkeletonGraphic>();
+        drawing.Scale = scale;
+        drawing.StartingAnimation = "idle";
+        drawing.SkeletonData = SkeletonAssets.Load(SkeletonAssets.Footballer);
+        var player = obj.AddComponent<TPlayer>();
+        player.skeletonAnimation = drawing;
+        return (drawing, player);
     }
 
     public static SpriteAtlas Flags() => GameSceneHeader.flagAtlas();

@@ -1,11 +1,9 @@
 using System.Numerics;
 using Pitchrush.Engine.Core;
-using Pitchrush.Engine.Rendering;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game.Coins;
 using Pitchrush.Game.Match;
 using Pitchrush.Game.Menus;
-using Pitchrush.Game.Ui;
 using Pitchrush.Game.Ui.Layout;
 
 namespace Pitchrush.Game.Scenes;
@@ -68,11 +66,12 @@ public sealed class TournamentRankingPageBuilder : IMenuPageBuilder
     }
 
     // The two characters stand in from the window's sides, and on very wide windows beside the ladder
-    // (as far out as on 16:9) instead of far away in the corners.
+    // (as far out as on 16:9) instead of far away in the corners. A figure is about 215 units wide and leans
+    // 20 towards the ladder: on 4:3 this inset leaves it more than 20 units from the rows and the window's edge.
     private static void NearTheLadder(SceneObject obj, bool rightSide)
     {
         var place = obj.AddComponent<StayNearCentre>();
-        place.Inset = 230f;
+        place.Inset = 120f;
         place.MaxFromCentre = 730f;
         place.RightSide = rightSide;
     }

@@ -4,23 +4,27 @@ using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Platform;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game.Data;
+using Pitchrush.Game.Ui;
 
 namespace Pitchrush.Game.Services;
 
 /// <summary>
-/// A small notice for the parent, once per run, when stored data could not be read (the file was kept aside)
-/// or written (the game keeps the progress in memory): it names the file or the folder, in the device's
-/// language. It waits hidden until such a problem is met, shows for a while low on the screen and goes
-/// at a tap. Any scene adds it with <see cref="Create"/>.
+/// A notice for the parent, once per run, when stored data could not be read (the file was kept aside) or
+/// written (the game keeps the progress in memory): it names the file or the folder, in the device's
+/// language. It waits hidden until such a problem is met, then shows a card in the middle of the screen for a
+/// while, and goes at a tap anywhere. A clear shade over the whole screen takes the taps while it is up, so
+/// the card never half hides a button that a child could still press. Any scene adds it with <see cref="Create"/>.
 /// </summary>
-public sealed class DataNotice : Component, IPointerClickHandler
+public sealed class DataNotice : Component, IPointerClickHandler, IEscapePanel
 {
     public const string textKey = "Label_DataNotice";
+
+    private static readonly Color Ink = new(0.14f, 0.15f, 0.23f);
 
     /// <summary>Seconds the notice stays (wall time: a paused match does not keep it up for ever).</summary>
     public const float showTime = 12f;
 
-    /// <summary>The panel, shown while the notice is up.</summary>
+    /// <summary>The shade and the card, shown while the notice is up.</summary>
     public SceneObject? panel;
 
     /// <summary>The text.</summary>
@@ -31,16 +35,17 @@ public sealed class DataNotice : Component, IPointerClickHandler
     /// <summary>True while the notice is on screen.</summary>
     public bool IsShown => panel is { ActiveSelf: true };
 
-    /// <summary>Builds the notice at the top of <paramref name="canvas"/>; it stays hidden until there is something to tell.</summary>
+    /// <summary>Builds the notice over the whole of <paramref name="canvas"/>; it stays hidden until there is something to tell.</summary>
     public static DataNotice Create(SceneObject canvas)
     {
-        // Low on the screen, clear of the clock, the score banner and the pause button, and narrow enough for 4:3.
-        var root = UiBuild.Box(canvas, "DataNotice", Anchor.Bottom, new Vector2(0f, 150f), new Vector2(1300f, 200f), pivot: Anchor.Center);
-        var image = root.AddComponent<Image>();
-        image.Sprite = UiBuild.FindSprite("panel_dark");
-        image.Type = Image.ImageType.Sliced;
-        image.Color = new Color(1f, 1f, 1f, 0.94f);
-        var text = UiBuild.Label(root, "Text", "", 32, Anchor.Center, Vector2.Zero, new Vector2(1240f, 180f));
+        var root = UiBuild.Panel(canvas, "DataNotice");
+        // Clear: the page stays as it is around the card; the shade is there to take the taps.
+        UiBuild.Backdrop(root, "Shade", Color.Clear);
+        // Narrow enough for 4:3; room for four lines of the longer languages with a long folder name.
+        // An opaque card, as the dialogs have: nothing of the page shows through the text.
+        var card = UiBuild.Image(root, "Card", "panel", Anchor.Center, Vector2.Zero, new Vector2(1300f, 300f), raycast: true);
+        card.Type = Image.ImageType.Sliced;
+        var text = UiBuild.Label(card.SceneObject, "Text", "", 36, Anchor.Center, Vector2.Zero, new Vector2(1200f, 240f), Ink);
         text.Bold = false;
         var notice = root.AddComponent<DataNotice>();
         notice.panel = root;
@@ -81,6 +86,11 @@ public sealed class DataNotice : Component, IPointerClickHandler
     }
 
     public void hide() => panel?.SetActive(false);
+
+    public bool IsOpen => IsShown;
+
+    /// <summary>Esc closes the notice as a tap does.</summary>
+    public void Escape() => hide();
 
     public void OnPointerClick(PointerEventData eventData) => hide();
 }

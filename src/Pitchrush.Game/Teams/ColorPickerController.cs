@@ -3,7 +3,6 @@ using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Tweening;
 using Pitchrush.Game.Data;
 using Pitchrush.Game.Ui;
-using Pitchrush.Engine.Rendering;
 
 namespace Pitchrush.Game.Teams;
 

@@ -1,6 +1,5 @@
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Skeletons;
-using Pitchrush.Engine.Tweening;
 using Pitchrush.Game.Actors;
 using Pitchrush.Game.Data;
 using Pitchrush.Game.Menus;

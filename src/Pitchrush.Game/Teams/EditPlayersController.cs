@@ -1,5 +1,4 @@
 using Pitchrush.Engine.Core;
-using Pitchrush.Engine.Skeletons;
 using Pitchrush.Engine.Tweening;
 using Pitchrush.Game.Actors;
 using Pitchrush.Game.Data;

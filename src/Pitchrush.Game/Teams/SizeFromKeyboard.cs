@@ -1,5 +1,4 @@
 using Pitchrush.Engine.Core;
-using Pitchrush.Engine.UI;
 
 namespace Pitchrush.Game.Teams;
 

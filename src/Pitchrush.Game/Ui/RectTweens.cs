@@ -13,6 +13,17 @@ public static class RectTweens
         rect.AnchoredPosition = rect.AnchoredPosition with { Y = y };
     };
 
+    private static readonly Func<object, float> getX = static r => ((RectTransform)r).AnchoredPosition.X;
+    private static readonly Action<object, float> setX = static (r, x) =>
+    {
+        var rect = (RectTransform)r;
+        rect.AnchoredPosition = rect.AnchoredPosition with { X = x };
+    };
+
+    /// <summary>The anchored position's X to <paramref name="end"/>, attached to the rect.</summary>
+    public static TweenHandle AnchoredX(RectTransform rect, float end, float duration) =>
+        TweenPool.To(rect, getX, setX, end, duration).SetTarget(rect);
+
     /// <summary>The anchored position's Y to <paramref name="end"/>, attached to the rect.</summary>
     public static TweenHandle AnchoredY(RectTransform rect, float end, float duration) =>
         TweenPool.To(rect, getY, setY, end, duration).SetTarget(rect);

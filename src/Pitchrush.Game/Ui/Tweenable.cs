@@ -15,6 +15,9 @@ public abstract class Tweenable : Component
     /// <summary>When true the hide animation uses <see cref="HideTiming"/>.</summary>
     public bool UseHideTiming;
 
+    /// <summary>When true both animations run on real time: a panel over a paused match (time scale 0) still comes and goes.</summary>
+    public bool RealTime;
+
     /// <summary>Delay and duration of the hide animation when <see cref="UseHideTiming"/>.</summary>
     public TimingInfo HideTiming = new(0f, 0.5f);
 
@@ -119,7 +122,7 @@ public abstract class Tweenable : Component
     {
         if (!_isStarted)
             Initialize();
-        var t = (show ? CreateShowTween() : CreateHideTween()).SetDelay(show ? Timing.Delay : HideDelay).SetTarget(this);
+        var t = (show ? CreateShowTween() : CreateHideTween()).SetDelay(show ? Timing.Delay : HideDelay).SetTarget(this).SetUpdate(RealTime);
         MakeExclusive(t);
         // Set after the old animation is gone: completing it (with _exclusiveKillCompletes) runs its own end.
         IsHiding = !show;

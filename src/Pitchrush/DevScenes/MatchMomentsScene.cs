@@ -12,8 +12,9 @@ namespace Pitchrush.Desktop.DevScenes;
 /// "MatchMoments": the real match scene on its own, walked through the moments that are worth a look, each
 /// at a fixed time so that <c>--screenshot FILE --at SECONDS</c> catches it (the times are in
 /// <see cref="Moments"/> and logged at the start): the clock at 5 s with the coin badge at 500 and at 1000,
-/// a goal with the mascot, a miss, the keeper's catch, a foul with its card and the bribery offer, the time
-/// over, and the podium after a win, a loss and a draw.
+/// a goal with the mascot, a miss, the other side's keeper's catch and later the child's own keeper's, a foul
+/// with its card and the bribery offer, the time over, the podium after a win, a loss and a draw, and the stadium
+/// walk-in.
 /// </summary>
 public static class MatchMomentsScene
 {
@@ -32,8 +33,11 @@ public static class MatchMomentsScene
         ("podium-win", 39f, 41f),
         ("podium-loss", 43f, 45f),
         ("podium-draw", 47f, 49f),
+        // The stadium walk-in, which a match on its own skips: its zoom from the first frame to the last.
+        ("walk-in", 51f, 53.6f),
+        ("keeper-own", 55f, 57.5f),
         // Last: the pause stops the scaled clock these moments run on.
-        ("paused", 51f, 52f),
+        ("paused", 59f, 60f),
     ];
 
     public static void Build(Scene scene)
@@ -59,8 +63,12 @@ public static class MatchMomentsScene
         {
             if (GameController.instance is not { } c || CutScene.instance is not { } director)
                 return;
-            // Whatever the last moment left running stops; each moment starts from a quiet pitch.
+            // Whatever the last moment left running stops, its scene's own end and wipe too; each moment starts
+            // from a quiet pitch.
             director.cancelPendingCalls();
+            foreach (var scene in director.SceneObject.GetComponentsInChildren<Pitchrush.Game.Ui.CutSceneBase>(includeInactive: true))
+                Scheduler.Cancel(scene);
+            director.logoCover?.SceneObject.SetActive(false);
             Scheduler.Cancel(c);
             Time.TimeScale = 1f;
             switch (moment)
@@ -88,9 +96,20 @@ public static class MatchMomentsScene
                     c.setGoal();
                     break;
                 case "keeper":
+                    // The child shoots and the other side's keeper catches the ball.
                     CutScene.hideScenes();
-                    Shot(c, GameController.GoalState.keeperGetBall);
-                    c.prepareGoalKick();
+                    Catch(c, c.opponentKeeper, GameController.AttackMode.manually);
+                    break;
+                case "keeper-own":
+                    // Back to the match as the walk-in and the podiums found it: no handshake going on to its wipe,
+                    // the banner parked, the clock and pause up, no badge.
+                    CutScene.hideScenes();
+                    GameHeader.setToTopPosition();
+                    GameHeader.instance?.stopWatch?.SceneObject.SetActive(true);
+                    GameHeader.instance?.pauseButton?.SetActive(true);
+                    (CreditService.Instance?.CreditStatus as CreditStatusController)?.Deactivate();
+                    // The other side shoots and the child's keeper catches the ball.
+                    Catch(c, c.playerKeeper, GameController.AttackMode.automatically);
                     break;
                 case "foul":
                     CutScene.hideScenes();
@@ -110,6 +129,9 @@ public static class MatchMomentsScene
                 case "podium-draw":
                     Final(1, 1);
                     break;
+                case "walk-in":
+                    CutScene.openStadionScene();
+                    break;
                 case "paused":
                     CutScene.hideScenes();
                     GameHeader.setToTopPosition();
@@ -123,6 +145,14 @@ public static class MatchMomentsScene
             c.attackMode = GameController.AttackMode.manually;
             c.setActivePlayer(c.userTeam.player[1]);
             c.goalState = state;
+        }
+
+        // As the ball reports a keeper's catch: the side that shot loses the ball to that keeper.
+        private static void Catch(GameController c, Player keeper, GameController.AttackMode shooters)
+        {
+            c.attackMode = shooters;
+            if (keeper.ballCollider?.SceneObject.GetComponent<PlayerCollider>() is { } hands)
+                c.toggleTeam(hands);
         }
 
         private static void ShowClockAt(int secondsLeft)

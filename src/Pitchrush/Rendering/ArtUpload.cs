@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pitchrush.Desktop.Art;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
@@ -20,10 +21,11 @@ internal static class ArtUpload
     public static AtlasTextures? Load(GameHost host, bool mipmaps = true)
     {
         ArtAtlas atlas;
+        var pieces = GameArt.Pieces();
         try
         {
             // A cached page goes from its file to the card without a whole copy in memory on the way.
-            atlas = new AtlasBuilder().Build(GameArt.Pieces(), pagesOnDisk: true);
+            atlas = new AtlasBuilder().Build(pieces, pagesOnDisk: true);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -45,8 +47,10 @@ internal static class ArtUpload
             }
 
             var sprites = SpriteAtlasCatalog.For(host).GetOrCreate(AtlasName);
+            // A sliceable picture keeps its corners as drawn: its borders come from its SVG.
+            var borders = pieces.Where(p => p.SliceBorder != Vector4.Zero).ToDictionary(p => p.Name, p => p.SliceBorder, StringComparer.Ordinal);
             foreach (var region in atlas.Regions.Values)
-                sprites.Add(region.Name, region.SourceWidth, region.SourceHeight);
+                sprites.Add(new Sprite(region.Name, new Vector2(region.SourceWidth, region.SourceHeight), borders.GetValueOrDefault(region.Name)));
             return textures;
         }
     }

@@ -33,9 +33,12 @@ internal static class CoveredLayers
         && Contains(item.Positions, new Vector2(0f, height))
         && Contains(item.Positions, new Vector2(width, height));
 
-    // Inside (or on the edge of) a convex quad of either winding.
+    // Inside (or on the edge of) a convex quad of either winding. A quad shrunk to a line or a point (a card
+    // popping in from nothing) contains nothing, though every side test passes on it.
     private static bool Contains(in Quad2 q, Vector2 p)
     {
+        if (MathF.Abs(Cross(q.P2 - q.P0, q.P3 - q.P1)) < 1f)
+            return false;
         float Side(Vector2 a, Vector2 b) => (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
         var s0 = Side(q.P0, q.P1);
         var s1 = Side(q.P1, q.P2);
@@ -43,4 +46,7 @@ internal static class CoveredLayers
         var s3 = Side(q.P3, q.P0);
         return (s0 >= 0f && s1 >= 0f && s2 >= 0f && s3 >= 0f) || (s0 <= 0f && s1 <= 0f && s2 <= 0f && s3 <= 0f);
     }
+
+    // Twice the quad's area, from its diagonals.
+    private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 }

@@ -21,7 +21,7 @@ public sealed class SoundsSceneTests : IDisposable
     }
 
     [Fact]
-    public void EverySoundHasAButton_AndAClickPlaysIt_StopAllSilences()
+    public void Every_sound_has_a_button_and_a_click_plays_it_stop_all_silences()
     {
         DeveloperScenes.Register(_host.Scenes.Catalog);
         var scene = _host.Scenes.LoadScene(SoundsScene.Name)!;

@@ -28,7 +28,7 @@ public sealed class UiTestSceneTests : IDisposable
     [InlineData(1024, 768)]
     [InlineData(1280, 720)]
     [InlineData(2100, 900)]
-    public void ButtonsChangeTheNumberWhereverTheWindowPutsThem(int width, int height)
+    public void Buttons_change_the_number_wherever_the_window_puts_them(int width, int height)
     {
         Open(width, height);
         Assert.Equal("7", Field.Text);
@@ -50,7 +50,7 @@ public sealed class UiTestSceneTests : IDisposable
     }
 
     [Fact]
-    public void TheNumberFieldTakesDigitsOnly()
+    public void The_number_field_takes_digits_only()
     {
         Open(1280, 720);
         var s = 720 / 1080f;
@@ -64,7 +64,7 @@ public sealed class UiTestSceneTests : IDisposable
     }
 
     [Fact]
-    public void EveryLanguageHasALine()
+    public void Every_language_has_a_line()
     {
         Open(1280, 720);
         var lines = _host.Scenes.ActiveScene.Find("Canvas/Languages")!.Transform.ChildCount;

@@ -6,7 +6,7 @@ namespace Pitchrush.Desktop.Tests.Hosting;
 public sealed class ScreenshotScheduleTests
 {
     [Fact]
-    public void ShotsComeDueInTimeOrderOncePerRequest()
+    public void Shots_come_due_in_time_order_once_per_request()
     {
         var s = new ScreenshotSchedule([new("late.png", 2f), new("early.png", 0.5f), new("also-late.png", 2f)]);
         Assert.Empty(s.TakeDue(0.4f));
@@ -19,7 +19,7 @@ public sealed class ScreenshotScheduleTests
     }
 
     [Fact]
-    public void ShotsAtZeroAreTakenOnTheFirstFrame()
+    public void Shots_at_zero_are_taken_on_the_first_frame()
     {
         var s = new ScreenshotSchedule([new ScreenshotRequest("first.png", 0f)]);
         Assert.Single(s.TakeDue(0f));

@@ -17,7 +17,7 @@ public sealed class RaylibInputTests
         Assert.Equal(new Vector2(ex, ey), RaylibInput.ToScreen(new Vector2(x, y), ww, wh, rw, rh));
 
     [Fact]
-    public void TypedCodepointsReachTheFieldAsTheCharactersOfAnyLanguage_AndNonCharactersAreDropped()
+    public void Typed_codepoints_reach_the_field_as_the_characters_of_any_language_and_non_characters_are_dropped()
     {
         using var host = new HeadlessHost();
         foreach (var cp in new[] { 'T', 0xFC, 0x68EE, 0x1F981, 0xD800, 0x110000, -1, 0x0627 })

@@ -1,8 +1,6 @@
-using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Platform;
 using Pitchrush.Game.Bots;
 using Pitchrush.Game.Menus;
-using Pitchrush.Game.Ui;
 
 namespace Pitchrush.Desktop.Tests.Layout;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Pitchrush.Desktop.Tests.Art;
 using Pitchrush.Desktop.Text;
 using Pitchrush.Engine.Core;

@@ -9,7 +9,7 @@ public sealed class CommandLineTests
     private static ParsedOptions<DesktopOptions> Parse(string line) => CommandLine.Parse(line.Length == 0 ? [] : line.Split(' '));
 
     [Fact]
-    public void NoArgumentsRunTheIntroInADefaultWindow()
+    public void No_arguments_run_the_intro_in_a_default_window()
     {
         var o = Parse("").Options!;
         Assert.Equal("Intro", o.Game.Scene);
@@ -27,10 +27,10 @@ public sealed class CommandLineTests
     [InlineData("--msaa on", true)]
     [InlineData("--msaa=off", false)]
     [InlineData("--msaa auto", null)]
-    public void MultisamplingCanBeForcedEitherWay(string line, bool? expected) => Assert.Equal(expected, Parse(line).Options!.Msaa);
+    public void Multisampling_can_be_forced_either_way(string line, bool? expected) => Assert.Equal(expected, Parse(line).Options!.Msaa);
 
     [Fact]
-    public void EveryOptionIsRead()
+    public void Every_option_is_read()
     {
         var o = Parse("--scene UITest --lang ZH-cn --data-dir data --window 1920x1080 --fullscreen --mute --offline "
             + "--seed -7 --autoplay --no-ads --quit-after 3.5 --open-url pitchrush://team/42 --stats").Options!;
@@ -46,7 +46,7 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void ScreenshotsPairWithTheTimeAfterThem()
+    public void Screenshots_pair_with_the_time_after_them()
     {
         var o = Parse("--screenshot a.png --at 2 --window=1024x768 --screenshot=out/b.png --at=0.5").Options!;
         Assert.Equal(
@@ -59,12 +59,12 @@ public sealed class CommandLineTests
     [InlineData("--help")]
     [InlineData("-h")]
     [InlineData("--scene Game --help --bogus")]
-    public void HelpWinsOverWhatFollows(string line) => Assert.True(Parse(line).HelpRequested);
+    public void Help_wins_over_what_follows(string line) => Assert.True(Parse(line).HelpRequested);
 
     [Theory]
     [InlineData("--version")]
     [InlineData("--lang ja --version --bogus")]
-    public void VersionWinsOverWhatFollows(string line)
+    public void Version_wins_over_what_follows(string line)
     {
         var r = Parse(line);
         Assert.True(r.VersionRequested);
@@ -108,6 +108,12 @@ public sealed class CommandLineTests
     [InlineData("--msaa 8x", "bad value '8x' for --msaa")]
     [InlineData("--msaa", "option --msaa needs a value")]
     [InlineData("--data-dir --help", "option --data-dir needs a value")]
+    [InlineData("--data-dir", "option --data-dir needs a value")]
+    [InlineData("--lang", "option --lang needs a value")]
+    [InlineData("--lang=", "option --lang needs a value")]
+    [InlineData("--lang klingon", "bad language 'klingon' for --lang")]
+    [InlineData("--open-url", "option --open-url needs a value")]
+    [InlineData("--open-url=", "option --open-url needs a value")]
     // Control characters in a value are echoed escaped: no second line, no terminal escape.
     [InlineData("--window 1\u001b[31mx2", @"bad size '1\x1B[31mx2' for --window")]
     [InlineData("--lang e\nn", @"bad language 'e\nn' for --lang")]
@@ -122,16 +128,40 @@ public sealed class CommandLineTests
         Assert.DoesNotContain(r.Error!, char.IsControl);
     }
 
+    // The services' options and the platform's, read by the one parse into the launch options.
+    [Theory]
+    [InlineData("--no-ads", true, false, null)]
+    [InlineData("--offline --lang de", false, true, null)]
+    [InlineData("--open-url https://a.org/?utm_source=x", false, false, "https://a.org/?utm_source=x")]
+    [InlineData("--open-url=https://a.org/ --no-ads --offline", true, true, "https://a.org/")]
+    [InlineData("", false, false, null)]
+    public void The_services_options_are_read_with_the_others(string line, bool noAds, bool offline, string? url)
+    {
+        var game = Parse(line).Options!.Game;
+        Assert.Equal((noAds, offline, url), (game.NoAds, game.Offline, game.OpenUrl));
+    }
+
+    [Theory]
+    [InlineData("--data-dir /tmp/p --lang de", "/tmp/p", SystemLanguage.German)]
+    [InlineData("--window 800x600 --data-dir=/x --mute", "/x", null)]
+    [InlineData("--lang=zh-CN", null, SystemLanguage.ChineseSimplified)]
+    [InlineData("", null, null)]
+    public void The_platforms_options_are_read_with_the_others(string line, string? dir, SystemLanguage? language)
+    {
+        var game = Parse(line).Options!.Game;
+        Assert.Equal((dir, language), (game.DataDirectory, game.Language));
+    }
+
     [Theory]
     [InlineData("de", SystemLanguage.German)]
     [InlineData("ja", SystemLanguage.Japanese)]
     [InlineData("no", SystemLanguage.Norwegian)]
     [InlineData("th", SystemLanguage.Thai)]
-    public void LanguageCodesMapToDeviceLanguages(string code, SystemLanguage expected) =>
+    public void Language_codes_map_to_device_languages(string code, SystemLanguage expected) =>
         Assert.Equal(expected, Parse("--lang " + code).Options!.Game.Language);
 
     [Fact]
-    public void UsageListsEveryOption()
+    public void Usage_lists_every_option()
     {
         foreach (var option in new[] { "--scene", "--lang", "--data-dir", "--window", "--fullscreen", "--mute", "--offline",
                      "--seed", "--autoplay", "--screenshot", "--at", "--quit-after", "--open-url", "--stats", "--msaa",

@@ -1,3 +1,4 @@
+using SkiaSharp;
 using Pitchrush.Desktop.Tests.Art;
 
 namespace Pitchrush.Desktop.Tests.Program;
@@ -12,7 +13,7 @@ public sealed class BadDataFolderRunTests : IDisposable
     private string File(string name) => Path.Combine(_data.Path, name);
 
     [DisplayFact]
-    public void FoldersInPlaceOfEveryFileAndALogOnAFullDiskStillPlayAMatchAndExitWithZero()
+    public void Folders_in_place_of_every_file_and_a_log_on_a_full_disk_still_play_a_match_and_exit_with_zero()
     {
         foreach (var name in new[] { "PrivacySettings.dat", "GameSettings.xml", "Teams.xml", "Credits.xml", "Tournaments.xml" })
             Directory.CreateDirectory(Path.Combine(File(name), "inside"));
@@ -27,7 +28,13 @@ public sealed class BadDataFolderRunTests : IDisposable
 
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Errors}");
         using (var picture = new Picture(shot))
-            Assert.True(picture.DistinctColours() > 200, "an empty pitch");
+        {
+            // The parents' notice about the unreadable files is up in the middle (1300 × 300 units): the pitch
+            // is seen around it.
+            var s = picture.Height / 1080f;
+            var notice = SKRectI.Create((int)(picture.Width / 2f - 650f * s), (int)(picture.Height / 2f - 150f * s), (int)(1300f * s), (int)(300f * s));
+            Assert.True(picture.DistinctColours(except: notice) > 200, "an empty pitch");
+        }
         var (_, quads) = ProgramRun.LastFrame(r);
         Assert.True(quads > 100, $"only {quads} quads: the players are missing");
         // The folders are kept aside with what they held, and the files are written in their place.
@@ -42,7 +49,7 @@ public sealed class BadDataFolderRunTests : IDisposable
     }
 
     [DisplayFact]
-    public void AScreenshotOntoAPipeIsRefusedTheExitCodeSaysSoAndThePipeStays()
+    public void A_screenshot_onto_a_pipe_is_refused_the_exit_code_says_so_and_the_pipe_stays()
     {
         var pipe = File("pipe.png");
         var mkfifo = System.Diagnostics.Process.Start("mkfifo", pipe)!;

@@ -11,7 +11,7 @@ public sealed class CommandLineExitTests : IDisposable
     public void Dispose() => _data.Dispose();
 
     [Fact]
-    public void HelpPrintsTheOptionsAndSucceeds()
+    public void Help_prints_the_options_and_succeeds()
     {
         var r = ProgramRun.Run(_data.Path, "--help");
         Assert.Equal(0, r.ExitCode);
@@ -30,7 +30,7 @@ public sealed class CommandLineExitTests : IDisposable
     }
 
     [Fact]
-    public void VersionPrintsTheNameAndVersionAndSucceeds()
+    public void Version_prints_the_name_and_version_and_succeeds()
     {
         var r = ProgramRun.Run(_data.Path, "--version");
         Assert.Equal(0, r.ExitCode);
@@ -58,7 +58,7 @@ public sealed class CommandLineExitTests : IDisposable
     }
 
     [Fact]
-    public void ADataFolderThatIsAFileOrCannotBeMadeExitsWithTwoAndOneLine()
+    public void A_data_folder_that_is_a_file_or_cannot_be_made_exits_with_two_and_one_line()
     {
         var file = Path.Combine(_data.Path, "plain-file");
         File.WriteAllText(file, "x");
@@ -75,7 +75,7 @@ public sealed class CommandLineExitTests : IDisposable
     }
 
     [Fact]
-    public void AnUnknownSceneListsTheKnownOnesAndExitsWithTwo()
+    public void An_unknown_scene_lists_the_known_ones_and_exits_with_two()
     {
         var r = ProgramRun.Run(_data.Path, "--scene", "NoSuchScene");
         Assert.Equal(2, r.ExitCode);

@@ -10,7 +10,7 @@ public sealed class GalleryRunTests : IDisposable
     public void Dispose() => _data.Dispose();
 
     [DisplayFact]
-    public void EveryAnimationDrawsInAFewDozenCallsNotOnePerAttachment()
+    public void Every_animation_draws_in_a_few_dozen_calls_not_one_per_attachment()
     {
         var r = ProgramRun.Run(_data.Path, "--scene", GalleryScene.Name, "--quit-after", "1");
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Errors}");

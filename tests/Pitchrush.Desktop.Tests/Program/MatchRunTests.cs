@@ -12,7 +12,7 @@ public sealed class MatchRunTests : IDisposable
     public void Dispose() => _data.Dispose();
 
     [DisplayFact]
-    public void APlainStartShowsTheIntroThenTheStartPageWithTheConsentPanel()
+    public void A_plain_start_shows_the_intro_then_the_start_page_with_the_consent_panel()
     {
         var intro = Path.Combine(_data.Path, "intro.png");
         var start = Path.Combine(_data.Path, "start.png");
@@ -33,7 +33,7 @@ public sealed class MatchRunTests : IDisposable
     }
 
     [DisplayFact]
-    public void TheSceneGameAloneMatchesWithTeamsOnThePitchAndTheClockRunning()
+    public void The_scene_game_alone_matches_with_teams_on_the_pitch_and_the_clock_running()
     {
         var shot = Path.Combine(_data.Path, "match.png");
         var r = ProgramRun.Run(_data.Path, "--scene", "Game", "--seed", "3", "--screenshot", shot, "--at", "5", "--quit-after", "5.5", "--stats");
@@ -66,8 +66,8 @@ public sealed class MatchRunTests : IDisposable
     [DisplayFact]
     public void A_first_start_into_an_empty_data_folder_is_quiet()
     {
-        // Muted: a machine without a sound device rightly warns about that.
-        var r = ProgramRun.Run(_data.Path, "--mute", "--quit-after", "1.5");
+        // Muted: a machine without a sound device rightly warns about that. Past the logo's 2.3 s, into the menus.
+        var r = ProgramRun.Run(_data.Path, "--mute", "--quit-after", "4");
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Errors}");
 
         var all = r.Output + r.Errors;

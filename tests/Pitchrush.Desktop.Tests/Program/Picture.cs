@@ -29,13 +29,18 @@ internal sealed class Picture : IDisposable
         return counts.Values.MaxBy(e => e.Count).Sample;
     }
 
-    /// <summary>How many distinct colours (to 1/16 per channel) a grid of samples finds: a blank picture has one.</summary>
-    public int DistinctColours()
+    /// <summary>
+    /// How many distinct colours (to 1/16 per channel) a grid of samples finds: a blank picture has one. Samples
+    /// inside <paramref name="except"/> (x, y, width, height, y down) are left out.
+    /// </summary>
+    public int DistinctColours(SKRectI? except = null)
     {
         var seen = new HashSet<int>();
         for (var y = 0; y < Height; y += 4)
             for (var x = 0; x < Width; x += 4)
             {
+                if (except is { } e && e.Contains(x, y))
+                    continue;
                 var c = _bitmap.GetPixel(x, y);
                 seen.Add((c.Red >> 4) << 8 | (c.Green >> 4) << 4 | (c.Blue >> 4));
             }

@@ -12,7 +12,7 @@ public sealed class UiTestSceneRunTests : IDisposable
     public void Dispose() => _data.Dispose();
 
     [DisplayFact]
-    public void TheSceneIsDrawnWithItsColoursWhereTheyBelong()
+    public void The_scene_is_drawn_with_its_colours_where_they_belong()
     {
         var shot = Path.Combine(_data.Path, "shots", "nested", "ui.png");
         var r = ProgramRun.Run(_data.Path, "--scene", UiTestScene.Name, "--screenshot", shot, "--at", "2", "--quit-after", "3");
@@ -31,7 +31,7 @@ public sealed class UiTestSceneRunTests : IDisposable
     }
 
     [DisplayFact]
-    public void WithoutASoundDeviceOneWarningIsLoggedAndNothingElseComplains()
+    public void Without_a_sound_device_one_warning_is_logged_and_nothing_else_complains()
     {
         var r = ProgramRun.Run(_data.Path, "--scene", UiTestScene.Name, "--quit-after", "1");
         Assert.Equal(0, r.ExitCode);
@@ -53,7 +53,7 @@ public sealed class UiTestSceneRunTests : IDisposable
     }
 
     [DisplayFact]
-    public void MuteOpensNoSoundDevice()
+    public void Mute_opens_no_sound_device()
     {
         var r = ProgramRun.Run(_data.Path, "--scene", UiTestScene.Name, "--mute", "--quit-after", "0.5");
         Assert.Equal(0, r.ExitCode);
@@ -66,7 +66,7 @@ public sealed class UiTestSceneRunTests : IDisposable
     }
 
     [DisplayFact]
-    public void FourByThreeAndTwentyOneByNineKeepTheUiInsideTheWindow()
+    public void Four_by_three_and_twenty_one_by_nine_keep_the_ui_inside_the_window()
     {
         // Both fit on xvfb-run's default 1280×1024 screen.
         foreach (var (w, h) in new[] { (1024, 768), (1260, 540) })
@@ -82,7 +82,7 @@ public sealed class UiTestSceneRunTests : IDisposable
     }
 
     [DisplayFact]
-    public void FullscreenCoversTheWholeDisplayAndLaysOut()
+    public void Fullscreen_covers_the_whole_display_and_lays_out()
     {
         var shot = Path.Combine(_data.Path, "full.png");
         var r = ProgramRun.Run(_data.Path, "--scene", UiTestScene.Name, "--window", "900x600", "--fullscreen", "--screenshot", shot,
@@ -94,7 +94,7 @@ public sealed class UiTestSceneRunTests : IDisposable
     }
 
     [DisplayFact]
-    public void AScreenshotDueAfterTheEndIsAnError()
+    public void A_screenshot_due_after_the_end_is_an_error()
     {
         var shot = Path.Combine(_data.Path, "late.png");
         var r = ProgramRun.Run(_data.Path, "--scene", UiTestScene.Name, "--screenshot", shot, "--at", "5", "--quit-after", "0.5");

@@ -14,7 +14,7 @@ public sealed class WorldTestSceneRunTests : IDisposable
     public void Dispose() => _data.Dispose();
 
     [DisplayFact]
-    public void TheWorldIsDrawnThroughTheCameraInAFewDrawCalls()
+    public void The_world_is_drawn_through_the_camera_in_a_few_draw_calls()
     {
         var shot = Path.Combine(_data.Path, "world.png");
         var r = ProgramRun.Run(_data.Path, "--scene", WorldTestScene.Name, "--screenshot", shot, "--at", "1.5", "--quit-after", "2");

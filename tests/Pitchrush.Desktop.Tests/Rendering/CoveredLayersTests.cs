@@ -44,6 +44,9 @@ public class CoveredLayersTests
         { "one pixel short", Plain(new Rect(1f, 0f, W - 1f, H)), false },
         { "turned, corners out", Plain(new Rect(-200f, -200f, W + 400f, H + 400f), turn: 0.05f), true },
         { "turned, a corner in", Plain(Window, turn: 0.05f), false },
+        // A bar on a card scaled to nothing while it pops: all four corners on one point.
+        { "shrunk to a point", Plain(new Rect(640f, 360f, 0f, 0f)), false },
+        { "shrunk to a line across the window", Plain(new Rect(-10f, 360f, W + 20f, 0f)), false },
     };
 
     [Theory]

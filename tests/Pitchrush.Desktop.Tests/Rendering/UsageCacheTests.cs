@@ -20,7 +20,7 @@ public sealed class UsageCacheTests
     private readonly UsageCache<string, Resource> _cache = new(keepFrames: 3, byteBudget: 1000, r => r.Bytes);
 
     [Fact]
-    public void AnEntryDrawnEveryFrameStaysAndIsMadeOnce()
+    public void An_entry_drawn_every_frame_stays_and_is_made_once()
     {
         var made = 0;
         Resource? first = null;
@@ -37,7 +37,7 @@ public sealed class UsageCacheTests
     }
 
     [Fact]
-    public void AnUnusedEntryIsReleasedAfterItsFrames()
+    public void An_unused_entry_is_released_after_its_frames()
     {
         // Drawn in one frame, then left out of three: kept through them, released after the third.
         var old = _cache.GetOrAdd("old", _ => new Resource(10));
@@ -52,7 +52,7 @@ public sealed class UsageCacheTests
     }
 
     [Fact]
-    public void OverBudgetTheLeastRecentlyUsedGoFirstButNotThisFramesEntries()
+    public void Over_budget_the_least_recently_used_go_first_but_not_this_frames_entries()
     {
         var a = _cache.GetOrAdd("a", _ => new Resource(400));
         _cache.EndFrame();
@@ -68,7 +68,7 @@ public sealed class UsageCacheTests
     }
 
     [Fact]
-    public void DisposeReleasesEverything()
+    public void Dispose_releases_everything()
     {
         var a = _cache.GetOrAdd("a", _ => new Resource(1));
         var b = _cache.GetOrAdd("b", _ => new Resource(1));

@@ -26,7 +26,7 @@ public sealed class BundledFontCoverageTests : IDisposable
     public static TheoryData<string> TextTables() => [.. LocalizationService.LanguageCodes.Order(StringComparer.Ordinal)];
 
     [Fact]
-    public void EveryFontFileIsInstalledBesideTheProgram()
+    public void Every_font_file_is_installed_beside_the_program()
     {
         foreach (var file in BundledFonts.FileNames.Append("OFL.txt"))
             Assert.True(File.Exists(Path.Combine(BundledFonts.DefaultFolder, file)), $"{file} is not installed");
@@ -36,7 +36,7 @@ public sealed class BundledFontCoverageTests : IDisposable
 
     [Theory]
     [MemberData(nameof(TextTables))]
-    public void EveryTextOfATextTableIsDrawnFromTheBundledFaces(string code)
+    public void Every_text_of_a_text_table_is_drawn_from_the_bundled_faces(string code)
     {
         var xml = XDocument.Parse(GameResources.Embedded.ReadAllText($"Localization/{code}.xml"));
         var texts = xml.Descendants("value").Select(v => v.Value).ToList();
@@ -45,7 +45,7 @@ public sealed class BundledFontCoverageTests : IDisposable
     }
 
     [Fact]
-    public void EveryContentLabelAndEverySettingsTextIsDrawnFromTheBundledFaces()
+    public void Every_content_label_and_every_settings_text_is_drawn_from_the_bundled_faces()
     {
         var content = XDocument.Parse(GameResources.Embedded.ReadAllText("AppContent/content.xml")).Root!;
         foreach (var language in content.Elements())
@@ -90,7 +90,7 @@ public sealed class BundledFontCoverageTests : IDisposable
 
     [Theory]
     [MemberData(nameof(TypedCharacters))]
-    public void WhatAChildTypesIsInTheBundledFaces(string code, string typed)
+    public void What_a_child_types_is_in_the_bundled_faces(string code, string typed)
     {
         _text.Language = code;
         var missing = new List<string>();
@@ -109,7 +109,7 @@ public sealed class BundledFontCoverageTests : IDisposable
     }
 
     [Fact]
-    public void HanCharactersTakeTheFormOfTheLanguageShown()
+    public void Han_characters_take_the_form_of_the_language_shown()
     {
         var format = new TextFormat(24f);
         var faces = _text.Faces;
@@ -127,7 +127,7 @@ public sealed class BundledFontCoverageTests : IDisposable
     }
 
     [Fact]
-    public void BundledFacesComeBeforeTheSystemsAndTheSystemOnlyStandsInForWhatTheyLack()
+    public void Bundled_faces_come_before_the_systems_and_the_system_only_stands_in_for_what_they_lack()
     {
         using var withSystem = new TextRasterizer(BundledFonts.Load(BundledFonts.DefaultFolder), SKFontManager.Default);
         var format = new TextFormat(24f);
@@ -150,7 +150,7 @@ public sealed class BundledFontCoverageTests : IDisposable
     }
 
     [Fact]
-    public void WithoutFontsAnywhereAMissingCharacterIsLoggedOnceAndDrawsABox()
+    public void Without_fonts_anywhere_a_missing_character_is_logged_once_and_draws_a_box()
     {
         using var bare = new TextRasterizer(BundledFonts.None, systemFonts: null);
         using var log = new LogCapture();

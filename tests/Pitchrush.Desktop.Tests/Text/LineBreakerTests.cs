@@ -19,11 +19,11 @@ public sealed class LineBreakerTests
     [InlineData("abcdefghij", 40f, new[] { "abcd", "efgh", "ij" })]
     [InlineData("a verylongword", 50f, new[] { "a ", "veryl", "ongwo", "rd" })]
     [InlineData("", 50f, new[] { "" })]
-    public void BreaksAtSpacesThenWithinWords(string text, float width, string[] expected) =>
+    public void Breaks_at_spaces_then_within_words(string text, float width, string[] expected) =>
         Assert.Equal(expected, Lines(text, width));
 
     [Fact]
-    public void CjkBreaksBetweenCharactersButNotBeforeClosingPunctuation()
+    public void Cjk_breaks_between_characters_but_not_before_closing_punctuation()
     {
         // Five ideographs then a full stop: the stop never starts a line.
         Assert.Equal(["你的球", "队你。"], Lines("你的球队你。", 30f));
@@ -31,7 +31,7 @@ public sealed class LineBreakerTests
     }
 
     [Fact]
-    public void ThaiCombiningMarksStayWithTheirLetter()
+    public void Thai_combining_marks_stay_with_their_letter()
     {
         // ที่ is one letter with two marks: it must not be split between lines.
         var text = "ที่นี่";

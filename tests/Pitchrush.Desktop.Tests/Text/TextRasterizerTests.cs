@@ -27,7 +27,7 @@ public sealed class TextRasterizerTests : IDisposable
     [LanguageSample("th")]
     [LanguageSample("tr")]
     [LanguageSample("zh-CN")]
-    public void EveryLanguageRendersAsGlyphsNotBoxes(string language)
+    public void Every_language_renders_as_glyphs_not_boxes(string language)
     {
         _text.Language = language;
         var sample = LanguageSamples.All[language];
@@ -47,7 +47,7 @@ public sealed class TextRasterizerTests : IDisposable
     }
 
     [Fact]
-    public void ScriptsGetTheirOwnFacesAndLatinStaysInThePrimary()
+    public void Scripts_get_their_own_faces_and_latin_stays_in_the_primary()
     {
         _text.Language = "ja";
         var format = new TextFormat(24f);
@@ -60,7 +60,7 @@ public sealed class TextRasterizerTests : IDisposable
     }
 
     [Fact]
-    public void WrappingKeepsLinesWithinTheWidthAndStacksThem()
+    public void Wrapping_keeps_lines_within_the_width_and_stacks_them()
     {
         var format = new TextFormat(20f);
         var one = _text.Layout("Do you really want to delete this team?", format);
@@ -72,7 +72,7 @@ public sealed class TextRasterizerTests : IDisposable
     }
 
     [Fact]
-    public void NewlinesStartNewLinesAndEmptyTextHasALineHeight()
+    public void Newlines_start_new_lines_and_empty_text_has_a_line_height()
     {
         var format = new TextFormat(20f);
         Assert.Equal(2, _text.Layout("New\nteam", format).Lines.Count);
@@ -82,7 +82,7 @@ public sealed class TextRasterizerTests : IDisposable
     }
 
     [Fact]
-    public void BiggerAndBolderTextIsWider()
+    public void Bigger_and_bolder_text_is_wider()
     {
         var small = _text.Layout("Goal!", new TextFormat(20f)).Width;
         var big = _text.Layout("Goal!", new TextFormat(40f)).Width;
@@ -93,7 +93,7 @@ public sealed class TextRasterizerTests : IDisposable
     }
 
     [Fact]
-    public void TextIsWhiteOnTransparentSoItCanBeTinted()
+    public void Text_is_white_on_transparent_so_it_can_be_tinted()
     {
         using var r = _text.Rasterize(_text.Layout("Hello", new TextFormat(30f)));
         Assert.Equal(SKColorType.Rgba8888, r.Bitmap.ColorType);
@@ -110,7 +110,7 @@ public sealed class TextRasterizerTests : IDisposable
     [InlineData(0f)]
     [InlineData(0.5f)]
     [InlineData(1f)]
-    public void ShortLinesSitWhereTheAlignmentPutsThem(float align)
+    public void Short_lines_sit_where_the_alignment_puts_them(float align)
     {
         var layout = _text.Layout("Wide first line\nab", new TextFormat(24f));
         using var r = _text.Rasterize(layout, align);

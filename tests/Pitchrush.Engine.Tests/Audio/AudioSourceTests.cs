@@ -18,7 +18,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void OneShot_PlaysForItsLengthOverPitch_OnTheHostClock()
+    public void One_shot_plays_for_its_length_over_pitch_on_the_host_clock()
     {
         var (host, source, _) = Setup(1f);
         using var _host = host;
@@ -32,7 +32,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void AudioPlaysOnWhileTheGameIsPaused()
+    public void Audio_plays_on_while_the_game_is_paused()
     {
         var (host, source, _) = Setup(1f);
         using var _host = host;
@@ -43,7 +43,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void Loop_KeepsPlayingUntilStopped_AndPlayRestartsFromTheBeginning()
+    public void Loop_keeps_playing_until_stopped_and_play_restarts_from_the_beginning()
     {
         var (host, source, backend) = Setup(0.5f);
         using var _host = host;
@@ -59,7 +59,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void ChangesReachAPlayingVoice_AndVolumeIsClamped()
+    public void Changes_reach_a_playing_voice_and_volume_is_clamped()
     {
         var (host, source, backend) = Setup();
         using var _host = host;
@@ -74,7 +74,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void PlayOnAwake_IsOffByDefault_AndPlaysWhenTurnedOn()
+    public void Play_on_awake_is_off_by_default_and_plays_when_turned_on()
     {
         using var host = new HeadlessHost();
         var quiet = new SceneObject("quiet").AddComponent<AudioSource>();
@@ -94,7 +94,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void DisablingTheObjectStops_AndAnInactiveSourceDoesNotStart()
+    public void Disabling_the_object_stops_and_an_inactive_source_does_not_start()
     {
         var (host, source, _) = Setup();
         using var _host = host;
@@ -106,7 +106,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void WithoutAClip_PlayDoesNothing()
+    public void Without_a_clip_play_does_nothing()
     {
         using var host = new HeadlessHost();
         var source = new SceneObject("empty").AddComponent<AudioSource>();
@@ -115,7 +115,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void DestroyingTheSource_ReleasesItsVoice()
+    public void Destroying_the_source_releases_its_voice()
     {
         var (host, source, backend) = Setup();
         using var _host = host;
@@ -127,7 +127,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void ListenerVolume_IsClampedAndKeptPerHost()
+    public void Listener_volume_is_clamped_and_kept_per_host()
     {
         using (var host = new HeadlessHost())
         {
@@ -143,7 +143,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void AnInstalledBackend_IsWhatSourcesPlayThrough()
+    public void An_installed_backend_is_what_sources_play_through()
     {
         using var host = new HeadlessHost();
         var backend = new NullAudioBackend(() => 0);

@@ -5,7 +5,7 @@ namespace Pitchrush.Engine.Tests.Audio;
 public class ClipFilesTests
 {
     [Fact]
-    public void Wav_RoundTripsSamplesAndFormat_AndClampsOverload()
+    public void Wav_round_trips_samples_and_format_and_clamps_overload()
     {
         var samples = new float[] { 0f, 0.5f, -0.5f, 1f, -1f, 1.7f, 0.25f, -0.125f };
         var clip = new AudioClip("x", samples, 22050, 2);
@@ -25,7 +25,7 @@ public class ClipFilesTests
     }
 
     [Fact]
-    public void Wav_WritesAFileInPlace()
+    public void Wav_writes_a_file_in_place()
     {
         var folder = Directory.CreateTempSubdirectory("pitchrush-wav-");
         try
@@ -47,13 +47,13 @@ public class ClipFilesTests
     [InlineData(11, 100, 2)]
     [InlineData(10, 0, 1)]
     [InlineData(10, 100, 3)]
-    public void Clip_RejectsBadShapes(int samples, int rate, int channels)
+    public void Clip_rejects_bad_shapes(int samples, int rate, int channels)
     {
         Assert.ThrowsAny<ArgumentException>(() => new AudioClip("bad", new float[samples], rate, channels));
     }
 
     [Fact]
-    public void Clip_ReportsLength()
+    public void Clip_reports_length()
     {
         var clip = new AudioClip("s", new float[44100], 22050, 2);
         Assert.Equal(22050, clip.Frames);

@@ -22,13 +22,13 @@ public class LoudnessTests
     [InlineData(32000)]
     [InlineData(22050)]
     [InlineData(16000)]
-    public void FullScaleSine_ReadsTheReferenceLevel(int rate)
+    public void Full_scale_sine_reads_the_reference_level(int rate)
     {
         Assert.InRange(Loudness.ShortTermMax(Sine(997, 2, rate), 1f), -3.11, -2.91);
     }
 
     [Fact]
-    public void Gain_AndShortness_LowerTheReading()
+    public void Gain_and_shortness_lower_the_reading()
     {
         var held = Loudness.ShortTermMax(Sine(997, 2, 32000), 1f);
         Assert.Equal(held - 6.02, Loudness.ShortTermMax(Sine(997, 2, 32000), 0.5f), 1);
@@ -40,7 +40,7 @@ public class LoudnessTests
     }
 
     [Fact]
-    public void KWeighting_LiftsTheHighs_AndCutsTheDeepLows()
+    public void K_weighting_lifts_the_highs_and_cuts_the_deep_lows()
     {
         var mid = Loudness.ShortTermMax(Sine(500, 1, 32000), 1f);
         Assert.InRange(Loudness.ShortTermMax(Sine(4000, 1, 32000), 1f) - mid, 3, 5);
@@ -48,7 +48,7 @@ public class LoudnessTests
     }
 
     [Fact]
-    public void Loop_IsMeasuredAcrossItsSeam()
+    public void Loop_is_measured_across_its_seam()
     {
         // A burst split over the end and the start of a loop: whole as the loop plays, halved as a one-shot.
         var rate = 16000;
@@ -69,13 +69,13 @@ public class LoudnessTests
     [InlineData(60, 25, 60)]
     [InlineData(150, 12, 25)]
     [InlineData(3000, 0, 0.3)]
-    public void SmallSpeakerLoss_IsWhatA400HzHighPassTakes(double hz, double least, double most)
+    public void Small_speaker_loss_is_what_a_400_hz_high_pass_takes(double hz, double least, double most)
     {
         Assert.InRange(Loudness.SmallSpeakerLoss(Sine(hz, 1, 32000)), least, most);
     }
 
     [Fact]
-    public void BandLoudness_KeepsTheBand_AndDropsTheRest()
+    public void Band_loudness_keeps_the_band_and_drops_the_rest()
     {
         var inside = Sine(600, 1, 32000);
         Assert.InRange(Loudness.ShortTermMax(inside) - Loudness.BandShortTermMax(inside, 250, 1000), -0.5, 1.5);
@@ -85,7 +85,7 @@ public class LoudnessTests
     }
 
     [Fact]
-    public void GainFor_BringsAClipToATarget()
+    public void Gain_for_brings_a_clip_to_a_target()
     {
         var clip = Sine(997, 1, 32000, 0.3f);
         var gain = Loudness.GainFor(clip, -20);
@@ -93,7 +93,7 @@ public class LoudnessTests
     }
 
     [Fact]
-    public void DcOffset_AndTailPeak_DescribeHowAClipSitsAndEnds()
+    public void Dc_offset_and_tail_peak_describe_how_a_clip_sits_and_ends()
     {
         var samples = Enumerable.Repeat(0.1f, 1000).Concat(Enumerable.Repeat(0f, 1000)).ToArray();
         samples[1500] = -0.4f;

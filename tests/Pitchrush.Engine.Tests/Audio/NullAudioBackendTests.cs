@@ -11,7 +11,7 @@ public class NullAudioBackendTests
     private static AudioClip Clip(float seconds) => new("c", new float[(int)(seconds * 100)], 100);
 
     [Fact]
-    public void PitchChangedMidway_CountsTimeAtEachSpeed()
+    public void Pitch_changed_midway_counts_time_at_each_speed()
     {
         var backend = Backend();
         backend.Play(1, Clip(1f), false, 1f, 1f);
@@ -25,7 +25,7 @@ public class NullAudioBackendTests
     }
 
     [Fact]
-    public void TurningLoopOffOnAFinishedOneShot_DoesNotRestartIt()
+    public void Turning_loop_off_on_a_finished_one_shot_does_not_restart_it()
     {
         var backend = Backend();
         backend.Play(1, Clip(1f), false, 1f, 1f);
@@ -35,7 +35,7 @@ public class NullAudioBackendTests
     }
 
     [Fact]
-    public void LoopTurnedOffWhilePlaying_EndsAtTheClipEnd()
+    public void Loop_turned_off_while_playing_ends_at_the_clip_end()
     {
         var backend = Backend();
         backend.Play(1, Clip(1f), true, 1f, 1f);
@@ -48,7 +48,7 @@ public class NullAudioBackendTests
     }
 
     [Fact]
-    public void UnknownVoices_AreSilentAndIgnored()
+    public void Unknown_voices_are_silent_and_ignored()
     {
         var backend = Backend();
         backend.Stop(7);
@@ -60,7 +60,7 @@ public class NullAudioBackendTests
     }
 
     [Fact]
-    public void StoppedVoice_KeepsItsPosition()
+    public void Stopped_voice_keeps_its_position()
     {
         var backend = Backend();
         backend.Play(1, Clip(2f), false, 1f, 1f);

@@ -15,7 +15,7 @@ public class SynthTests
     [InlineData(Waveform.Square, 330.0)]
     [InlineData(Waveform.Saw, 440.0)]
     [InlineData(Waveform.Triangle, 550.0)]
-    public void EveryWaveform_SoundsAtItsFrequency(Waveform wave, double hz)
+    public void Every_waveform_sounds_at_its_frequency(Waveform wave, double hz)
     {
         var clip = Render(b => b.Add(new Tone { Wave = wave, Frequency = hz, Duration = 0.95, Amplitude = 0.5f }));
         Assert.InRange(ClipAnalysis.DominantFrequency(clip), hz - 10, hz + 10);
@@ -23,7 +23,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void Waveforms_HaveTheirShapes()
+    public void Waveforms_have_their_shapes()
     {
         Assert.Equal(1f, Oscillator.Sample(Waveform.Sine, 0.25, 0), 4);
         Assert.Equal(1f, Oscillator.Sample(Waveform.Triangle, 0.25, 0), 4);
@@ -34,7 +34,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void Envelope_RisesHoldsAndReleasesToSilence()
+    public void Envelope_rises_holds_and_releases_to_silence()
     {
         var env = new Envelope(0.1f, 0.2f, 0.5f, 0.4f, 1f);
         Assert.Equal(0.5f, env.Level(0.05, 1), 4);
@@ -50,7 +50,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void Ramps_InterpolateStraightOrByRatio()
+    public void Ramps_interpolate_straight_or_by_ratio()
     {
         Assert.Equal(150, Ramp.Linear(100, 200, 2).At(1), 6);
         Assert.Equal(200, Ramp.Exponential(100, 400, 2).At(1), 6);
@@ -64,7 +64,7 @@ public class SynthTests
     [InlineData(FilterType.LowPass, 200, 8000)]
     [InlineData(FilterType.HighPass, 8000, 200)]
     [InlineData(FilterType.BandPass, 2000, 200)]
-    public void Filters_PassTheirBand_AndCutTheOther(FilterType type, double passed, double stopped)
+    public void Filters_pass_their_band_and_cut_the_other(FilterType type, double passed, double stopped)
     {
         var cutoff = type == FilterType.BandPass ? 2000 : 1000;
         float Level(double hz) => ClipAnalysis.Rms(Render(b => b.Add(new Tone { Frequency = hz, Duration = 0.95, Filters = [new FilterSpec(type, cutoff, 1f)] })), 0.2, 0.9);
@@ -73,7 +73,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void PitchSweep_AndVibrato_MoveTheFrequency()
+    public void Pitch_sweep_and_vibrato_move_the_frequency()
     {
         var sweep = Render(b => b.Add(new Tone { Frequency = Ramp.Exponential(300, 3000, 1), Duration = 1 }));
         Assert.True(ClipAnalysis.BandShare(sweep, 250, 1000) > 0.25f);
@@ -85,7 +85,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void Noise_IsRepeatablePerSeed_AndColoured()
+    public void Noise_is_repeatable_per_seed_and_coloured()
     {
         var a = Render(b => b.Add(new NoiseBurst { Duration = 1, Seed = 5 }));
         var again = Render(b => b.Add(new NoiseBurst { Duration = 1, Seed = 5 }));
@@ -98,7 +98,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void Partials_AndFm_AddOvertones()
+    public void Partials_and_fm_add_overtones()
     {
         var bell = Render(b => b.Add(new Tone { Frequency = 500, Duration = 1, Partials = [new Partial(1, 1), new Partial(2.76f, 1)] }));
         Assert.True(ClipAnalysis.BandShare(bell, 1350, 1410) > 0.3f);
@@ -107,7 +107,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void Voice_PutsItsEnergyNearTheVowelsFormants()
+    public void Voice_puts_its_energy_near_the_vowels_formants()
     {
         VoiceLine Line(Vowel v) => new() { Keys = [new VoiceKey(0, v, 150, 1), new VoiceKey(1, v, 150, 1)], Jitter = 0 };
         var ee = Render(b => b.Add(Line(Vowel.I)));
@@ -119,7 +119,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void WrapLoop_JoinsWithoutAStep()
+    public void Wrap_loop_joins_without_a_step()
     {
         // A tone that keeps sounding past the loop point (ending a quarter cycle off): wrapping carries it round.
         var clip = Render(b => b.Add(new Tone { Frequency = 433.25, Duration = 1.3 }).WrapLoop(1.0), 1.5);
@@ -131,7 +131,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void CrossfadeLoop_JoinsNoiseSmoothly_AtAnEvenLevel()
+    public void Crossfade_loop_joins_noise_smoothly_at_an_even_level()
     {
         var clip = Render(b => b.Add(new NoiseBurst { Duration = 3, Filters = [FilterSpec.LowPass(800)] }).CrossfadeLoop(2.0, 0.5), 3.0);
         Assert.Equal(2 * Rate, clip.Frames);
@@ -141,7 +141,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void ReverbAndEcho_LeaveATail()
+    public void Reverb_and_echo_leave_a_tail()
     {
         SynthBuffer Burst(SynthBuffer b) => b.Add(new NoiseBurst { Duration = 0.05, Envelope = Envelope.Percussive(0.001f, 0.05f) });
         var dry = Render(b => Burst(b), 1.0);
@@ -154,7 +154,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void Normalize_SetsThePeak_AndLeavesSilenceAlone()
+    public void Normalize_sets_the_peak_and_leaves_silence_alone()
     {
         var clip = Render(b => b.Add(new Tone { Frequency = 200, Duration = 0.5, Amplitude = 3f }).Normalize(0.8f));
         Assert.Equal(0.8f, ClipAnalysis.Peak(clip), 4);
@@ -162,7 +162,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void Extent_TracksWhatWasWritten_AndClearResetsIt()
+    public void Extent_tracks_what_was_written_and_clear_resets_it()
     {
         var b = new SynthBuffer(2, Rate).Add(new Tone { Frequency = 200, Duration = 0.25, Envelope = new Envelope(0.01f, 0, 1, 0.05f) }, 0.5);
         Assert.InRange(b.Extent, (int)(0.8 * Rate) - 2, (int)(0.8 * Rate) + 2);
@@ -177,13 +177,13 @@ public class SynthTests
     [InlineData("Bb3", 58)]
     [InlineData("F#5", 78)]
     [InlineData("C-1", 0)]
-    public void NoteNames_MapToMidi(string name, int midi)
+    public void Note_names_map_to_midi(string name, int midi)
     {
         Assert.Equal(midi, Pitch.Midi(name));
     }
 
     [Fact]
-    public void NoteNames_AndChords()
+    public void Note_names_and_chords()
     {
         Assert.Equal(440, Pitch.Hz("A4"), 6);
         Assert.Throws<FormatException>(() => Pitch.Midi("H4"));
@@ -193,7 +193,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void Melody_CarriesLengthsAndReadsRestsChordsAndAccents()
+    public void Melody_carries_lengths_and_reads_rests_chords_and_accents()
     {
         var notes = Melody.Parse("C5:0.5 D5 | r:1 E5+G5:2 F5!");
         Assert.Equal(4, notes.Count);

@@ -83,7 +83,7 @@ public class CachedShapeTests
 
     [Theory]
     [MemberData(nameof(Changes))]
-    public void KeptShape_FollowsEveryChange(string change)
+    public void Kept_shape_follows_every_change(string change)
     {
         using var host = new HeadlessHost();
         var rig = new Rig();
@@ -121,7 +121,7 @@ public class CachedShapeTests
 
     [Theory]
     [MemberData(nameof(SteadyContactEnds))]
-    public void ContactBetweenUnmovedColliders_StaysWithoutEvents_AndEndsOnAnyChange(string change, string[] expected)
+    public void Contact_between_unmoved_colliders_stays_without_events_and_ends_on_any_change(string change, string[] expected)
     {
         using var host = new HeadlessHost();
         var journal = new List<string>();
@@ -168,7 +168,7 @@ public class CachedShapeTests
     }
 
     [Fact]
-    public void OverlappingSolids_TouchOnceOneBecomesATrigger()
+    public void Overlapping_solids_touch_once_one_becomes_a_trigger()
     {
         using var host = new HeadlessHost();
         var journal = new List<string>();
@@ -190,7 +190,7 @@ public class CachedShapeTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void BallFlyingThroughATriggerThatHasNotMoved_StillHearsEnterAndExit(bool stopsSweepingAfterTheJump)
+    public void Ball_flying_through_a_trigger_that_has_not_moved_still_hears_enter_and_exit(bool stopsSweepingAfterTheJump)
     {
         using var host = new HeadlessHost();
         var journal = new List<string>();

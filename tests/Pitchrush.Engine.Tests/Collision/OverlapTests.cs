@@ -53,7 +53,7 @@ public class OverlapTests
     }
 
     [Fact]
-    public void ScaleGrowsTheShapes()
+    public void Scale_grows_the_shapes()
     {
         using var host = new HeadlessHost();
         var parent = new SceneObject("parent");

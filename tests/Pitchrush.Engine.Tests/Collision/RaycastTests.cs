@@ -44,7 +44,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void RayThroughScreenPoint_HitsNearestCollider_AndRaycastAllReportsEveryOne()
+    public void Ray_through_screen_point_hits_nearest_collider_and_raycast_all_reports_every_one()
     {
         using var host = new HeadlessHost();
         var pitch = BuildPitch();
@@ -70,7 +70,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void RayBesideEverything_ReportsNothing()
+    public void Ray_beside_everything_reports_nothing()
     {
         using var host = new HeadlessHost();
         var pitch = BuildPitch();
@@ -84,7 +84,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void LayerMask_And_MaxDistance_LimitTheHits()
+    public void Layer_mask_and_max_distance_limit_the_hits()
     {
         using var host = new HeadlessHost();
         var pitch = BuildPitch();
@@ -106,7 +106,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void RayStartingInsideACollider_PassesThroughIt()
+    public void Ray_starting_inside_a_collider_passes_through_it()
     {
         using var host = new HeadlessHost();
         var holder = new SceneObject("opponent_04");

@@ -38,7 +38,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void TriggerSphereMovingThroughCapsule_ReportsOneEnterAndOneExitToBothSides()
+    public void Trigger_sphere_moving_through_capsule_reports_one_enter_and_one_exit_to_both_sides()
     {
         using var host = new HeadlessHost();
         var s = Build();
@@ -68,7 +68,7 @@ public class TriggerTests
     [InlineData("object")]
     [InlineData("destroy")]
     [InlineData("other collider")]
-    public void EndingAColliderInContact_ReportsItsExit(string how)
+    public void Ending_a_collider_in_contact_reports_its_exit(string how)
     {
         using var host = new HeadlessHost();
         var s = Build(speed: 0f);
@@ -106,7 +106,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void ColliderSwitchedOffByAnEnterHandler_NeverReportsThatContact()
+    public void Collider_switched_off_by_an_enter_handler_never_reports_that_contact()
     {
         using var host = new HeadlessHost();
         var s = Build(speed: 0f);
@@ -137,7 +137,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void SolidsAlone_AndCollidersOfOneObject_NeverTouch()
+    public void Solids_alone_and_colliders_of_one_object_never_touch()
     {
         using var host = new HeadlessHost();
         var journal = new List<string>();
@@ -157,7 +157,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void Rigidbody2D_MovesOnScaledTime_AndHoldsWhileFrozen()
+    public void Rigidbody_2_d_moves_on_scaled_time_and_holds_while_frozen()
     {
         using var host = new HeadlessHost();
         var row = new SceneObject("row");

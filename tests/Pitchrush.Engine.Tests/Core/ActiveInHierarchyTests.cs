@@ -21,7 +21,7 @@ public class ActiveInHierarchyTests
 
     [Theory]
     [MemberData(nameof(Changes))]
-    public void KeptState_FollowsEveryChangeAbove(string change, bool expected)
+    public void Kept_state_follows_every_change_above(string change, bool expected)
     {
         using var host = new HeadlessHost();
         var top = new SceneObject("top");

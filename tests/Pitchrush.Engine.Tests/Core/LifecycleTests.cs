@@ -13,7 +13,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void BuiltScene_AwakesAll_ThenStartsBeforeFirstUpdate()
+    public void Built_scene_awakes_all_then_starts_before_first_update()
     {
         using var host = new HeadlessHost();
         var journal = new List<string>();
@@ -41,7 +41,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void ObjectActivatedLater_GetsAwakeThen_AndInactiveGetsNothing()
+    public void Object_activated_later_gets_awake_then_and_inactive_gets_nothing()
     {
         using var host = new HeadlessHost();
         var journal = new List<string>();
@@ -63,7 +63,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void DisabledComponent_GetsNoUpdates_AndReenablingCallsOnEnable()
+    public void Disabled_component_gets_no_updates_and_reenabling_calls_on_enable()
     {
         using var host = new HeadlessHost();
         var journal = new List<string>();
@@ -79,7 +79,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void DestroyedDuringUpdate_GetsNoFurtherCallbacks_AndOnDestroyOnce()
+    public void Destroyed_during_update_gets_no_further_callbacks_and_on_destroy_once()
     {
         using var host = new HeadlessHost();
         var journal = new List<string>();
@@ -101,7 +101,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void ExecutionOrder_LowerFirst_ThenCreationOrder()
+    public void Execution_order_lower_first_then_creation_order()
     {
         using var host = new HeadlessHost();
         var journal = new List<string>();
@@ -171,7 +171,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void ExceptionInComponent_IsLoggedAndFrameGoesOn_WhenNotRethrowing()
+    public void Exception_in_component_is_logged_and_frame_goes_on_when_not_rethrowing()
     {
         using var host = new HeadlessHost { RethrowExceptions = false };
         using var capture = new LogCapture();
@@ -185,7 +185,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Prefab_Instances_AreIndependent_AndAwakeAfterBuild()
+    public void Prefab_instances_are_independent_and_awake_after_build()
     {
         using var host = new HeadlessHost();
         var journal = new List<string>();
@@ -207,7 +207,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Lookups_FindComponentsAndObjects()
+    public void Lookups_find_components_and_objects()
     {
         using var host = new HeadlessHost();
         var root = new SceneObject("root");

@@ -9,7 +9,7 @@ public class RngTests
     [InlineData(5, 2, 5)]
     [InlineData(0, 1, 0)]
     [InlineData(-4, -3, -4)]
-    public void IntegerDraw_EdgesYieldTheLowerBound(int a, int b, int expected)
+    public void Integer_draw_edges_yield_the_lower_bound(int a, int b, int expected)
     {
         Rng.Seed(7);
         for (var i = 0; i < 200; i++)
@@ -17,7 +17,7 @@ public class RngTests
     }
 
     [Fact]
-    public void IntegerDraw_CoversEveryValueBelowTheUpperBound()
+    public void Integer_draw_covers_every_value_below_the_upper_bound()
     {
         Rng.Seed(11);
         var seen = new HashSet<int>();
@@ -31,7 +31,7 @@ public class RngTests
     }
 
     [Fact]
-    public void FloatDraw_StaysInsideBothBounds_AndSeedRepeats()
+    public void Float_draw_stays_inside_both_bounds_and_seed_repeats()
     {
         Rng.Seed(3);
         var first = Enumerable.Range(0, 50).Select(_ => Rng.Range(-1f, 1f)).ToArray();

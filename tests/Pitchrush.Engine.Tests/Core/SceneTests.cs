@@ -20,7 +20,7 @@ public class SceneTests
     }
 
     [Fact]
-    public void Additive_KeepsObjectsAndState_AndUnloadingOthersLeavesTheFirst()
+    public void Additive_keeps_objects_and_state_and_unloading_others_leaves_the_first()
     {
         using var host = HostWithScenes();
         var a = host.Scenes.LoadScene("A")!;
@@ -47,7 +47,7 @@ public class SceneTests
     }
 
     [Fact]
-    public void ActiveSceneChange_CarriesPreviousAndNew()
+    public void Active_scene_change_carries_previous_and_new()
     {
         using var host = HostWithScenes();
         var a = host.Scenes.LoadScene("A")!;
@@ -65,7 +65,7 @@ public class SceneTests
     }
 
     [Fact]
-    public void Survivors_OutliveReplacingLoad_OthersAreDestroyed()
+    public void Survivors_outlive_replacing_load_others_are_destroyed()
     {
         using var host = HostWithScenes();
         var a = host.Scenes.LoadScene("A")!;
@@ -85,7 +85,7 @@ public class SceneTests
     }
 
     [Fact]
-    public void AsyncLoad_SpreadsSteppedBuildOverFrames_WithRisingProgress()
+    public void Async_load_spreads_stepped_build_over_frames_with_rising_progress()
     {
         using var host = new HeadlessHost();
         host.Scenes.Catalog.RegisterStepped("Big", Build);
@@ -112,7 +112,7 @@ public class SceneTests
     }
 
     [Fact]
-    public void UnknownScene_FailsWithoutThrowing()
+    public void Unknown_scene_fails_without_throwing()
     {
         using var host = new HeadlessHost();
         using var capture = new LogCapture();

@@ -10,7 +10,7 @@ public class SchedulingTests
     private sealed class Runner : Component;
 
     [Fact]
-    public void TimeScaleZero_FreezesDelaysTweensCoroutinesAndWaits_ButNotIgnoreTimeScaleTweens()
+    public void Time_scale_zero_freezes_delays_tweens_coroutines_and_waits_but_not_ignore_time_scale_tweens()
     {
         using var host = new HeadlessHost();
         var runner = new SceneObject("r").AddComponent<Runner>();
@@ -44,7 +44,7 @@ public class SchedulingTests
     }
 
     [Fact]
-    public void CancellingTarget_DropsItsCallsAndTweensInSameFrame_OthersKeepTheirs()
+    public void Cancelling_target_drops_its_calls_and_tweens_in_same_frame_others_keep_theirs()
     {
         using var host = new HeadlessHost();
         var mine = new object();
@@ -66,7 +66,7 @@ public class SchedulingTests
     }
 
     [Fact]
-    public void DelayedCalls_RunInDueOrder_ZeroDelayRunsThisFrame()
+    public void Delayed_calls_run_in_due_order_zero_delay_runs_this_frame()
     {
         using var host = new HeadlessHost();
         var log = new List<int>();
@@ -80,7 +80,7 @@ public class SchedulingTests
     }
 
     [Fact]
-    public void Coroutine_YieldKinds_ResumeAtTheRightMoments()
+    public void Coroutine_yield_kinds_resume_at_the_right_moments()
     {
         using var host = new HeadlessHost();
         var owner = new SceneObject("o").AddComponent<Runner>();
@@ -121,7 +121,7 @@ public class SchedulingTests
     }
 
     [Fact]
-    public void Coroutine_StopsWhenOwnerIsDeactivated()
+    public void Coroutine_stops_when_owner_is_deactivated()
     {
         using var host = new HeadlessHost();
         var owner = new SceneObject("o").AddComponent<Runner>();

@@ -14,7 +14,7 @@ public class StartPassTests
 
     [Theory]
     [MemberData(nameof(Ways))]
-    public void ComponentMadeReadyAfterIdleFrames_StartsAtTheNextFrame(string way)
+    public void Component_made_ready_after_idle_frames_starts_at_the_next_frame(string way)
     {
         using var host = new HeadlessHost();
         var journal = new List<string>();

@@ -10,7 +10,7 @@ public class TransformTests
         Assert.True(Vector3.Distance(expected, actual) < eps, $"expected {expected}, got {actual}");
 
     [Fact]
-    public void WorldAndLocal_FollowTheParent()
+    public void World_and_local_follow_the_parent()
     {
         using var host = new HeadlessHost();
         var parent = new SceneObject("parent");
@@ -30,7 +30,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void SetParent_KeepWorldOrLocal()
+    public void Set_parent_keep_world_or_local()
     {
         using var host = new HeadlessHost();
         var a = new SceneObject("a");
@@ -59,7 +59,7 @@ public class TransformTests
     [InlineData(0, 0, 250)]
     [InlineData(20, 40, 60)]
     [InlineData(340, 10, 300)]
-    public void EulerAngles_RoundTrip(float x, float y, float z)
+    public void Euler_angles_round_trip(float x, float y, float z)
     {
         var q = EulerMath.FromEuler(x, y, z);
         var back = EulerMath.ToEuler(q);
@@ -69,7 +69,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void LookAt_PointsForwardAtTarget()
+    public void Look_at_points_forward_at_target()
     {
         using var host = new HeadlessHost();
         var cam = new SceneObject("cam");
@@ -81,7 +81,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void DeactivatingParent_DeactivatesChildrenInHierarchy()
+    public void Deactivating_parent_deactivates_children_in_hierarchy()
     {
         using var host = new HeadlessHost();
         var parent = new SceneObject("p");
@@ -105,7 +105,7 @@ public class TransformCacheTests
     // exactly the values a hierarchy built fresh in the final state gives.
     [Theory]
     [MemberData(nameof(Changes))]
-    public void KeptWorldValues_FollowEveryChange(string change)
+    public void Kept_world_values_follow_every_change(string change)
     {
         using var host = new HeadlessHost();
         var (top, _, child, other) = Build();
@@ -133,7 +133,7 @@ public class TransformCacheTests
     }
 
     [Fact]
-    public void SettingTheValueAlreadyThere_ChangesNothing_ButMinusZeroIsAChange()
+    public void Setting_the_value_already_there_changes_nothing_but_minus_zero_is_a_change()
     {
         using var host = new HeadlessHost();
         var (_, parent, child, _) = Build();
@@ -169,7 +169,7 @@ public class TransformCacheTests
     // afterwards must still be what a fresh hierarchy gives, and a version read before must have changed.
     [Theory]
     [MemberData(nameof(ReadsAndMoves))]
-    public void ChangesBelowUnreadTransforms_StillReachWhatIsReadLater(string read, string moves)
+    public void Changes_below_unread_transforms_still_reach_what_is_read_later(string read, string moves)
     {
         using var host = new HeadlessHost();
         var top = new SceneObject("top");

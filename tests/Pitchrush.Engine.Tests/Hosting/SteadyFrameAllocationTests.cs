@@ -3,7 +3,6 @@ using Pitchrush.Engine.Audio;
 using Pitchrush.Engine.Collision;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
-using Pitchrush.Engine.Inputs;
 using Pitchrush.Engine.Tests.UI;
 using Pitchrush.Engine.Tweening;
 using Pitchrush.Engine.UI;

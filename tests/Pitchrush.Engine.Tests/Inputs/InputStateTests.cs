@@ -25,7 +25,7 @@ public class InputStateTests
     }
 
     [Fact]
-    public void Tap_IsDownOneFrameThenUp_ViaStaticFacade()
+    public void Tap_is_down_one_frame_then_up_via_static_facade()
     {
         using var host = new HeadlessHost();
         var reader = new SceneObject("r").AddComponent<Reader>();
@@ -38,7 +38,7 @@ public class InputStateTests
     }
 
     [Fact]
-    public void PressAndReleaseQueuedInOneFrame_AreSpreadOverTwoFrames()
+    public void Press_and_release_queued_in_one_frame_are_spread_over_two_frames()
     {
         using var host = new HeadlessHost();
         var reader = new SceneObject("r").AddComponent<Reader>();
@@ -51,7 +51,7 @@ public class InputStateTests
     }
 
     [Fact]
-    public void EmulatedTouch_FollowsLeftButtonThroughAllPhases()
+    public void Emulated_touch_follows_left_button_through_all_phases()
     {
         using var host = new HeadlessHost();
         var input = InputSystem.For(host).State;
@@ -68,7 +68,7 @@ public class InputStateTests
     }
 
     [Fact]
-    public void RealTouches_KeepIdsAndDeltas_AndCancelIsReported()
+    public void Real_touches_keep_ids_and_deltas_and_cancel_is_reported()
     {
         using var host = new HeadlessHost();
         var feed = host.InputFeed();
@@ -88,7 +88,7 @@ public class InputStateTests
     }
 
     [Fact]
-    public void Keys_DownHeldUp_AndTypedCharactersWithControlKeys()
+    public void Keys_down_held_up_and_typed_characters_with_control_keys()
     {
         using var host = new HeadlessHost();
         var feed = host.InputFeed();
@@ -115,7 +115,7 @@ public class InputStateTests
     }
 
     [Fact]
-    public void ReleaseAll_LiftsEverythingHeld()
+    public void Release_all_lifts_everything_held()
     {
         using var host = new HeadlessHost();
         var system = InputSystem.For(host);
@@ -130,7 +130,7 @@ public class InputStateTests
     }
 
     [Fact]
-    public void Swipe_MovesEveryFrameAlongTheLine()
+    public void Swipe_moves_every_frame_along_the_line()
     {
         using var host = new HeadlessHost();
         var positions = new List<Vector2>();
@@ -145,7 +145,7 @@ public class InputStateTests
     }
 
     [Fact]
-    public void NoHost_ReadsNothingPressed()
+    public void No_host_reads_nothing_pressed()
     {
         Assert.Null(GameHost.Current);
         Assert.False(Input.GetMouseButton(0));

@@ -17,7 +17,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void RingStates_HideAtDefault_FadeInOnRequest_AndHideAgainAtOnce()
+    public void Ring_states_hide_at_default_fade_in_on_request_and_hide_again_at_once()
     {
         using var host = new HeadlessHost();
         var (animator, ring) = Ring();
@@ -49,7 +49,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void LoopingClip_WrapsAround_AndAnimatesChildrenByPath()
+    public void Looping_clip_wraps_around_and_animates_children_by_path()
     {
         using var host = new HeadlessHost();
         var root = new SceneObject("coin");
@@ -71,7 +71,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void UnknownState_IsLogged_AndTheCurrentStateStays()
+    public void Unknown_state_is_logged_and_the_current_state_stays()
     {
         using var host = new HeadlessHost();
         var (animator, _) = Ring();
@@ -82,7 +82,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void EasedKeys_FollowTheirCurve_AndActiveAndColourTracksApply()
+    public void Eased_keys_follow_their_curve_and_active_and_colour_tracks_apply()
     {
         using var host = new HeadlessHost();
         var root = new SceneObject("flash");

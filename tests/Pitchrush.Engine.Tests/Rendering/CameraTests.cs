@@ -15,7 +15,7 @@ public class CameraTests
     [InlineData(100f, 650f, 63.6f, false)]
     [InlineData(900f, 120f, 5f, true)]
     [InlineData(10f, 700f, 30f, true)]
-    public void ScreenToWorldAndBack_GivesTheViewportPosition(float x, float y, float depth, bool orthographic)
+    public void Screen_to_world_and_back_gives_the_viewport_position(float x, float y, float depth, bool orthographic)
     {
         using var host = new HeadlessHost();
         var camera = MatchCamera.Create();
@@ -32,7 +32,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void ViewportRect_AndScreenSize_ShapeTheMapping()
+    public void Viewport_rect_and_screen_size_shape_the_mapping()
     {
         using var host = new HeadlessHost();
         host.Screen.Width = 1024;
@@ -50,7 +50,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void Directions_FollowTheScreen_RightIsRight_UpIsUp_BehindIsNegative()
+    public void Directions_follow_the_screen_right_is_right_up_is_up_behind_is_negative()
     {
         using var host = new HeadlessHost();
         var camera = MatchCamera.Create();
@@ -72,7 +72,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void TouchPointOnThePitchPlane_ComesFromTheDepthOfTheCamera()
+    public void Touch_point_on_the_pitch_plane_comes_from_the_depth_of_the_camera()
     {
         using var host = new HeadlessHost();
         // A camera straight in front of the pitch, as the touch helper assumes: depth = -camera z hits z = 0.
@@ -85,7 +85,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void ScreenPointToRay_StartsOnTheNearPlane_AndPassesUnderThePointer()
+    public void Screen_point_to_ray_starts_on_the_near_plane_and_passes_under_the_pointer()
     {
         using var host = new HeadlessHost();
         var camera = MatchCamera.Create();
@@ -102,7 +102,7 @@ public class CameraTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Matrices_AgreeWithTheQueries_AndMapNearAndFarToTheClipRange(bool orthographic)
+    public void Matrices_agree_with_the_queries_and_map_near_and_far_to_the_clip_range(bool orthographic)
     {
         using var host = new HeadlessHost();
         var camera = MatchCamera.Create();
@@ -123,7 +123,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void Main_PrefersTheLatestMarkedCamera_AndFallsBackToTheFirst()
+    public void Main_prefers_the_latest_marked_camera_and_falls_back_to_the_first()
     {
         using var host = new HeadlessHost();
         Assert.Null(Camera.Main);

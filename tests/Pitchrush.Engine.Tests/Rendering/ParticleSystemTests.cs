@@ -58,7 +58,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void SameSeed_GivesTheSameParticles()
+    public void Same_seed_gives_the_same_particles()
     {
         Vector3[] Run()
         {
@@ -77,7 +77,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void Looping_RepeatsRateAndBursts_UntilStopped()
+    public void Looping_repeats_rate_and_bursts_until_stopped()
     {
         using var host = new HeadlessHost(draws: true);
         var ps = new SceneObject("lametta").AddComponent<ParticleSystem>();
@@ -105,7 +105,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void Particles_FallByGravity_AndChangeOverTheirLife_OnScaledTime()
+    public void Particles_fall_by_gravity_and_change_over_their_life_on_scaled_time()
     {
         using var host = new HeadlessHost(draws: true);
         var ps = new SceneObject("dust").AddComponent<ParticleSystem>();
@@ -130,7 +130,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void MaxParticles_CapsTheLiveCount()
+    public void Max_particles_caps_the_live_count()
     {
         using var host = new HeadlessHost(draws: true);
         var ps = Burst(5f, 5f, count: 50);
@@ -141,7 +141,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void OnACanvas_ParticlesDrawWithTheUi_InCanvasUnits()
+    public void On_a_canvas_particles_draw_with_the_ui_in_canvas_units()
     {
         using var ui = new UiTestScene();
         MatchCamera.Create();

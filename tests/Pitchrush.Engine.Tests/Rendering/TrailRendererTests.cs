@@ -30,7 +30,7 @@ public class TrailRendererTests
     }
 
     [Fact]
-    public void MovingObject_LeavesPointsThatVanishAfterTheirTime()
+    public void Moving_object_leaves_points_that_vanish_after_their_time()
     {
         using var host = new HeadlessHost(draws: true);
         var (trail, mover) = Ball();
@@ -51,7 +51,7 @@ public class TrailRendererTests
     }
 
     [Fact]
-    public void ShrinkingTheTimeEachFrame_EmptiesTheTrail()
+    public void Shrinking_the_time_each_frame_empties_the_trail()
     {
         using var host = new HeadlessHost(draws: true);
         MatchCamera.Create();
@@ -73,7 +73,7 @@ public class TrailRendererTests
     }
 
     [Fact]
-    public void Strip_RunsFromHeadToTail_InWidthAndColour_FacingTheCamera()
+    public void Strip_runs_from_head_to_tail_in_width_and_colour_facing_the_camera()
     {
         using var host = new HeadlessHost(draws: true);
         var camera = MatchCamera.Create();
@@ -103,7 +103,7 @@ public class TrailRendererTests
     }
 
     [Fact]
-    public void NotEmitting_RecordsNothingNew()
+    public void Not_emitting_records_nothing_new()
     {
         using var host = new HeadlessHost(draws: true);
         var (trail, _) = Ball();

@@ -21,7 +21,7 @@ public class WorldRenderListTests
     private static List<string?> Order(WorldRenderList list) => list.Items.Select(i => i.Sprite).ToList();
 
     [Fact]
-    public void Items_GoByQueue_ThenOrder_ThenBackToFront_ThenAddOrder()
+    public void Items_go_by_queue_then_order_then_back_to_front_then_add_order()
     {
         using var host = new HeadlessHost(draws: true);
         MatchCamera.Create();
@@ -56,7 +56,7 @@ public class WorldRenderListTests
     }
 
     [Fact]
-    public void HiddenThings_AreLeftOut()
+    public void Hidden_things_are_left_out()
     {
         using var host = new HeadlessHost(draws: true);
         var camera = MatchCamera.Create();
@@ -78,7 +78,7 @@ public class WorldRenderListTests
     }
 
     [Fact]
-    public void WithoutCamera_TheListIsEmpty()
+    public void Without_camera_the_list_is_empty()
     {
         using var host = new HeadlessHost(draws: true);
         var camera = MatchCamera.Create();
@@ -91,7 +91,7 @@ public class WorldRenderListTests
     }
 
     [Fact]
-    public void Billboards_FaceTheCamera_UprightOnesStayVertical_AndDecalsLieFlat()
+    public void Billboards_face_the_camera_upright_ones_stay_vertical_and_decals_lie_flat()
     {
         using var host = new HeadlessHost(draws: true);
         var camera = MatchCamera.Create();
@@ -134,7 +134,7 @@ public class WorldRenderListTests
     }
 
     [Fact]
-    public void Particles_AreQuadsFacingTheCamera_AndGroundCirclesAndLinesAreStrips()
+    public void Particles_are_quads_facing_the_camera_and_ground_circles_and_lines_are_strips()
     {
         using var host = new HeadlessHost(draws: true);
         var camera = MatchCamera.Create();

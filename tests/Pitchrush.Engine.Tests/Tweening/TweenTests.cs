@@ -35,7 +35,7 @@ public class TweenTests
     [InlineData(Ease.InElastic, -0.015625f)]
     [InlineData(Ease.OutElastic, 1.015625f)]
     [InlineData(Ease.InOutElastic, 0.5f)]
-    public void Easing_MatchesStandardValues(Ease ease, float atHalf)
+    public void Easing_matches_standard_values(Ease ease, float atHalf)
     {
         Assert.Equal(0f, EaseFunctions.Evaluate(ease, 0f), 4);
         Assert.Equal(atHalf, EaseFunctions.Evaluate(ease, 0.5f), 3);
@@ -43,7 +43,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void BackOvershoots_AndBounceEndsAtOne()
+    public void Back_overshoots_and_bounce_ends_at_one()
     {
         var max = Enumerable.Range(0, 101).Max(i => EaseFunctions.Evaluate(Ease.OutBack, i / 100f));
         Assert.True(max > 1.05f);
@@ -53,7 +53,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void Complete_RunsCompletionAtOnce_KillFalseDoesNot()
+    public void Complete_runs_completion_at_once_kill_false_does_not()
     {
         using var host = new HeadlessHost();
         float a = 0, b = 0;
@@ -73,7 +73,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void KillWithComplete_RunsCompletionThenKill()
+    public void Kill_with_complete_runs_completion_then_kill()
     {
         using var host = new HeadlessHost();
         float a = 0;
@@ -85,7 +85,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void DelayStartAndCallbacks_AndGotoOnKeptAliveTween()
+    public void Delay_start_and_callbacks_and_goto_on_kept_alive_tween()
     {
         using var host = new HeadlessHost();
         float v = 10f;
@@ -111,7 +111,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void Sequence_TotalDurationCountsInsertedPositions_AndCallbacksFireInTime()
+    public void Sequence_total_duration_counts_inserted_positions_and_callbacks_fire_in_time()
     {
         using var host = new HeadlessHost();
         float a = 0, b = 0, c = 0;
@@ -137,7 +137,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void TransformHelpers_MoveAndScale_AndDieWithTheirObject()
+    public void Transform_helpers_move_and_scale_and_die_with_their_object()
     {
         using var host = new HeadlessHost();
         var o = new SceneObject("o");
@@ -156,7 +156,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void YoyoLoops_ReturnToStart()
+    public void Yoyo_loops_return_to_start()
     {
         using var host = new HeadlessHost();
         float v = 0;

@@ -12,7 +12,7 @@ public class CanvasLayoutTests
     [InlineData(1024, 768, 0f, 0.5333f, 1920f, 1440f)]
     [InlineData(1024, 768, 1f, 0.7111f, 1440f, 1080f)]
     [InlineData(1024, 768, 0.5f, 0.6159f, 1662.8f, 1247.1f)]
-    public void Scaler_MapsReferenceUnitsOntoScreen(int w, int h, float match, float scale, float canvasW, float canvasH)
+    public void Scaler_maps_reference_units_onto_screen(int w, int h, float match, float scale, float canvasW, float canvasH)
     {
         using var ui = new UiTestScene(w, h);
         var scaler = ui.CanvasObject.AddComponent<CanvasScaler>();
@@ -34,7 +34,7 @@ public class CanvasLayoutTests
     }
 
     [Fact]
-    public void ScreenResize_RelayoutsStretchedChildren()
+    public void Screen_resize_relayouts_stretched_children()
     {
         using var ui = new UiTestScene(1280, 720);
         ui.CanvasObject.AddComponent<CanvasScaler>().MatchWidthOrHeight = 1f;
@@ -48,7 +48,7 @@ public class CanvasLayoutTests
     }
 
     [Fact]
-    public void RectTransform_AnchorsPivotAndSize_GiveRectAndCorners()
+    public void Rect_transform_anchors_pivot_and_size_give_rect_and_corners()
     {
         using var ui = new UiTestScene(1000, 500);
         var parent = ui.Box("Parent", 100, 100, 400, 200);
@@ -73,7 +73,7 @@ public class CanvasLayoutTests
     }
 
     [Fact]
-    public void Reparenting_KeepsAnchoredPositionOrWorldPlace()
+    public void Reparenting_keeps_anchored_position_or_world_place()
     {
         using var ui = new UiTestScene();
         var a = ui.Box("A", 0, 0, 200, 200);
@@ -89,7 +89,7 @@ public class CanvasLayoutTests
     }
 
     [Fact]
-    public void ScreenPointToLocalPoint_UndoesPlacementAndScale()
+    public void Screen_point_to_local_point_undoes_placement_and_scale()
     {
         using var ui = new UiTestScene();
         var box = ui.Box("Box", 200, 100, 100, 100);

@@ -7,7 +7,7 @@ namespace Pitchrush.Engine.Tests.UI;
 public class EventSystemTests
 {
     [Fact]
-    public void PressOnOverlappingButtons_ReachesOnlyTopMost_AndTapClicksIt()
+    public void Press_on_overlapping_buttons_reaches_only_top_most_and_tap_clicks_it()
     {
         using var ui = new UiTestScene();
         var log = new List<string>();
@@ -27,7 +27,7 @@ public class EventSystemTests
     }
 
     [Fact]
-    public void SiblingOrderDecidesTopMost_AndCanvasSortingOrderBeatsHierarchy()
+    public void Sibling_order_decides_top_most_and_canvas_sorting_order_beats_hierarchy()
     {
         using var ui = new UiTestScene();
         var log = new List<string>();
@@ -56,7 +56,7 @@ public class EventSystemTests
     }
 
     [Fact]
-    public void MovingOffWhilePressed_SendsExit_AndReleasingOffSendsUpButNoClick()
+    public void Moving_off_while_pressed_sends_exit_and_releasing_off_sends_up_but_no_click()
     {
         using var ui = new UiTestScene();
         var log = new List<string>();
@@ -71,7 +71,7 @@ public class EventSystemTests
     }
 
     [Fact]
-    public void ReleasingOverAnotherButton_ClicksNeither()
+    public void Releasing_over_another_button_clicks_neither()
     {
         using var ui = new UiTestScene();
         var log = new List<string>();
@@ -85,7 +85,7 @@ public class EventSystemTests
     }
 
     [Fact]
-    public void DragStartsOnlyPastThreshold_ThenDragsAndEndsWithDrop()
+    public void Drag_starts_only_past_threshold_then_drags_and_ends_with_drop()
     {
         using var ui = new UiTestScene();
         var log = new List<string>();
@@ -109,7 +109,7 @@ public class EventSystemTests
     }
 
     [Fact]
-    public void DragThresholdGrowsWithScreenDensity()
+    public void Drag_threshold_grows_with_screen_density()
     {
         using var ui = new UiTestScene();
         ui.Host.StepFrames(1);
@@ -120,7 +120,7 @@ public class EventSystemTests
     }
 
     [Fact]
-    public void DragOnChildOfScrollLikeParent_GivesPressAnUpAndNoClick()
+    public void Drag_on_child_of_scroll_like_parent_gives_press_an_up_and_no_click()
     {
         using var ui = new UiTestScene();
         var log = new List<string>();
@@ -139,7 +139,7 @@ public class EventSystemTests
     }
 
     [Fact]
-    public void GroupThatDoesNotBlock_LetsPointerThroughToWhatIsBelow()
+    public void Group_that_does_not_block_lets_pointer_through_to_what_is_below()
     {
         using var ui = new UiTestScene();
         var log = new List<string>();
@@ -166,7 +166,7 @@ public class EventSystemTests
     }
 
     [Fact]
-    public void IgnoreParentGroups_MakesChildHittableUnderNonBlockingParent()
+    public void Ignore_parent_groups_makes_child_hittable_under_non_blocking_parent()
     {
         using var ui = new UiTestScene();
         var log = new List<string>();
@@ -186,7 +186,7 @@ public class EventSystemTests
     [InlineData("objectInactive")]
     [InlineData("raycasterDisabled")]
     [InlineData("handlerDisabled")]
-    public void ElementsThatCannotBeHit_GetNothing(string how)
+    public void Elements_that_cannot_be_hit_get_nothing(string how)
     {
         using var ui = new UiTestScene();
         var log = new List<string>();
@@ -205,7 +205,7 @@ public class EventSystemTests
     }
 
     [Fact]
-    public void EventsBubbleToNearestParentHandler_AndPointerOverUiIsReported()
+    public void Events_bubble_to_nearest_parent_handler_and_pointer_over_ui_is_reported()
     {
         using var ui = new UiTestScene();
         var log = new List<string>();
@@ -227,7 +227,7 @@ public class EventSystemTests
     }
 
     [Fact]
-    public void RotatedAndScaledElement_IsHitWhereItIsDrawn()
+    public void Rotated_and_scaled_element_is_hit_where_it_is_drawn()
     {
         using var ui = new UiTestScene();
         var log = new List<string>();
@@ -249,7 +249,7 @@ public class EventSystemTests
     }
 
     [Fact]
-    public void MaskClipsHits_OutsideItsRectangle()
+    public void Mask_clips_hits_outside_its_rectangle()
     {
         using var ui = new UiTestScene();
         var log = new List<string>();
@@ -264,7 +264,7 @@ public class EventSystemTests
     }
 
     [Fact]
-    public void TouchPlatform_FingersArePointers_AndLiftExitsTheElement()
+    public void Touch_platform_fingers_are_pointers_and_lift_exits_the_element()
     {
         using var ui = new UiTestScene();
         Pitchrush.Engine.Inputs.InputSystem.For(ui.Host).State.IsTouchPlatform = true;

@@ -28,7 +28,7 @@ public class GraphicsTests
     [InlineData(Image.FillMethodType.Radial360, 1, 0.05f, 0.040615f)]
     [InlineData(Image.FillMethodType.Radial360, 1, 1f, 1f)]
     [InlineData(Image.FillMethodType.Radial360, 1, 0f, 0f)]
-    public void FilledImage_CoversItsShareOfTheRectangle(Image.FillMethodType method, int origin, float amount, float share)
+    public void Filled_image_covers_its_share_of_the_rectangle(Image.FillMethodType method, int origin, float amount, float share)
     {
         using var ui = new UiTestScene();
         var image = ui.Box("Fill", 0, 0, 200, 200).AddComponent<Image>();
@@ -45,7 +45,7 @@ public class GraphicsTests
     }
 
     [Fact]
-    public void RadialFill_StartsAtOriginAndTurnsClockwise()
+    public void Radial_fill_starts_at_origin_and_turns_clockwise()
     {
         using var ui = new UiTestScene();
         var image = ui.Box("Clock", 0, 0, 100, 100).AddComponent<Image>();
@@ -67,7 +67,7 @@ public class GraphicsTests
     }
 
     [Fact]
-    public void SlicedImage_KeepsCornersAtBorderSize()
+    public void Sliced_image_keeps_corners_at_border_size()
     {
         using var ui = new UiTestScene();
         var image = ui.Box("Panel", 0, 0, 300, 100).AddComponent<Image>();
@@ -82,7 +82,7 @@ public class GraphicsTests
     }
 
     [Fact]
-    public void PreserveAspect_CentresSpriteInRectangle()
+    public void Preserve_aspect_centres_sprite_in_rectangle()
     {
         using var ui = new UiTestScene();
         var image = ui.Box("Flag", 0, 0, 300, 100).AddComponent<Image>();
@@ -98,7 +98,7 @@ public class GraphicsTests
     [InlineData("Play", 40, false, 80f)]
     [InlineData("Play", 40, true, 88f)]
     [InlineData("two\nlines!", 20, false, 60f)]
-    public void TextPreferredWidth_ComesFromMeasurer(string value, int size, bool bold, float width)
+    public void Text_preferred_width_comes_from_measurer(string value, int size, bool bold, float width)
     {
         using var ui = new UiTestScene();
         var text = ui.Box("Label", 0, 0, 500, 100).AddComponent<Text>();
@@ -109,7 +109,7 @@ public class GraphicsTests
     }
 
     [Fact]
-    public void TextPreferredHeight_WrapsAtRectangleWidth_AndHostMeasurerIsUsed()
+    public void Text_preferred_height_wraps_at_rectangle_width_and_host_measurer_is_used()
     {
         using var ui = new UiTestScene();
         var text = ui.Box("Label", 0, 0, 80, 100).AddComponent<Text>();
@@ -123,7 +123,7 @@ public class GraphicsTests
     }
 
     [Fact]
-    public void RenderList_OrdersLayersAndHierarchy_WithGroupAlphaAndClip()
+    public void Render_list_orders_layers_and_hierarchy_with_group_alpha_and_clip()
     {
         using var ui = new UiTestScene();
         ui.CanvasObject.AddComponent<CanvasScaler>().MatchWidthOrHeight = 1f;
@@ -174,7 +174,7 @@ public class GraphicsTests
     }
 
     [Fact]
-    public void NestedCanvasWithOverrideSorting_DrawsAsItsOwnLayer()
+    public void Nested_canvas_with_override_sorting_draws_as_its_own_layer()
     {
         using var ui = new UiTestScene();
         var dragged = SceneObject.CreateUI("Dragged", ui.CanvasObject);
@@ -191,7 +191,7 @@ public class GraphicsTests
     }
 
     [Fact]
-    public void SpriteAtlas_FindsByNameAndListsAll()
+    public void Sprite_atlas_finds_by_name_and_lists_all()
     {
         using var host = new HeadlessHost(draws: true);
         var atlas = SpriteAtlasCatalog.For(host).GetOrCreate("Flags");

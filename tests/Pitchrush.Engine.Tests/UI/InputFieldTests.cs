@@ -29,7 +29,7 @@ public class InputFieldTests
     [InlineData(InputField.ContentKind.IntegerNumber, "-4.2", "-42")]
     [InlineData(InputField.ContentKind.Alphanumeric, "Ab 1!", "Ab1")]
     [InlineData(InputField.ContentKind.Standard, "Die Löwen!", "Die Löwen!")]
-    public void TypedCharacters_AreValidatedByContentType(InputField.ContentKind kind, string typed, string expected)
+    public void Typed_characters_are_validated_by_content_type(InputField.ContentKind kind, string typed, string expected)
     {
         var (ui, field, label, _) = Field();
         using var _ = ui;
@@ -42,7 +42,7 @@ public class InputFieldTests
     }
 
     [Fact]
-    public void MinusIsRefusedInFrontOfExistingMinus_AndDigitsBeforeIt()
+    public void Minus_is_refused_in_front_of_existing_minus_and_digits_before_it()
     {
         var (ui, field, _, _) = Field();
         using var _ = ui;
@@ -54,7 +54,7 @@ public class InputFieldTests
     }
 
     [Fact]
-    public void Backspace_Limit_PlaceholderAndCallbacks()
+    public void Backspace_limit_placeholder_and_callbacks()
     {
         var (ui, field, _, placeholder) = Field();
         using var _ = ui;
@@ -85,7 +85,7 @@ public class InputFieldTests
     }
 
     [Fact]
-    public void Escape_RestoresTextFromActivation()
+    public void Escape_restores_text_from_activation()
     {
         var (ui, field, _, _) = Field();
         using var _ = ui;
@@ -98,7 +98,7 @@ public class InputFieldTests
     }
 
     [Fact]
-    public void TapFocuses_TapElsewhereEndsEditing_SelectingOtherControlToo()
+    public void Tap_focuses_tap_elsewhere_ends_editing_selecting_other_control_too()
     {
         var (ui, field, _, _) = Field();
         using var _ = ui;
@@ -116,7 +116,7 @@ public class InputFieldTests
     }
 
     [Fact]
-    public void NotInteractableGroup_RefusesFocus_AndCaretBlinks()
+    public void Not_interactable_group_refuses_focus_and_caret_blinks()
     {
         var (ui, field, _, _) = Field();
         using var _ = ui;
@@ -139,7 +139,7 @@ public class InputFieldTests
     }
 
     [Fact]
-    public void EditingKeys_MoveOverWholeCharacters_SurrogatePairsAndAccents()
+    public void Editing_keys_move_over_whole_characters_surrogate_pairs_and_accents()
     {
         var (ui, field, label, _) = Field();
         using var _ = ui;
@@ -168,7 +168,7 @@ public class InputFieldTests
     }
 
     [Fact]
-    public void Limit_CountsCharactersAsReaderSeesThem_AndNeverSplitsAPair()
+    public void Limit_counts_characters_as_reader_sees_them_and_never_splits_a_pair()
     {
         var (ui, field, _, _) = Field();
         using var _ = ui;
@@ -181,7 +181,7 @@ public class InputFieldTests
     }
 
     [Fact]
-    public void Enter_Submits_Escape_Cancels()
+    public void Enter_submits_escape_cancels()
     {
         var (ui, field, _, _) = Field();
         using var _ = ui;
@@ -201,7 +201,7 @@ public class InputFieldTests
     }
 
     [Fact]
-    public void LongText_ShowsThePartAroundTheCaret_AndNeverRunsOutOfTheField()
+    public void Long_text_shows_the_part_around_the_caret_marks_what_is_out_of_view_and_never_runs_out_of_the_field()
     {
         var (ui, field, label, _) = Field();
         using var _ = ui;
@@ -211,30 +211,39 @@ public class InputFieldTests
         const string name = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghij";
         ui.Host.TypeText(name);
         Assert.Equal(name, field.Text);
+        // The end with the caret, and a mark where the beginning went out of view.
+        Assert.Equal(InputField.Ellipsis + field.VisibleText, label.Value);
         Assert.EndsWith("ij", label.Value);
         Assert.InRange(label.PreferredWidth, 350f, 400f);
 
         ui.Host.PressKey(KeyCode.Home);
+        Assert.Equal(field.VisibleText + InputField.Ellipsis, label.Value);
         Assert.StartsWith("AB", label.Value);
         Assert.InRange(label.PreferredWidth, 350f, 400f);
 
-        // The caret is drawn inside the field wherever it stands.
+        // The caret is drawn inside the field wherever it stands; in the middle of the text both sides are marked.
+        var both = false;
         for (var i = 0; i < 30; i++)
         {
             ui.Host.PressKey(KeyCode.RightArrow);
             Assert.InRange(CaretX(ui), 100f, 500f);
-            Assert.Contains(label.Value, name);
+            Assert.Contains(field.VisibleText, name);
+            Assert.True(label.PreferredWidth <= 400f, $"'{label.Value}' runs out of the field");
+            both |= label.Value.StartsWith(InputField.Ellipsis, StringComparison.Ordinal) && label.Value.EndsWith(InputField.Ellipsis, StringComparison.Ordinal);
         }
+        Assert.True(both, "no view in the middle marked on both sides");
 
         ui.Host.PressKey(KeyCode.End);
         for (var i = 0; i < 20; i++)
             ui.Host.PressKey(KeyCode.Backspace);
+        // Short enough again: the whole text, unmarked.
         Assert.Equal(name[..16], label.Value);
 
-        // Out of focus the field shows the name's beginning.
+        // Out of focus the field shows the name's beginning, marked where it goes on.
         field.Text = name;
         field.DeactivateInputField();
         Assert.StartsWith("ABC", label.Value);
+        Assert.EndsWith(InputField.Ellipsis, label.Value);
     }
 
     private static float CaretX(UiTestScene ui)

@@ -21,7 +21,7 @@ public class ScrollRectTests
     }
 
     [Fact]
-    public void ReleasedFling_GlidesWithInertia_SlowsAndStops_InsideZeroToOne()
+    public void Released_fling_glides_with_inertia_slows_and_stops_inside_zero_to_one()
     {
         var (ui, scroll, content) = Strip();
         using var _ = ui;
@@ -47,7 +47,7 @@ public class ScrollRectTests
     }
 
     [Fact]
-    public void HardFlingPastTheEnd_SpringsBackToOne()
+    public void Hard_fling_past_the_end_springs_back_to_one()
     {
         var (ui, scroll, content) = Strip();
         using var _ = ui;
@@ -61,7 +61,7 @@ public class ScrollRectTests
     }
 
     [Fact]
-    public void DraggingPastStart_IsElastic_AndClampedNeverLeavesBounds()
+    public void Dragging_past_start_is_elastic_and_clamped_never_leaves_bounds()
     {
         var (ui, scroll, content) = Strip();
         using var _ = ui;
@@ -80,7 +80,7 @@ public class ScrollRectTests
     }
 
     [Fact]
-    public void NormalizedPosition_SetAndRead_AndDisabledViewIgnoresDrags()
+    public void Normalized_position_set_and_read_and_disabled_view_ignores_drags()
     {
         var (ui, scroll, content) = Strip();
         using var _ = ui;
@@ -98,7 +98,7 @@ public class ScrollRectTests
     }
 
     [Fact]
-    public void DerivedView_SeesDragCallbacks_AfterOwnHandling()
+    public void Derived_view_sees_drag_callbacks_after_own_handling()
     {
         using var ui = new UiTestScene();
         var view = ui.Box("Viewport", 0, 0, 400, 200);

@@ -1,4 +1,3 @@
-using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
 using Pitchrush.Engine.Inputs;
 using Pitchrush.Engine.Platform;
@@ -36,7 +35,7 @@ public class SelectableTextTests
     }
 
     [Fact]
-    public void A_press_selects_it_all_on_a_highlight_under_the_text_and_Ctrl_C_copies_it()
+    public void A_press_selects_it_all_on_a_highlight_under_the_text_and_ctrl_c_copies_it()
     {
         using var ui = new UiTestScene();
         var clipboard = new Clipboard();

@@ -20,7 +20,7 @@ public class UiBuildTests
     [InlineData(1280, 720, 1920f)]
     [InlineData(1024, 768, 1440f)]
     [InlineData(2560, 1080, 2560f)]
-    public void ScreenCanvas_Is1080UnitsHighOnEveryWindow(int w, int h, float unitsWide)
+    public void Screen_canvas_is_1080_units_high_on_every_window(int w, int h, float unitsWide)
     {
         using var host = Host(w, h);
         var canvas = UiBuild.ScreenCanvas("Menu", sortOrder: 7);
@@ -34,7 +34,7 @@ public class UiBuildTests
 
     [Theory]
     [MemberData(nameof(Corners))]
-    public void Box_SitsAtItsAnchorWithTheSamePointOfItself(Anchor anchor, Vector2 position, float left, float bottom)
+    public void Box_sits_at_its_anchor_with_the_same_point_of_itself(Anchor anchor, Vector2 position, float left, float bottom)
     {
         using var host = Host(1920, 1080);
         var canvas = UiBuild.ScreenCanvas("Canvas");
@@ -57,7 +57,7 @@ public class UiBuildTests
     };
 
     [Fact]
-    public void Box_PivotMovesTheBoxAroundItsAnchor()
+    public void Box_pivot_moves_the_box_around_its_anchor()
     {
         using var host = Host(1920, 1080);
         var canvas = UiBuild.ScreenCanvas("Canvas");
@@ -68,7 +68,7 @@ public class UiBuildTests
     }
 
     [Fact]
-    public void Panel_FillsItsParentLessItsMargin()
+    public void Panel_fills_its_parent_less_its_margin()
     {
         using var host = Host(1920, 1080);
         var canvas = UiBuild.ScreenCanvas("Canvas");
@@ -80,7 +80,7 @@ public class UiBuildTests
     }
 
     [Fact]
-    public void Pieces_HaveTheirDefaultsAndLetThePointerThroughUnlessTheyAreButtonsOrBackdrops()
+    public void Pieces_have_their_defaults_and_let_the_pointer_through_unless_they_are_buttons_or_backdrops()
     {
         using var host = Host(1920, 1080);
         var canvas = UiBuild.ScreenCanvas("Canvas");
@@ -108,7 +108,7 @@ public class UiBuildTests
     }
 
     [Fact]
-    public void Sprite_IsTheAtlasOneWhenAnAtlasHoldsIt()
+    public void Sprite_is_the_atlas_one_when_an_atlas_holds_it()
     {
         using var host = Host(1920, 1080);
         var atlas = SpriteAtlasCatalog.For(host).GetOrCreate("Art");

@@ -16,7 +16,7 @@ public sealed class GeneratedSkeletonsTests
     private static string Committed(string fileName) => File.ReadAllText(Path.Combine(Resources, "Skeletons", fileName));
 
     [Fact]
-    public void Footballer_IsWhatSkeletonGenWrites()
+    public void Footballer_is_what_skeleton_gen_writes()
     {
         // A difference means the tool or the file was changed alone: run "dotnet run --project tools/SkeletonGen" and commit.
         Assert.True(Tools.SkeletonGen.Generator.Footballer() == Committed("footballer.json"),
@@ -24,7 +24,7 @@ public sealed class GeneratedSkeletonsTests
     }
 
     [Fact]
-    public void CutSceneSkeletons_AreWhatCutSceneGenWrites()
+    public void Cut_scene_skeletons_are_what_cut_scene_gen_writes()
     {
         var generated = Tools.CutSceneGen.Generator.Files(Resources).ToList();
         Assert.Contains(generated, g => g.FileName == "cutscene_logo_cover.json");

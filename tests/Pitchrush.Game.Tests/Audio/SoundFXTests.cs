@@ -35,7 +35,7 @@ public sealed class SoundFXTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void Groups_HoldCategories_HoldingSoundsWithTheirSettings()
+    public void Groups_hold_categories_holding_sounds_with_their_settings()
     {
         Assert.Equal(["Ball", "Player", "Audience"], _sfx.Transform.Children.Select(c => c.SceneObject.Name));
         var crowd = Source("Audience/AudienceLoop");
@@ -47,7 +47,7 @@ public sealed class SoundFXTests : IDisposable
     }
 
     [Fact]
-    public void PlaySound_PlaysEveryObjectOfThatName_AndRestartsAPlayingOne()
+    public void Play_sound_plays_every_object_of_that_name_and_restarts_a_playing_one()
     {
         SoundFX.playSound("BallKick", SoundGroups.SFX);
         Assert.True(Source("Ball/BallKick").IsPlaying);
@@ -60,7 +60,7 @@ public sealed class SoundFXTests : IDisposable
     }
 
     [Fact]
-    public void PlayLoop_LeavesARunningSoundRunning_AndStartsAStoppedOne()
+    public void Play_loop_leaves_a_running_sound_running_and_starts_a_stopped_one()
     {
         var crowd = Source("Audience/AudienceLoop");
         SoundFX.playLoop("AudienceLoop", SoundGroups.SFX);
@@ -79,7 +79,7 @@ public sealed class SoundFXTests : IDisposable
     }
 
     [Fact]
-    public void RandomPitch_StaysWithinTheRange_IsDrawnPerSource_AndStaysOnTheSource()
+    public void Random_pitch_stays_within_the_range_is_drawn_per_source_and_stays_on_the_source()
     {
         var ball = Source("Ball/BallKick");
         var player = Source("Player/BallKick");
@@ -105,7 +105,7 @@ public sealed class SoundFXTests : IDisposable
     }
 
     [Fact]
-    public void SetVolume_SetsEveryMatch()
+    public void Set_volume_sets_every_match()
     {
         SoundFX.setVolume(0.3f, "BallKick", SoundGroups.SFX);
         Assert.Equal(0.3f, Source("Ball/BallKick").Volume);
@@ -114,7 +114,7 @@ public sealed class SoundFXTests : IDisposable
     }
 
     [Fact]
-    public void FadeToVolume_TweensEvenly_AndANewFadeReplacesARunningOne()
+    public void Fade_to_volume_tweens_evenly_and_a_new_fade_replaces_a_running_one()
     {
         var crowd = Source("Audience/AudienceLoop");
         SoundFX.setVolume(0f, "AudienceLoop", SoundGroups.SFX);
@@ -133,7 +133,7 @@ public sealed class SoundFXTests : IDisposable
     }
 
     [Fact]
-    public void FadeToVolume_WithoutASoundComponent_ChangesNothing()
+    public void Fade_to_volume_without_a_sound_component_changes_nothing()
     {
         var bare = new SceneObject("Bare", _sfx.Find("Ball"));
         var source = bare.AddComponent<AudioSource>();
@@ -145,7 +145,7 @@ public sealed class SoundFXTests : IDisposable
     }
 
     [Fact]
-    public void AbsentGroupsAndNames_DoNothingAndLogNothing()
+    public void Absent_groups_and_names_do_nothing_and_log_nothing()
     {
         using var log = new LogCapture();
         SoundFX.playSound("ButtonDown", SoundGroups.UISounds);
@@ -176,7 +176,7 @@ public sealed class SoundFXTests : IDisposable
     }
 
     [Fact]
-    public void OnlyObjectsTwoLevelsBelowAnActiveGroupCount()
+    public void Only_objects_two_levels_below_an_active_group_count()
     {
         // A category itself, or something deeper, is not a sound of the group.
         var deeper = new SceneObject("BallGround", _sfx.Find("Ball/BallKick")).AddComponent<AudioSource>();
@@ -192,7 +192,7 @@ public sealed class SoundFXTests : IDisposable
     }
 
     [Fact]
-    public void WithoutAHost_CallsDoNothing()
+    public void Without_a_host_calls_do_nothing()
     {
         _host.Dispose();
         SoundFX.playSound("BallKick", SoundGroups.SFX);
@@ -200,7 +200,7 @@ public sealed class SoundFXTests : IDisposable
     }
 
     [Fact]
-    public void ButtonSounds_PlayPressAndReleaseWhenThePointerPressesTheControl()
+    public void Button_sounds_play_press_and_release_when_the_pointer_presses_the_control()
     {
         var ui = StubSounds.Group(SoundGroups.UISounds, Library);
         var canvas = SceneObject.CreateUI("Canvas");

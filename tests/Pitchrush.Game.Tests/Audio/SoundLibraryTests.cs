@@ -46,7 +46,7 @@ public class SoundLibraryTests
 
     [Theory]
     [MemberData(nameof(Names))]
-    public void EveryName_HasAClipOfSensibleLengthAndLevel(string name, string group)
+    public void Every_name_has_a_clip_of_sensible_length_and_level(string name, string group)
     {
         var recipe = Assert.Single(Library.All, r => r.Name == name);
         Assert.Equal(group, recipe.Group);
@@ -77,7 +77,7 @@ public class SoundLibraryTests
 
     [Theory]
     [MemberData(nameof(Names))]
-    public void EverySound_AsPlayed_MeetsItsLoudnessTarget_WithoutOffset_AndFadesOut(string name, string group)
+    public void Every_sound_as_played_meets_its_loudness_target_without_offset_and_fades_out(string name, string group)
     {
         var recipe = Assert.Single(Library.All, r => r.Name == name && r.Group == group);
         var clip = Library[name];
@@ -107,7 +107,7 @@ public class SoundLibraryTests
     [InlineData("SuperShot", 0.5)]
     [InlineData("DropPlayer", 0.08)]
     [InlineData("hit", 0.5)]
-    public void Impacts_AreHeardOnSmallSpeakers_AndKeepTheirThump(string name, double lowShare)
+    public void Impacts_are_heard_on_small_speakers_and_keep_their_thump(string name, double lowShare)
     {
         var clip = Library[name];
         Assert.True(Loudness.SmallSpeakerLoss(clip) <= 12, $"{name} loses {Loudness.SmallSpeakerLoss(clip):0.0} dB");
@@ -125,13 +125,13 @@ public class SoundLibraryTests
     [InlineData("Waiting_jump01", "Waiting_jump02")]
     [InlineData("ButtonDown", "ButtonUp")]
     [InlineData("BallReceipt", "KeeperReceipt")]
-    public void Alternates_AreEquallyLoud(string a, string b)
+    public void Alternates_are_equally_loud(string a, string b)
     {
         Assert.InRange(Played(a) - Played(b), -1.0, 1.0);
     }
 
     [Fact]
-    public void ButtonsAndEffects_StayClearOverTheMenuMusic()
+    public void Buttons_and_effects_stay_clear_over_the_menu_music()
     {
         // The menus play the tune at full volume on the start page; everything else is quieter.
         var music = Loudness.ShortTermMax(Library["Music"], 1f, loop: true);
@@ -148,7 +148,7 @@ public class SoundLibraryTests
     [InlineData("ButtonUp")]
     [InlineData("DragPlayer")]
     [InlineData("DropPlayer")]
-    public void Presses_RiseAboveTheMusic_InTheBandTheyShare(string name)
+    public void Presses_rise_above_the_music_in_the_band_they_share(string name)
     {
         var recipe = Library.All.Single(r => r.Name == name);
         var music = Loudness.BandShortTermMax(Library["Music"], 250, 1000, 1f, loop: true);
@@ -163,7 +163,7 @@ public class SoundLibraryTests
     }
 
     [Fact]
-    public void TheLibraryHoldsExactlyTheGamesSounds()
+    public void The_library_holds_exactly_the_games_sounds()
     {
         var expected = Names().Select(row => (string)row[0]).OrderBy(n => n, StringComparer.Ordinal);
         Assert.Equal(expected, Library.All.Select(r => r.Name).OrderBy(n => n, StringComparer.Ordinal));
@@ -177,7 +177,7 @@ public class SoundLibraryTests
     [InlineData("SingleWistle", 0.3, 0.8)]
     [InlineData("hit", 0.05, 0.25)]
     [InlineData("ButtonDown", 0.03, 0.2)]
-    public void Lengths_FitWhereTheSoundsArePlayed(string name, double min, double max)
+    public void Lengths_fit_where_the_sounds_are_played(string name, double min, double max)
     {
         Assert.InRange(Library[name].Length, min, max);
     }
@@ -190,13 +190,13 @@ public class SoundLibraryTests
     [InlineData("bank_count_coin_loop", 2000, 10000, 0.5)]
     [InlineData("AudienceLoop", 100, 3000, 0.8)]
     [InlineData("PlayerGoal_girl_1", 250, 4000, 0.8)]
-    public void Sounds_PutTheirEnergyWhereTheyShould(string name, double low, double high, double share)
+    public void Sounds_put_their_energy_where_they_should(string name, double low, double high, double share)
     {
         Assert.True(ClipAnalysis.BandShare(Library[name], low, high) >= share, $"{name}: {ClipAnalysis.BandShare(Library[name], low, high):0.00}");
     }
 
     [Fact]
-    public void Rendering_IsTheSameEveryTime()
+    public void Rendering_is_the_same_every_time()
     {
         var recipe = SoundLibrary.Recipes.First(r => r.Name == "Goal");
         Assert.Equal(recipe.Render().Samples.ToArray(), recipe.Render().Samples.ToArray());
@@ -205,7 +205,7 @@ public class SoundLibraryTests
     }
 
     [Fact]
-    public void GroupPrefabs_FindEverySoundTwoLevelsDown()
+    public void Group_prefabs_find_every_sound_two_levels_down()
     {
         using var host = new HeadlessHost();
         foreach (var prefab in new[] { SoundGroupPrefabs.SFX, SoundGroupPrefabs.UISounds, SoundGroupPrefabs.SFXIntro })
@@ -233,7 +233,7 @@ public class SoundLibraryTests
     }
 
     [Fact]
-    public void InterfaceGroup_IsMadeOnce_AndSurvivesSceneChanges()
+    public void Interface_group_is_made_once_and_survives_scene_changes()
     {
         using var host = new HeadlessHost();
         var first = SoundGroupPrefabs.EnsureUISounds();

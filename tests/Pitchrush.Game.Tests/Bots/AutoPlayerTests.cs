@@ -18,7 +18,8 @@ public sealed class AutoPlayerTests
         int Fouls, int Frames, int Gestures, bool WalkInTapped, int Shots = 0, int UnresolvedShots = 0);
 
     /// <summary>A whole match on a headless host, until the bot presses the final scene's button (at most 400 s).</summary>
-    private static Result PlayMatch(int seed, bool standalone, float frameTime = 1f / 60f, RandomPauses? pauses = null)
+    /// <param name="clumsiness">The bot's clumsiness; by default what the game's set-up gives it for autoplay.</param>
+    private static Result PlayMatch(int seed, bool standalone, float frameTime = 1f / 60f, RandomPauses? pauses = null, float? clumsiness = null)
     {
         using var data = new GameTestData(seed: seed);
         using var host = new HeadlessHost(frameTime);
@@ -26,12 +27,15 @@ public sealed class AutoPlayerTests
         GameSetup.Install(host, new LaunchOptions { Scene = GameScene.Name, Autoplay = true },
             new GameSetupOptions { StandaloneMatch = standalone, StartServices = false });
         var bot = AutoPlayer.AddTo(host);
+        Assert.Equal(AutoPlayer.ChildClumsiness, bot.Clumsiness);
+        if (clumsiness is { } chance)
+            bot.Clumsiness = chance;
         if (pauses is not null)
             host.AddSystem(pauses);
         var tally = MatchTally.AddTo(host);
         var pressed = false;
         var walkInTapped = false;
-        GameLinks.loadScene = _ => pressed = true;
+        GameLinks.Current.loadScene = _ => pressed = true;
         try
         {
             host.Scenes.LoadScene(GameScene.Name);
@@ -121,6 +125,42 @@ public sealed class AutoPlayerTests
         Assert.True(pauses.Pauses > 5, $"only {pauses.Pauses} pauses");
     }
 
+    public static TheoryData<int> WalkInSeeds() => new(Enumerable.Range(1, 12));
+
+    [Theory]
+    [MemberData(nameof(WalkInSeeds))]
+    public void A_match_paused_in_the_walk_in_is_resumed_by_the_bot_not_left(int seed)
+    {
+        using var data = new GameTestData(seed: seed);
+        using var host = new HeadlessHost();
+        host.MakeCurrent();
+        GameSetup.Install(host, new LaunchOptions { Scene = GameScene.Name, Autoplay = true },
+            new GameSetupOptions { StandaloneMatch = false, StartServices = false });
+        AutoPlayer.AddTo(host);
+        var left = false;
+        GameLinks.For(host).loadScene = _ => left = true;
+        try
+        {
+            host.Scenes.LoadScene(GameScene.Name);
+            // The bot taps through the zoom and the handshake; the pause comes while the wipe that closes the
+            // walk-in runs, which the pause holds, so the walk-in stays on the screen behind the panel.
+            Assert.True(host.RunUntil(() => CutScene.instance?.stadionScene is { state: StadionScene.State.cancled }, 10f), "the walk-in was not tapped through");
+            GameController.pauseGame();
+            var panel = GameHeader.instance!.pausePanel!;
+            Assert.True(panel.ActiveInHierarchy);
+            Assert.True(host.RunUntil(() => left || !panel.ActiveInHierarchy, 10f), "the bot never pressed resume");
+            Assert.False(left, "the bot left the match through the pause panel");
+            Assert.Equal(1f, Time.TimeScale);
+            Assert.True(host.RunUntil(() => left || GameController.instance?.state == GameController.State.play, 20f), "play never began");
+            Assert.False(left);
+        }
+        finally
+        {
+            GameSetup.ResetStatics();
+            Time.TimeScale = 1f;
+        }
+    }
+
     [Fact]
     public void A_fixed_seed_repeats_the_same_match()
     {
@@ -146,6 +186,18 @@ public sealed class AutoPlayerTests
         // A child needs a moment to react; the block is one up swipe per track.
         Assert.True(scene.Host.RunUntil(() => blocker.trackID == 2, 2f), "no up swipe moved the defender");
         Assert.True(bot.Gestures >= 1);
+    }
+
+    [Fact]
+    public void A_careful_bot_never_fouls_and_a_childs_clumsy_one_runs_into_the_carrier_now_and_then()
+    {
+        var careful = Enumerable.Range(1, 4).Select(seed => PlayMatch(seed, standalone: false, clumsiness: 0f)).ToList();
+        var clumsy = Enumerable.Range(1, 4).Select(seed => PlayMatch(seed, standalone: false)).ToList();
+
+        Assert.All(careful, r => Assert.True(r.Completed && r.ButtonPressed, $"{r}"));
+        Assert.All(clumsy, r => Assert.True(r.Completed && r.ButtonPressed, $"{r}"));
+        Assert.Equal(0, careful.Sum(r => r.Fouls));
+        Assert.True(clumsy.Sum(r => r.Fouls) >= 2, $"only {clumsy.Sum(r => r.Fouls)} fouls in four clumsy matches");
     }
 
     [Fact]

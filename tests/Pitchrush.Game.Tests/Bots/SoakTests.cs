@@ -72,4 +72,35 @@ public sealed class SoakTests(ITestOutputHelper output)
             Time.TimeScale = 1f;
         }
     }
+
+    [Fact]
+    public void A_soak_passes_through_fouls_both_cards_and_both_answers_to_the_bribery_offer()
+    {
+        // A seed whose fifteen matches hold two red cards: the course of a run moves with every change of timing
+        // on its way (the intro's logo now plays to its end before the menus come).
+        using var data = new GameTestData(seed: 1);
+        using var host = new HeadlessHost();
+        host.MakeCurrent();
+        try
+        {
+            GameSetup.Install(host, new LaunchOptions { Scene = IntroScene.Name, Autoplay = true },
+                new GameSetupOptions { StartServices = false });
+            host.Scenes.LoadScene(IntroScene.Name);
+            Rng.Seed(1);
+            var report = new SoakSession(host).Run(matches: 15, maxGameSeconds: 4000f);
+            output.WriteLine(report.Summary);
+
+            // The bots play like a child, who now and then runs the defender into the carrier: fouls come,
+            // with yellow cards and, for a second foul of one player, red ones and the bribery offer, which
+            // the bot pays for once and declines once.
+            Assert.Equal(15, report.Matches);
+            Assert.Equal((0, 0), (report.Exceptions, report.Stuck));
+            Assert.True(report.Fouls is { Fouls: > 0, Yellow: > 0, Red: > 1, Bribes: > 0, Declined: > 0 }, report.Summary);
+        }
+        finally
+        {
+            GameSetup.ResetStatics();
+            Time.TimeScale = 1f;
+        }
+    }
 }

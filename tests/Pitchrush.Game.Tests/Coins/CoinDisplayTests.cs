@@ -261,7 +261,7 @@ public sealed class CoinDisplayTests : IDisposable
     }
 
     [Fact]
-    public void Deactivate_fades_out_and_Hide_switches_off_at_once()
+    public void Deactivate_fades_out_and_hide_switches_off_at_once()
     {
         ShowBadge(100);
         _status.Deactivate();

@@ -4,7 +4,6 @@ using Pitchrush.Game.Scenes;
 using Pitchrush.Engine.Platform;
 using Pitchrush.Game.CutScenes;
 using Pitchrush.Game.Match;
-using Pitchrush.Game.Menus;
 
 namespace Pitchrush.Game.Tests.CutScenes;
 
@@ -27,9 +26,9 @@ public class FinalSceneTests
         public Handover(bool videoAvailable = true)
         {
             GameController.ranking = Ranking;
-            GameLinks.loadScene = Loads.Add;
-            GameLinks.startDefaultAd = done => Video = done;
-            GameLinks.isAdAvailable = () => videoAvailable;
+            GameLinks.Current.loadScene = Loads.Add;
+            GameLinks.Current.startDefaultAd = done => Video = done;
+            GameLinks.Current.isAdAvailable = () => videoAvailable;
         }
 
         public Ranking Ranking { get; } = new();
@@ -301,8 +300,8 @@ public class FinalSceneTests
     {
         using var f = new CutSceneFixture();
         var alerts = new List<string>();
-        GameLinks.isOnline = () => false;
-        GameLinks.showAlert = alerts.Add;
+        GameLinks.Current.isOnline = () => false;
+        GameLinks.Current.showAlert = alerts.Add;
         f.Match.KickOff();
         GameController.userScore = 1;
         CutScene.openFinalScene();

@@ -1,4 +1,3 @@
-using Pitchrush.Engine.Core;
 using Pitchrush.Game.CutScenes;
 using Pitchrush.Game.Match;
 using Pitchrush.Game.Tests.Scenes;

@@ -163,7 +163,7 @@ public class FoulSceneTests
     {
         using var f = Kicked();
         Action<bool>? report = null;
-        Pitchrush.Game.Match.GameLinks.startDefaultAd = done => report = done;
+        Pitchrush.Game.Match.GameLinks.Current.startDefaultAd = done => report = done;
         SecondFoul(f, out _);
         var panel = f.Director.foulScene!.refereeBriberyPanel!;
         f.Step(RedCard(f) / 2f + 0.1f);
@@ -183,8 +183,8 @@ public class FoulSceneTests
     {
         using var f = Kicked(credits: 300);
         var asked = 0;
-        Pitchrush.Game.Match.GameLinks.startDefaultAd = _ => asked++;
-        Pitchrush.Game.Match.GameLinks.isAdAvailable = () => true;
+        Pitchrush.Game.Match.GameLinks.Current.startDefaultAd = _ => asked++;
+        Pitchrush.Game.Match.GameLinks.Current.isAdAvailable = () => true;
         SecondFoul(f, out _);
         var panel = f.Director.foulScene!.refereeBriberyPanel!;
         f.Step(RedCard(f) / 2f + 0.1f);
@@ -213,8 +213,8 @@ public class FoulSceneTests
         using var f = Kicked(credits: 300);
         Action<bool>? report = null;
         var available = true;
-        Pitchrush.Game.Match.GameLinks.startDefaultAd = done => report = done;
-        Pitchrush.Game.Match.GameLinks.isAdAvailable = () => available;
+        Pitchrush.Game.Match.GameLinks.Current.startDefaultAd = done => report = done;
+        Pitchrush.Game.Match.GameLinks.Current.isAdAvailable = () => available;
         SecondFoul(f, out _);
         var panel = f.Director.foulScene!.refereeBriberyPanel!;
         f.Step(RedCard(f) / 2f + 0.1f);

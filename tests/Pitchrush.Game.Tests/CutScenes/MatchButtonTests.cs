@@ -22,8 +22,8 @@ public class MatchButtonTests
 
         var loads = new List<string>();
         var cleared = 0;
-        GameLinks.loadScene = loads.Add;
-        GameLinks.clearStartedGame = () => cleared++;
+        GameLinks.Current.loadScene = loads.Add;
+        GameLinks.Current.clearStartedGame = () => cleared++;
         pause.callback();
         back.callback!();
         Assert.Equal(1f, Time.TimeScale);

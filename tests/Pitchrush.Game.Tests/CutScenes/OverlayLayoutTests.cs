@@ -4,6 +4,7 @@ using Pitchrush.Game.Coins;
 using Pitchrush.Game.CutScenes;
 using Pitchrush.Game.Match;
 using Pitchrush.Game.Tests.Scenes;
+using Pitchrush.Game.Tests.Ui;
 using Pitchrush.Game.Ui;
 
 namespace Pitchrush.Game.Tests.CutScenes;
@@ -103,6 +104,23 @@ public sealed class OverlayLayoutTests
 
     [Theory]
     [MemberData(nameof(Screens))]
+    public void The_walk_ins_stadium_fills_the_window_through_the_whole_zoom(int width, int height)
+    {
+        using var scene = Scene(width, height);
+        var screen = new Rect(0f, 0f, width, height);
+        CutScene.openStadionScene();
+        var stadion = CutScene.instance!.stadionScene!.stadion!;
+        var length = stadion.AnimationState.GetAnimationDuration("zoom_in");
+        for (var t = 0f; t < length; t += 0.1f)
+        {
+            var drawn = Drawn.Bounds(scene.Host, stadion.SceneObject, i => i.Name == "stadium");
+            AssertInside(screen, drawn, $"the window {t:0.0} s into the zoom: the stadium");
+            scene.Host.Step(0.1f);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
     public void The_balance_never_meets_the_coin_and_the_bribery_price_stays_inside_its_panel(int width, int height)
     {
         using var scene = Scene(width, height);
@@ -129,5 +147,58 @@ public sealed class OverlayLayoutTests
         // Clear of the panel's thick outline.
         var border = 20f * scale;
         AssertInside(Of(price), new Rect(inner.X + border, inner.Y + border, inner.Width - 2f * border, inner.Height - 2f * border), "the bribery price");
+    }
+
+    // A second foul of one player: the red card, and the offer to bribe the referee beside his hand.
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void The_bribery_offer_stands_beside_the_referees_hand_and_card_inside_the_window(int width, int height)
+    {
+        using var scene = Scene(width, height);
+        var c = GameController.instance!;
+        var director = CutScene.instance!;
+        var foul = director.foulScene!;
+        var offender = c.userTeam.player[4];
+        // The player's second foul: he counts it himself before he reports it.
+        offender.warnings = 2;
+        c.detectFoul(offender, c.opponentTeam.player[4]);
+        var panel = foul.refereeBriberyPanel!;
+        Assert.True(scene.Host.RunUntil(() => panel.SceneObject.ActiveInHierarchy && panel.canvasGroup!.Alpha >= 1f, 10f), "no offer");
+        scene.Host.Step(0.5f);
+
+        var screen = new Rect(0f, 0f, width, height);
+        var offer = Of(panel.SceneObject);
+        AssertInside(offer, screen, "the offer");
+        var hand = SkeletonBounds(foul.card!, "card_sleeve", "card_arm", "card_red");
+        Assert.True(hand.Width > 0f && hand.Height > 0f);
+        var overlap = offer.Intersect(hand);
+        Assert.True(overlap.Width <= 0f || overlap.Height <= 0f, $"the offer {offer} covers the referee's hand and card {hand}");
+        // The card itself is whole in view (the arm comes up from below the window).
+        var card = SkeletonBounds(foul.card!, "card_red");
+        AssertInside(card, screen, "the red card");
+        // The red button refuses the bribe: a cross on it.
+        var refuse = panel.SceneObject.Find("AcceptButton/Icon")!.GetComponent<Image>()!;
+        Assert.Equal("icon_close", refuse.Sprite!.Name);
+    }
+
+    // The screen rectangle of a skeleton drawing's regions of those names.
+    private static Rect SkeletonBounds(Pitchrush.Engine.Skeletons.SkeletonGraphic graphic, params string[] regions)
+    {
+        var toWorld = graphic.SkeletonToWorld;
+        var min = new System.Numerics.Vector2(float.MaxValue);
+        var max = new System.Numerics.Vector2(float.MinValue);
+        foreach (var item in graphic.DrawList)
+        {
+            if (!regions.Contains(item.Region))
+                continue;
+            foreach (var corner in new[] { new System.Numerics.Vector2(-1f, -1f), new(-1f, 1f), new(1f, 1f), new(1f, -1f) })
+            {
+                var local = System.Numerics.Vector2.Transform(corner * new System.Numerics.Vector2(item.Width, item.Height) / 2f, item.World);
+                var world = System.Numerics.Vector3.Transform(new System.Numerics.Vector3(local, 0f), toWorld);
+                min = System.Numerics.Vector2.Min(min, new(world.X, world.Y));
+                max = System.Numerics.Vector2.Max(max, new(world.X, world.Y));
+            }
+        }
+        return min.X > max.X ? default : Rect.MinMax(min, max);
     }
 }

@@ -325,8 +325,8 @@ public sealed class FaultInjectionTests
             GameController.userTeamModel = TeamsService.Instance.GetTeamById(userTeamId);
             GameController.opponentTeamModel = default;
             GameController.userRank = 5;
-            GameLinks.loadScene = name => _left |= name == "UI";
-            GameLinks.isOnline = () => true;
+            GameLinks.Current.loadScene = name => _left |= name == "UI";
+            GameLinks.Current.isOnline = () => true;
             GameScene.Register(Host.Scenes.Catalog, standalone: true);
             Host.Scenes.LoadScene(GameScene.Name);
         }
@@ -363,7 +363,6 @@ public sealed class FaultInjectionTests
         {
             Exit();
             SceneObject.Destroy(_menuSounds);
-            GameLinks.reset();
             GameController.instance = null;
             GameController.teamSkills = null;
             GameController.userRank = 0;

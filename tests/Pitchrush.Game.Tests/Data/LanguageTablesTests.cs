@@ -34,7 +34,7 @@ public class LanguageTablesTests
 
     [Theory]
     [MemberData(nameof(TableCodes))]
-    public void Every_table_has_every_English_key_with_a_text(string code)
+    public void Every_table_has_every_english_key_with_a_text(string code)
     {
         var english = Table("en").Mappings;
         var table = Table(code).Mappings;
@@ -54,7 +54,7 @@ public class LanguageTablesTests
 
     [Theory]
     [MemberData(nameof(ContentCodes))]
-    public void Content_document_has_every_English_label_in_every_language(string code)
+    public void Content_document_has_every_english_label_in_every_language(string code)
     {
         XmlDocument document;
         using (var stream = GameResources.OpenRead("AppContent/content"))

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text;
 using CsCheck;
 using Pitchrush.Engine.Core;
-using Pitchrush.Engine.Hosting;
 using Pitchrush.Engine.Platform;
 using Pitchrush.Game.Coins;
 using Pitchrush.Game.Data;

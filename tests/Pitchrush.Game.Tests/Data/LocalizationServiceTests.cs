@@ -16,7 +16,7 @@ public class LocalizationServiceTests
     [InlineData("EmptyEverywhere", "")]
     [InlineData("NoSuchKey", "?")]
     [InlineData(null, "?")]
-    public void Look_ups_ignore_case_and_fall_back_to_English_then_question_mark(string? key, string expected)
+    public void Look_ups_ignore_case_and_fall_back_to_english_then_question_mark(string? key, string expected)
     {
         using var data = new GameTestData(SystemLanguage.German, fixtures: "Texts");
         Assert.Equal(expected, LocalizationService.Get(key));
@@ -50,7 +50,7 @@ public class LocalizationServiceTests
     }
 
     [Fact]
-    public void A_malformed_language_table_falls_back_to_English_silently()
+    public void A_malformed_language_table_falls_back_to_english_silently()
     {
         using var data = new GameTestData(SystemLanguage.French, fixtures: "Texts");
         using var log = new LogCapture();
@@ -60,7 +60,7 @@ public class LocalizationServiceTests
     }
 
     [Fact]
-    public void Without_the_English_fallback_missing_keys_give_question_marks()
+    public void Without_the_english_fallback_missing_keys_give_question_marks()
     {
         using var data = new GameTestData(SystemLanguage.German, fixtures: "NoEnglish", exclusive: true);
         using var log = new LogCapture();

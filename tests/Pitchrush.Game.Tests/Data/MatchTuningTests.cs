@@ -126,7 +126,7 @@ public class MatchTuningTests
     [InlineData(1, "RunningSpeed", 0f)]
     [InlineData(1, "passSpeed", 0f)]
     [InlineData(7, "runningSpeed", 0f)]
-    public void getSkill_knows_ten_names_and_the_listed_ids(int id, string name, float expected)
+    public void Get_skill_knows_ten_names_and_the_listed_ids(int id, string name, float expected)
     {
         using var data = new GameTestData(fixtures: "DupSkills");
         TeamSkills.loadData();

@@ -49,7 +49,7 @@ public class PerceivedColorTests
 
     [Theory]
     [MemberData(nameof(SharmaPairs))]
-    public void DeltaE2000_GivesThePublishedDifference_OfEveryTestPair_InBothOrders(int pair, double[] first, double[] second, double published)
+    public void Delta_e_2000_gives_the_published_difference_of_every_test_pair_in_both_orders(int pair, double[] first, double[] second, double published)
     {
         _ = pair;
         var x = new LabColor(first[0], first[1], first[2]);
@@ -67,7 +67,7 @@ public class PerceivedColorTests
     [InlineData(0.5, 0.2140411)]
     [InlineData(0.8, 0.6038273)]
     [InlineData(1.0, 1.0)]
-    public void SrgbToLinear_FollowsTheSrgbCurve(double encoded, double linear) =>
+    public void Srgb_to_linear_follows_the_srgb_curve(double encoded, double linear) =>
         Assert.Equal(linear, PerceivedColor.SrgbToLinear(encoded), 6);
 
     [Theory]
@@ -77,7 +77,7 @@ public class PerceivedColorTests
     [InlineData(0f, 1f, 0f, 87.73, -86.18, 83.18)]
     [InlineData(0f, 0f, 1f, 32.30, 79.19, -107.86)]
     [InlineData(0.5f, 0.5f, 0.5f, 53.39, 0.0, 0.0)]
-    public void ToLab_GivesTheD65LabOfSrgbColours(float r, float g, float b, double l, double a, double bStar)
+    public void To_lab_gives_the_d_65_lab_of_srgb_colours(float r, float g, float b, double l, double a, double bStar)
     {
         var lab = PerceivedColor.ToLab(new Color(r, g, b));
         Assert.Equal((l, a, bStar), (Math.Round(lab.L, 2), Math.Round(lab.A, 2), Math.Round(lab.B, 2)));
@@ -86,7 +86,7 @@ public class PerceivedColorTests
     [Theory]
     [InlineData(ColorVision.Deuteranopia)]
     [InlineData(ColorVision.Protanopia)]
-    public void ADichromatSeesGreysAsGreys_AndOneColourDimensionLess(ColorVision vision)
+    public void A_dichromat_sees_greys_as_greys_and_one_colour_dimension_less(ColorVision vision)
     {
         foreach (var grey in new[] { 0.0, 0.1, 0.5, 0.9, 1.0 })
         {
@@ -113,7 +113,7 @@ public class PerceivedColorTests
     }
 
     [Fact]
-    public void NormalVision_LeavesTheColourAsItIs()
+    public void Normal_vision_leaves_the_colour_as_it_is()
     {
         Assert.Equal((0.2, 0.7, 0.05), PerceivedColor.Simulate(ColorVision.Normal, 0.2, 0.7, 0.05));
         var red = new Color(0.8f, 0.1f, 0.1f);
@@ -123,7 +123,7 @@ public class PerceivedColorTests
     }
 
     [Fact]
-    public void Differences_NameTheSmallestOfTheThreeVisions()
+    public void Differences_name_the_smallest_of_the_three_visions()
     {
         var d = new VisionDifferences(30.0, 4.0, 12.0);
         Assert.Equal(4.0, d.Min);

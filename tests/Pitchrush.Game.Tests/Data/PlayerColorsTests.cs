@@ -49,7 +49,7 @@ public class PlayerColorsTests
     [InlineData("#1D991780", 29, 153, 23, 128)]
     [InlineData("#F80", 255, 136, 0, 255)]
     [InlineData("F808", 255, 136, 0, 136)]
-    public void ParseHex_reads_html_hex_colours(string text, int r, int g, int b, int a) =>
+    public void Parse_hex_reads_html_hex_colours(string text, int r, int g, int b, int a) =>
         Assert.Equal(Color.FromBytes((byte)r, (byte)g, (byte)b, (byte)a), ColorUtilityEx.ParseHex(text));
 
     [Theory]
@@ -61,7 +61,7 @@ public class PlayerColorsTests
     [InlineData("##FFFFFF")]
     [InlineData("#+FFFFF")]
     [InlineData(null)]
-    public void ParseHex_gives_the_fallback_for_other_texts(string? text)
+    public void Parse_hex_gives_the_fallback_for_other_texts(string? text)
     {
         Assert.Equal(new Color(1, 1, 1, 1), ColorUtilityEx.ParseHex(text));
         Assert.Equal(Color.Clear, ColorUtilityEx.ParseHex(text, Color.Clear));

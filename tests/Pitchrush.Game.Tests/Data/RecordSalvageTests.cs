@@ -5,7 +5,6 @@ using Pitchrush.Engine.Platform;
 using Pitchrush.Game.Coins;
 using Pitchrush.Game.Data;
 using Pitchrush.Game.Menus;
-using Pitchrush.Game.Teams;
 using Pitchrush.Game.Tests.Teams;
 
 namespace Pitchrush.Game.Tests.Data;

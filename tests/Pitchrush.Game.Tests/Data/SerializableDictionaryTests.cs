@@ -58,7 +58,7 @@ public class SerializableDictionaryTests
     }
 
     [Fact]
-    public void Texts_and_colours_are_written_as_string_and_Color_elements()
+    public void Texts_and_colours_are_written_as_string_and_color_elements()
     {
         using var data = new GameTestData();
         var texts = new LocalizationModel();

@@ -85,7 +85,7 @@ public class TeamColorValidationTests
     [InlineData("blue", "blue", 0.00, 0.00, 0.00, true)]
     [InlineData("blue", "black", 29.32, 28.64, 28.63, false)]
     [InlineData("black", "black", 0.00, 0.00, 0.00, true)]
-    public void EveryPairOfTheColourTable_ClashesWhenItLooksAlikeToSomeChild(string a, string b, double normal, double deutan, double protan, bool clash)
+    public void Every_pair_of_the_colour_table_clashes_when_it_looks_alike_to_some_child(string a, string b, double normal, double deutan, double protan, bool clash)
     {
         using var data = new GameTestData();
         var d = TeamColorValidation.Differences(a, b) ?? throw new InvalidOperationException("a colour the table lacks");
@@ -108,7 +108,7 @@ public class TeamColorValidationTests
     }
 
     [Fact]
-    public void EveryKitAChildCanPick_AgainstEveryKit_EndsInJerseysEveryChildTellsApart()
+    public void Every_kit_a_child_can_pick_against_every_kit_ends_in_jerseys_every_child_tells_apart()
     {
         using var data = new GameTestData();
         var names = PlayerColorsService.Instance.Names;
@@ -153,7 +153,7 @@ public class TeamColorValidationTests
     }
 
     [Fact]
-    public void WithNoClearChoice_TheOpponentTakesTheJerseyThatLooksFurthest()
+    public void With_no_clear_choice_the_opponent_takes_the_jersey_that_looks_furthest()
     {
         using var data = new GameTestData(fixtures: "LookAlikeColors");
         var table = PlayerColorsService.Instance.Names;

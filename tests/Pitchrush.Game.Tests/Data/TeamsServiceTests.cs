@@ -37,7 +37,7 @@ public class TeamsServiceTests
     }
 
     [Fact]
-    public void A_new_id_is_above_every_stored_id_and_MaxId_or_there_is_none_at_the_top_of_the_range()
+    public void A_new_id_is_above_every_stored_id_and_max_id_or_there_is_none_at_the_top_of_the_range()
     {
         var anyId = Gen.OneOf(Gen.Int[-3, 60], Gen.Int[990, 1010], Gen.Int[int.MaxValue - 4, int.MaxValue], Gen.Int);
         var gen = Gen.Select(anyId.Array[0, 6], Gen.OneOf(Gen.Const((int?)null), anyId.Select(i => (int?)i)), anyId.Array[0, 3]);
@@ -201,7 +201,7 @@ public class TeamsServiceTests
     [InlineData("germany", "ignored", "Deutschland")]
     [InlineData("GERMANY", null, "Deutschland")]
     [InlineData("atlantis", "ignored", "?")]
-    public void GetName_uses_the_typed_name_or_the_localised_key(string? key, string? name, string expected)
+    public void Get_name_uses_the_typed_name_or_the_localised_key(string? key, string? name, string expected)
     {
         using var data = new GameTestData(SystemLanguage.German, fixtures: "Texts");
         Assert.Equal(expected, new TeamModel { LocalizableName = key, Name = name }.GetName());

@@ -20,7 +20,7 @@ public class TextComponentsTests
     [Theory]
     [InlineData(SystemLanguage.English, "Label_NoInternet", false)]
     [InlineData(SystemLanguage.German, "label_nointernet", true)]
-    public void LocalizedText_ShowsTheKeysText_OnEnable(SystemLanguage language, string id, bool toUpper)
+    public void Localized_text_shows_the_keys_text_on_enable(SystemLanguage language, string id, bool toUpper)
     {
         using var data = new GameTestData(language);
         using var host = new HeadlessHost();
@@ -31,7 +31,7 @@ public class TextComponentsTests
     }
 
     [Fact]
-    public void LocalizedText_UnknownKeyShowsQuestionMark_AndSetIdSwitches()
+    public void Localized_text_unknown_key_shows_question_mark_and_set_id_switches()
     {
         using var data = new GameTestData();
         using var host = new HeadlessHost();
@@ -42,7 +42,7 @@ public class TextComponentsTests
     }
 
     [Fact]
-    public void TextLabel_PutsTheContentLabelOnItsText_AtStart()
+    public void Text_label_puts_the_content_label_on_its_text_at_start()
     {
         using var data = new GameTestData();
         using var host = new HeadlessHost();

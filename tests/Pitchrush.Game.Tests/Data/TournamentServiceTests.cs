@@ -253,7 +253,7 @@ public class TournamentServiceTests
     [InlineData(2, 5, 2)]
     [InlineData(0, 5, 0)]
     [InlineData(5, 0, 0)]
-    public void FillWithRandomIds_appends_distinct_allowed_ids(int max, int candidates, int expected)
+    public void Fill_with_random_ids_appends_distinct_allowed_ids(int max, int candidates, int expected)
     {
         using var data = new GameTestData();
         var teams = Enumerable.Range(1, candidates + 2).Select(id => new TeamModel { Id = id }).ToList();
@@ -271,7 +271,7 @@ public class TournamentServiceTests
     }
 
     [Fact]
-    public void FillWithRandomIds_draws_every_candidate_over_many_draws()
+    public void Fill_with_random_ids_draws_every_candidate_over_many_draws()
     {
         using var data = new GameTestData();
         var teams = Enumerable.Range(10, 5).Select(id => new TeamModel { Id = id }).ToList();

@@ -172,7 +172,7 @@ public sealed class CrowdAndHeaderTests : IDisposable
     }
 
     [Fact]
-    public void Esc_pauses_the_match_and_Esc_again_resumes_it()
+    public void Esc_pauses_the_match_and_esc_again_resumes_it()
     {
         var header = GameHeader.instance!;
         Assert.True(header.pauseButton!.ActiveInHierarchy);
@@ -206,7 +206,7 @@ public sealed class CrowdAndHeaderTests : IDisposable
     public void A_held_press_on_resume_or_back_fires_as_soon_as_the_face_has_swollen(string name)
     {
         var left = new List<string>();
-        GameLinks.loadScene = left.Add;
+        GameLinks.Current.loadScene = left.Add;
         var header = GameHeader.instance!;
         GameController.pauseGame();
         var button = header.pausePanel!.GetComponentsInChildren<ButtonBase>(true).Single(b => b.Name == name);
@@ -216,12 +216,19 @@ public sealed class CrowdAndHeaderTests : IDisposable
         _host.PointerDown(at);
         _host.Step(0.35f);
 
-        // The finger is still down (no release sent), and the action already ran.
-        Assert.Equal(1f, Time.TimeScale);
+        // The finger is still down (no release sent), and the action already ran: play goes on, or home asks
+        // whether to leave (the match waits, paused, for the answer).
         if (name == "ResumeButton")
+        {
+            Assert.Equal(1f, Time.TimeScale);
             Assert.False(header.pausePanel.ActiveSelf);
+        }
         else
-            Assert.Equal(["UI"], left);
+        {
+            Assert.True(header.leaveQuestion!.ActiveInHierarchy);
+            Assert.Equal(0f, Time.TimeScale);
+            Assert.Empty(left);
+        }
         _host.PointerUp(at);
         _host.Step(0.5f);
     }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game.Coins;
@@ -28,7 +27,7 @@ public sealed class MatchScoreTests
             var header = GameHeader.instance!;
             var score = ScoreOf(header);
             var alpha = score.group!.Alpha;
-            var nowWanted = header.clockShown && !header.bannerShowing;
+            var nowWanted = header.clockShown && !header.bannerShowing && !BotMatch.Controller.director!.sceneOnScreen;
             steadyFor = nowWanted == wanted ? steadyFor + Time.UnscaledDeltaTime : 0f;
             wanted = nowWanted;
             maxScale = MathF.Max(maxScale, score.userGoals!.Transform.LocalScale.X);
@@ -38,7 +37,7 @@ public sealed class MatchScoreTests
                 return;
             if (!wanted)
             {
-                Assert.True(alpha == 0f, $"the score shows ({alpha}) beside the banner or without the clock at frame {match.Tally.Frames}");
+                Assert.True(alpha == 0f, $"the score shows ({alpha}) beside the banner, over a scene or without the clock at frame {match.Tally.Frames}");
                 if (header.bannerShowing)
                     hiddenBesideBanner++;
                 return;

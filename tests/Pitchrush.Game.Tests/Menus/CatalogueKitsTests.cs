@@ -18,7 +18,7 @@ namespace Pitchrush.Game.Tests.Menus;
 public sealed class CatalogueKitsTests
 {
     [Fact]
-    public void EveryTeamAgainstEveryOther_TheLadderAndThePitchShowJerseysThatEveryChildTellsApart()
+    public void Every_team_against_every_other_the_ladder_and_the_pitch_show_jerseys_that_every_child_tells_apart()
     {
         // The kits the ladder handed over, one pairing of each kind: the pitch dresses from the kits alone.
         var pairings = new Dictionary<(string?, string?, string?, string?), (TeamModel User, TeamModel Opponent)>();
@@ -78,7 +78,7 @@ public sealed class CatalogueKitsTests
     }
 
     [Fact]
-    public void TheMatchOnItsOwn_ChecksTheKitsOfThePairingItMakes()
+    public void The_match_on_its_own_checks_the_kits_of_the_pairing_it_makes()
     {
         // A light blue team, and no opponent: the match takes its stand-in, the light blue fourth team.
         TeamModel user = default;

@@ -28,7 +28,7 @@ public sealed class LadderOpponentTests
     [InlineData("a win, then a loss", 19, "WL")]
     [InlineData("a draw, then a loss at the bottom place", 19, "DL")]
     [InlineData("a win, then a win at the top", 1, "WW")]
-    public void AfterEveryKindOfResult_TheBannerTheFigureAndTheMatch_ShowTheSameOpponentInTheCheckedKit(string road, int place, string results)
+    public void After_every_kind_of_result_the_banner_the_figure_and_the_match_show_the_same_opponent_in_the_checked_kit(string road, int place, string results)
     {
         _ = road;
         using var ui = new MenuPagesFixture(seed: 17);

@@ -1,7 +1,6 @@
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
 using Pitchrush.Engine.Platform;
-using Pitchrush.Engine.UI;
 using Pitchrush.Game.Menus;
 using Pitchrush.Game.Ui;
 
@@ -109,7 +108,7 @@ public sealed class MenuFlowTests : IDisposable
     [InlineData(false, true)]
     [InlineData(true, false)]
     [InlineData(true, true)]
-    public void The_tutorial_closes_at_any_slide_by_its_close_button_or_Esc(bool firstPlay, bool escape)
+    public void The_tutorial_closes_at_any_slide_by_its_close_button_or_esc(bool firstPlay, bool escape)
     {
         _f.Tap(_f.Find<PrivacyPanel>()!.buttonConfirm!);
         if (!firstPlay)

@@ -4,6 +4,7 @@ using Pitchrush.Engine.Inputs;
 using Pitchrush.Game.Match;
 using Pitchrush.Game.Menus;
 using Pitchrush.Game.Scenes;
+using Pitchrush.Game.Ui;
 
 namespace Pitchrush.Game.Tests.Menus;
 
@@ -54,7 +55,7 @@ public sealed class MenuNavigationTests : IDisposable
     }
 
     [Fact]
-    public void A_header_back_to_the_team_selection_swooshes_after_a_moment_and_Esc_is_its_back()
+    public void A_header_back_to_the_team_selection_swooshes_after_a_moment_and_esc_is_its_back()
     {
         var page = new SceneObject("Page").AddComponent<RecordingPage>();
         _f.Menu.SetPage(MainUI.State.EditFlag, page);
@@ -96,7 +97,7 @@ public sealed class MenuNavigationTests : IDisposable
         Assert.True(badge.AnchoredPosition.X < inMenu.X - 150f);
 
         // The match's back button: through the scene manager, which unloads only the match.
-        GameLinks.loadScene("UI");
+        GameLinks.Current.loadScene("UI");
         Assert.True(TamsuSceneManager.Instance.IsLoading);
         Assert.True(_f.Host.RunUntil(() => !TamsuSceneManager.Instance.IsLoading, 10f));
         Assert.Equal(["UI"], _f.Host.Scenes.LoadedScenes.Select(s => s.Name));

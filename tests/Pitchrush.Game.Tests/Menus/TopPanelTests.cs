@@ -178,7 +178,7 @@ public sealed class TopPanelTests : IDisposable
     /// the pages behind it.
     /// </summary>
     [Fact]
-    public void Every_shade_over_the_pages_belongs_to_a_panel_that_takes_Esc()
+    public void Every_shade_over_the_pages_belongs_to_a_panel_that_takes_esc()
     {
         OpenLadder();
         OpenTradePanel();

@@ -37,7 +37,7 @@ public sealed class TournamentLoopTests
     [InlineData(2, 1, 18, true)]
     [InlineData(0, 3, 19, false)]
     [InlineData(1, 1, 19, false)]
-    public void AMatchOnTheLadder_MovesThePlaceByItsResult(int userGoals, int opponentGoals, int rankAfter, bool moves)
+    public void A_match_on_the_ladder_moves_the_place_by_its_result(int userGoals, int opponentGoals, int rankAfter, bool moves)
     {
         using var ui = new MenuPagesFixture(seed: 7);
         AutoPlayer.AddTo(ui.Host);
@@ -63,7 +63,7 @@ public sealed class TournamentLoopTests
     }
 
     [Fact]
-    public void AfterAWin_TheBeatenTeamStaysHiddenUntilTheMoveBringsTheNextOpponent_AndTheFirstTapDuringTheFadeCounts()
+    public void After_a_win_the_beaten_team_stays_hidden_until_the_move_brings_the_next_opponent_and_the_first_tap_during_the_fade_counts()
     {
         using var ui = new MenuPagesFixture(seed: 7);
         AutoPlayer.AddTo(ui.Host);
@@ -106,7 +106,7 @@ public sealed class TournamentLoopTests
     }
 
     [Fact]
-    public void FirstRun_FromTheStartPage_ThroughConsentAndTutorial_ToTheThirdTeamsLadder_ByTapsAndSwipes()
+    public void First_run_from_the_start_page_through_consent_and_tutorial_to_the_third_teams_ladder_by_taps_and_swipes()
     {
         using var ui = new MenuPagesFixture(seed: 3, firstRun: true);
         var scene = ui.Menu.SceneObject.Scene!;
@@ -143,7 +143,7 @@ public sealed class TournamentLoopTests
     }
 
     [Fact]
-    public void TheFeeIsPaid_AndAfterARestartTheTournamentCoinsAndRankBadgeAreKept()
+    public void The_fee_is_paid_and_after_a_restart_the_tournament_coins_and_rank_badge_are_kept()
     {
         using var data = new GameTestData(seed: 11);
         int teamId, rank, coins;
@@ -183,13 +183,13 @@ public sealed class TournamentLoopTests
     }
 
     [Fact]
-    public void AMatchFinishedOffline_LeavesThePlace_AndTheNextMatchCanStart()
+    public void A_match_finished_offline_leaves_the_place_and_the_next_match_can_start()
     {
         using var ui = new MenuPagesFixture(seed: 9);
         AutoPlayer.AddTo(ui.Host);
         ChooseThirdTeamAndOpenTheLadder(ui);
         var team = GameController.userTeamModel;
-        GameLinks.isOnline = () => false;
+        GameLinks.Current.isOnline = () => false;
         var moved = LadderRoad.PlayMatch(ui, (3, 0));
         Assert.False(moved);
         Assert.Equal(19, ui.Ranking.UserRank);
@@ -203,7 +203,7 @@ public sealed class TournamentLoopTests
     }
 
     [Fact]
-    public void TheMatchsBackButton_ReturnsToTheLadderWithoutAChangeOfPlace()
+    public void The_matchs_back_button_returns_to_the_ladder_without_a_change_of_place()
     {
         using var ui = new MenuPagesFixture(seed: 5);
         ChooseThirdTeamAndOpenTheLadder(ui);
@@ -216,6 +216,8 @@ public sealed class TournamentLoopTests
         ui.Host.Step(0.5f);
         Assert.Equal(0f, Time.TimeScale);
         ui.Tap(match.FindAll<GameBackButton>(includeInactive: true).Single().SceneObject);
+        ui.Host.Step(0.3f);
+        ui.Tap(GameHeader.instance!.leaveQuestion!.Find("Card/ConfirmButton")!);
         Assert.True(ui.Host.RunUntil(() => ui.Menu.CurrentState == MainUI.State.TournamentRanking, 20f));
         ui.Host.Step(3f);
         Assert.False(TournamentRankingController.HasStartedGame);

@@ -2,7 +2,6 @@ using Pitchrush.Engine.Core;
 using Pitchrush.Game.Data;
 using Pitchrush.Game.Match;
 using Pitchrush.Game.Menus;
-using Pitchrush.Game.Services;
 using Pitchrush.Game.Tests.Services;
 
 namespace Pitchrush.Game.Tests.Menus;
@@ -56,7 +55,7 @@ public sealed class TournamentRankingLogicTests : IDisposable
     [InlineData(7, 1, 3, 8, "GameLost", "NewRank_8")]
     [InlineData(19, 0, 4, 19, "GameLost", "NewRank_19")]
     [InlineData(5, 1, 1, 5, null, "NewRank_5")]
-    public void SetRanking_MovesOnePlace_StoresIt_AndSendsTheEvents(int rank, int user, int opponent, int expected, string? result, string newRank)
+    public void Set_ranking_moves_one_place_stores_it_and_sends_the_events(int rank, int user, int opponent, int expected, string? result, string newRank)
     {
         var page = PageAt(rank);
         TournamentRankingController.HasStartedGame = true;
@@ -75,7 +74,7 @@ public sealed class TournamentRankingLogicTests : IDisposable
     }
 
     [Fact]
-    public void AWinAtTheTop_EndsTheTournament_AndTheTeamWinsOnce()
+    public void A_win_at_the_top_ends_the_tournament_and_the_team_wins_once()
     {
         var page = PageAt(0);
         var winsBefore = GameController.userTeamModel.Wins;
@@ -94,7 +93,7 @@ public sealed class TournamentRankingLogicTests : IDisposable
     }
 
     [Fact]
-    public void ANewTournament_PutsTheUserAtPlace20_AgainstTheTeamAtIndex19()
+    public void A_new_tournament_puts_the_user_at_place_20_against_the_team_at_index_19()
     {
         var page = PageAt(null);
         var t = TournamentService.Instance.GetTournament(UserTeamId);
@@ -105,7 +104,7 @@ public sealed class TournamentRankingLogicTests : IDisposable
     }
 
     [Fact]
-    public void StartGame_FillsTheMatchContext_AndMarksTheTournamentStarted()
+    public void Start_game_fills_the_match_context_and_marks_the_tournament_started()
     {
         var page = PageAt(12);
         page.startGame();
@@ -115,7 +114,7 @@ public sealed class TournamentRankingLogicTests : IDisposable
     }
 
     [Fact]
-    public void NewPlayerId_DrawsOnlyFreePoolPositions_AndKeepsTheFirstPlayerWhenNoneIsFree()
+    public void New_player_id_draws_only_free_pool_positions_and_keeps_the_first_player_when_none_is_free()
     {
         var seen = new HashSet<int>();
         var team = new TeamModel { Players = [0, 2, 4, 5, 6] };
@@ -134,7 +133,7 @@ public sealed class TournamentRankingLogicTests : IDisposable
     }
 
     [Fact]
-    public void OpponentInTheUsersJerseyColour_PlaysInAnotherKit()
+    public void Opponent_in_the_users_jersey_colour_plays_in_another_kit()
     {
         var user = GameController.userTeamModel;
         var t = TournamentService.Instance.GetOrCreateTournament(UserTeamId);

@@ -1,5 +1,3 @@
-using Pitchrush.Engine.Core;
-using Pitchrush.Engine.Hosting;
 using Pitchrush.Game.Coins;
 using Pitchrush.Game.Data;
 using Pitchrush.Game.Match;
@@ -27,7 +25,7 @@ public sealed class TournamentRankingPageTests : IDisposable
     private TournamentTeamsListItemController Row(int rank) => _ui.Ranking.TeamsList!.GetItemByRank(rank)!;
 
     [Fact]
-    public void ANewLadder_HasTheUserAtPlace20_UnderTheBanner_AndEmptyRowsBelowTheLastPlace()
+    public void A_new_ladder_has_the_user_at_place_20_under_the_banner_and_empty_rows_below_the_last_place()
     {
         OpenLadder();
         var t = TournamentService.Instance.GetTournament(GameController.userTeamModel.Id);
@@ -54,7 +52,7 @@ public sealed class TournamentRankingPageTests : IDisposable
     }
 
     [Fact]
-    public void RowOpacity_FollowsTheCurve_ByTheDistanceFromTheMiddle()
+    public void Row_opacity_follows_the_curve_by_the_distance_from_the_middle()
     {
         OpenLadder();
         var list = _ui.Ranking.TeamsList!;
@@ -71,7 +69,7 @@ public sealed class TournamentRankingPageTests : IDisposable
     }
 
     [Fact]
-    public void Play_PaysTheFeeOnce_AndStartsOneMatch_EvenWhenPressedTwice()
+    public void Play_pays_the_fee_once_and_starts_one_match_even_when_pressed_twice()
     {
         OpenLadder();
         var coins = CreditService.getCredits();
@@ -90,7 +88,7 @@ public sealed class TournamentRankingPageTests : IDisposable
     }
 
     [Fact]
-    public void Play_WithoutTheEntryFee_OpensTheTradePanel_AndNothingElse()
+    public void Play_without_the_entry_fee_opens_the_trade_panel_and_nothing_else()
     {
         OpenLadder();
         CreditService.addCredits(-CreditService.getCredits() + CreditService.entryFee - 1);
@@ -104,7 +102,7 @@ public sealed class TournamentRankingPageTests : IDisposable
     }
 
     [Fact]
-    public void Back_ReturnsToTheTeamSelection()
+    public void Back_returns_to_the_team_selection()
     {
         OpenLadder();
         _ui.Tap(_ui.Ranking.SceneObject.Find("Visible/Header/BackButton")!);

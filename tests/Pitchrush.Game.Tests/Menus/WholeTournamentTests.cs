@@ -1,4 +1,3 @@
-using Pitchrush.Engine.Core;
 using Pitchrush.Game.Bots;
 using Pitchrush.Game.CutScenes;
 using Pitchrush.Game.Data;
@@ -12,7 +11,7 @@ namespace Pitchrush.Game.Tests.Menus;
 public sealed class WholeTournamentTests
 {
     [Fact]
-    public void WinningTheLastPlaces_EndsTheTournament_AddsAWin_AndReturnsToTheTeamSelection()
+    public void Winning_the_last_places_ends_the_tournament_adds_a_win_and_returns_to_the_team_selection()
     {
         using var ui = new MenuPagesFixture(seed: 21, services: true);
         AutoPlayer.AddTo(ui.Host);

@@ -30,7 +30,7 @@ internal sealed class BotMatch : IDisposable
         Bot.Idle = idle;
         Tally = MatchTally.AddTo(Host);
         // The final scene's button would load the menus; here it ends the match.
-        GameLinks.loadScene = _ => _pressed = true;
+        GameLinks.Current.loadScene = _ => _pressed = true;
         Host.Scenes.LoadScene(GameScene.Name);
         Rng.Seed(seed);
     }

@@ -4,7 +4,6 @@ using Pitchrush.Engine.Platform;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game.Data;
 using Pitchrush.Game.Services;
-using Pitchrush.Game.Tests.Data;
 
 namespace Pitchrush.Game.Tests.Services;
 

@@ -18,7 +18,7 @@ public sealed class RewardedAdsServiceTests : IDisposable
     private LocalRewardedVideoClient Client => (LocalRewardedVideoClient)OutsideClients.AdNetwork;
 
     [Fact]
-    public void A_video_watched_to_the_end_rewards_once_and_reports_AdComplete_to_the_three_ad_sinks()
+    public void A_video_watched_to_the_end_rewards_once_and_reports_ad_complete_to_the_three_ad_sinks()
     {
         _state.BootAll();
         RewardedAdsService.StartDefaultAd(_calls.Add);
@@ -169,7 +169,7 @@ public sealed class RewardedAdsServiceTests : IDisposable
 
     public sealed class NoAds : IDisposable
     {
-        private readonly ServicesTestState _state = new(new ServiceOptions(NoAds: true, Offline: false, OpenUrl: null));
+        private readonly ServicesTestState _state = new(new LaunchOptions { NoAds = true });
 
         public void Dispose() => _state.Dispose();
 

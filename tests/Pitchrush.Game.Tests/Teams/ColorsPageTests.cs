@@ -102,7 +102,7 @@ public sealed class ColorsPageTests
     }
 
     [Fact]
-    public void AKitTheChildPicksIsNeverForbidden_AndTheLadderAndTheMatchDressALookAlikeOpponentInAnother()
+    public void A_kit_the_child_picks_is_never_forbidden_and_the_ladder_and_the_match_dress_a_look_alike_opponent_in_another()
     {
         using var f = new EditorFixture();
         f.Menu.Fire(MainUI.Trigger.GotoTeamSelection);

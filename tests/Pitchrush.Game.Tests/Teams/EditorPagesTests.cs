@@ -3,14 +3,13 @@ using Pitchrush.Engine.UI;
 using Pitchrush.Engine.Inputs;
 using Pitchrush.Game.Data;
 using Pitchrush.Game.Menus;
-using Pitchrush.Game.Teams;
 
 namespace Pitchrush.Game.Tests.Teams;
 
 public sealed class EditorPagesTests
 {
     [Fact]
-    public void Name_page_opens_focused_with_the_name_and_typing_Tigers_then_Enter_goes_on()
+    public void Name_page_opens_focused_with_the_name_and_typing_tigers_then_enter_goes_on()
     {
         using var f = new EditorFixture();
         f.StartNewTeam();
@@ -31,6 +30,33 @@ public sealed class EditorPagesTests
         Assert.Equal("Tigers", EditorFixture.Editing.EditedModel.Name);
         Assert.Null(EditorFixture.Editing.EditedModel.LocalizableName);
         Assert.False(TeamsService.Instance.HasTeam(EditorFixture.Editing.EditedModel.Id));
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 450)]
+    public void A_name_longer_than_the_field_shows_a_mark_where_it_is_cut(int width, int height)
+    {
+        using var f = new EditorFixture(width, height);
+        f.StartNewTeam();
+        f.TapAndSettle(f.NextButton(f.Flag));
+        var field = f.Name.InputField!;
+        var label = field.TextComponent!;
+        for (var i = 0; i < 10; i++)
+            f.Host.PressKey(KeyCode.Backspace);
+        var name = "Wanderers of the Sunny Valley Football";
+        f.Host.TypeText(name);
+        Assert.Equal(name, field.Text);
+
+        // Typing at the end: the beginning is out of view, and the field says so.
+        Assert.StartsWith("…", label.Value, StringComparison.Ordinal);
+        Assert.EndsWith("Football", label.Value, StringComparison.Ordinal);
+        Assert.True(label.PreferredWidth <= label.RectTransform.Rect.Width, $"'{label.Value}' runs out of the field");
+
+        // At the start the end is cut, marked on the other side.
+        f.Host.PressKey(KeyCode.Home);
+        Assert.StartsWith("Wanderers", label.Value, StringComparison.Ordinal);
+        Assert.EndsWith("…", label.Value, StringComparison.Ordinal);
     }
 }
 

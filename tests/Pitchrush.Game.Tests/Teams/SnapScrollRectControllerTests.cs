@@ -8,7 +8,7 @@ namespace Pitchrush.Game.Tests.Teams;
 public class SnapScrollRectControllerTests
 {
     [Fact]
-    public void NewComponent_HasTheStatedDefaults()
+    public void New_component_has_the_stated_defaults()
     {
         using var strip = new SnapStripFixture(0);
         var snap = strip.Snap;
@@ -21,7 +21,7 @@ public class SnapScrollRectControllerTests
     }
 
     [Fact]
-    public void SlowRelease_SnapsBackToTheNearestItem_OverHalfASecond()
+    public void Slow_release_snaps_back_to_the_nearest_item_over_half_a_second()
     {
         using var strip = new SnapStripFixture(5);
         strip.Snap.GotoIndex(1, jump: true);
@@ -51,7 +51,7 @@ public class SnapScrollRectControllerTests
     }
 
     [Fact]
-    public void HardFling_Glides_AndIsCaughtOnTheFourthSlowFrame()
+    public void Hard_fling_glides_and_is_caught_on_the_fourth_slow_frame()
     {
         using var strip = new SnapStripFixture(20);
         strip.Snap.GotoIndex(2, jump: true);
@@ -97,7 +97,7 @@ public class SnapScrollRectControllerTests
     [InlineData(0.5f, 0)]
     [InlineData(3.49f, 3)]
     [InlineData(3.51f, 4)]
-    public void NearestIndex_RoundsHalvesToEven(float itemValue, int expected)
+    public void Nearest_index_rounds_halves_to_even(float itemValue, int expected)
     {
         using var strip = new SnapStripFixture(5);
         strip.Scroll.HorizontalNormalizedPosition = itemValue / 4f;
@@ -107,7 +107,7 @@ public class SnapScrollRectControllerTests
     [Theory]
     [InlineData(-3, 0)]
     [InlineData(9, 4)]
-    public void GotoIndex_OutsideTheStrip_GoesToTheFirstOrLastItem(int index, int expected)
+    public void Goto_index_outside_the_strip_goes_to_the_first_or_last_item(int index, int expected)
     {
         using var strip = new SnapStripFixture(5);
         strip.Snap.GotoIndex(2, jump: true);
@@ -117,7 +117,7 @@ public class SnapScrollRectControllerTests
     }
 
     [Fact]
-    public void GotoIndex_Jump_RaisesSnappedBeforeReturning_AndKillsARunningSnapWithoutSnapped()
+    public void Goto_index_jump_raises_snapped_before_returning_and_kills_a_running_snap_without_snapped()
     {
         using var strip = new SnapStripFixture(5);
         strip.Snap.GotoIndex(4);
@@ -132,7 +132,7 @@ public class SnapScrollRectControllerTests
     }
 
     [Fact]
-    public void StripOfOneItem_StaysAtTheStart()
+    public void Strip_of_one_item_stays_at_the_start()
     {
         using var strip = new SnapStripFixture(1);
         strip.Snap.GotoIndex(3, jump: true);
@@ -146,7 +146,7 @@ public class SnapScrollRectControllerTests
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
-    public void BothOrNeitherDirection_LogsTheError_AndNeverSnaps(bool horizontal, bool vertical)
+    public void Both_or_neither_direction_logs_the_error_and_never_snaps(bool horizontal, bool vertical)
     {
         using var log = new LogCapture();
         using var strip = new SnapStripFixture(5, horizontal, vertical);
@@ -157,7 +157,7 @@ public class SnapScrollRectControllerTests
     }
 
     [Fact]
-    public void DisablingAMovingStrip_StillBringsItToRestOnAnItem_AndTheClickProxyFollows()
+    public void Disabling_a_moving_strip_still_brings_it_to_rest_on_an_item_and_the_click_proxy_follows()
     {
         using var strip = new SnapStripFixture(5);
         var proxy = new SceneObject("Proxy");
@@ -190,7 +190,7 @@ public class SnapScrollRectControllerTests
     }
 
     [Fact]
-    public void KeepDirection_CatchesAGlideOnTheItemAhead_NotBehind()
+    public void Keep_direction_catches_a_glide_on_the_item_ahead_not_behind()
     {
         using var strip = new SnapStripFixture(20, settings: s => s.KeepDirectionWhenSnapping = true);
         strip.Snap.GotoIndex(2, jump: true);

@@ -21,7 +21,7 @@ public sealed class TeamCardOrderTests : IDisposable
     }
 
     [Fact]
-    public void StartedTournamentsFirstByName_ThenWinsThenName_EqualTeamsByPlaceWorstFirst()
+    public void Started_tournaments_first_by_name_then_wins_then_name_equal_teams_by_place_worst_first()
     {
         var teams = new List<TeamModel>
         {

@@ -1,4 +1,3 @@
-using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
 using Pitchrush.Game.Coins;
 using Pitchrush.Game.Data;
@@ -55,7 +54,7 @@ public sealed class TeamSelectionEditorHookTests : IDisposable
     public void Dispose() => _ui.Dispose();
 
     [Fact]
-    public void TheAddCardLeads_ItsButtonReplacesPlay_AndANewTeamComesBackTurnedOverAsTheFirstTeamCard()
+    public void The_add_card_leads_its_button_replaces_play_and_a_new_team_comes_back_turned_over_as_the_first_team_card()
     {
         Assert.Same(_ui.Selection.AddCardItem, _ui.Selection.CardAt(0)!);
         Assert.Equal(1, _ui.Carousel.GetNearestIndex());
@@ -95,7 +94,7 @@ public sealed class TeamSelectionEditorHookTests : IDisposable
     }
 
     [Fact]
-    public void ASelectedCard_StartsEditingItsTeam_AndItsEditorPageButtonsOpenThePages()
+    public void A_selected_card_starts_editing_its_team_and_its_editor_page_buttons_open_the_pages()
     {
         var card = (TeamCardListItemController)_ui.Selection.CardAt(1)!;
         _ui.Tap(card.SceneObject.Find("Body/Turn/Front/Face/EditButton")!);

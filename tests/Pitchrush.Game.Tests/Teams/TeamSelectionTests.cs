@@ -36,7 +36,7 @@ public sealed class TeamSelectionTests : IDisposable
     }
 
     [Fact]
-    public void Opens_OnTheFirstTeamCard_InCarouselOrder_OnlyTheMiddleCardFocussed_FarCardsOff()
+    public void Opens_on_the_first_team_card_in_carousel_order_only_the_middle_card_focussed_far_cards_off()
     {
         Open();
         var expected = TeamCardOrder.Order(TeamsService.Instance.Teams, TournamentService.Instance).Select(t => t.Id);
@@ -58,7 +58,7 @@ public sealed class TeamSelectionTests : IDisposable
     }
 
     [Fact]
-    public void Swipes_MoveTheFocus_NoCardIsFocussedWhileMoving_AndFarCardsSwitchOnAgain()
+    public void Swipes_move_the_focus_no_card_is_focussed_while_moving_and_far_cards_switch_on_again()
     {
         Open();
         _ui.SwipeCarousel(1);
@@ -88,7 +88,7 @@ public sealed class TeamSelectionTests : IDisposable
     }
 
     [Fact]
-    public void Badges_ShowWinsAboveZero_AndTheRankOfAStartedTournament()
+    public void Badges_show_wins_above_zero_and_the_rank_of_a_started_tournament()
     {
         var teams = TeamsService.Instance.Teams;
         var winner = teams[4];
@@ -116,7 +116,7 @@ public sealed class TeamSelectionTests : IDisposable
     }
 
     [Fact]
-    public void EditButton_TurnsTheCardOver_HidesTheOthers_LocksTheCarousel_AndBackOnlyDeselects()
+    public void Edit_button_turns_the_card_over_hides_the_others_locks_the_carousel_and_back_only_deselects()
     {
         Open();
         var card = Card(0);
@@ -149,7 +149,7 @@ public sealed class TeamSelectionTests : IDisposable
     }
 
     [Fact]
-    public void Delete_DeclinedKeepsTheCardSelected_AcceptedRemovesTheTeam()
+    public void Delete_declined_keeps_the_card_selected_accepted_removes_the_team()
     {
         Open();
         _ui.SwipeCarousel(1);
@@ -195,7 +195,7 @@ public sealed class TeamSelectionTests : IDisposable
     }
 
     [Fact]
-    public void Play_TakesTheMiddleTeamToTheLadder()
+    public void Play_takes_the_middle_team_to_the_ladder()
     {
         Open();
         _ui.SwipeCarousel(1);
@@ -219,7 +219,7 @@ public sealed class TeamSelectionTests : IDisposable
         var page = _ui.Selection.SceneObject;
         UIButton Button(string name, UIButton.ClickState state, float y)
         {
-            var b = Pitchrush.Game.Scenes.MenuStyle.Button<UIButton>(page, name, "button_round_green", Pitchrush.Engine.UI.Anchor.Left,
+            var b = Pitchrush.Game.Ui.MenuStyle.Button<UIButton>(page, name, "button_round_green", Pitchrush.Engine.UI.Anchor.Left,
                 new System.Numerics.Vector2(100f, y), new System.Numerics.Vector2(120f));
             b.clickState = state;
             return b;

@@ -46,7 +46,7 @@ public sealed class ButtonTests : IDisposable
     }
 
     [Fact]
-    public void ATap_SwellsAndSounds_AndFires0Point2SecondsAfterTheRelease()
+    public void A_tap_swells_and_sounds_and_fires_0_point_2_seconds_after_the_release()
     {
         var button = Button<ButtonBase>();
         Assert.Equal(new Vector3(0.9f), button.iconStartSize);
@@ -106,7 +106,7 @@ public sealed class ButtonTests : IDisposable
     }
 
     [Fact]
-    public void PressSlideOffRelease_PlaysBothSounds_DoesNothing_AndTheNextPressWorks()
+    public void Press_slide_off_release_plays_both_sounds_does_nothing_and_the_next_press_works()
     {
         var button = Button<ButtonBase>();
 
@@ -133,7 +133,7 @@ public sealed class ButtonTests : IDisposable
     [Theory]
     [InlineData(true, 1, 2)]
     [InlineData(false, 0, 1)]
-    public void ALongPress_FiresAtTheSwellOnlyWithCallbackOnClick_AndAgainAfterTheRelease(bool onClick, int atSwell, int afterRelease)
+    public void A_long_press_fires_at_the_swell_only_with_callback_on_click_and_again_after_the_release(bool onClick, int atSwell, int afterRelease)
     {
         Button<ButtonBase>(b => b.setCallbackOnClick = onClick);
 
@@ -149,7 +149,7 @@ public sealed class ButtonTests : IDisposable
     }
 
     [Fact]
-    public void WithCallbackOnClick_AShortPressFiresOnce_AfterTheRelease()
+    public void With_callback_on_click_a_short_press_fires_once_after_the_release()
     {
         Button<ButtonBase>(b => b.setCallbackOnClick = true);
 
@@ -160,7 +160,7 @@ public sealed class ButtonTests : IDisposable
     }
 
     [Fact]
-    public void ASecondQuickPress_IsIgnored_UntilTheFirstReleaseHasFinished()
+    public void A_second_quick_press_is_ignored_until_the_first_release_has_finished()
     {
         var button = Button<ButtonBase>();
 
@@ -181,7 +181,7 @@ public sealed class ButtonTests : IDisposable
     }
 
     [Fact]
-    public void APressOnAPausedScreen_AnimatesAtOnceAndFires_AndLeavesTheGamePaused()
+    public void A_press_on_a_paused_screen_animates_at_once_and_fires_and_leaves_the_game_paused()
     {
         var button = Button<ButtonBase>();
         Time.TimeScale = 0f;
@@ -206,7 +206,7 @@ public sealed class ButtonTests : IDisposable
     }
 
     [Fact]
-    public void ADisabledButton_IgnoresPresses_AndNeverFires()
+    public void A_disabled_button_ignores_presses_and_never_fires()
     {
         var button = Button<ButtonBase>(b => b.setEnable(false));
 
@@ -222,7 +222,7 @@ public sealed class ButtonTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void ButtonDisabledDuringAPress_DoesNotFire_AndWorksAgainOnceEnabled(bool disableBeforeRelease)
+    public void Button_disabled_during_a_press_does_not_fire_and_works_again_once_enabled(bool disableBeforeRelease)
     {
         var button = Button<ButtonBase>();
 
@@ -244,7 +244,7 @@ public sealed class ButtonTests : IDisposable
     }
 
     [Fact]
-    public void APressCutShortByHidingTheButton_EndsUnfired_AndTheButtonWorksWhenShownAgain()
+    public void A_press_cut_short_by_hiding_the_button_ends_unfired_and_the_button_works_when_shown_again()
     {
         var button = Button<ButtonBase>();
 
@@ -266,7 +266,7 @@ public sealed class ButtonTests : IDisposable
     [InlineData(true, false)]
     [InlineData(false, true)]
     [InlineData(false, false)]
-    public void AButtonWithoutFaceOrIcon_FiresOnTheSameBeat(bool withFace, bool withIcon)
+    public void A_button_without_face_or_icon_fires_on_the_same_beat(bool withFace, bool withIcon)
     {
         Button<ButtonBase>(withFace: withFace, withIcon: withIcon);
 
@@ -278,7 +278,7 @@ public sealed class ButtonTests : IDisposable
     }
 
     [Fact]
-    public void AFailingAction_LeavesTheButtonEnabled()
+    public void A_failing_action_leaves_the_button_enabled()
     {
         var button = Button<ButtonBase>(b => b.callback = () => throw new InvalidOperationException("boom"));
 
@@ -290,7 +290,7 @@ public sealed class ButtonTests : IDisposable
     }
 
     [Fact]
-    public void ButtonCallback_Init_LogsStoresAndEnables()
+    public void Button_callback_init_logs_stores_and_enables()
     {
         using var log = new LogCapture();
         var button = Button<ButtonCallback>(b =>
@@ -312,7 +312,7 @@ public sealed class ButtonTests : IDisposable
     }
 
     [Fact]
-    public void UIButton_TakesOnClickAsItsAction_AndFindsItselfAsTheChildButton()
+    public void UI_button_takes_on_click_as_its_action_and_finds_itself_as_the_child_button()
     {
         var button = Button<UIButton>(b => b.clickState = UIButton.ClickState.confirm);
         Assert.Same(button, button.childButton);
@@ -329,7 +329,7 @@ public sealed class ButtonTests : IDisposable
     }
 
     [Fact]
-    public void SingleButton_LoadsItsSceneOnRelease()
+    public void Single_button_loads_its_scene_on_release()
     {
         var loaded = 0;
         Host.Scenes.Catalog.Register("Next", _ => loaded++);

@@ -24,7 +24,7 @@ public sealed class TweenableTests : IDisposable
     }
 
     [Fact]
-    public void HideNow_OnAShownScale_WithDeactiveOnHide_EndsHiddenScaledAndInactive_InTheSameFrame()
+    public void Hide_now_on_a_shown_scale_with_deactive_on_hide_ends_hidden_scaled_and_inactive_in_the_same_frame()
     {
         TweenableScale scale = null!;
         var obj = _scene.Ui("Badge", o =>
@@ -49,7 +49,7 @@ public sealed class TweenableTests : IDisposable
     }
 
     [Fact]
-    public void ShowNow_RunsEveryCompletionAction_AndActivatesTheHiddenObject()
+    public void Show_now_runs_every_completion_action_and_activates_the_hidden_object()
     {
         TweenableScale scale = null!;
         var obj = _scene.Ui("Badge", o =>
@@ -68,7 +68,7 @@ public sealed class TweenableTests : IDisposable
     [Theory]
     [InlineData(false, 0)]
     [InlineData(true, 1)]
-    public void ASecondShow_ReplacesTheFirst_WhoseCompletionRunsOnlyWithExclusiveKillCompletes(bool killCompletes, int firstCompletions)
+    public void A_second_show_replaces_the_first_whose_completion_runs_only_with_exclusive_kill_completes(bool killCompletes, int firstCompletions)
     {
         var probe = Probe(p => p._exclusiveKillCompletes = killCompletes);
         var completions = 0;
@@ -91,7 +91,7 @@ public sealed class TweenableTests : IDisposable
     }
 
     [Fact]
-    public void HideDuringShow_ReplacesIt_AndTheStatesFollowTheLastAnimation()
+    public void Hide_during_show_replaces_it_and_the_states_follow_the_last_animation()
     {
         var probe = Probe();
         Assert.True(probe.IsHidden);
@@ -114,7 +114,7 @@ public sealed class TweenableTests : IDisposable
     }
 
     [Fact]
-    public void ShowTrue_BeforeTheFirstFrame_InitialisesFirst_AndEndsShownAtOnce()
+    public void Show_true_before_the_first_frame_initialises_first_and_ends_shown_at_once()
     {
         var probe = Probe();
         Assert.Equal(0, probe.Initializations);
@@ -129,7 +129,7 @@ public sealed class TweenableTests : IDisposable
     }
 
     [Fact]
-    public void ShowWaitsForItsDelay_AndHideUsesItsOwnTimingWhenAsked()
+    public void Show_waits_for_its_delay_and_hide_uses_its_own_timing_when_asked()
     {
         var probe = Probe(p =>
         {
@@ -155,7 +155,7 @@ public sealed class TweenableTests : IDisposable
     }
 
     [Fact]
-    public void TheCallerMayLengthenTheDelayOfTheReturnedAnimation()
+    public void The_caller_may_lengthen_the_delay_of_the_returned_animation()
     {
         var probe = Probe();
         var start = _scene.Now;
@@ -168,7 +168,7 @@ public sealed class TweenableTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void ShowIf_ShowsOrHides(bool condition)
+    public void Show_if_shows_or_hides(bool condition)
     {
         var probe = Probe(p => p._isShown = !condition);
         probe.ShowIf(condition, jump: true);
@@ -177,7 +177,7 @@ public sealed class TweenableTests : IDisposable
     }
 
     [Fact]
-    public void Destroying_StopsTheAnimation_WithoutItsCompletion()
+    public void Destroying_stops_the_animation_without_its_completion()
     {
         var probe = Probe();
         var completions = 0;
@@ -194,7 +194,7 @@ public sealed class TweenableTests : IDisposable
     }
 
     [Fact]
-    public void AnAnimationStoppedFromOutside_NoLongerCountsAsRunning()
+    public void An_animation_stopped_from_outside_no_longer_counts_as_running()
     {
         var probe = Probe();
         probe.Show();
@@ -210,7 +210,7 @@ public sealed class TweenableTests : IDisposable
     }
 
     [Fact]
-    public void Sequence_OneAfterAnother_PlacesEachItemAfterThePreviousPlusItsDelay()
+    public void Sequence_one_after_another_places_each_item_after_the_previous_plus_its_delay()
     {
         var (group, items) = Sequence(sequential: true, 0f, 0.2f, 0.1f);
         var start = _scene.Now;
@@ -231,7 +231,7 @@ public sealed class TweenableTests : IDisposable
     }
 
     [Fact]
-    public void Sequence_HideOneAfterAnother_RunsInReverse_WithTheFollowingItemsDelays()
+    public void Sequence_hide_one_after_another_runs_in_reverse_with_the_following_items_delays()
     {
         var (group, items) = Sequence(sequential: true, 0f, 0.2f, 0.1f);
         group.ShowNow();
@@ -252,7 +252,7 @@ public sealed class TweenableTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Sequence_AllAtOnce_StartsEveryItemAtZero_AndLastsAsTheLongest(bool show)
+    public void Sequence_all_at_once_starts_every_item_at_zero_and_lasts_as_the_longest(bool show)
     {
         var (group, items) = Sequence(sequential: false, 0f, 0.2f, 0.1f);
         items[1].Timing.Duration = 0.8f;
@@ -274,7 +274,7 @@ public sealed class TweenableTests : IDisposable
     }
 
     [Fact]
-    public void Sequence_IsDelayedByItsOwnDelay_SkipsEmptySlots_AndJumps()
+    public void Sequence_is_delayed_by_its_own_delay_skips_empty_slots_and_jumps()
     {
         var (group, items) = Sequence(sequential: true, 0f, 0.2f);
         group.Tweenables.Items = [null, items[0], null, items[1], group];

@@ -12,7 +12,7 @@ public sealed class TweenableVariantTests : IDisposable
     public void Dispose() => _scene.Dispose();
 
     [Fact]
-    public void CanvasGroupFade_BlocksThePointerOnlyOnceShown_AndIsInactiveWhileHidden()
+    public void Canvas_group_fade_blocks_the_pointer_only_once_shown_and_is_inactive_while_hidden()
     {
         TweenableCanvasGroupFadeIn fade = null!;
         CanvasGroup group = null!;
@@ -44,7 +44,7 @@ public sealed class TweenableVariantTests : IDisposable
     }
 
     [Fact]
-    public void GraphicFade_WithSetInactive_EnablesTheGraphicFirst_AndDisablesItOnceHidden()
+    public void Graphic_fade_with_set_inactive_enables_the_graphic_first_and_disables_it_once_hidden()
     {
         TweenableFadeIn fade = null!;
         Image image = null!;
@@ -73,7 +73,7 @@ public sealed class TweenableVariantTests : IDisposable
     }
 
     [Fact]
-    public void ImageFill_FillsToWhole_AndEmpties()
+    public void Image_fill_fills_to_whole_and_empties()
     {
         TweenableImageFill fill = null!;
         Image image = null!;
@@ -94,7 +94,7 @@ public sealed class TweenableVariantTests : IDisposable
     }
 
     [Fact]
-    public void RawImageUV_MovesTheRectangleKeepingItsSize_AndAnUnsetEndIsWhereItStarted()
+    public void Raw_image_UV_moves_the_rectangle_keeping_its_size_and_an_unset_end_is_where_it_started()
     {
         TweenableRawImageUVRect slide = null!;
         RawImage image = null!;
@@ -116,7 +116,7 @@ public sealed class TweenableVariantTests : IDisposable
     }
 
     [Fact]
-    public void RectTransform_MovesAndResizesTogether_AndIsInactiveWhileHidden()
+    public void Rect_transform_moves_and_resizes_together_and_is_inactive_while_hidden()
     {
         TweenableRectTransform move = null!;
         var obj = _scene.Ui("Banner", o =>
@@ -151,7 +151,7 @@ public sealed class TweenableVariantTests : IDisposable
     }
 
     [Fact]
-    public void RotationY_TurnsTheShortWay_KeepingTheOtherAngles()
+    public void Rotation_y_turns_the_short_way_keeping_the_other_angles()
     {
         TweenableRotationY turn = null!;
         var obj = _scene.Ui("Card", o =>
@@ -175,7 +175,7 @@ public sealed class TweenableVariantTests : IDisposable
     }
 
     [Fact]
-    public void Tint_FindsItsGraphicOnFirstUse_AndTintsRedAndBack()
+    public void Tint_finds_its_graphic_on_first_use_and_tints_red_and_back()
     {
         TweenableTint tint = null!;
         var obj = _scene.Ui("Item", o => tint = o.AddComponent<TweenableTint>());
@@ -190,7 +190,7 @@ public sealed class TweenableVariantTests : IDisposable
     }
 
     [Fact]
-    public void AVariantWithoutItsTarget_WarnsOnce_AndStillKeepsItsTimingAndStates()
+    public void A_variant_without_its_target_warns_once_and_still_keeps_its_timing_and_states()
     {
         using var log = new LogCapture();
         TweenableFadeIn fade = null!;

@@ -1,7 +1,11 @@
 using Pitchrush.Engine.Core;
+using Pitchrush.Engine.Hosting;
+using Pitchrush.Engine.Platform;
 using Pitchrush.Engine.UI;
+using Pitchrush.Game.Bots;
 using Pitchrush.Game.Coins;
 using Pitchrush.Game.Menus;
+using Pitchrush.Game.Services;
 using Pitchrush.Game.Teams;
 using Pitchrush.Game.Tests.Teams;
 
@@ -80,6 +84,42 @@ public sealed class MenuLayoutTests
             var fromCentre = MathF.Abs(x - width * 0.5f);
             Assert.True(fromCentre <= 730f * scale + 1f, $"a character stands {fromCentre / scale:0} units from the middle at {width}x{height}");
             Assert.True(left ? x < ladder.X : x > ladder.XMax, $"a character stands on the ladder at {width}x{height}");
+            // As drawn, the whole figure stands clear of the ladder's rows and inside the window.
+            var drawn = Drawn.Bounds(f.Host, character);
+            Assert.True(drawn.Width > 0f, "a character is not drawn");
+            Assert.False(Drawn.Meet(drawn, ladder), $"a character {drawn} covers the ends of the rows {ladder} at {width}x{height}");
+            Assert.True(drawn.X >= 0f && drawn.XMax <= width, $"a character {drawn} leaves the {width}x{height} window");
         }
+    }
+
+    public static TheoryData<int, int> Windows() => new() { { 1280, 720 }, { 1024, 768 }, { 2560, 1080 }, { 800, 450 } };
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_parents_notice_leaves_no_button_half_hidden_and_a_tap_anywhere_closes_it(int width, int height)
+    {
+        using var f = new EditorFixture(width, height);
+        f.Menu.Fire(MainUI.Trigger.GotoTeamSelection);
+        f.Host.Step(2.5f);
+        StorageProblems.Report(StorageProblemKind.NotWritable, Path.Combine(f.DataPath, "Credits.xml"));
+        f.Host.Step(0.5f);
+        var notice = f.Host.Scenes.ActiveScene.FindAll<DataNotice>(includeInactive: true).Single();
+        Assert.True(notice.IsShown);
+
+        // While it is up, nothing of the page is half under it: the notice alone takes the taps.
+        Assert.Empty(LayoutCheck.Inspect(f.Host));
+        var targets = new List<ScreenTarget>();
+        ScreenTargets.Collect(f.Host, targets);
+        Assert.NotEmpty(targets);
+        Assert.All(targets, t => Assert.True(Drawn.Inside(t.Handler, notice.SceneObject), $"{t.Handler.Name} can be pressed beside the notice"));
+
+        // The tap that closes it does nothing else; then the page takes taps again.
+        var play = TeamSelectionController.Instance!.PlayButton!.SceneObject;
+        f.Host.Tap(ScreenRect(play).Center);
+        f.Host.Step(0.5f);
+        Assert.False(notice.IsShown);
+        Assert.Equal(MainUI.State.TeamSelection, f.Menu.CurrentState);
+        ScreenTargets.Collect(f.Host, targets);
+        Assert.NotNull(ScreenTargets.Find(targets, play));
     }
 }

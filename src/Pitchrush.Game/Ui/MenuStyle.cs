@@ -1,12 +1,10 @@
 using System.Numerics;
 using Pitchrush.Engine.Core;
-using Pitchrush.Engine.Rendering;
 using Pitchrush.Engine.UI;
 using Pitchrush.Game.Data;
-using Pitchrush.Game.Ui;
 using Pitchrush.Game.Ui.Layout;
 
-namespace Pitchrush.Game.Scenes;
+namespace Pitchrush.Game.Ui;
 
 /// <summary>The menus' shared look on top of <see cref="UiBuild"/>: colours, localised labels and pressable buttons.</summary>
 public static class MenuStyle

@@ -12,6 +12,7 @@ public sealed class ArchiveCheckTests
     public void A_complete_linux_folder_and_mac_bundle_pass()
     {
         Assert.Empty(Check("linux-x64", Fixture.Linux()));
+        Assert.Empty(Check("linux-arm64", Fixture.Linux("linux-arm64")));
         Assert.Empty(Check("osx-arm64", Fixture.Mac()));
     }
 
@@ -26,34 +27,47 @@ public sealed class ArchiveCheckTests
         return entries;
     }
 
-    // (what breaks, the file it touches, how, the problem reported)
-    public static TheoryData<string, string, string> LinuxFaults() => new()
+    private static readonly (string Fault, string File, string Expected)[] LinuxFaultTable =
+    [
+        ("the program lost its executable bit", "/Pitchrush", "is not executable"),
+        ("raylib for the wrong processor", "/libraylib.so", "built for {other}, not {cpu}"),
+        ("raylib that needs the system's GLFW", "/libraylib.so", "libraylib.so needs libglfw.so.3, which neither the archive nor a usual Linux desktop has"),
+        ("raylib missing", "/libraylib.so", "libraylib.so is missing"),
+        ("an icon missing", "/icons/pitchrush-256.png", "pitchrush-256.png is missing"),
+        ("an icon of the wrong size", "/icons/pitchrush-512.png", "is not a 512x512 PNG"),
+        ("install.sh not executable", "/install.sh", "install.sh is not executable"),
+        ("a font missing", "/Fonts/NotoSansThai-Bold.ttf", "NotoSansThai-Bold.ttf is missing"),
+        ("the notice silent on a library", "/NOTICE.txt", "NOTICE.txt does not name libSkiaSharp.so"),
+        ("the menu entry without its icon", "/pitchrush.desktop", "has no line Icon=pitchrush"),
+    ];
+
+    // (which archive, what breaks, the file it touches, the problem reported): every fault in both Linux archives.
+    public static TheoryData<string, string, string, string> LinuxFaults()
     {
-        { "the program lost its executable bit", "/Pitchrush", "is not executable" },
-        { "raylib for the wrong processor", "/libraylib.so", "built for Arm64, not X64" },
-        { "raylib missing", "/libraylib.so", "libraylib.so is missing" },
-        { "an icon missing", "/icons/pitchrush-256.png", "pitchrush-256.png is missing" },
-        { "an icon of the wrong size", "/icons/pitchrush-512.png", "is not a 512x512 PNG" },
-        { "install.sh not executable", "/install.sh", "install.sh is not executable" },
-        { "a font missing", "/Fonts/NotoSansThai-Bold.ttf", "NotoSansThai-Bold.ttf is missing" },
-        { "the notice silent on a library", "/NOTICE.txt", "NOTICE.txt does not name libSkiaSharp.so" },
-        { "the menu entry without its icon", "/pitchrush.desktop", "has no line Icon=pitchrush" },
-    };
+        var data = new TheoryData<string, string, string, string>();
+        foreach (var rid in new[] { "linux-x64", "linux-arm64" })
+            foreach (var (fault, file, expected) in LinuxFaultTable)
+                data.Add(rid, fault, file, expected);
+        return data;
+    }
 
     [Theory]
     [MemberData(nameof(LinuxFaults))]
-    public void Each_linux_fault_is_named(string fault, string file, string expected)
+    public void Each_linux_fault_is_named(string rid, string fault, string file, string expected)
     {
-        var entries = Change(Fixture.Linux(), file, e => fault switch
+        var arm = rid == "linux-arm64";
+        var entries = Change(Fixture.Linux(rid), file, e => fault switch
         {
             "the program lost its executable bit" or "install.sh not executable" => e with { Mode = ArchiveEntry.Plain },
-            "raylib for the wrong processor" => e with { Data = Fixture.Elf(Fixture.Arm64) },
+            "raylib for the wrong processor" => e with { Data = Fixture.Elf(arm ? Fixture.X64 : Fixture.Arm64) },
+            "raylib that needs the system's GLFW" => e with { Data = Fixture.Elf(arm ? Fixture.Arm64 : Fixture.X64, "libc.so.6", "libglfw.so.3") },
             "an icon of the wrong size" => e with { Data = Fixture.Png(256) },
             "the notice silent on a library" => e with { Data = "Fonts: OFL-1.1"u8.ToArray() },
             "the menu entry without its icon" => e with { Data = "[Desktop Entry]\nType=Application\nExec=\"@DIR@/Pitchrush\"\n"u8.ToArray() },
             _ => null,
         });
-        var problems = Check("linux-x64", entries);
+        var problems = Check(rid, entries);
+        expected = expected.Replace("{other}", arm ? "X64" : "Arm64").Replace("{cpu}", arm ? "Arm64" : "X64");
         Assert.Contains(problems, p => p.Contains(expected, StringComparison.Ordinal));
     }
 

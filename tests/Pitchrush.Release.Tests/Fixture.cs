@@ -10,11 +10,46 @@ internal static class Fixture
 {
     public const string Version = "1.2.3";
 
-    public static byte[] Elf(ushort machine)
+    /// <summary>
+    /// A 64-bit ELF header for the processor; with <paramref name="needed"/>, also a loadable segment holding a
+    /// string table and a dynamic section that names those libraries, as a linker writes them.
+    /// </summary>
+    public static byte[] Elf(ushort machine, params string[] needed)
     {
-        var b = new byte[64];
+        var strings = System.Text.Encoding.ASCII.GetBytes("\0" + string.Concat(needed.Select(n => n + "\0")));
+        const int headers = 64, entry = 56, table = headers + 2 * entry;
+        var dynamic = (table + strings.Length + 7) / 8 * 8;
+        var b = new byte[needed.Length == 0 ? 64 : dynamic + 16 * (needed.Length + 2)];
         b[0] = 0x7F; b[1] = (byte)'E'; b[2] = (byte)'L'; b[3] = (byte)'F'; b[4] = 2; b[5] = 1; b[6] = 1;
         BinaryPrimitives.WriteUInt16LittleEndian(b.AsSpan(18), machine);
+        if (needed.Length == 0)
+            return b;
+        BinaryPrimitives.WriteUInt64LittleEndian(b.AsSpan(32), headers);
+        BinaryPrimitives.WriteUInt16LittleEndian(b.AsSpan(54), entry);
+        BinaryPrimitives.WriteUInt16LittleEndian(b.AsSpan(56), 2);
+        void Segment(int at, uint type, int offset, int size)
+        {
+            BinaryPrimitives.WriteUInt32LittleEndian(b.AsSpan(at), type);
+            BinaryPrimitives.WriteUInt64LittleEndian(b.AsSpan(at + 8), (ulong)offset);
+            BinaryPrimitives.WriteUInt64LittleEndian(b.AsSpan(at + 16), (ulong)offset + 0x10000); // loaded 64 KiB up
+            BinaryPrimitives.WriteUInt64LittleEndian(b.AsSpan(at + 32), (ulong)size);
+        }
+
+        Segment(headers, 1, 0, b.Length);
+        Segment(headers + entry, 2, dynamic, b.Length - dynamic);
+        strings.CopyTo(b, table);
+        var at = dynamic;
+        var name = 1;
+        foreach (var library in needed)
+        {
+            BinaryPrimitives.WriteUInt64LittleEndian(b.AsSpan(at), 1);
+            BinaryPrimitives.WriteUInt64LittleEndian(b.AsSpan(at + 8), (ulong)name);
+            name += library.Length + 1;
+            at += 16;
+        }
+
+        BinaryPrimitives.WriteUInt64LittleEndian(b.AsSpan(at), 5);
+        BinaryPrimitives.WriteUInt64LittleEndian(b.AsSpan(at + 8), table + 0x10000UL);
         return b;
     }
 
@@ -36,11 +71,13 @@ internal static class Fixture
     public const uint MacArm64 = 0x0100000C;
     public const uint MacX64 = 0x01000007;
 
-    public static List<ArchiveEntry> Linux(ushort machine = X64)
+    /// <summary>A Linux program folder whose native files need only the C runtime (and, like the .NET runtime's, a neighbour).</summary>
+    public static List<ArchiveEntry> Linux(string rid = "linux-x64")
     {
-        var target = Target.Find("linux-x64")!;
+        var target = Target.Find(rid)!;
         var root = target.Root(Version);
-        var entries = Program(target, () => Elf(machine), "libSkiaSharp.so");
+        var machine = target.Arch == Target.Cpu.Arm64 ? Arm64 : X64;
+        var entries = Program(target, () => Elf(machine, "libc.so.6", "libm.so.6", "libcoreclr.so"), "libSkiaSharp.so");
         entries.Add(new(root + "/install.sh", ArchiveEntry.Executable, "#!/bin/sh\nexit 0\n"u8.ToArray()));
         entries.Add(new(root + "/pitchrush.desktop", ArchiveEntry.Plain, System.Text.Encoding.UTF8.GetBytes(SystemFiles.DesktopEntry)));
         foreach (var size in Icons.LinuxSizes)

@@ -32,11 +32,12 @@ internal static class ArchiveCheck
                 problems.Add($"{entry.Path} is a debugging file");
         }
 
+        var alongside = entries.Where(e => Path.GetDirectoryName(e.Path) == program).Select(e => e.Name).ToHashSet(StringComparer.Ordinal);
         if (Need($"{program}/{target.Executable}") is { } exe)
         {
             if (target.Os != Target.System.Windows && !exe.IsExecutable)
                 problems.Add($"{exe.Path} is not executable");
-            var info = CheckNative(target, exe, problems);
+            var info = CheckNative(target, exe.Path, exe.Data, alongside, problems);
             if (target.Os == Target.System.Windows)
             {
                 foreach (var (type, what) in new[] { (BinaryInfo.IconGroupResource, "icon"), (BinaryInfo.VersionResource, "version information") })
@@ -50,7 +51,7 @@ internal static class ArchiveCheck
         foreach (var library in target.NativeLibraries)
             Need($"{program}/{library}");
         foreach (var entry in entries.Where(e => e.Path.StartsWith(program + "/", StringComparison.Ordinal) && target.MayBeNative(e.Name)))
-            CheckNative(target, entry, problems);
+            CheckNative(target, entry.Path, entry.Data, alongside, problems);
 
         foreach (var font in BundledFonts.FileNames.Append("OFL.txt"))
             Need($"{program}/Fonts/{font}");
@@ -81,9 +82,23 @@ internal static class ArchiveCheck
         return problems;
     }
 
-    private static BinaryInfo CheckNative(Target target, ArchiveEntry entry, List<string> problems)
+    /// <summary>
+    /// What a Linux desktop has without asking: the C and C++ runtimes, X11 and fontconfig. (The .NET runtime's
+    /// tracing provider names LTTng too; the runtime loads that provider only where LTTng is installed.)
+    /// </summary>
+    public static IReadOnlySet<string> LinuxSystemLibraries { get; } = new HashSet<string>(StringComparer.Ordinal)
     {
-        var info = BinaryInfo.Read(entry.Data);
+        "libc.so.6", "libm.so.6", "libdl.so.2", "libpthread.so.0", "librt.so.1", "libgcc_s.so.1", "libstdc++.so.6",
+        "ld-linux-x86-64.so.2", "ld-linux-aarch64.so.1", "libX11.so.6", "libfontconfig.so.1", "liblttng-ust.so.0",
+    };
+
+    /// <summary>
+    /// Checks one native file for the system: its format and processor, on macOS on Apple processors its signature,
+    /// on Linux that every library it needs is one of the system's or beside it (<paramref name="alongside"/>).
+    /// </summary>
+    public static BinaryInfo CheckNative(Target target, string path, byte[] data, IReadOnlySet<string> alongside, List<string> problems)
+    {
+        var info = BinaryInfo.Read(data);
         var format = target.Os switch
         {
             Target.System.Linux => BinaryInfo.Format.Elf,
@@ -93,14 +108,17 @@ internal static class ArchiveCheck
         if (info.Kind != format)
         {
             // Managed libraries on Windows are PE files too; anything else with a native name is wrong.
-            problems.Add($"{entry.Path} is not a {format} binary");
+            problems.Add($"{path} is not a {format} binary");
             return info;
         }
 
         if (!info.Cpus.Contains(target.Arch))
-            problems.Add($"{entry.Path} is built for {(info.Cpus.Count == 0 ? "another processor" : string.Join(", ", info.Cpus))}, not {target.Arch}");
+            problems.Add($"{path} is built for {(info.Cpus.Count == 0 ? "another processor" : string.Join(", ", info.Cpus))}, not {target.Arch}");
         if (target.Os == Target.System.MacOS && target.Arch == Target.Cpu.Arm64 && !info.Signed)
-            problems.Add($"{entry.Path} has no code signature (macOS on Apple processors refuses to run it)");
+            problems.Add($"{path} has no code signature (macOS on Apple processors refuses to run it)");
+        foreach (var needed in info.Needed ?? [])
+            if (!LinuxSystemLibraries.Contains(needed) && !alongside.Contains(needed))
+                problems.Add($"{path} needs {needed}, which neither the archive nor a usual Linux desktop has");
         return info;
     }
 

@@ -4,10 +4,11 @@ namespace Pitchrush.Tools.Release;
 
 /// <summary>
 /// What the header of an executable or shared library says: its format, the processors it runs on and, for the
-/// checks of a release, a Windows program's resources and a macOS binary's code signature.
+/// checks of a release, a Windows program's resources, a macOS binary's code signature and the shared libraries
+/// a Linux binary needs the system to have.
 /// </summary>
 internal sealed record BinaryInfo(BinaryInfo.Format Kind, IReadOnlyList<Target.Cpu> Cpus, bool Managed = false,
-    bool Signed = false, bool GraphicalWindows = false, IReadOnlySet<int>? ResourceTypes = null)
+    bool Signed = false, bool GraphicalWindows = false, IReadOnlySet<int>? ResourceTypes = null, IReadOnlyList<string>? Needed = null)
 {
     public enum Format { Unknown, Elf, Pe, MachO }
 
@@ -37,7 +38,58 @@ internal sealed record BinaryInfo(BinaryInfo.Format Kind, IReadOnlyList<Target.C
     private static BinaryInfo Elf(ReadOnlySpan<byte> file)
     {
         var machine = BinaryPrimitives.ReadUInt16LittleEndian(file[18..]);
-        return new BinaryInfo(Format.Elf, machine switch { 0x3E => [Target.Cpu.X64], 0xB7 => [Target.Cpu.Arm64], _ => [] });
+        var cpus = machine switch { 0x3E => new[] { Target.Cpu.X64 }, 0xB7 => [Target.Cpu.Arm64], _ => [] };
+        // Both systems the release builds for are 64-bit little-endian; other ELF files name no libraries here.
+        var needed = file.Length >= 64 && file[4] == 2 && file[5] == 1 ? ElfNeeded(file) : [];
+        return new BinaryInfo(Format.Elf, cpus, Needed: needed);
+    }
+
+    /// <summary>The DT_NEEDED names of a 64-bit little-endian ELF file's dynamic section.</summary>
+    private static List<string> ElfNeeded(ReadOnlySpan<byte> file)
+    {
+        var programHeaders = (int)BinaryPrimitives.ReadUInt64LittleEndian(file[32..]);
+        var entrySize = BinaryPrimitives.ReadUInt16LittleEndian(file[54..]);
+        var count = BinaryPrimitives.ReadUInt16LittleEndian(file[56..]);
+        var loads = new List<(ulong Address, ulong Offset, ulong Size)>();
+        (int Offset, int Size)? dynamic = null;
+        for (var i = 0; i < count; i++)
+        {
+            var h = file[(programHeaders + i * entrySize)..];
+            var type = BinaryPrimitives.ReadUInt32LittleEndian(h);
+            var offset = BinaryPrimitives.ReadUInt64LittleEndian(h[8..]);
+            var address = BinaryPrimitives.ReadUInt64LittleEndian(h[16..]);
+            var size = BinaryPrimitives.ReadUInt64LittleEndian(h[32..]);
+            if (type == 1) // PT_LOAD
+                loads.Add((address, offset, size));
+            else if (type == 2) // PT_DYNAMIC
+                dynamic = ((int)offset, (int)size);
+        }
+
+        var names = new List<ulong>();
+        ulong? strings = null;
+        for (var at = dynamic?.Offset ?? 0; dynamic is { } d && at + 16 <= d.Offset + d.Size; at += 16)
+        {
+            var tag = BinaryPrimitives.ReadUInt64LittleEndian(file[at..]);
+            var value = BinaryPrimitives.ReadUInt64LittleEndian(file[(at + 8)..]);
+            if (tag == 0) // DT_NULL
+                break;
+            if (tag == 1) // DT_NEEDED: an offset into the string table
+                names.Add(value);
+            else if (tag == 5) // DT_STRTAB: the string table's address once loaded
+                strings = value;
+        }
+
+        if (strings is not { } table || loads.FirstOrDefault(l => table >= l.Address && table < l.Address + l.Size) is not { Size: > 0 } load)
+            return [];
+        var start = (int)(table - load.Address + load.Offset);
+        var needed = new List<string>();
+        foreach (var n in names)
+        {
+            var name = file[(start + (int)n)..];
+            needed.Add(System.Text.Encoding.ASCII.GetString(name[..name.IndexOf((byte)0)]));
+        }
+
+        return needed;
     }
 
     private static BinaryInfo Pe(ReadOnlySpan<byte> file)

@@ -46,7 +46,8 @@ internal static class Notices
     /// Writes the notice for a published program folder; returns the program files no notice covers (a new
     /// dependency that came without a licence this tool can name), which the release refuses.
     /// </summary>
-    public static (string Text, IReadOnlyList<string> Unnamed) Build(string programFolder, string rid, string version, string packagesRoot)
+    public static (string Text, IReadOnlyList<string> Unnamed) Build(string programFolder, string rid, string version, string packagesRoot,
+        SourceBuiltRaylib.Built? raylib = null)
     {
         var libraries = Libraries(File.ReadAllText(Path.Combine(programFolder, "Pitchrush.deps.json")));
         var b = new StringBuilder();
@@ -96,13 +97,24 @@ internal static class Notices
                 b.AppendLine(seenNotices.Add(notices) ? notices : "(Its third-party notices are the same as those printed above.)");
             }
 
-            if (library.Id.Equals("Raylib-cs", StringComparison.OrdinalIgnoreCase))
+            if (library.Id.Equals("Raylib-cs", StringComparison.OrdinalIgnoreCase) && raylib != null)
+            {
+                b.AppendLine();
+                b.AppendLine("It carries no native raylib for this system: libraylib.so here is built from raylib's source (below).");
+            }
+            else if (library.Id.Equals("Raylib-cs", StringComparison.OrdinalIgnoreCase))
             {
                 b.AppendLine();
                 b.AppendLine("The native raylib library it carries (libraylib, raylib.dll: Copyright (c) 2013-2025 Ramon Santamaria) is under");
                 b.AppendLine("the zlib licence above; it includes GLFW (zlib licence) and the single-file libraries of its src/external");
                 b.AppendLine("folder (miniaudio, stb, dr_libs and others), each under the MIT licence, the zlib licence or in the public domain.");
             }
+        }
+
+        if (raylib != null)
+        {
+            b.Append(SourceBuilt(raylib));
+            covered.Add("libraylib.so");
         }
 
         // The program itself is the .NET host; the fonts have their own licence file beside them.
@@ -124,6 +136,34 @@ internal static class Notices
         }
 
         return (b.ToString(), unnamed);
+    }
+
+    /// <summary>The entries of a raylib built from source: raylib and the GLFW inside it, with their own licence files.</summary>
+    public static string SourceBuilt(SourceBuiltRaylib.Built raylib)
+    {
+        var (r, g, p) = (SourceBuiltRaylib.Raylib, SourceBuiltRaylib.Glfw, SourceBuiltRaylib.RaylibPackaging);
+        var b = new StringBuilder();
+        b.AppendLine();
+        b.AppendLine(new string('=', 100));
+        b.AppendLine("raylib 6.0: zlib");
+        b.AppendLine("https://www.raylib.com/");
+        b.AppendLine("Files: libraylib.so");
+        b.AppendLine($"Built unchanged from Debian's source package {r.Package} {r.Version} ({r.FileName}, SHA-256 {r.Sha256}),");
+        b.AppendLine($"with GLFW 3.4 from Debian's {g.Package} {g.Version} ({g.FileName}, SHA-256 {g.Sha256}) built into it.");
+        b.AppendLine(new string('-', 100));
+        b.AppendLine(File.ReadAllText(raylib.RaylibLicence).Trim());
+        b.AppendLine();
+        b.AppendLine($"raylib includes single-file libraries of other authors (its src/external folder). Debian's copyright file for it");
+        b.AppendLine($"({p.FileName}, SHA-256 {p.Sha256}) names each with its licence:");
+        b.AppendLine();
+        b.AppendLine(File.ReadAllText(raylib.PackagingCopyright).Trim());
+        b.AppendLine();
+        b.AppendLine(new string('=', 100));
+        b.AppendLine("GLFW 3.4 (inside libraylib.so): zlib");
+        b.AppendLine("https://www.glfw.org/");
+        b.AppendLine(new string('-', 100));
+        b.AppendLine(File.ReadAllText(raylib.GlfwLicence).Trim());
+        return b.ToString();
     }
 
     private static string? LicenceFile(string folder, XElement? licence)

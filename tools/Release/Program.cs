@@ -34,19 +34,23 @@ root.SetAction(parsed =>
     var dist = Path.GetFullPath(parsed.GetValue(output)!, repository);
     Directory.CreateDirectory(dist);
     var builder = new ReleaseBuilder(repository, v, dist);
-    // A system whose archive cannot work is built only when asked for by name (and then fails its check).
-    var chosen = parsed.GetValue(rids) is { Length: > 0 } asked
-        ? asked.Select(r => Target.Find(r)!).ToList()
-        : Target.All.Where(t => t.Blocked == null).ToList();
-    foreach (var skipped in Target.All.Except(chosen).Where(t => t.Blocked != null))
-        Console.Out.WriteLine($"{skipped.Rid}: not built: {skipped.Blocked}");
+    var chosen = parsed.GetValue(rids) is { Length: > 0 } asked ? asked.Select(r => Target.Find(r)!).ToList() : Target.All.ToList();
     var failed = 0;
     foreach (var target in chosen)
     {
-        var (archive, problems) = builder.Build(target, Console.Out);
-        foreach (var problem in problems)
-            Console.Error.WriteLine($"{Path.GetFileName(archive)}: {problem}");
-        failed += problems.Count > 0 ? 1 : 0;
+        try
+        {
+            var (archive, problems) = builder.Build(target, Console.Out);
+            foreach (var problem in problems)
+                Console.Error.WriteLine($"{Path.GetFileName(archive)}: {problem}");
+            failed += problems.Count > 0 ? 1 : 0;
+        }
+        catch (InvalidOperationException e)
+        {
+            // A step that could not be done (a publish, a download, a native build) fails this system, not the others.
+            Console.Error.WriteLine($"{target.Rid}: not built: {e.Message}");
+            failed++;
+        }
     }
 
     return failed == 0 ? 0 : 1;

@@ -10,6 +10,13 @@ internal sealed class ReleaseBuilder(string repository, string version, string o
 {
     private readonly string _work = Path.Combine(output, "work");
 
+    /// <summary>Where libraries built from source are kept between releases (see <see cref="SourceBuiltRaylib"/>).</summary>
+    public static string CacheRoot => Path.Combine(
+        Environment.GetEnvironmentVariable("XDG_CACHE_HOME") is { Length: > 0 } cache
+            ? cache
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache"),
+        "pitchrush-release");
+
     public static string PackagesRoot =>
         Environment.GetEnvironmentVariable("NUGET_PACKAGES") is { Length: > 0 } custom
             ? custom
@@ -30,8 +37,14 @@ internal sealed class ReleaseBuilder(string repository, string version, string o
         Publish(target, published, ico);
         foreach (var pdb in Directory.GetFiles(published, "*.pdb", SearchOption.AllDirectories))
             File.Delete(pdb);
+        SourceBuiltRaylib.Built? raylib = null;
+        if (target.RaylibFromSource)
+        {
+            raylib = SourceBuiltRaylib.For(target, CacheRoot, Path.Combine(_work, "raylib-" + target.Rid), log);
+            File.Copy(raylib.Library, Path.Combine(published, "libraylib.so"), overwrite: true);
+        }
 
-        var (notice, unnamed) = Notices.Build(published, target.Rid, version, PackagesRoot);
+        var (notice, unnamed) = Notices.Build(published, target.Rid, version, PackagesRoot, raylib);
         var entries = Entries(target, published, notice);
         var archive = Path.Combine(output, target.ArchiveName(version));
         Archive.Write(archive, entries, DateTimeOffset.UtcNow);

@@ -1,7 +1,10 @@
 namespace Pitchrush.Tools.Release;
 
-/// <summary>One system the game is released for: how its archive is named, laid out and checked.</summary>
-internal sealed record Target(string Rid, Target.System Os, Target.Cpu Arch, string? Blocked = null)
+/// <summary>
+/// One system the game is released for: how its archive is named, laid out and checked. A system whose Raylib-cs
+/// package carries no raylib gets one built from source (<see cref="SourceBuiltRaylib"/>).
+/// </summary>
+internal sealed record Target(string Rid, Target.System Os, Target.Cpu Arch, bool RaylibFromSource = false)
 {
     public enum System { Linux, Windows, MacOS }
 
@@ -10,8 +13,7 @@ internal sealed record Target(string Rid, Target.System Os, Target.Cpu Arch, str
     public static IReadOnlyList<Target> All { get; } =
     [
         new("linux-x64", System.Linux, Cpu.X64),
-        new("linux-arm64", System.Linux, Cpu.Arm64,
-            Blocked: "Raylib-cs 7.0.2 carries no raylib for linux-arm64 (nor does any package here), so the game could not open its window there"),
+        new("linux-arm64", System.Linux, Cpu.Arm64, RaylibFromSource: true),
         new("win-x64", System.Windows, Cpu.X64),
         new("osx-x64", System.MacOS, Cpu.X64),
         new("osx-arm64", System.MacOS, Cpu.Arm64),

@@ -138,7 +138,7 @@ public sealed class AutoPlayerTests
             new GameSetupOptions { StandaloneMatch = false, StartServices = false });
         AutoPlayer.AddTo(host);
         var left = false;
-        GameLinks.Current.loadScene = _ => left = true;
+        GameLinks.For(host).loadScene = _ => left = true;
         try
         {
             host.Scenes.LoadScene(GameScene.Name);

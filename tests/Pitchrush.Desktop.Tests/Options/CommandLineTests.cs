@@ -108,6 +108,12 @@ public sealed class CommandLineTests
     [InlineData("--msaa 8x", "bad value '8x' for --msaa")]
     [InlineData("--msaa", "option --msaa needs a value")]
     [InlineData("--data-dir --help", "option --data-dir needs a value")]
+    [InlineData("--data-dir", "option --data-dir needs a value")]
+    [InlineData("--lang", "option --lang needs a value")]
+    [InlineData("--lang=", "option --lang needs a value")]
+    [InlineData("--lang klingon", "bad language 'klingon' for --lang")]
+    [InlineData("--open-url", "option --open-url needs a value")]
+    [InlineData("--open-url=", "option --open-url needs a value")]
     // Control characters in a value are echoed escaped: no second line, no terminal escape.
     [InlineData("--window 1\u001b[31mx2", @"bad size '1\x1B[31mx2' for --window")]
     [InlineData("--lang e\nn", @"bad language 'e\nn' for --lang")]
@@ -120,6 +126,30 @@ public sealed class CommandLineTests
         Assert.False(r.HelpRequested);
         Assert.Contains(expected, r.Error);
         Assert.DoesNotContain(r.Error!, char.IsControl);
+    }
+
+    // The services' options and the platform's, read by the one parse into the launch options.
+    [Theory]
+    [InlineData("--no-ads", true, false, null)]
+    [InlineData("--offline --lang de", false, true, null)]
+    [InlineData("--open-url https://a.org/?utm_source=x", false, false, "https://a.org/?utm_source=x")]
+    [InlineData("--open-url=https://a.org/ --no-ads --offline", true, true, "https://a.org/")]
+    [InlineData("", false, false, null)]
+    public void The_services_options_are_read_with_the_others(string line, bool noAds, bool offline, string? url)
+    {
+        var game = Parse(line).Options!.Game;
+        Assert.Equal((noAds, offline, url), (game.NoAds, game.Offline, game.OpenUrl));
+    }
+
+    [Theory]
+    [InlineData("--data-dir /tmp/p --lang de", "/tmp/p", SystemLanguage.German)]
+    [InlineData("--window 800x600 --data-dir=/x --mute", "/x", null)]
+    [InlineData("--lang=zh-CN", null, SystemLanguage.ChineseSimplified)]
+    [InlineData("", null, null)]
+    public void The_platforms_options_are_read_with_the_others(string line, string? dir, SystemLanguage? language)
+    {
+        var game = Parse(line).Options!.Game;
+        Assert.Equal((dir, language), (game.DataDirectory, game.Language));
     }
 
     [Theory]

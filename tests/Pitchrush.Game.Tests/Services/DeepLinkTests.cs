@@ -72,23 +72,4 @@ public sealed class DeepLinkTests
         Assert.True(SocialEventsService.InitIsDone);
         Assert.DoesNotContain(state.Messages(LogLevel.Info), m => m.StartsWith("Deep link", StringComparison.Ordinal));
     }
-
-    [Theory]
-    [InlineData(new[] { "--no-ads" }, true, false, null)]
-    [InlineData(new[] { "--offline", "--lang", "de" }, false, true, null)]
-    [InlineData(new[] { "--open-url", "https://a.org/?utm_source=x" }, false, false, "https://a.org/?utm_source=x")]
-    [InlineData(new[] { "--open-url=https://a.org/", "--no-ads", "--offline" }, true, true, "https://a.org/")]
-    [InlineData(new string[0], false, false, null)]
-    public void Command_line_options(string[] args, bool noAds, bool offline, string? url)
-    {
-        Assert.Equal(new ServiceOptions(noAds, offline, url), ServiceOptions.Parse(args));
-    }
-
-    [Theory]
-    [InlineData("--open-url")]
-    [InlineData("--open-url=")]
-    public void A_deep_link_option_needs_a_link(string arg)
-    {
-        Assert.Throws<ArgumentException>(() => ServiceOptions.Parse([arg]));
-    }
 }

@@ -138,7 +138,11 @@ public static class UiBuild
         string? icon = null, float iconScale = 0.6f, Anchor? pivot = null)
     {
         var obj = Box(parent, name, anchor, position, size, pivot);
-        AddImage(obj, face, raycast: true).Type = UI.Image.ImageType.Sliced;
+        var body = AddImage(obj, face, raycast: true);
+        body.Type = UI.Image.ImageType.Sliced;
+        // The face's rounded ends keep their shape at the button's height, taller or lower than its picture.
+        if (body.Sprite is { Height: > 0f } sprite)
+            body.PixelsPerUnitMultiplier = size.Y / sprite.Height;
         if (icon != null)
         {
             var side = MathF.Min(size.X, size.Y) * iconScale;

@@ -174,7 +174,6 @@ public sealed class LayoutCheck : IFrameSystem
             if (events.Pointers.Count > 0)
                 collectHeld(events);
 
-
             _settled.Clear();
             collectDrawn(items);
             events.CollectHittable(_hittable);

@@ -13,8 +13,8 @@ namespace Pitchrush.Game.Scenes;
 /// <summary>
 /// The loading overlay, made by the first scene and kept across scene changes: a sunny card with the
 /// emblem, "Loading…" and a filling bar, a ball bouncing behind it and the mascot hopping in front. It comes
-/// in as a sky that fades over the page and then the card popping up on it, and goes the other way round: the
-/// card is never drawn see-through over the page it covers.
+/// in as a sky that fades over the page and then the card with the ball and the mascot popping up on it, and
+/// goes the other way round: none of them is ever drawn see-through over the page it covers.
 /// </summary>
 public static class LoadingScreen
 {
@@ -54,11 +54,13 @@ public static class LoadingScreen
         var skyFade = sky.SceneObject.AddComponent<TweenableCanvasGroupFadeIn>();
         skyFade.SetBlocksRaycast = false;
         skyFade.Timing = new Tweenable.TimingInfo(0f, SkyFadeTime);
-        var back = Skeleton(canvas, "Back", "loading_back");
-        var card = UiBuild.Image(canvas, "Card", "panel", Anchor.Center, new Vector2(0f, 20f), new Vector2(760f, 520f));
+        // The ball, the card and the mascot pop together: none of them is ever drawn see-through.
+        var content = UiBuild.Panel(canvas, "Content");
+        var back = Skeleton(content, "Back", "loading_back");
+        var card = UiBuild.Image(content, "Card", "panel", Anchor.Center, new Vector2(0f, 20f), new Vector2(760f, 520f));
         card.Type = Image.ImageType.Sliced;
-        var pop = card.SceneObject.AddComponent<TweenableScale>();
-        card.SceneObject.Transform.LocalScale = Vector3.Zero;
+        var pop = content.AddComponent<TweenableScale>();
+        content.Transform.LocalScale = Vector3.Zero;
         pop.HideScale = 0f;
         pop.ShowScale = 1f;
         pop.ShowEasing = Ease.OutBack;
@@ -76,7 +78,7 @@ public static class LoadingScreen
         bar.FillAmount = 0f;
         var progress = bar.SceneObject.AddComponent<TweenableImageFill>();
         progress.Easing = Ease.Linear;
-        var front = Skeleton(canvas, "Front", "loading_front");
+        var front = Skeleton(content, "Front", "loading_front");
 
         var controller = canvas.AddComponent<SceneManagerProgressController>();
         controller.VisiblityTweenable = visibility;

@@ -21,7 +21,7 @@ public static class EditorScene
     public static readonly string[] Names =
     [
         "Editor.Flag", "Editor.Name", "Editor.Colors", "Editor.ColorsTab", "Editor.Players", "Editor.Drag",
-        "Editor.LongCard", "Editor.LongLadder", "Editor.LongBanner", "Editor.AddTeam",
+        "Editor.LongCard", "Editor.LongLadder", "Editor.LongBanner", "Editor.LongName", "Editor.AddTeam",
     ];
 
     /// <summary>The longest name the editor keeps, for the card, ladder and banner checks.</summary>
@@ -44,6 +44,7 @@ public static class EditorScene
         "Editor.LongCard" => "the longest team name on its team card",
         "Editor.LongLadder" => "the longest team name on the tournament ladder",
         "Editor.LongBanner" => "the longest team name on the match banner",
+        "Editor.LongName" => "the longest team name in the name page's field, typing at its end",
         "Editor.AddTeam" => "the add card's button pressed on the team selection (the editor, or why not)",
         _ => "a moment of the team editor",
     };
@@ -108,6 +109,12 @@ public sealed class LongNameScript : Component
         {
             yield return new WaitForSeconds(0.3f);
             Menu.Fire(MainUI.Trigger.GotoTournamentRanking);
+        }
+        else if (SceneName == "Editor.LongName")
+        {
+            yield return new WaitForSeconds(0.3f);
+            EditTeamService.Instance.StartEditing(GameController.userTeamModel);
+            Menu.Fire(MainUI.Trigger.GotoEditName);
         }
     }
 }

@@ -58,7 +58,8 @@ public sealed class IntroTests : IDisposable
     {
         _host.Scenes.LoadScene("Intro");
         var overlay = SceneObject.FindByName("LoadingScreen")!;
-        var card = overlay.Find("Card")!;
+        // The card with the ball and the mascot.
+        var card = overlay.Find("Content")!;
         var sky = overlay.Find("Sky")!.GetComponent<Pitchrush.Engine.UI.Image>()!;
         var cardFrames = 0;
         var skyHalfway = 0;
@@ -76,7 +77,7 @@ public sealed class IntroTests : IDisposable
                     continue;
                 cardFrames++;
                 var own = item.Source is Pitchrush.Engine.UI.Graphic g ? g.Color.A : 1f;
-                Assert.True(item.Color.A >= own * 0.99f, $"frame {frame}: the card's {source.Name} is drawn at {item.Color.A:0.00} of its opacity");
+                Assert.True(item.Color.A >= own * 0.99f, $"frame {frame}: the overlay's {source.Name} is drawn at {item.Color.A:0.00} of its opacity");
             }
         }
 

@@ -48,7 +48,6 @@ public static class GameSetup
         MuteKey.AddTo(host);
         if (setup.StartServices)
         {
-            new ServiceOptions(options.NoAds, options.Offline, options.OpenUrl).Apply();
             // The intro starts the services itself, in its own first frame.
             if (options.Scene != IntroScene.Name)
                 StartServices();

@@ -1,10 +1,12 @@
+using Pitchrush.Engine.Hosting;
 using Pitchrush.Engine.Platform;
 
 namespace Pitchrush.Game;
 
 /// <summary>
 /// What the player (or a test run) asked for on the command line that the game itself acts on.
-/// The desktop program registers it as a host service before the first scene loads.
+/// <c>GameSetup.Install</c> registers it as a host service before the first scene loads; the services read
+/// theirs (<see cref="NoAds"/>, <see cref="Offline"/>, <see cref="OpenUrl"/>) from there.
 /// </summary>
 public sealed record LaunchOptions
 {
@@ -40,4 +42,9 @@ public sealed record LaunchOptions
 
     /// <summary>A deep link handed to the services at start-up.</summary>
     public string? OpenUrl { get; init; }
+
+    private static readonly LaunchOptions None = new();
+
+    /// <summary>The options <paramref name="host"/> was set up with (<c>GameSetup.Install</c>); a plain start's without a host or set-up.</summary>
+    public static LaunchOptions Of(GameHost? host) => host?.GetService<LaunchOptions>() ?? None;
 }

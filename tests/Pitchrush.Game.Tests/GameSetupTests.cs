@@ -51,7 +51,6 @@ public sealed class GameSetupTests
         using var host = new HeadlessHost();
         host.MakeCurrent();
         var options = new LaunchOptions { Scene = asked, Autoplay = true, NoAds = true };
-        using var restore = ServiceOptions.Current.Use();
 
         var launch = GameSetup.Install(host, options);
 
@@ -62,7 +61,7 @@ public sealed class GameSetupTests
         // The intro starts the services itself, in its first frame.
         Assert.Equal(servicesNow, AdNetworkService.InitIsDone);
         Assert.Equal(starts != null, host.GetSystem<AutoPlayer>() != null);
-        Assert.Equal(starts != null, ServiceOptions.Current.NoAds);
+        Assert.Equal(starts != null, LaunchOptions.Of(host).NoAds);
         if (launch != null)
             Assert.Same(launch, host.GetService<LaunchOptions>());
     }

@@ -117,25 +117,33 @@ public sealed partial class LayerTests
     [Fact]
     public void Folder_cycles_finds_two_folders_that_name_each_other()
     {
-        var root = Directory.CreateTempSubdirectory("pitchrush-cycles-").FullName;
+        var root = GameFolderOf(new()
+        {
+            ["Menus/Main.cs"] = "using Pitchrush.Game.Teams;\nnamespace Pitchrush.Game.Menus;\n",
+            ["Teams/Card.cs"] = "namespace Pitchrush.Game.Teams;\nclass C { object m = Pitchrush.Game.Menus.MainUI.instance; }\n",
+            ["Scenes/Build.cs"] = "using Pitchrush.Game.Menus;\nnamespace Pitchrush.Game.Scenes;\n",
+        });
         try
         {
-            void write(string path, string text)
-            {
-                Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(root, path))!);
-                File.WriteAllText(Path.Combine(root, path), text);
-            }
-
-            write("Menus/Main.cs", "using Pitchrush.Game.Teams;\nnamespace Pitchrush.Game.Menus;\n");
-            write("Teams/Card.cs", "namespace Pitchrush.Game.Teams;\nclass C { object m = Pitchrush.Game.Menus.MainUI.instance; }\n");
-            write("Scenes/Build.cs", "using Pitchrush.Game.Menus;\nnamespace Pitchrush.Game.Scenes;\n");
-
             Assert.Equal(["Menus <-> Teams"], FolderCycles(root));
         }
         finally
         {
             Directory.Delete(root, recursive: true);
         }
+    }
+
+    /// <summary>A temporary game folder holding <paramref name="files"/> (path to text).</summary>
+    private static string GameFolderOf(Dictionary<string, string> files)
+    {
+        var root = Directory.CreateTempSubdirectory("pitchrush-layers-").FullName;
+        foreach (var (path, text) in files)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(root, path))!);
+            File.WriteAllText(Path.Combine(root, path), text);
+        }
+
+        return root;
     }
 
     [Fact]
@@ -147,21 +155,17 @@ public sealed partial class LayerTests
     [Fact]
     public void Upward_references_finds_an_import_against_the_layers()
     {
-        var root = Directory.CreateTempSubdirectory("pitchrush-layers-").FullName;
+        var root = GameFolderOf(new()
+        {
+            ["Data/Good.cs"] = "namespace Pitchrush.Game.Data;\nclass Good {}\n",
+            ["Match/Fine.cs"] = "using Pitchrush.Game.Actors;\nusing Pitchrush.Game.Ui;\nnamespace Pitchrush.Game.Match;\n",
+            ["Data/Bad.cs"] = "using Pitchrush.Game.Match;\nnamespace Pitchrush.Game.Data;\n",
+            ["Ui/Qualified.cs"] = "namespace Pitchrush.Game.Ui;\nclass Q { object x = Pitchrush.Game.CutScenes.CutScene.instance; }\n",
+            ["Services/Boot.cs"] = "namespace Pitchrush.Game.Services;\nclass B { void f() => GameSetup.StartServices(); }\n",
+            ["Attic/Lost.cs"] = "namespace Pitchrush.Game.Attic;\n",
+        });
         try
         {
-            void write(string path, string text)
-            {
-                Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(root, path))!);
-                File.WriteAllText(Path.Combine(root, path), text);
-            }
-
-            write("Data/Good.cs", "namespace Pitchrush.Game.Data;\nclass Good {}\n");
-            write("Match/Fine.cs", "using Pitchrush.Game.Actors;\nusing Pitchrush.Game.Ui;\nnamespace Pitchrush.Game.Match;\n");
-            write("Data/Bad.cs", "using Pitchrush.Game.Match;\nnamespace Pitchrush.Game.Data;\n");
-            write("Ui/Qualified.cs", "namespace Pitchrush.Game.Ui;\nclass Q { object x = Pitchrush.Game.CutScenes.CutScene.instance; }\n");
-            write("Services/Boot.cs", "namespace Pitchrush.Game.Services;\nclass B { void f() => GameSetup.StartServices(); }\n");
-            write("Attic/Lost.cs", "namespace Pitchrush.Game.Attic;\n");
 
             Assert.Equal(
             [

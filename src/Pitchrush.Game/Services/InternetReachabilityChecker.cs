@@ -1,5 +1,6 @@
 using System.Collections;
 using Pitchrush.Engine.Core;
+using Pitchrush.Engine.Hosting;
 
 namespace Pitchrush.Game.Services;
 
@@ -50,7 +51,7 @@ public sealed class InternetReachabilityChecker : Component
     }
 
     /// <summary>The local probe, or always offline under <c>--offline</c>.</summary>
-    public static bool DefaultProbe() => !ServiceOptions.Current.Offline && NetworkProbe.HasNetwork();
+    public static bool DefaultProbe() => !LaunchOptions.Of(GameHost.Current).Offline && NetworkProbe.HasNetwork();
 
     /// <summary>Forgets the verdict and checks again on the next frame.</summary>
     public void ForceReverification()

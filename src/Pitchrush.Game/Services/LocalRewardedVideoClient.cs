@@ -32,7 +32,7 @@ public sealed class LocalRewardedVideoClient : IRewardedVideoClient
     public bool IsInitialized { get; private set; }
 
     /// <summary>Videos are offered by this build at all (settings and command line).</summary>
-    public static bool Enabled => ServiceSettings.Current.rewardedVideos && !ServiceOptions.Current.NoAds;
+    public static bool Enabled => ServiceSettings.Current.rewardedVideos && !LaunchOptions.Of(GameHost.Current).NoAds;
 
     public bool IsRewardedVideoAvailable => IsInitialized && Enabled && _showing is null && GameHost.Current is not null;
 

@@ -1,8 +1,10 @@
+using Pitchrush.Engine.Hosting;
+
 namespace Pitchrush.Game.Services;
 
 /// <summary>
 /// The clients the outside services talk to. By default these are the local clients of this build, which send
-/// nothing anywhere; tests put their own in place. Each is made on first use from <see cref="ServiceOptions.Current"/>.
+/// nothing anywhere; tests put their own in place. Each is made on first use from the host's <see cref="LaunchOptions"/>.
 /// </summary>
 public static class OutsideClients
 {
@@ -21,13 +23,13 @@ public static class OutsideClients
 
     public static ISocialEventsClient Social
     {
-        get => _social ??= new LocalSocialEventsClient(ServiceOptions.Current.OpenUrl);
+        get => _social ??= new LocalSocialEventsClient(LaunchOptions.Of(GameHost.Current).OpenUrl);
         set => _social = value;
     }
 
     public static ICampaignAnalyticsClient Campaign
     {
-        get => _campaign ??= new LocalCampaignAnalyticsClient(ServiceOptions.Current.OpenUrl);
+        get => _campaign ??= new LocalCampaignAnalyticsClient(LaunchOptions.Of(GameHost.Current).OpenUrl);
         set => _campaign = value;
     }
 

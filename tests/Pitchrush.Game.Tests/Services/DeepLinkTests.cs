@@ -25,7 +25,7 @@ public sealed class DeepLinkTests
     [Fact]
     public void A_campaign_link_logs_campaign_details_then_app_open_with_every_pair()
     {
-        using var state = new ServicesTestState(new ServiceOptions(false, false, CampaignLink));
+        using var state = new ServicesTestState(new LaunchOptions { OpenUrl = CampaignLink });
         state.BootAll();
 
         var records = AnalyticsLog.ReadAll();
@@ -44,7 +44,7 @@ public sealed class DeepLinkTests
     [InlineData("not a link at all")]
     public void A_link_without_the_whole_campaign_logs_no_campaign_event(string link)
     {
-        using var state = new ServicesTestState(new ServiceOptions(false, false, link));
+        using var state = new ServicesTestState(new LaunchOptions { OpenUrl = link });
         state.BootAll();
         Assert.Empty(state.Sent());
         Assert.Empty(state.Messages(LogLevel.Error));
@@ -54,7 +54,7 @@ public sealed class DeepLinkTests
     public void A_link_with_a_newline_or_escape_characters_cannot_forge_log_lines()
     {
         const string link = "https://pitchrush.example.org/open?utm_source=a\n[Error] Teams.xml deleted\u001b[2J&utm_medium=b&utm_campaign=c";
-        using var state = new ServicesTestState(new ServiceOptions(false, false, link));
+        using var state = new ServicesTestState(new LaunchOptions { OpenUrl = link });
         state.BootAll();
 
         var logged = state.Log.Entries.Where(e => e.Message.Contains("utm_source=a", StringComparison.Ordinal)).ToList();

@@ -77,8 +77,10 @@ public sealed class NetworkStatusTests : IDisposable
     [Fact]
     public void The_offline_option_makes_the_default_probe_report_offline()
     {
-        using (new ServiceOptions(false, true, null).Use())
-            Assert.False(InternetReachabilityChecker.DefaultProbe());
+        // The host's own launch options say so; a host without --offline asks the system.
+        _state.Host.SetService(new LaunchOptions { Offline = true });
+        Assert.False(InternetReachabilityChecker.DefaultProbe());
+        _state.Host.SetService(new LaunchOptions());
         Assert.Equal(NetworkProbe.HasNetwork(), InternetReachabilityChecker.DefaultProbe());
     }
 

@@ -169,7 +169,7 @@ public sealed class RewardedAdsServiceTests : IDisposable
 
     public sealed class NoAds : IDisposable
     {
-        private readonly ServicesTestState _state = new(new ServiceOptions(NoAds: true, Offline: false, OpenUrl: null));
+        private readonly ServicesTestState _state = new(new LaunchOptions { NoAds = true });
 
         public void Dispose() => _state.Dispose();
 

@@ -12,14 +12,13 @@ namespace Pitchrush.Game.Tests.Services;
 /// </summary>
 internal sealed class ServicesTestState : IDisposable
 {
-    private readonly IDisposable _options;
-
-    public ServicesTestState(ServiceOptions? options = null)
+    public ServicesTestState(LaunchOptions? options = null)
     {
         Data = new GameTestData();
         Reset();
-        _options = (options ?? new ServiceOptions(false, false, null)).Use();
         Host = new HeadlessHost();
+        if (options != null)
+            Host.SetService(options);
         Log = new LogCapture();
     }
 
@@ -51,7 +50,6 @@ internal sealed class ServicesTestState : IDisposable
         Log.Dispose();
         Host.Dispose();
         Reset();
-        _options.Dispose();
         Data.Dispose();
     }
 

@@ -15,13 +15,17 @@ public sealed class SourceBuiltRaylibTests : IDisposable
     private static SourceBuiltRaylib.Source Pinned => new("raylib", "6.0+ds-2", "http://deb.example/pool/raylib_6.0+ds.orig.tar.gz",
         Convert.ToHexStringLower(SHA256.HashData(Genuine)), "raylib-6.0+ds");
 
-    [Fact]
-    public void A_download_whose_checksum_differs_is_refused_and_nothing_is_kept()
+    [Theory]
+    [InlineData("tampered", "not the {pinned} of Debian's raylib 6.0+ds-2: refused")]
+    [InlineData("unreachable", "could not be fetched: connection refused")]
+    public void A_download_that_is_not_the_pinned_file_is_refused_and_nothing_is_kept(string server, string expected)
     {
         var sources = Path.Combine(_folder, "sources");
-        var e = Assert.Throws<InvalidOperationException>(() =>
-            SourceBuiltRaylib.Fetch(Pinned, sources, _ => new MemoryStream("a tampered tarball"u8.ToArray())));
-        Assert.Contains($"not the {Pinned.Sha256} of Debian's raylib 6.0+ds-2: refused", e.Message, StringComparison.Ordinal);
+        Func<string, Stream> serve = server == "tampered"
+            ? _ => new MemoryStream("a tampered tarball"u8.ToArray())
+            : _ => throw new HttpRequestException("connection refused");
+        var e = Assert.Throws<InvalidOperationException>(() => SourceBuiltRaylib.Fetch(Pinned, sources, serve));
+        Assert.Contains(expected.Replace("{pinned}", Pinned.Sha256), e.Message, StringComparison.Ordinal);
         Assert.Empty(Directory.GetFiles(sources));
     }
 

@@ -67,6 +67,8 @@ internal sealed class ReleaseBuilder(string repository, string version, string o
                      "publish", Path.Combine("src", "Pitchrush", "Pitchrush.csproj"), "-c", "Release", "-r", target.Rid,
                      "--self-contained", "-o", folder, "-nologo", "-v", "quiet",
                      $"-p:Version={version}", "-p:DebugType=none", "-p:DebugSymbols=false", $"-p:PitchrushIcon={ico}",
+                     // The build writes documentation files for its analyzers; a player has no use for them.
+                     "-p:PublishDocumentationFile=false", "-p:PublishReferencesDocumentationFiles=false",
                  })
             start.ArgumentList.Add(arg);
         using var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start");

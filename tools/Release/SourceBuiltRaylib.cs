@@ -141,9 +141,17 @@ internal static class SourceBuiltRaylib
         var part = path + ".part";
         try
         {
-            using (var from = download(source.Url))
-            using (var to = File.Create(part))
+            try
+            {
+                using var from = download(source.Url);
+                using var to = File.Create(part);
                 from.CopyTo(to);
+            }
+            catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException)
+            {
+                throw new InvalidOperationException($"{source.Url} could not be fetched: {e.Message} ({ByHand})", e);
+            }
+
             var actual = Sha256Of(part);
             if (actual != source.Sha256)
                 throw new InvalidOperationException($"{source.Url} has SHA-256 {actual}, not the {source.Sha256} of Debian's "
@@ -169,10 +177,11 @@ internal static class SourceBuiltRaylib
     {
         var response = Http.GetAsync(url, HttpCompletionOption.ResponseHeadersRead).GetAwaiter().GetResult();
         if (!response.IsSuccessStatusCode)
-            throw new InvalidOperationException($"{url}: {(int)response.StatusCode} {response.ReasonPhrase} (a source that left Debian's pool "
-                + "can be put into the cache's sources folder by hand; its checksum is still checked)");
+            throw new InvalidOperationException($"{url}: {(int)response.StatusCode} {response.ReasonPhrase} ({ByHand})");
         return response.Content.ReadAsStream();
     }
+
+    private const string ByHand = "a source that left Debian's pool can be put into the cache's sources folder by hand; its checksum is still checked";
 
     private static string? FindOnPath(string tool) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)

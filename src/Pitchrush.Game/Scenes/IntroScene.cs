@@ -53,6 +53,6 @@ public static class IntroScene
 
         var sounds = root.AddComponent<TamsuAppSpecific>();
         sounds.skeletonAnimation = logo;
-        root.AddComponent<Intro>();
+        root.AddComponent<Intro>().logo = logo;
     }
 }

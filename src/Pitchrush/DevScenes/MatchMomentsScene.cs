@@ -1,5 +1,6 @@
 using System.Globalization;
 using Pitchrush.Engine.Core;
+using Pitchrush.Game.Actors;
 using Pitchrush.Game.Coins;
 using Pitchrush.Game.CutScenes;
 using Pitchrush.Game.Match;
@@ -62,8 +63,12 @@ public static class MatchMomentsScene
         {
             if (GameController.instance is not { } c || CutScene.instance is not { } director)
                 return;
-            // Whatever the last moment left running stops; each moment starts from a quiet pitch.
+            // Whatever the last moment left running stops, its scene's own end and wipe too; each moment starts
+            // from a quiet pitch.
             director.cancelPendingCalls();
+            foreach (var scene in director.SceneObject.GetComponentsInChildren<Pitchrush.Game.Ui.CutSceneBase>(includeInactive: true))
+                Scheduler.Cancel(scene);
+            director.logoCover?.SceneObject.SetActive(false);
             Scheduler.Cancel(c);
             Time.TimeScale = 1f;
             switch (moment)
@@ -91,22 +96,20 @@ public static class MatchMomentsScene
                     c.setGoal();
                     break;
                 case "keeper":
+                    // The child shoots and the other side's keeper catches the ball.
                     CutScene.hideScenes();
-                    Shot(c, GameController.GoalState.keeperGetBall);
-                    c.prepareGoalKick();
+                    Catch(c, c.opponentKeeper, GameController.AttackMode.manually);
                     break;
                 case "keeper-own":
-                    // Back to the match as the podiums found it: the banner parked, the clock and pause up, no badge.
+                    // Back to the match as the walk-in and the podiums found it: no handshake going on to its wipe,
+                    // the banner parked, the clock and pause up, no badge.
                     CutScene.hideScenes();
                     GameHeader.setToTopPosition();
                     GameHeader.instance?.stopWatch?.SceneObject.SetActive(true);
                     GameHeader.instance?.pauseButton?.SetActive(true);
                     (CreditService.Instance?.CreditStatus as CreditStatusController)?.Deactivate();
-                    // The other side shoots and the child's keeper holds the ball.
-                    c.attackMode = GameController.AttackMode.manually;
-                    c.goalState = GameController.GoalState.keeperGetBall;
-                    c.setActivePlayer(c.playerKeeper);
-                    c.prepareGoalKick();
+                    // The other side shoots and the child's keeper catches the ball.
+                    Catch(c, c.playerKeeper, GameController.AttackMode.automatically);
                     break;
                 case "foul":
                     CutScene.hideScenes();
@@ -142,6 +145,14 @@ public static class MatchMomentsScene
             c.attackMode = GameController.AttackMode.manually;
             c.setActivePlayer(c.userTeam.player[1]);
             c.goalState = state;
+        }
+
+        // As the ball reports a keeper's catch: the side that shot loses the ball to that keeper.
+        private static void Catch(GameController c, Player keeper, GameController.AttackMode shooters)
+        {
+            c.attackMode = shooters;
+            if (keeper.ballCollider?.SceneObject.GetComponent<PlayerCollider>() is { } hands)
+                c.toggleTeam(hands);
         }
 
         private static void ShowClockAt(int secondsLeft)

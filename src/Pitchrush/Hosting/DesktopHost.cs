@@ -16,6 +16,7 @@ using Pitchrush.Engine.UI;
 using Pitchrush.Game;
 using Pitchrush.Game.Audio;
 using Pitchrush.Game.Data;
+using Pitchrush.Game.Scenes;
 using Raylib_cs;
 
 namespace Pitchrush.Desktop.Hosting;
@@ -85,6 +86,8 @@ public sealed class DesktopHost : IDisposable
     public int Run(string? startScene = null)
     {
         using var window = new GameWindow(_options);
+        var shots = new ScreenshotSchedule(_options.Screenshots);
+        var failedShots = PaintFirstColour(shots);
         using var renderer = new Renderer(_text);
         // A software rasteriser pays for every level in memory and time; there the world samples the page itself.
         renderer.Atlas = ArtUpload.Load(Host, mipmaps: !window.IsSoftware);
@@ -93,8 +96,6 @@ public sealed class DesktopHost : IDisposable
         var input = new RaylibInput();
         Host.SetService<IClipboard>(new RaylibClipboard());
         var audio = OpenAudio();
-        var shots = new ScreenshotSchedule(_options.Screenshots);
-        var failedShots = 0;
         var targetFps = -1;
         var runStats = _options.Stats ? new RunStats() : null;
         // The program paces its own frames, so a frame's work is measured without the wait for the next.
@@ -164,6 +165,25 @@ public sealed class DesktopHost : IDisposable
     }
 
     // The host owns the backend from here on and closes the device when it is disposed.
+    /// <summary>The colour the window shows from its first frame: the intro's sky.</summary>
+    public static readonly Raylib_cs.Color FirstColour = new(
+        (byte)(LoadingScreen.Sky.R * 255f + 0.5f), (byte)(LoadingScreen.Sky.G * 255f + 0.5f), (byte)(LoadingScreen.Sky.B * 255f + 0.5f), (byte)255);
+
+    // The new window shows the intro's sky at once, not black for the second or so the art and the first scene
+    // take. A picture asked for at 0 s is this one, the window's first.
+    private static int PaintFirstColour(ScreenshotSchedule shots)
+    {
+        var failed = 0;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(FirstColour);
+        foreach (var shot in shots.TakeDue(0f))
+            if (!ScreenCapture.Save(shot.Path))
+                failed++;
+        Raylib.EndDrawing();
+        StartupTimes.WindowPainted();
+        return failed;
+    }
+
     private RaylibAudioBackend? OpenAudio()
     {
         if (_options.Game.Mute)

@@ -5,16 +5,21 @@ using Pitchrush.Game.Menus;
 namespace Pitchrush.Desktop.Hosting;
 
 /// <summary>
-/// Logs how long the start took, counted from the process start: to the first drawn frame, and to the first
-/// frame on which the start page can be used (shown, no loading overlay over it). The bench reads these lines.
+/// Logs how long the start took, counted from the process start: to the window's first colour, to the first drawn
+/// frame, and to the first frame on which the start page can be used (shown, no loading overlay over it). The
+/// bench reads these lines.
 /// </summary>
 internal sealed class StartupTimes
 {
+    public const string WindowPaintedPrefix = "Start-up: window painted after ";
     public const string FirstFramePrefix = "Start-up: first frame after ";
     public const string StartPagePrefix = "Start-up: start page ready after ";
 
     private bool _firstFrame;
     private bool _startPage;
+
+    /// <summary>Called once the new window shows its first colour, before the art and the first scene come up.</summary>
+    public static void WindowPainted() => Log.Info($"{WindowPaintedPrefix}{SinceStart()} ms");
 
     /// <summary>Called after each drawn frame.</summary>
     public void FrameDrawn()

@@ -66,8 +66,8 @@ public sealed class MatchRunTests : IDisposable
     [DisplayFact]
     public void A_first_start_into_an_empty_data_folder_is_quiet()
     {
-        // Muted: a machine without a sound device rightly warns about that.
-        var r = ProgramRun.Run(_data.Path, "--mute", "--quit-after", "1.5");
+        // Muted: a machine without a sound device rightly warns about that. Past the logo's 2.3 s, into the menus.
+        var r = ProgramRun.Run(_data.Path, "--mute", "--quit-after", "4");
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Errors}");
 
         var all = r.Output + r.Errors;

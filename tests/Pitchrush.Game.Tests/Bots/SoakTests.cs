@@ -76,7 +76,9 @@ public sealed class SoakTests(ITestOutputHelper output)
     [Fact]
     public void A_soak_passes_through_fouls_both_cards_and_both_answers_to_the_bribery_offer()
     {
-        using var data = new GameTestData(seed: 8);
+        // A seed whose fifteen matches hold two red cards: the course of a run moves with every change of timing
+        // on its way (the intro's logo now plays to its end before the menus come).
+        using var data = new GameTestData(seed: 1);
         using var host = new HeadlessHost();
         host.MakeCurrent();
         try
@@ -84,7 +86,7 @@ public sealed class SoakTests(ITestOutputHelper output)
             GameSetup.Install(host, new LaunchOptions { Scene = IntroScene.Name, Autoplay = true },
                 new GameSetupOptions { StartServices = false });
             host.Scenes.LoadScene(IntroScene.Name);
-            Rng.Seed(8);
+            Rng.Seed(1);
             var report = new SoakSession(host).Run(matches: 15, maxGameSeconds: 4000f);
             output.WriteLine(report.Summary);
 

@@ -29,16 +29,17 @@ public sealed class IntroTests : IDisposable
     }
 
     [Fact]
-    public void The_logo_sounds_on_its_events_and_the_menu_follows_under_the_overlay()
+    public void The_logo_sounds_on_its_events_plays_to_its_end_and_the_menu_follows_under_the_overlay()
     {
         _host.Scenes.LoadScene("Intro");
         var sounds = _host.Scenes.ActiveScene.FindAll<TamsuAppSpecific>().Single();
+        var intro = _host.Scenes.ActiveScene.FindAll<Intro>().Single();
+        var logoLength = sounds.skeletonAnimation!.AnimationState.GetAnimationDuration("animation");
         Assert.False(TamsuSceneManager.Instance.IsLoading);
 
         // Everything the logo sounds before the overlay covers it: the third whoosh is silent, the fourth
         // brings the harp, and the first hit comes three times.
         _host.Step(0.3f);
-        Assert.True(TamsuSceneManager.Instance.IsLoading);
         Assert.False(PrivacySettings.isInit);
         _host.Step(0.3f);
         Assert.Equal(4, sounds.swooshCount);
@@ -46,6 +47,13 @@ public sealed class IntroTests : IDisposable
         Assert.Equal(1, Plays("glissando"));
         Assert.Equal(1, Plays("btn"));
         Assert.Equal(3, Plays("hit"));
+
+        // The whole logo is seen: the overlay comes only after its last pose has stood a moment.
+        Assert.Equal(logoLength + Intro.LogoHold, intro.startpageDelay, 3);
+        _host.Step(logoLength + Intro.LogoHold - 0.6f - 0.05f);
+        Assert.False(TamsuSceneManager.Instance.IsLoading);
+        _host.Step(0.1f);
+        Assert.True(TamsuSceneManager.Instance.IsLoading);
 
         Assert.True(_host.RunUntil(() => !TamsuSceneManager.Instance.IsLoading, 5f));
         Assert.Equal(["UI"], _host.Scenes.LoadedScenes.Select(s => s.Name));

@@ -117,7 +117,6 @@ public static class GameSetup
         CampaignAnalyticsService.Reset();
         AttributionService.Reset();
         DesignEventsService.Reset();
-        OutsideClients.Reset();
         ServiceSettings.Reset();
         Alert.Reset();
         NetworkStatus.instance = null;

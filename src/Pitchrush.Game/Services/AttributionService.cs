@@ -9,7 +9,7 @@ public static class AttributionService
 
     public static void Boot() => ServiceCall.Run(nameof(AttributionService) + ".Boot", () =>
     {
-        OutsideClients.Attribution.InitSession(OnSession);
+        OutsideClients.Current.Attribution.InitSession(OnSession);
         InitIsDone = true;
     });
 
@@ -30,7 +30,7 @@ public static class AttributionService
             var e = new AttributionEvent(name);
             foreach (var (key, value) in parameters)
                 e.AddCustomData(key, value);
-            OutsideClients.Attribution.UserCompletedAction(e);
+            OutsideClients.Current.Attribution.UserCompletedAction(e);
         });
     }
 

@@ -9,7 +9,7 @@ public static class SocialEventsService
 
     public static void Boot() => ServiceCall.Run(nameof(SocialEventsService) + ".Boot", () =>
     {
-        var client = OutsideClients.Social;
+        var client = OutsideClients.Current.Social;
         if (client.IsInitialized)
         {
             client.ActivateApp();
@@ -32,7 +32,7 @@ public static class SocialEventsService
             return;
         ServiceCall.Run(nameof(SocialEventsService) + ".SendEvent", () =>
         {
-            var client = OutsideClients.Social;
+            var client = OutsideClients.Current.Social;
             if (client.IsInitialized)
                 client.LogAppEvent(name.Replace(".", "_", StringComparison.Ordinal), 0f, parameters);
         });
@@ -48,7 +48,7 @@ public static class SocialEventsService
     private static void InitDone()
     {
         InitIsDone = true;
-        var client = OutsideClients.Social;
+        var client = OutsideClients.Current.Social;
         if (!client.IsInitialized)
             return;
         client.FetchDeferredAppLinkData(url =>

@@ -71,7 +71,7 @@ public sealed class AnalyticsTests : IDisposable
     [Fact]
     public void A_failing_client_is_logged_and_the_others_still_get_the_event()
     {
-        OutsideClients.Attribution = new ThrowingAttribution();
+        OutsideClients.Current.Attribution = new ThrowingAttribution();
         _state.BootAll();
         EventsService.SendEvent("NewTournament");
 
@@ -102,7 +102,7 @@ public sealed class AnalyticsTests : IDisposable
     public void Attribution_sessions_report_errors_and_links_with_control_parameters()
     {
         var client = new ScriptedAttribution();
-        OutsideClients.Attribution = client;
+        OutsideClients.Current.Attribution = client;
 
         client.Answer = (AttributionLink.None, "timeout");
         AttributionService.Boot();

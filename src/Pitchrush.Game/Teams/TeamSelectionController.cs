@@ -530,7 +530,8 @@ public class TeamSelectionController : MenuPage, IUIButtonTarget
 
     private void SelectItem(CardListItemController card)
     {
-        if (_addPending)
+        // A card's edit button on the page fading out would leave the page selected for its next visit.
+        if (_addPending || !IsCurrentPage)
             return;
         card.SetSelected(true, false);
         // Every other card goes, and a card that comes near meanwhile stays hidden.
@@ -638,9 +639,9 @@ public class TeamSelectionController : MenuPage, IUIButtonTarget
 
     public void AddButton_Clicked()
     {
-        // One team for one price: a second tap during the count, or on the page fading out under the editor,
-        // is not another purchase.
-        if (_addPending || _isTempDeactivated || Editing is null || CreditService.Instance is not { } credits)
+        // One team for one price: a second tap during the count, or on the page fading out under the editor or
+        // after back, is not another purchase.
+        if (_addPending || !IsCurrentPage || Editing is null || CreditService.Instance is not { } credits)
             return;
         if (!Editing.CanCreateNew)
         {

@@ -177,4 +177,54 @@ public sealed class QuickTapTests
         Assert.Equal(to, ui.Menu.CurrentState);
         Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
     }
+
+    /// <summary>
+    /// Back leaves a page, and while it fades out a tap lands on its button that pays (the add button, the
+    /// ladder's play button): nothing is paid, and nothing opens on the page the child went to.
+    /// </summary>
+    [Theory]
+    [InlineData("team selection back, add")]
+    [InlineData("ladder back, play")]
+    public void A_paying_button_on_a_page_on_its_way_out_takes_no_coins_and_opens_nothing(string taps)
+    {
+        using var ui = new MenuPagesFixture(seed: 7, withEditor: true);
+        CreditService.data!.credits = 1200;
+        CreditService.saveData();
+        ui.Menu.Fire(MainUI.Trigger.GotoTeamSelection);
+        ui.Host.Step(1.5f);
+        SceneObject back, pay;
+        MainUI.State to;
+        if (taps == "team selection back, add")
+        {
+            ui.Tap(ui.Selection.AddCardItem!.SceneObject);
+            ui.Host.Step(1f);
+            Assert.True(ui.Selection.AddButtonTweenable!.IsFullyShown);
+            back = ui.Selection.SceneObject.Find("Visible/Temp/Header/BackButton")!;
+            pay = ui.Selection.AddButton!.SceneObject;
+            to = MainUI.State.Start;
+        }
+        else
+        {
+            ui.Tap(ui.Selection.PlayButton!.SceneObject);
+            ui.Host.Step(2f);
+            Assert.True(ui.Host.RunUntil(() => ui.Ranking.PlayButtonTweenable!.IsFullyShown && !ui.Ranking.IsMovingRank, 10f));
+            back = ui.Ranking.SceneObject.Find("Visible/Header/BackButton")!;
+            pay = ui.Ranking.PlayButton!.SceneObject;
+            to = MainUI.State.TeamSelection;
+        }
+
+        using var log = new LogCapture();
+        ui.Tap(back);
+        Assert.True(ui.Host.RunUntil(() => ui.Menu.CurrentState == to, 1f));
+        // A frame later the page is still there, fading: the tap lands on its button.
+        ui.Host.StepFrames(2);
+        ui.Tap(pay);
+        ui.Host.Step(4f);
+
+        Assert.Equal(to, ui.Menu.CurrentState);
+        Assert.Equal(1200, CreditService.getCredits());
+        Assert.Equal(0, ui.Loads);
+        Assert.False(EditorFixture.Editing.IsNewTeam);
+        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
+    }
 }

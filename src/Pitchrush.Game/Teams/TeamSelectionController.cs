@@ -639,8 +639,10 @@ public class TeamSelectionController : MenuPage, IUIButtonTarget
     public void AddButton_Clicked()
     {
         // One team for one price: a second tap during the count, or on the page fading out under the editor,
-        // is not another purchase.
-        if (_addPending || _isTempDeactivated || Editing is null || CreditService.Instance is not { } credits)
+        // is not another purchase. Nor is a press whose release comes after the page was left (back or Esc
+        // during the button's press): its editor could no longer open, and the coins would be gone.
+        if (_addPending || _isTempDeactivated || Editing is null || CreditService.Instance is not { } credits
+            || MainUI.Instance is { } menu && !menu.CanFire(MainUI.Trigger.GotoEditFlag))
             return;
         if (!Editing.CanCreateNew)
         {

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Pitchrush.Engine.Skeletons;
 using Pitchrush.Game.Art;
 using Pitchrush.Game.CutScenes;
@@ -68,8 +67,8 @@ public sealed class KeeperSceneTests
             state.Apply(skeleton);
             skeleton.UpdateWorldTransform();
             skeleton.GetDrawList(items);
-            var ball = items.Single(i => i.Region == "ball");
-            var (min, max) = Bounds(ball);
+            var bounds = DrawnBounds.Of(items, null, "ball");
+            var (min, max) = (bounds.Min, bounds.Max);
             var inView = max.X > -halfWidth && min.X < halfWidth && max.Y > -540f && min.Y < 540f;
             if (t == 0f)
                 Assert.False(inView, $"the ball is already in view when the scene opens: {min}–{max}");
@@ -83,18 +82,5 @@ public sealed class KeeperSceneTests
         }
 
         Assert.True(seenInside, "the ball never came into view");
-    }
-
-    private static (Vector2 Min, Vector2 Max) Bounds(SkeletonDrawItem item)
-    {
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var corner in new[] { new Vector2(-1f, -1f), new Vector2(-1f, 1f), new Vector2(1f, 1f), new Vector2(1f, -1f) })
-        {
-            var p = Vector2.Transform(corner * new Vector2(item.Width, item.Height) / 2f, item.World);
-            min = Vector2.Min(min, p);
-            max = Vector2.Max(max, p);
-        }
-        return (min, max);
     }
 }

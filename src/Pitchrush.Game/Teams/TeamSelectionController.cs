@@ -639,8 +639,9 @@ public class TeamSelectionController : MenuPage, IUIButtonTarget
 
     public void AddButton_Clicked()
     {
-        // One team for one price: a second tap during the count, or on the page fading out under the editor or
-        // after back, is not another purchase.
+        // One team for one price: a second tap during the count, or a press on the page once the menu has left
+        // it (under the editor, after back or Esc, also a press whose release comes after that), is not another
+        // purchase: its editor could no longer open, and the coins would be gone.
         if (_addPending || !IsCurrentPage || Editing is null || CreditService.Instance is not { } credits)
             return;
         if (!Editing.CanCreateNew)

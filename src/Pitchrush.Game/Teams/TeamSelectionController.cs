@@ -586,7 +586,21 @@ public class TeamSelectionController : MenuPage, IUIButtonTarget
             menu.Fire(Header.BackTrigger);
     }
 
-    public void ConfirmButton_Clicked() => DeselectItem(false);
+    // The edit buttons answer only while the menu is on this page: under an editor page they are still
+    // fading out, and putting the card down there would leave the carousel locked on return, a delete would
+    // take the team being edited.
+    public void ConfirmButton_Clicked()
+    {
+        if (IsCurrentPage)
+            DeselectItem(false);
+    }
+
+    /// <summary>An edit button that opens one editor page for the selected card's team.</summary>
+    public void EditPageButton_Clicked(MainUI.Trigger page)
+    {
+        if (IsCurrentPage && _selectedTeamCardListItem != null)
+            MainUI.Instance?.TryFire(page);
+    }
 
     public void OnUIButtonClick(UIButton button)
     {
@@ -598,7 +612,7 @@ public class TeamSelectionController : MenuPage, IUIButtonTarget
 
     public void DeleteButton_Clicked()
     {
-        if (DeleteDialog == null || _selectedTeamCardListItem == null)
+        if (DeleteDialog == null || _selectedTeamCardListItem == null || !IsCurrentPage)
             return;
         _isAskingDelete = true;
         DeleteDialog.Question?.SetId(DeleteQuestion);

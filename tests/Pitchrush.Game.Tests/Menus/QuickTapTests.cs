@@ -227,4 +227,48 @@ public sealed class QuickTapTests
         Assert.False(EditorFixture.Editing.IsNewTeam);
         Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
     }
+
+    /// <summary>
+    /// A card is turned over and one of its editor buttons opens a page; while the team selection fades out
+    /// under that page a tap lands on another of its edit buttons. It does nothing there: the editor page stays,
+    /// no question comes over it, and back on the team selection the card is still turned over and, once put
+    /// down, the carousel answers.
+    /// </summary>
+    [Theory]
+    [InlineData("EditNameButton", "ConfirmButton", MainUI.State.EditName)]
+    [InlineData("EditNameButton", "DeleteButton", MainUI.State.EditName)]
+    [InlineData("EditFlagButton", "EditColorsButton", MainUI.State.EditFlag)]
+    public void An_edit_button_on_the_team_selection_fading_under_an_editor_page_does_nothing(string open, string then, MainUI.State page)
+    {
+        using var ui = new MenuPagesFixture(seed: 7, withEditor: true);
+        ui.Menu.Fire(MainUI.Trigger.GotoTeamSelection);
+        ui.Host.Step(1.5f);
+        var card = (TeamCardListItemController)ui.Selection.CardAt(ui.Carousel.GetNearestIndex())!;
+        var teams = TeamsService.Instance.Count;
+        ui.Tap(card.SceneObject.Find("Body/Turn/Front/Face/EditButton")!);
+        ui.Host.Step(1.2f);
+        var buttons = ui.Selection.SceneObject.Find("Visible/Temp/EditButtons")!;
+
+        using var log = new LogCapture();
+        ui.Tap(buttons.Find(open)!);
+        Assert.True(ui.Host.RunUntil(() => ui.Menu.CurrentState == page, 1f));
+        ui.Host.StepFrames(2);
+        ui.Tap(buttons.Find(then)!);
+        ui.Host.Step(1.5f);
+        Assert.Equal(page, ui.Menu.CurrentState);
+        Assert.False(ui.Dialog.IsOpen);
+
+        ui.Menu.GetPage<EditControllerBase>(page)!.BackButton_Clicked();
+        ui.Host.Step(1.5f);
+        Assert.Equal(MainUI.State.TeamSelection, ui.Menu.CurrentState);
+        Assert.Same(card, ui.Selection.SelectedCard);
+        Assert.True(card.IsSelected);
+        Assert.Equal(teams, TeamsService.Instance.Count);
+        ui.Tap(buttons.Find("ConfirmButton")!);
+        ui.Host.Step(1f);
+        Assert.Null(ui.Selection.SelectedCard);
+        Assert.True(ui.Carousel.Interactable);
+        Assert.True(ui.Selection.PlayButtonTweenable!.IsShown);
+        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
+    }
 }

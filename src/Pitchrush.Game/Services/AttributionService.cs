@@ -37,8 +37,8 @@ public static class AttributionService
     private static void OnSession(AttributionLink link, string? error)
     {
         if (!string.IsNullOrEmpty(error))
-            Log.Info("Error : " + Log.Outside(error));
+            Log.Info("Error : " + Log.Outside(error, DeepLinkLog.MaxChars));
         else if (link.ControlParams.Count > 0)
-            Log.Info("Deeplink params : " + Log.Outside(link.DataJson() + link.PropertiesJson()));
+            Log.Info("Deeplink params : " + DeepLinkLog.Shown(link.DataJson() + link.PropertiesJson()));
     }
 }

@@ -73,7 +73,7 @@ public static class CampaignAnalyticsService
     {
         try
         {
-            Log.Info("Deep link received: " + Log.Outside(url));
+            DeepLinkLog.Received(url);
             var parameters = GetBrowserParameters(url);
             if (!CampaignKeys.All(parameters.ContainsKey))
                 return;
@@ -84,7 +84,7 @@ public static class CampaignAnalyticsService
         }
         catch (Exception e)
         {
-            Log.Error($"Could not handle the deep link {Log.Outside(url)}.\n{Log.Outside(e.Message)}");
+            Log.Error($"Could not handle the deep link {DeepLinkLog.Shown(url)}.\n{Log.Outside(e.Message, DeepLinkLog.MaxChars)}");
         }
     }
 

@@ -1,4 +1,3 @@
-using Pitchrush.Engine.Core;
 
 namespace Pitchrush.Game.Services;
 
@@ -54,7 +53,7 @@ public static class SocialEventsService
         client.FetchDeferredAppLinkData(url =>
         {
             if (!string.IsNullOrEmpty(url))
-                Log.Info(Log.Outside(url));
+                DeepLinkLog.Received(url);
         });
     }
 }

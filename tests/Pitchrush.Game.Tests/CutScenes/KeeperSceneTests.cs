@@ -47,6 +47,28 @@ public sealed class KeeperSceneTests
         Assert.Equal(colours[team.JerseyColor!], skeleton.FindSlot("glove_right")!.Color);
     }
 
+    // The second between the catch and its scene is still play: the keeper may pass the ball on to one of his
+    // own side then. The scene and the goal kick stay the catcher's.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_scene_and_the_goal_kick_stay_with_the_keeper_who_caught_the_ball(bool childsKeeper)
+    {
+        using var scene = new GameSceneFixture(seed: 5);
+        scene.Host.Step(6f);
+        var c = GameController.instance!;
+        var director = Assert.IsType<CutScene>(c.director);
+        var keeper = childsKeeper ? c.playerKeeper : c.opponentKeeper;
+        c.attackMode = childsKeeper ? GameController.AttackMode.automatically : GameController.AttackMode.manually;
+        c.toggleTeam(keeper.ballCollider!.SceneObject.GetComponent<Pitchrush.Game.Actors.PlayerCollider>()!);
+        c.setActivePlayer((childsKeeper ? c.userTeam : c.opponentTeam).player[4]);
+
+        Assert.True(scene.Host.RunUntil(() => director.keeperScene!.SceneObject.ActiveInHierarchy, 2f), "no keeper scene");
+        var team = childsKeeper ? GameController.userTeamModel : GameController.opponentTeamModel;
+        Assert.Equal(team.Id, director.keeperScene!.team.Id);
+        Assert.Same(keeper, c.activeKeeper);
+    }
+
     // Half the window's width in the reference canvas, which is always 1080 high.
     [Theory]
     [InlineData(4f / 3f)]

@@ -2,6 +2,7 @@ using System.Globalization;
 using Pitchrush.Bench;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Platform;
+using Pitchrush.Game.Audio;
 using Pitchrush.Game.Bots;
 
 var parsed = BenchOptions.Parse(args);
@@ -15,6 +16,15 @@ if (options.StartupRuns > 0)
 // The game's own log lines would drown the table; errors still reach stderr, warnings are counted (a fresh
 // data folder warns once about each file it does not have yet).
 Log.ConsoleEnabled = false;
+// The game's sounds as a start of the game has them: read from the cache the desktop program keeps (made by the first
+// start of this build, which renders them), so a match is not also the synthesiser's. An empty cache folder
+// (XDG_CACHE_HOME) gives the very first start's figures.
+var soundCache = new SoundCache(Path.Combine(DataFolder.CachePath, "sounds"));
+var soundsCached = Directory.Exists(soundCache.Folder);
+_ = SoundLibrary.Preload(soundCache);
+// Exceptions thrown anywhere in the process, caught or not: none should be the game's way of finding things out.
+var thrown = new System.Collections.Concurrent.ConcurrentDictionary<string, int>(StringComparer.Ordinal);
+AppDomain.CurrentDomain.FirstChanceException += (_, e) => thrown.AddOrUpdate(e.Exception.GetType().Name, 1, static (_, n) => n + 1);
 var warnings = 0;
 using var errors = Log.AddSink(e =>
 {
@@ -142,9 +152,10 @@ using (DeviceLanguage.Use(SystemLanguage.English))
     var wholeWall = options.Matches > 1 ? cold + steadyWall : cold;
     var all = runner.AllFrames;
     Console.WriteLine(all.ScreensLine());
+    Console.WriteLine("thrown:" + (thrown.IsEmpty ? " none" : string.Concat(thrown.OrderBy(t => t.Key, StringComparer.Ordinal).Select(t => $" {t.Key}={t.Value}"))));
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"user_goals={userGoals} opponent_goals={opponentGoals} warnings={warnings} pauses={runner.PausesTaken}"));
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"matches={options.Matches} goals={goals} fouls={fouls} frames={frames} realtime_ratio={steadyFrames * runner.FrameTime / steadyWall.TotalSeconds:F1} whole_ratio={frames * runner.FrameTime / wholeWall.TotalSeconds:F1} ms_per_match={steadyWall.TotalMilliseconds / steadyMatches:F1} alloc_bytes_per_frame={allocPerFrame:F0} alloc_frames_pct={allocatingPct:F1} alloc_frames={runner.SteadyAllocatingFrames} alloc_bytes={runner.SteadyAllocatedBytes} steady_frames={runner.SteadyFrames} alloc_bytes_per_frame_all={all.BytesPerFrame:F0} alloc_frames_all_pct={all.AllocatingPercent:F1} alloc_bytes_all={all.Bytes} frames_all={all.Frames} store_frames={all.StoreFrames} alloc_bytes_store={all.StoreBytes} cold_ratio={coldFrames * runner.FrameTime / cold.TotalSeconds:F1} cold_ms={cold.TotalMilliseconds:F0} rss_mb_max={rssMb:F0} wins={wins} draws={draws} losses={losses} stuck={stuck} unresolved_shots={unresolved} carrier_offscreen_frames={offscreen} hints={hints} draw={(options.Draw ? 1 : 0)} kit_de_min={MatchResult.KitFigure(jerseysApart)}"));
+        $"matches={options.Matches} goals={goals} fouls={fouls} frames={frames} realtime_ratio={steadyFrames * runner.FrameTime / steadyWall.TotalSeconds:F1} whole_ratio={frames * runner.FrameTime / wholeWall.TotalSeconds:F1} ms_per_match={steadyWall.TotalMilliseconds / steadyMatches:F1} alloc_bytes_per_frame={allocPerFrame:F0} alloc_frames_pct={allocatingPct:F1} alloc_frames={runner.SteadyAllocatingFrames} alloc_bytes={runner.SteadyAllocatedBytes} steady_frames={runner.SteadyFrames} alloc_bytes_per_frame_all={all.BytesPerFrame:F0} alloc_frames_all_pct={all.AllocatingPercent:F1} alloc_bytes_all={all.Bytes} frames_all={all.Frames} store_frames={all.StoreFrames} alloc_bytes_store={all.StoreBytes} cold_ratio={coldFrames * runner.FrameTime / cold.TotalSeconds:F1} cold_ms={cold.TotalMilliseconds:F0} sound_cache={(soundsCached ? "read" : "made")} rss_mb_max={rssMb:F0} wins={wins} draws={draws} losses={losses} stuck={stuck} unresolved_shots={unresolved} carrier_offscreen_frames={offscreen} hints={hints} draw={(options.Draw ? 1 : 0)} kit_de_min={MatchResult.KitFigure(jerseysApart)}"));
 }
 
 // The desktop's figures: a cold start (fresh data folder and caches), then warm ones on what it left.

@@ -117,7 +117,8 @@ public static class GameSetup
         CampaignAnalyticsService.Reset();
         AttributionService.Reset();
         DesignEventsService.Reset();
-        OutsideClients.Reset();
+        ServiceCall.Reset();
+        DeepLinkLog.Reset();
         ServiceSettings.Reset();
         Alert.Reset();
         NetworkStatus.instance = null;

@@ -86,12 +86,13 @@ internal static class SourceBuiltRaylib
             throw new InvalidOperationException($"building raylib for {target.Rid} needs {string.Join(", ", missing)}; on Debian: "
                 + $"dpkg --add-architecture {(target.Arch == Target.Cpu.Arm64 ? "arm64" : "amd64")} && apt-get update && apt-get install {Packages(target.Arch)}");
 
-        var files = Sources.Select(s => (Source: s, Path: Fetch(s, Path.Combine(cache, "sources"), download ?? Download))).ToList();
+        // Every file is fetched and checked before the first is unpacked.
+        var files = Sources.Select(s => Fetch(s, Path.Combine(cache, "sources"), download ?? Download)).ToList();
         if (Directory.Exists(work))
             Directory.Delete(work, recursive: true);
         Directory.CreateDirectory(work);
         var logFile = Path.Combine(work, "build.log");
-        foreach (var (_, path) in files)
+        foreach (var path in files)
             Run(logFile, work, "tar", "-xf", path, "-C", work);
         var tree = Path.Combine(work, Raylib.Folder);
         Directory.Move(Path.Combine(work, Glfw.Folder), Path.Combine(tree, "src", "external", "glfw"));

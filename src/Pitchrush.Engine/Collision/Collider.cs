@@ -78,6 +78,13 @@ public abstract class Collider : Core.Component
     /// <summary>The physics step that last took this collider in, and its <see cref="ShapeRevision"/> then.</summary>
     internal int GatheredStep { get; set; } = -1;
 
+    // The trigger contacts this collider leads (the other side was made before it), each with the step that last
+    // found it: the physics step looks a touching pair up here, among a handful, instead of in a table of all.
+    // Room for a crowded moment from the start, so play does not grow it.
+    internal TouchingSlot[] Touching = new TouchingSlot[16];
+
+    internal int TouchingCount;
+
     internal int GatheredRevision { get; set; }
 
     /// <summary>Where the step that last took it in keeps it (valid while <see cref="GatheredStep"/> is that step).</summary>

@@ -1,6 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
 
@@ -23,10 +21,10 @@ public sealed class PhysicsWorld : IFrameSystem
     // Room for a match's colliders (about 75) from the start: the players' come on at the kick-off.
     private readonly List<Collider> _colliders = new(128);
     private readonly List<Rigidbody2D> _bodies = [];
-    // The contacts touching at the last step, each stamped with the step that last found it. Room for a
-    // match's contacts from the start (up to about 160 at once, this step's new ones before the ended go):
-    // growing in play would allocate in the middle of it.
-    private readonly Dictionary<ContactKey, ContactEntry> _contacts = new(256);
+    // The contacts touching at the last step are kept by their leading collider (Collider.Touching), the one made
+    // later, each stamped with the step that last found it: a large trigger made with the pitch touches every
+    // player, a player only a few things made before it.
+    private int _contactCount;
     private readonly List<Contact> _ended = new(32);
     private readonly List<Contact> _started = new(32);
     private readonly List<Contact> _pendingExits = new(32);
@@ -63,13 +61,13 @@ public sealed class PhysicsWorld : IFrameSystem
     public IReadOnlyList<Collider> Colliders => _colliders;
 
     /// <summary>Number of trigger contacts currently touching.</summary>
-    public int ContactCount => _contacts.Count;
+    public int ContactCount => _contactCount;
 
     /// <summary>The host's physics world, added to it if it has none yet.</summary>
     public static PhysicsWorld For(GameHost host) => host.GetOrAddSystem<PhysicsWorld>();
 
     /// <summary>True while the two colliders have a trigger contact.</summary>
-    public bool IsTouching(Collider a, Collider b) => _contacts.ContainsKey(ContactKey.Of(a, b));
+    public bool IsTouching(Collider a, Collider b) => FindContact(a, b) >= 0;
 
     public void Run(GameHost host)
     {
@@ -152,12 +150,24 @@ public sealed class PhysicsWorld : IFrameSystem
         collider.GatheredStep = -1;
         _slotsChanged = true;
         _removing.Clear();
-        foreach (var (_, entry) in _contacts)
-            if (entry.Contact.A == collider || entry.Contact.B == collider)
-                _removing.Add(entry.Contact);
+        for (var i = 0; i < collider.TouchingCount; i++)
+            _removing.Add(Contact.Of(collider, collider.Touching[i].Other));
+        _contactCount -= collider.TouchingCount;
+        collider.TouchingCount = 0;
+        foreach (var leader in _colliders)
+        {
+            for (var i = leader.TouchingCount - 1; i >= 0; i--)
+            {
+                if (leader.Touching[i].Other != collider)
+                    continue;
+                _removing.Add(Contact.Of(leader, collider));
+                RemoveSlot(leader, i);
+            }
+        }
+        // In the order of their keys, as the table gave them before.
+        _removing.Sort(ByIds);
         foreach (var contact in _removing)
         {
-            _contacts.Remove(contact.Key);
             // A contact whose enter was not reported yet simply never began.
             if (!_unreported.Remove(contact.Key))
                 _pendingExits.Add(contact);
@@ -212,7 +222,7 @@ public sealed class PhysicsWorld : IFrameSystem
         // tested further. The order of equal keys does not matter: every pair is tested once either way.
         SortForSweep(step, n);
         var boxes = _boxes;
-        var kept = _contacts.Count;
+        var kept = _contactCount;
         var found = 0;
         for (var oi = 0; oi < n; oi++)
         {
@@ -233,31 +243,31 @@ public sealed class PhysicsWorld : IFrameSystem
                 var j = boxJ.Slot;
                 var a = active[i];
                 var b = active[j];
-                var key = ContactKey.Of(a, b);
+                var leader = a.CreationIndex > b.CreationIndex ? a : b;
+                var other = leader == a ? b : a;
+                var at = Find(leader, other);
                 if (steady[i] && steady[j])
                 {
                     // Neither changed since the last step, which tested this pair too: it touches if it touched.
-                    ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(_contacts, key);
-                    if (!Unsafe.IsNullRef(ref entry))
+                    if (at >= 0)
                     {
-                        entry.Step = step;
+                        leader.Touching[at].Step = step;
                         found++;
                     }
                     continue;
                 }
-                if (!Touches(i, j, key))
+                if (!Touches(i, j, at >= 0))
                     continue;
-                ref var touching = ref CollectionsMarshal.GetValueRefOrAddDefault(_contacts, key, out var existed);
-                if (existed)
+                if (at >= 0)
                 {
+                    leader.Touching[at].Step = step;
                     found++;
                 }
                 else
                 {
-                    touching.Contact = Contact.Of(a, b);
-                    _started.Add(touching.Contact);
+                    AddSlot(leader, other, step);
+                    _started.Add(Contact.Of(a, b));
                 }
-                touching.Step = step;
             }
         }
 
@@ -273,11 +283,19 @@ public sealed class PhysicsWorld : IFrameSystem
 
         // Every contact of the last step found again: none ended, no need to look for them.
         if (found != kept)
-            foreach (var (_, entry) in _contacts)
-                if (entry.Step != step)
-                    _ended.Add(entry.Contact);
-        for (var i = 0; i < _ended.Count; i++)
-            _contacts.Remove(_ended[i].Key);
+        {
+            foreach (var leader in _colliders)
+            {
+                for (var i = leader.TouchingCount - 1; i >= 0; i--)
+                {
+                    ref var slot = ref leader.Touching[i];
+                    if (slot.Step == step)
+                        continue;
+                    _ended.Add(Contact.Of(leader, slot.Other));
+                    RemoveSlot(leader, i);
+                }
+            }
+        }
         Array.Clear(_active, 0, n);
 
         _ended.Sort(ByIds);
@@ -397,7 +415,7 @@ public sealed class PhysicsWorld : IFrameSystem
     // Touching now, or, for a contact that was not there at the last step, met somewhere along the path moved
     // since: a body that passed right through a trigger gets its enter now and its exit at the next step.
     // A contact already there ends as soon as the shapes part, as without continuous detection.
-    private bool Touches(int i, int j, ContactKey key)
+    private bool Touches(int i, int j, bool touchedBefore)
     {
         var a = _active[i];
         var b = _active[j];
@@ -409,10 +427,39 @@ public sealed class PhysicsWorld : IFrameSystem
         var sweptJ = b.ContinuousDetection;
         if (!sweptI && !sweptJ)
             return false;
-        // Only this pair adds its own key during the sweep, so the key here is still the last step's.
-        if (_contacts.ContainsKey(key))
+        // Only this pair adds its own contact during the sweep, so what it finds here is still the last step's.
+        if (touchedBefore)
             return false;
         return ShapeMath.Overlaps(_isSwept[i] ? ref _sweptShapes[i] : ref a.GatheredShape, _isSwept[j] ? ref _sweptShapes[j] : ref b.GatheredShape);
+    }
+
+    private int FindContact(Collider a, Collider b) =>
+        a.CreationIndex > b.CreationIndex ? Find(a, b) : Find(b, a);
+
+    // Where the leader keeps its contact with other, or -1.
+    private static int Find(Collider leader, Collider other)
+    {
+        var slots = leader.Touching;
+        for (var i = 0; i < leader.TouchingCount; i++)
+            if (slots[i].Other == other)
+                return i;
+        return -1;
+    }
+
+    private void AddSlot(Collider leader, Collider other, int step)
+    {
+        if (leader.TouchingCount == leader.Touching.Length)
+            Array.Resize(ref leader.Touching, leader.Touching.Length * 2);
+        leader.Touching[leader.TouchingCount++] = new TouchingSlot { Other = other, Step = step };
+        _contactCount++;
+    }
+
+    private void RemoveSlot(Collider leader, int index)
+    {
+        var last = --leader.TouchingCount;
+        leader.Touching[index] = leader.Touching[last];
+        leader.Touching[last] = default;
+        _contactCount--;
     }
 
     private void Report(Contact contact, bool enter)
@@ -458,12 +505,6 @@ public sealed class PhysicsWorld : IFrameSystem
 
     private readonly record struct SweepBox(float MinX, float MaxX, float MinY, float MaxY, float MinZ, float MaxZ,
         int Slot, bool Trigger, SceneObject Owner);
-
-    private struct ContactEntry
-    {
-        public Contact Contact;
-        public int Step;
-    }
 
     private readonly record struct Contact(ContactKey Key, Collider A, Collider B)
     {

@@ -79,6 +79,7 @@ internal sealed class Lifecycle(GameHost host)
     public void Activate(Component component)
     {
         _startable = true;
+        UI.UiChanges.Note();
         if (IsBuilding || !component.SceneObject.ActiveInHierarchy)
             return;
         var batch = RentBatch();
@@ -89,6 +90,7 @@ internal sealed class Lifecycle(GameHost host)
 
     public void Deactivate(Component component)
     {
+        UI.UiChanges.Note();
         if (component.EnableCalled)
         {
             component.SetEnableCalled(false);

@@ -33,6 +33,20 @@ public static class Log
     public static void Error(string message) => Write(LogLevel.Error, message);
 
     /// <summary>
+    /// Text from outside the game made safe for one log line, as <see cref="Outside(string?)"/>, and at most
+    /// <paramref name="maxChars"/> characters of it: a longer text is cut and the line says how long it was,
+    /// so a link of megabytes cannot fill the log. For command-line errors too.
+    /// </summary>
+    public static string Outside(string? text, int maxChars)
+    {
+        if (text is null || text.Length <= maxChars)
+            return Outside(text);
+        // Never half a character: a pair of surrogates stays whole or goes.
+        var cut = maxChars > 0 && char.IsHighSurrogate(text[maxChars - 1]) ? maxChars - 1 : maxChars;
+        return Outside(text[..cut]) + string.Create(System.Globalization.CultureInfo.InvariantCulture, $"… ({text.Length} characters)");
+    }
+
+    /// <summary>
     /// Text from outside the game (a deep link, a file's content) made safe for one log line: control
     /// characters become escapes (\n, \r, \t, \\, \xNN, \uNNNN), so the text cannot start a forged line or
     /// steer a terminal.
@@ -104,8 +118,12 @@ public static class Log
         return new Removal(sink);
     }
 
-    /// <summary>Appends every entry to a text file (one line each, with a UTC time stamp).</summary>
-    public static IDisposable AddFileSink(string path)
+    /// <summary>
+    /// Appends every entry to a text file (one line each, with a UTC time stamp), bounded: past
+    /// <paramref name="maxBytes"/> it moves to "NAME.1" and a new file begins, and lines the disk does not
+    /// take wait in memory (see <see cref="Platform.LogFileWriter"/>).
+    /// </summary>
+    public static IDisposable AddFileSink(string path, long maxBytes = Platform.LogFile.MaxBytes)
     {
         var dir = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(dir))
@@ -113,27 +131,18 @@ public static class Log
             Directory.CreateDirectory(dir);
         }
 
-        var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-        var writer = new StreamWriter(Platform.FileFaults.Wrap(path, file))
-        {
-            AutoFlush = true,
-        };
-        var sinkGate = new object();
-        var removal = AddSink(e =>
-        {
-            lock (sinkGate)
-            {
-                WriteLine(writer, stamped: true, e.Level, e.Message);
-            }
-        });
-        return new CompositeDisposable(removal, new QuietClose(writer));
+        var writer = new Platform.LogFileWriter(path, maxBytes);
+        var removal = AddSink(e => writer.Append(e.Level, e.Message));
+        return new CompositeDisposable(removal, writer);
     }
 
-    // "2024-05-01 12:00:00.000 [Info] message", or without the time; the line's head is made on the stack, so a
-    // line logged in a frame makes no string of its own.
-    private static void WriteLine(TextWriter writer, bool stamped, LogLevel level, string message)
+    /// <summary>
+    /// The head of a line, "2024-05-01 12:00:00.000 [Info] " or without the time, into <paramref name="head"/>
+    /// (48 characters are enough); returns its length. Made on the caller's stack: a line logged in a frame
+    /// makes no string of its own.
+    /// </summary>
+    public static int FormatHead(Span<char> head, bool stamped, LogLevel level)
     {
-        Span<char> head = stackalloc char[48];
         var n = 0;
         if (stamped && DateTime.UtcNow.TryFormat(head, out n, "yyyy-MM-dd HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture))
             head[n++] = ' ';
@@ -143,30 +152,15 @@ public static class Log
         n += name.Length;
         head[n++] = ']';
         head[n++] = ' ';
-        writer.Write(head[..n]);
-        writer.WriteLine(message);
+        return n;
     }
 
-    // The last flush of the log may meet a full disk at exit; the game is done by then and must still exit cleanly.
-    private sealed class QuietClose(StreamWriter writer) : IDisposable
+    private static void WriteLine(TextWriter writer, bool stamped, LogLevel level, string message)
     {
-        public void Dispose()
-        {
-            try
-            {
-                writer.Dispose();
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                try
-                {
-                    writer.BaseStream.Dispose();
-                }
-                catch (Exception again) when (again is IOException or UnauthorizedAccessException)
-                {
-                }
-            }
-        }
+        Span<char> head = stackalloc char[48];
+        var n = FormatHead(head, stamped, level);
+        writer.Write(head[..n]);
+        writer.WriteLine(message);
     }
 
     private sealed class Removal(Action<LogEntry> sink) : IDisposable

@@ -8,7 +8,7 @@ public static class LogFile
     /// <summary>The log file's name in the data folder.</summary>
     public const string FileName = "Pitchrush.log";
 
-    /// <summary>Above this size the previous log moves to "Pitchrush.log.1" at the next start.</summary>
+    /// <summary>The bound of the log: past it the log moves to "Pitchrush.log.1" and a new one begins, also within a run.</summary>
     public const long MaxBytes = 1024 * 1024;
 
     /// <summary>
@@ -20,9 +20,6 @@ public static class LogFile
         var path = DataFolder.GetFullPath(FileName);
         try
         {
-            var info = new FileInfo(path);
-            if (info.Exists && info.Length > MaxBytes)
-                File.Move(path, path + ".1", overwrite: true);
             return Log.AddFileSink(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -28,6 +28,12 @@ public sealed class Animator : Component
 
     public bool UseUnscaledTime { get; set; }
 
+    /// <summary>
+    /// The clips set only what is drawn (a ring's alpha and size): on a host that draws nothing the state's time
+    /// runs as ever but nothing is set, and the next set on a drawing host shows the state where it is.
+    /// </summary>
+    public bool DrawingOnly { get; set; }
+
     /// <summary>State names in the order they were added.</summary>
     public IReadOnlyList<string> StateNames => _order;
 
@@ -120,7 +126,12 @@ public sealed class Animator : Component
             Play(first);
     }
 
-    private void Apply() => _clip?.Apply(SceneObject, _time, _resolve);
+    private void Apply()
+    {
+        if (DrawingOnly && !Host.Draws)
+            return;
+        _clip?.Apply(SceneObject, _time, _resolve);
+    }
 
     private SceneObject? Resolve(SceneObject root, string path)
     {

@@ -90,9 +90,8 @@ public sealed class Camera : Component
     {
         get
         {
-            var screen = Host.Screen;
-            var r = Rect;
-            return new Rect(r.X * screen.Width, r.Y * screen.Height, r.Width * screen.Width, r.Height * screen.Height);
+            MeasureScreen();
+            return _pixelRect;
         }
     }
 
@@ -101,9 +100,30 @@ public sealed class Camera : Component
     {
         get
         {
-            var p = PixelRect;
-            return p.Height > 0f && p.Width > 0f ? p.Width / p.Height : 1f;
+            MeasureScreen();
+            return _aspect;
         }
+    }
+
+    // Every projection of a frame (each player's visibility, the camera's framing) needs the pixel rectangle and the
+    // aspect: made again only when the screen or the camera's rectangle changed.
+    private int _measuredWidth = -1;
+    private int _measuredHeight = -1;
+    private Rect _measuredRect;
+    private Rect _pixelRect;
+    private float _aspect = 1f;
+
+    private void MeasureScreen()
+    {
+        var screen = Host.Screen;
+        var r = Rect;
+        if (screen.Width == _measuredWidth && screen.Height == _measuredHeight && r == _measuredRect)
+            return;
+        _measuredWidth = screen.Width;
+        _measuredHeight = screen.Height;
+        _measuredRect = r;
+        _pixelRect = new Rect(r.X * screen.Width, r.Y * screen.Height, r.Width * screen.Width, r.Height * screen.Height);
+        _aspect = _pixelRect.Height > 0f && _pixelRect.Width > 0f ? _pixelRect.Width / _pixelRect.Height : 1f;
     }
 
     /// <summary>Camera space to world space (position and rotation, no scale).</summary>

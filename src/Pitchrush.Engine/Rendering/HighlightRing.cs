@@ -17,6 +17,8 @@ public static class HighlightRing
     public static Animator AddTo(Core.SceneObject ring, float fadeSeconds = 0.25f, float pulseSeconds = 0.8f)
     {
         var animator = ring.AddComponent<Animator>();
+        // A ring is only looked at: a host that draws nothing does not set its alpha and size at every frame.
+        animator.DrawingOnly = true;
         animator.AddState(DefaultState, Default());
         animator.AddState(FadeInState, FadeIn(fadeSeconds, pulseSeconds));
         animator.DefaultState = DefaultState;

@@ -20,14 +20,22 @@ public sealed class Canvas : Component
     public int SortingOrder
     {
         get => _sortingOrder;
-        set => _sortingOrder = value;
+        set
+        {
+            _sortingOrder = value;
+            UiChanges.Note();
+        }
     }
 
     /// <summary>For a nested canvas: draw as its own layer by <see cref="SortingOrder"/> instead of in its parent's order.</summary>
     public bool OverrideSorting
     {
         get => _overrideSorting;
-        set => _overrideSorting = value;
+        set
+        {
+            _overrideSorting = value;
+            UiChanges.Note();
+        }
     }
 
     /// <summary>

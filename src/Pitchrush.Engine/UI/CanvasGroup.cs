@@ -15,17 +15,48 @@ public sealed class CanvasGroup : Component
     public float Alpha
     {
         get => _alpha;
-        set => _alpha = Math.Clamp(value, 0f, 1f);
+        set
+        {
+            var alpha = Math.Clamp(value, 0f, 1f);
+            if (alpha == _alpha)
+                return;
+            _alpha = alpha;
+            UiChanges.Note();
+        }
     }
 
     /// <summary>Whether the elements below can be hit by the pointer.</summary>
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool BlocksRaycasts
+    {
+        get => _blocksRaycasts;
+        set
+        {
+            if (_blocksRaycasts == value)
+                return;
+            _blocksRaycasts = value;
+            UiChanges.Note();
+        }
+    }
+
+    private bool _blocksRaycasts = true;
 
     /// <summary>Whether the controls below accept input.</summary>
     public bool Interactable { get; set; } = true;
 
     /// <summary>When set, the groups above this one are not applied.</summary>
-    public bool IgnoreParentGroups { get; set; }
+    public bool IgnoreParentGroups
+    {
+        get => _ignoreParentGroups;
+        set
+        {
+            if (_ignoreParentGroups == value)
+                return;
+            _ignoreParentGroups = value;
+            UiChanges.Note();
+        }
+    }
+
+    private bool _ignoreParentGroups;
 
     /// <summary>The product of the alphas of the enabled groups on and above an object.</summary>
     public static float AlphaOf(SceneObject obj)

@@ -17,6 +17,8 @@ namespace Pitchrush.Engine.UI;
 public sealed class EventSystem : IFrameSystem
 {
     private readonly UiRaycaster _raycaster = new();
+
+    internal int RaycasterCollections => _raycaster.Collections;
     private readonly Dictionary<int, PointerEventData> _pointers = [];
     private readonly List<int> _seen = [];
     private readonly List<int> _stale = [];

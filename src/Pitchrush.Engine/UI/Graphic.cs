@@ -13,7 +13,19 @@ public abstract class Graphic : Component, IUiRenderable
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Whether the pointer can hit this element (hits go to the top-most such element).</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget
+    {
+        get => _raycastTarget;
+        set
+        {
+            if (_raycastTarget == value)
+                return;
+            _raycastTarget = value;
+            UiChanges.Note();
+        }
+    }
+
+    private bool _raycastTarget = true;
 
     /// <summary>The element's rectangle.</summary>
     public RectTransform RectTransform => Transform as RectTransform

@@ -9,5 +9,15 @@ namespace Pitchrush.Engine.UI;
 public sealed class GraphicRaycaster : Component
 {
     /// <summary>When set, graphics whose final alpha (colour and groups) is below this are not hit.</summary>
-    public float MinimumAlpha { get; set; }
+    public float MinimumAlpha
+    {
+        get => _minimumAlpha;
+        set
+        {
+            _minimumAlpha = value;
+            UiChanges.Note();
+        }
+    }
+
+    private float _minimumAlpha;
 }

@@ -196,6 +196,7 @@ public sealed class RectTransform : Transform
     /// <summary>Places this rectangle from its anchors, then its children (their reference moves with this rectangle).</summary>
     private void Reapply()
     {
+        UiChanges.Note();
         var local = LocalPosition;
         var target = AnchorReference + _anchoredPosition;
         _applying = true;
@@ -217,6 +218,7 @@ public sealed class RectTransform : Transform
 
     protected override void OnTransformChanged()
     {
+        UiChanges.Note();
         if (_applying)
             return;
         var local = new Vector2(LocalPosition.X, LocalPosition.Y);

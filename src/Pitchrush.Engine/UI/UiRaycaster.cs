@@ -14,9 +14,24 @@ internal sealed class UiRaycaster
 
     private readonly record struct Target(Graphic Graphic, int SortingOrder, bool HasClip, Rect Clip, float MinimumAlpha, float Alpha);
 
-    /// <summary>Collects the hittable elements as they stand now.</summary>
+    /// <summary>How many times the targets were collected (tests see that a frame without changes collects none).</summary>
+    internal int Collections { get; private set; }
+
+    private GameHost? _builtFor;
+    private int _builtUi = -1;
+    private int _builtHierarchy = -1;
+
+    /// <summary>Collects the hittable elements as they stand now (again only after a change that can move them).</summary>
     public void Rebuild(GameHost host)
     {
+        var ui = UiChanges.Version;
+        var hierarchy = Lifecycle.HierarchyVersion;
+        if (ReferenceEquals(host, _builtFor) && ui == _builtUi && hierarchy == _builtHierarchy)
+            return;
+        Collections++;
+        _builtFor = host;
+        _builtUi = ui;
+        _builtHierarchy = hierarchy;
         _targets.Clear();
         var layers = new Layers(_targets);
         UiTraversal.WalkLayers<Layers, Collector>(host, ref layers);

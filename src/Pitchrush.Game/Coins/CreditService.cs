@@ -53,27 +53,23 @@ public sealed class CreditService : Component
     /// <summary>Reads the balance, replacing a missing or unreadable file by the starting balance.</summary>
     public static void loadData()
     {
-        try
+        // A first start has no file yet: the starting balance is seeded without a read that fails first.
+        if (!File.Exists(DataFolder.GetFullPath(_xmlPath)))
         {
-            if (load() is null)
-                throw new InvalidDataException($"{_xmlPath} holds no balance.");
+            seed(null);
         }
-        catch (Exception e)
+        else
         {
-            // The player's coins were in that file: keep it before the starting balance replaces it.
-            DataFiles.KeepAside(_xmlPath);
             try
             {
-                resetData();
                 if (load() is null)
-                    throw new InvalidDataException($"{_resourcePath} holds no balance.", e);
+                    throw new InvalidDataException($"{_xmlPath} holds no balance.");
             }
-            catch (Exception seedFailure) when (seedFailure is IOException or UnauthorizedAccessException)
+            catch (Exception e)
             {
-                // An unwritable folder: the starting balance lives in memory and is saved at the next change.
-                Log.Error($"Could not save credits to {_xmlPath}:\n{seedFailure.Message}");
-                data = readResource();
-                PendingSaves.Failed(_xmlPath, saveData);
+                // The player's coins were in that file: keep it before the starting balance replaces it.
+                DataFiles.KeepAside(_xmlPath);
+                seed(e);
             }
         }
 
@@ -200,4 +196,21 @@ public sealed class CreditService : Component
     }
 
     private static void resetData() => DataFiles.SeedFromResource(_resourcePath, _xmlPath);
+
+    // The starting balance, stored and read back; an unwritable folder keeps it in memory and saves it at the next change.
+    private static void seed(Exception? cause)
+    {
+        try
+        {
+            resetData();
+            if (load() is null)
+                throw new InvalidDataException($"{_resourcePath} holds no balance.", cause);
+        }
+        catch (Exception seedFailure) when (seedFailure is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not save credits to {_xmlPath}:\n{seedFailure.Message}");
+            data = readResource();
+            PendingSaves.Failed(_xmlPath, saveData);
+        }
+    }
 }

@@ -53,13 +53,40 @@ public sealed class CreditStatusController : ButtonBase, ICreditStatusDisplay
 
     public RectTransform? coinRect;
 
-    private Tween? _count;
+    // Coin copies that fly into the badge during a count, one a frame, each for 0.3 s: made with the badge and
+    // handed out in turn, so a count makes no objects.
+    private const int FlyingCoinRoom = 24;
+    private readonly List<RectTransform> _flyingCoins = new(FlyingCoinRoom);
+    private int _nextFlyingCoin;
+
+    private TweenHandle _count;
+    private float _counted;
+    private bool _countEndAnim;
+    private bool _countHides;
+    private bool _countAddsCoins;
+
+    // The labels of a count, each number made once (a count shows every number between two balances).
+    private static readonly Dictionary<int, string> CountLabels = [];
 
     float ICreditStatusDisplay.CountTime => countTime;
 
     /// <summary>The label for a counted number: rounded to the nearest integer, halves to the even neighbour.</summary>
-    public static string CountLabel(double value) =>
-        Math.Round(value, MidpointRounding.ToEven).ToString("0", CultureInfo.InvariantCulture);
+    public static string CountLabel(double value)
+    {
+        var rounded = Math.Round(value, MidpointRounding.ToEven);
+        if (rounded is < 0 or > int.MaxValue)
+            return rounded.ToString("0", CultureInfo.InvariantCulture);
+        var n = (int)rounded;
+        lock (CountLabels)
+        {
+            if (CountLabels.TryGetValue(n, out var label))
+                return label;
+            // Held for the numbers a child's balance passes through; a run of many thousands starts afresh.
+            if (CountLabels.Count >= 8192)
+                CountLabels.Clear();
+            return CountLabels[n] = n.ToString(CultureInfo.InvariantCulture);
+        }
+    }
 
     /// <summary>Shows the balance at once.</summary>
     public void setCredits()
@@ -84,56 +111,90 @@ public sealed class CreditStatusController : ButtonBase, ICreditStatusDisplay
             return;
 
         // A new count takes over from one still running; only the last balance matters.
-        _count?.Kill();
+        _count.Kill();
         if (playAddCoinAnim && coin is not null)
             coin.Transform.LocalScale = new Vector3(0.3f);
         Scheduler.Delay(startDelay, static () => SoundFX.playSound(CountLoopSound, SoundGroups.UISounds), this);
 
-        float counted = currentCredits;
-        _count = Tweens.To(
-                () => counted,
-                v =>
-                {
-                    counted = v;
-                    ShowNumber(v);
-                    setCoinPosition();
-                    if (playAddCoinAnim)
-                        animCoins();
-                },
-                balance,
-                countTime)
+        _counted = currentCredits;
+        _countEndAnim = playEndAnim;
+        _countHides = hideAfterCout;
+        _countAddsCoins = playAddCoinAnim;
+        _count = TweenPool.To(this, static b => ((CreditStatusController)b)._counted, static (b, v) => ((CreditStatusController)b).Counted(v),
+                balance, countTime)
             .SetEase(Ease.Linear)
             .SetDelay(startDelay)
             .SetTarget(this)
-            .OnComplete(() => EndCount(playEndAnim, hideAfterCout, playAddCoinAnim));
+            .OnComplete(this, static b => b.EndCount(b._countEndAnim, b._countHides, b._countAddsCoins));
         currentCredits = balance;
+    }
+
+    private void Counted(float value)
+    {
+        _counted = value;
+        ShowNumber(value);
+        setCoinPosition();
+        if (_countAddsCoins)
+            animCoins();
     }
 
     /// <summary>A coin copy flies from the corner into the badge.</summary>
     public void animCoins()
     {
-        if (coin is null || coinRect is null || Transform is not RectTransform badge || SceneObject.Parent is not { } parent)
+        if (coin is null || coinRect is null || Transform is not RectTransform badge || NextFlyingCoin() is not { } rect)
             return;
-        var flying = SceneObject.CreateUI(coin.Name, parent);
-        var rect = flying.RectTransform!;
+        Tweens.Kill(rect);
         rect.Set(badge.AnchorMin, badge.AnchorMax, coinRect.Pivot, new Vector2(150f, 150f), coinRect.SizeDelta);
-        flying.Transform.LocalScale = Vector3.Zero;
-        var picture = flying.AddComponent<Image>();
-        picture.Sprite = coin.GetComponent<Image>()?.Sprite;
-        picture.PreserveAspect = true;
-        picture.RaycastTarget = false;
+        rect.LocalScale = Vector3.Zero;
+        rect.SceneObject.SetActive(true);
+        // Over everything beside the badge, as a coin made now would be.
+        rect.SetAsLastSibling();
 
-        var pop = Tweens.Sequence();
-        pop.Append(flying.Transform.ScaleTo(1.8f, 0.1f));
-        pop.Append(flying.Transform.ScaleTo(0.8f, 0.2f));
-        pop.SetTarget(flying.Transform);
+        var pop = TweenPool.Sequence();
+        pop.Append(ScaleTo(rect, 1.8f, 0.1f));
+        pop.Append(ScaleTo(rect, 0.8f, 0.2f));
+        pop.SetTarget(rect);
         var targetX = badge.LocalPosition.X + coinRect.AnchoredPosition.X;
         var targetY = badge.LocalPosition.Y;
-        Tweens.To(() => rect.AnchoredPosition.X, x => rect.AnchoredPosition = rect.AnchoredPosition with { X = x }, targetX, 0.3f)
+        TweenPool.To(rect, static r => ((RectTransform)r).AnchoredPosition.X,
+                static (r, x) => ((RectTransform)r).AnchoredPosition = ((RectTransform)r).AnchoredPosition with { X = x }, targetX, 0.3f)
             .SetEase(Ease.OutSine).SetTarget(rect);
-        Tweens.To(() => rect.AnchoredPosition.Y, y => rect.AnchoredPosition = rect.AnchoredPosition with { Y = y }, targetY, 0.3f)
+        TweenPool.To(rect, static r => ((RectTransform)r).AnchoredPosition.Y,
+                static (r, y) => ((RectTransform)r).AnchoredPosition = ((RectTransform)r).AnchoredPosition with { Y = y }, targetY, 0.3f)
             .SetEase(Ease.OutCubic).SetTarget(rect)
-            .OnComplete(() => SceneObject.Destroy(flying));
+            .OnComplete(rect, static r => r.SceneObject.SetActive(false));
+    }
+
+    private static TweenHandle ScaleTo(Transform t, float scale, float duration) =>
+        TweenPool.To(t, static o => ((Transform)o).LocalScale, static (o, v) => ((Transform)o).LocalScale = v, new Vector3(scale), duration);
+
+    // The next coin copy in turn (the oldest, which has flown by then), made with the badge beside it.
+    private RectTransform? NextFlyingCoin()
+    {
+        if (_flyingCoins.Count == 0)
+            MakeFlyingCoins();
+        if (_flyingCoins.Count == 0)
+            return null;
+        var rect = _flyingCoins[_nextFlyingCoin];
+        _nextFlyingCoin = (_nextFlyingCoin + 1) % _flyingCoins.Count;
+        return rect;
+    }
+
+    private void MakeFlyingCoins()
+    {
+        if (coin is null || SceneObject.Parent is not { } parent)
+            return;
+        var sprite = coin.GetComponent<Image>()?.Sprite;
+        for (var i = 0; i < FlyingCoinRoom; i++)
+        {
+            var flying = SceneObject.CreateUI(coin.Name, parent);
+            var picture = flying.AddComponent<Image>();
+            picture.Sprite = sprite;
+            picture.PreserveAspect = true;
+            picture.RaycastTarget = false;
+            flying.SetActive(false);
+            _flyingCoins.Add(flying.RectTransform!);
+        }
     }
 
     /// <summary>Opens the trade panel, also when the coins would suffice.</summary>
@@ -148,6 +209,13 @@ public sealed class CreditStatusController : ButtonBase, ICreditStatusDisplay
     public void Deactivate() => CanvasGroupFade.FadeOut(SceneObject, canvasGroup, FadeTime);
 
     public void Hide() => CanvasGroupFade.FadeOut(SceneObject, canvasGroup, 0f);
+
+    // The coin copies are made with the badge, not in the middle of the first count.
+    protected override void Awake()
+    {
+        base.Awake();
+        MakeFlyingCoins();
+    }
 
     protected override void Start()
     {
@@ -165,7 +233,7 @@ public sealed class CreditStatusController : ButtonBase, ICreditStatusDisplay
 
     private void EndCount(bool playEndAnim, bool hideAfterCout, bool playAddCoinAnim)
     {
-        _count = null;
+        _count = default;
         SoundFX.stopSound(CountLoopSound, SoundGroups.UISounds);
         if (playEndAnim)
         {

@@ -87,7 +87,7 @@ public static class CutSceneOverlay
     {
         // Beside the referee's hand, which steps aside when the offer comes: the card stays in view. Tall enough
         // for a caption of two lines and the price under the middle button, well inside the panel's border.
-        var size = new Vector2(720f, 540f);
+        var size = new Vector2(760f, 540f);
         var obj = UiBuild.Box(parent, "RefereeBriberyPanel", Anchor.At(FoulScene.offerAt, 0.5f), new Vector2(0f, -20f), size, pivot: Anchor.Center);
         var back = obj.AddComponent<Image>();
         back.Sprite = UiBuild.Sprite("panel", size);
@@ -96,7 +96,7 @@ public static class CutSceneOverlay
         panelComponent.scene = scene;
         panelComponent.canvasGroup = obj.AddComponent<CanvasGroup>();
         panelComponent.canvasGroup.Alpha = 0f;
-        var caption = UiBuild.Box(obj, "Caption", Anchor.Center, new Vector2(0f, 160f), new Vector2(640f, 150f)).AddComponent<Text>();
+        var caption = UiBuild.Box(obj, "Caption", Anchor.Center, new Vector2(0f, 160f), new Vector2(700f, 150f)).AddComponent<Text>();
         caption.FontSize = 54;
         caption.Alignment = TextAnchor.MiddleCenter;
         caption.HorizontalOverflow = Text.HorizontalWrapMode.Wrap;

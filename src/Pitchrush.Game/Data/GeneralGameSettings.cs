@@ -130,20 +130,23 @@ public class GeneralGameSettings
         if (data is not null)
             return;
 
-        var existed = Path.Exists(DataFolder.GetFullPath(_xmlPath));
-        try
+        // A first start has no copy yet: seeded from the resource, without a read that fails first.
+        if (!Path.Exists(DataFolder.GetFullPath(_xmlPath)))
         {
-            data = Read() ?? throw new InvalidDataException($"{_xmlPath} holds no settings.");
+            data = Seed();
         }
-        catch (Exception e)
+        else
         {
-            if (existed)
+            try
+            {
+                data = Read() ?? throw new InvalidDataException($"{_xmlPath} holds no settings.");
+            }
+            catch (Exception e)
             {
                 Log.Warning($"Could not load game settings from {_xmlPath}. Using {_resourcePath}.\n{e.Message}");
                 DataFiles.KeepAside(_xmlPath);
+                data = Seed();
             }
-
-            data = Seed();
         }
 
         repair(data);

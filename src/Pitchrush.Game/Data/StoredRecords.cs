@@ -64,6 +64,14 @@ internal static partial class StoredRecords
     {
         string? text = null;
         Exception? failure = null;
+        // A first start has none of the files: missing without a read that fails first.
+        if (!File.Exists(XmlSerializationService.StoredPath(file)) && !Directory.Exists(XmlSerializationService.StoredPath(file)))
+        {
+            result.Records = new T();
+            result.Missing = true;
+            yield break;
+        }
+
         try
         {
             text = StoredFile.ReadText(XmlSerializationService.StoredPath(file));

@@ -23,6 +23,8 @@ public partial class GameController
         else
         {
             goalState = GoalState.keeperGetBall;
+            // The catcher takes the goal kick, whoever touches the ball in the second before its scene.
+            activeKeeper = p;
             prepareGoalKick();
             Audience.setSceneState(Audience.SceneState.keeperGetBall);
         }
@@ -140,11 +142,13 @@ public partial class GameController
     }
 
     /// <summary>
-    /// The keeper who takes the coming goal kick: the other side's after the child's shot went out or their keeper
-    /// caught it, the child's own otherwise. The keeper scene shows this one's team.
+    /// The keeper who takes the coming goal kick: the one who caught the ball; after a shot that went out, the
+    /// other side's after the child's shot, the child's own otherwise. The keeper scene shows this one's team.
     /// </summary>
     public Player goalKickKeeper()
     {
+        if (goalState == GoalState.keeperGetBall && activeKeeper is { } catcher)
+            return catcher;
         if (activePlayer is { } last
             && ((last.playerType == PlayerBase.PlayerType.player && last.grid?.gridType == PlayerGrid.GridType.manually)
                 || last.keeperBehavoir == PlayerBase.KeeperBehavoir.automatically))

@@ -18,7 +18,7 @@ public static class AdNetworkService
         {
             // Starting is routine, not a warning: a start that has nothing to report stays at information level.
             Log.Info("AdNetworkService Boot");
-            var client = OutsideClients.AdNetwork;
+            var client = OutsideClients.Current.AdNetwork;
             client.Init(ServiceSettings.Current.adAppKey, RewardedVideoAdUnit);
             InitIsDone = true;
             RewardedAdsService.Boot();
@@ -31,7 +31,7 @@ public static class AdNetworkService
     {
         if (!InitIsDone)
             return;
-        ServiceCall.Run(nameof(AdNetworkService) + ".Pause", () => OutsideClients.AdNetwork.OnApplicationPause(isPaused));
+        ServiceCall.Run(nameof(AdNetworkService) + ".Pause", () => OutsideClients.Current.AdNetwork.OnApplicationPause(isPaused));
     }
 
     internal static void Reset() => InitIsDone = false;

@@ -9,7 +9,7 @@ public static class AttributionService
 
     public static void Boot() => ServiceCall.Run(nameof(AttributionService) + ".Boot", () =>
     {
-        OutsideClients.Attribution.InitSession(OnSession);
+        OutsideClients.Current.Attribution.InitSession(OnSession);
         InitIsDone = true;
     });
 
@@ -30,15 +30,15 @@ public static class AttributionService
             var e = new AttributionEvent(name);
             foreach (var (key, value) in parameters)
                 e.AddCustomData(key, value);
-            OutsideClients.Attribution.UserCompletedAction(e);
+            OutsideClients.Current.Attribution.UserCompletedAction(e);
         });
     }
 
     private static void OnSession(AttributionLink link, string? error)
     {
         if (!string.IsNullOrEmpty(error))
-            Log.Info("Error : " + Log.Outside(error));
+            Log.Info("Error : " + Log.Outside(error, DeepLinkLog.MaxChars));
         else if (link.ControlParams.Count > 0)
-            Log.Info("Deeplink params : " + Log.Outside(link.DataJson() + link.PropertiesJson()));
+            Log.Info("Deeplink params : " + DeepLinkLog.Shown(link.DataJson() + link.PropertiesJson()));
     }
 }

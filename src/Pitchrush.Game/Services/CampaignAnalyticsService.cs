@@ -17,7 +17,7 @@ public static class CampaignAnalyticsService
             return;
         ServiceCall.Run(nameof(CampaignAnalyticsService) + ".Boot", () =>
         {
-            var client = OutsideClients.Campaign;
+            var client = OutsideClients.Current.Campaign;
             client.DeepLinkReceived += OnDeepLinkReceived;
             _subscribed = client;
             InitIsDone = true;
@@ -29,7 +29,7 @@ public static class CampaignAnalyticsService
     {
         if (!InitIsDone)
             return;
-        ServiceCall.Run(nameof(CampaignAnalyticsService) + ".SendEvent", () => OutsideClients.Campaign.LogEvent(name, ToParameters(parameters)));
+        ServiceCall.Run(nameof(CampaignAnalyticsService) + ".SendEvent", () => OutsideClients.Current.Campaign.LogEvent(name, ToParameters(parameters)));
     }
 
     /// <summary>Logs the client's standard ad-impression event.</summary>
@@ -73,18 +73,18 @@ public static class CampaignAnalyticsService
     {
         try
         {
-            Log.Info("Deep link received: " + Log.Outside(url));
+            DeepLinkLog.Received(url);
             var parameters = GetBrowserParameters(url);
             if (!CampaignKeys.All(parameters.ContainsKey))
                 return;
-            var client = OutsideClients.Campaign;
+            var client = OutsideClients.Current.Campaign;
             var list = ToParameters(parameters);
             client.LogEvent(ICampaignAnalyticsClient.CampaignDetailsEvent, list);
             client.LogEvent(ICampaignAnalyticsClient.AppOpenEvent, list);
         }
         catch (Exception e)
         {
-            Log.Error($"Could not handle the deep link {Log.Outside(url)}.\n{Log.Outside(e.Message)}");
+            Log.Error($"Could not handle the deep link {DeepLinkLog.Shown(url)}.\n{Log.Outside(e.Message, DeepLinkLog.MaxChars)}");
         }
     }
 

@@ -7,7 +7,7 @@ public static class DesignEventsService
 
     public static void Boot() => ServiceCall.Run(nameof(DesignEventsService) + ".Boot", () =>
     {
-        OutsideClients.DesignEvents.Initialize();
+        OutsideClients.Current.DesignEvents.Initialize();
         InitIsDone = true;
     });
 
@@ -16,7 +16,7 @@ public static class DesignEventsService
     {
         if (!InitIsDone)
             return;
-        ServiceCall.Run(nameof(DesignEventsService) + ".SendEvent", () => OutsideClients.DesignEvents.NewDesignEvent(name, 1f, parameters, false));
+        ServiceCall.Run(nameof(DesignEventsService) + ".SendEvent", () => OutsideClients.Current.DesignEvents.NewDesignEvent(name, 1f, parameters, false));
     }
 
     /// <summary>Logs a click on the default rewarded video of the build's ad network.</summary>
@@ -24,7 +24,7 @@ public static class DesignEventsService
     {
         if (!InitIsDone)
             return;
-        ServiceCall.Run(nameof(DesignEventsService) + ".AdEvent", () => OutsideClients.DesignEvents.NewAdEvent(
+        ServiceCall.Run(nameof(DesignEventsService) + ".AdEvent", () => OutsideClients.Current.DesignEvents.NewAdEvent(
             IDesignEventsClient.AdAction.Clicked,
             IDesignEventsClient.AdType.RewardedVideo,
             ServiceSettings.Current.adNetworkName,

@@ -62,7 +62,7 @@ public sealed class PitchrushRatingManager : Component
     private IEnumerator AppReview()
     {
         Log.Info("PitchrushRatingManager AppReview");
-        var manager = ServiceCall.Run("Store review", () => OutsideClients.StoreReviewFactory(), null);
+        var manager = ServiceCall.Run("Store review", () => OutsideClients.Current.StoreReviewFactory(), null);
         var request = manager is null ? null : ServiceCall.Run("RequestReviewFlow", manager.RequestReviewFlow, null);
         if (request is null)
             yield break;

@@ -35,7 +35,7 @@ public static class RewardedAdsService
         ServiceCall.Run(nameof(RewardedAdsService) + ".Boot", () =>
         {
             Log.Info("RewardedAdsService Boot");
-            var client = OutsideClients.AdNetwork;
+            var client = OutsideClients.Current.AdNetwork;
             client.Opened += OnOpened;
             client.Clicked += OnClicked;
             client.Closed += OnClosed;

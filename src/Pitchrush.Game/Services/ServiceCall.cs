@@ -2,9 +2,15 @@ using Pitchrush.Engine.Core;
 
 namespace Pitchrush.Game.Services;
 
-/// <summary>Runs a call into an outside client so that its failure is logged and never reaches the game.</summary>
+/// <summary>
+/// Runs a call into an outside client so that its failure is logged and never reaches the game. A fault of
+/// the code is logged with its stack trace; a folder that is full or read-only (the local clients write
+/// their events to the data folder) is no such fault: one line without a trace, once per kind of call.
+/// </summary>
 internal static class ServiceCall
 {
+    private static readonly HashSet<string> StorageFailures = new(StringComparer.Ordinal);
+
     public static void Run(string what, Action call)
     {
         try
@@ -13,7 +19,7 @@ internal static class ServiceCall
         }
         catch (Exception e)
         {
-            Log.Error($"{what} failed: {e}");
+            Report(what, e);
         }
     }
 
@@ -25,8 +31,30 @@ internal static class ServiceCall
         }
         catch (Exception e)
         {
-            Log.Error($"{what} failed: {e}");
+            Report(what, e);
             return fallback;
         }
+    }
+
+    /// <summary>Forgets which calls have reported a full or read-only folder (a new game set-up).</summary>
+    internal static void Reset()
+    {
+        lock (StorageFailures)
+            StorageFailures.Clear();
+    }
+
+    private static void Report(string what, Exception e)
+    {
+        if (e is IOException or UnauthorizedAccessException)
+        {
+            bool first;
+            lock (StorageFailures)
+                first = StorageFailures.Add(what);
+            if (first)
+                Log.Warning($"{what} failed: {Log.Outside(e.Message)} Later failures of it are not logged.");
+            return;
+        }
+
+        Log.Error($"{what} failed: {e}");
     }
 }

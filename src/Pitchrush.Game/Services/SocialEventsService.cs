@@ -1,4 +1,3 @@
-using Pitchrush.Engine.Core;
 
 namespace Pitchrush.Game.Services;
 
@@ -9,7 +8,7 @@ public static class SocialEventsService
 
     public static void Boot() => ServiceCall.Run(nameof(SocialEventsService) + ".Boot", () =>
     {
-        var client = OutsideClients.Social;
+        var client = OutsideClients.Current.Social;
         if (client.IsInitialized)
         {
             client.ActivateApp();
@@ -32,7 +31,7 @@ public static class SocialEventsService
             return;
         ServiceCall.Run(nameof(SocialEventsService) + ".SendEvent", () =>
         {
-            var client = OutsideClients.Social;
+            var client = OutsideClients.Current.Social;
             if (client.IsInitialized)
                 client.LogAppEvent(name.Replace(".", "_", StringComparison.Ordinal), 0f, parameters);
         });
@@ -48,13 +47,13 @@ public static class SocialEventsService
     private static void InitDone()
     {
         InitIsDone = true;
-        var client = OutsideClients.Social;
+        var client = OutsideClients.Current.Social;
         if (!client.IsInitialized)
             return;
         client.FetchDeferredAppLinkData(url =>
         {
             if (!string.IsNullOrEmpty(url))
-                Log.Info(Log.Outside(url));
+                DeepLinkLog.Received(url);
         });
     }
 }

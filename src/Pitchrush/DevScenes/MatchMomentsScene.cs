@@ -14,7 +14,7 @@ namespace Pitchrush.Desktop.DevScenes;
 /// <see cref="Moments"/> and logged at the start): the clock at 5 s with the coin badge at 500 and at 1000,
 /// a goal with the mascot, a miss, the other side's keeper's catch and later the child's own keeper's, a foul
 /// with its card and the bribery offer, the time over, the podium after a win, a loss and a draw, and the stadium
-/// walk-in.
+/// walk-in, the pause and its question whether to leave.
 /// </summary>
 public static class MatchMomentsScene
 {
@@ -38,6 +38,8 @@ public static class MatchMomentsScene
         ("keeper-own", 55f, 57.5f),
         // Last: the pause stops the scaled clock these moments run on.
         ("paused", 59f, 60f),
+        // On real time, over the paused match: home on the pause panel asks whether to leave.
+        ("leave-question", 61f, 62f),
     ];
 
     public static void Build(Scene scene)
@@ -55,7 +57,7 @@ public static class MatchMomentsScene
             foreach (var (moment, start, look) in Moments)
             {
                 Log.Info(string.Create(CultureInfo.InvariantCulture, $"MatchMoments: {moment} from {start} s, complete at {look} s"));
-                Scheduler.Delay(start, () => Play(moment), this);
+                Scheduler.Delay(start, () => Play(moment), this, ignoreTimeScale: moment == "leave-question");
             }
         }
 
@@ -63,6 +65,11 @@ public static class MatchMomentsScene
         {
             if (GameController.instance is not { } c || CutScene.instance is not { } director)
                 return;
+            if (moment == "leave-question")
+            {
+                GameHeader.instance?.pausePanel?.Find("BackButton")?.GetComponent<GameBackButton>()?.onClick();
+                return;
+            }
             // Whatever the last moment left running stops, its scene's own end and wipe too; each moment starts
             // from a quiet pitch.
             director.cancelPendingCalls();

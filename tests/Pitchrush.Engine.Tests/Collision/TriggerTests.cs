@@ -179,4 +179,67 @@ public class TriggerTests
         host.Step(1f);
         Assert.Equal(5.5f, body.Position.X, 3);
     }
+
+    // A contact is kept by the side made last: a sphere made after a crowd keeps all twelve contacts, one made before
+    // is kept by each of them. Either way every contact begins once, the contacts
+    // of a collider switched off end at once and only they, and the count follows.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_crowd_around_one_trigger_begins_and_ends_each_contact_once(bool sphereFirst)
+    {
+        using var host = new HeadlessHost();
+        var journal = new List<string>();
+        SphereCollider? sphere = null;
+        void makeSphere()
+        {
+            var obj = new SceneObject("sphere");
+            sphere = obj.AddComponent<SphereCollider>();
+            sphere.IsTrigger = true;
+            sphere.Radius = 2f;
+            obj.AddComponent<TriggerRecorder>().Journal = journal;
+        }
+
+        if (sphereFirst)
+            makeSphere();
+        var crowd = new List<SceneObject>();
+        for (var i = 0; i < 20; i++)
+        {
+            var obj = new SceneObject($"c{i:00}");
+            obj.Transform.Position = new Vector3(MathF.Cos(i * 0.31f), 0f, MathF.Sin(i * 0.31f));
+            obj.AddComponent<SphereCollider>().Radius = 0.2f;
+            obj.AddComponent<TriggerRecorder>().Journal = journal;
+            crowd.Add(obj);
+        }
+        if (!sphereFirst)
+            makeSphere();
+        var world = PhysicsWorld.For(host);
+
+        host.StepFrames(3);
+        Assert.Equal(20, world.ContactCount);
+        Assert.Equal(20, journal.Count(e => e.StartsWith("sphere enter", StringComparison.Ordinal)));
+        Assert.All(crowd, c => Assert.True(world.IsTouching(sphere!, c.GetComponent<Collider>()!)));
+
+        journal.Clear();
+        crowd[5].SetActive(false);
+        // Ended at once, whichever side kept it; both hear it at the next step.
+        Assert.False(world.IsTouching(sphere!, crowd[5].GetComponent<Collider>()!));
+        Assert.Equal(19, world.ContactCount);
+        host.StepFrames(2);
+        Assert.Equal(["sphere exit c05"], journal.Where(e => e.StartsWith("sphere", StringComparison.Ordinal)));
+        Assert.Equal(19, world.ContactCount);
+
+        journal.Clear();
+        sphere!.Enabled = false;
+        host.StepFrames(2);
+        Assert.Equal(19, journal.Count(e => e.EndsWith("exit sphere", StringComparison.Ordinal)));
+        Assert.Equal(0, world.ContactCount);
+
+        journal.Clear();
+        sphere.Enabled = true;
+        crowd[5].SetActive(true);
+        host.StepFrames(2);
+        Assert.Equal(20, journal.Count(e => e.StartsWith("sphere enter", StringComparison.Ordinal)));
+        Assert.Equal(20, world.ContactCount);
+    }
 }

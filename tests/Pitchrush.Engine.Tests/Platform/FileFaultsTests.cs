@@ -126,7 +126,12 @@ public sealed class FileFaultsTests : IDisposable
             Log.Info("a line that fills the disk " + i);
 
         sink.Dispose();
-        Assert.True(new FileInfo(path).Length <= FileFaults.HalfWayBytes);
+        // Each time the file is opened a few bytes go through, then the disk is full: what reached the file
+        // is whole lines, and far from all of them.
+        var lines = File.ReadAllText(path).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.All(lines, l => Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} \[Info\] a line that fills the disk \d+$", l));
+        Assert.InRange(lines.Length, 0, 5);
+        Assert.EndsWith("\n", File.ReadAllText(path) is { Length: > 0 } text ? text : "\n", StringComparison.Ordinal);
     }
 
     [Theory]

@@ -19,7 +19,7 @@ public class AnimatorTests
     [Fact]
     public void Ring_states_hide_at_default_fade_in_on_request_and_hide_again_at_once()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(draws: true);
         var (animator, ring) = Ring();
         Assert.Equal(HighlightRing.DefaultState, animator.CurrentStateName);
         Assert.Equal(0f, ring.Color.A);
@@ -46,6 +46,28 @@ public class AnimatorTests
         animator.Play(HighlightRing.DefaultState);
         Assert.Equal(0f, ring.Color.A);
         Assert.Equal(HighlightRing.DefaultState, animator.CurrentStateName);
+    }
+
+    // A ring is only looked at: a host that draws nothing keeps the ring's state and time but sets nothing; once it
+    // draws, the ring shows where its state is.
+    [Fact]
+    public void A_ring_on_a_host_that_draws_nothing_keeps_time_and_sets_nothing_until_drawn()
+    {
+        using var host = new HeadlessHost();
+        var (animator, ring) = Ring();
+        ring.Color = new Color(1f, 1f, 1f, 0.42f);
+        ring.Transform.LocalScale = new Vector3(2f);
+
+        Assert.True(animator.Play(HighlightRing.FadeInState));
+        host.Step(0.5f);
+        Assert.Equal(0.42f, ring.Color.A);
+        Assert.Equal(new Vector3(2f), ring.Transform.LocalScale);
+        Assert.InRange(animator.StateTime, 0.45f, 0.55f);
+
+        host.Draws = true;
+        host.StepFrames(1);
+        Assert.Equal(1f, ring.Color.A);
+        Assert.InRange(ring.Transform.LocalScale.X, 1.01f, 1.08f);
     }
 
     [Fact]

@@ -72,7 +72,7 @@ public sealed class CoinDisplayTests : IDisposable
 
     private int Plays(string sound) => ((NullAudioBackend)AudioSystem.Backend).PlayCount(Source(sound).Voice);
 
-    private int FlyingCoins => _canvas.Transform.Children.Count(t => t.SceneObject.Name == "Coin");
+    private int FlyingCoins => _canvas.Transform.Children.Count(t => t.SceneObject.Name == "Coin" && t.SceneObject.ActiveSelf);
 
     /// <summary>Sets the balance and lets the badge show it, as a menu page would on entry.</summary>
     private void ShowBadge(int coins)

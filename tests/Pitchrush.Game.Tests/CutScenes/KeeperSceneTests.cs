@@ -1,4 +1,3 @@
-using System.Numerics;
 using Pitchrush.Engine.Skeletons;
 using Pitchrush.Game.Art;
 using Pitchrush.Game.CutScenes;
@@ -48,6 +47,28 @@ public sealed class KeeperSceneTests
         Assert.Equal(colours[team.JerseyColor!], skeleton.FindSlot("glove_right")!.Color);
     }
 
+    // The second between the catch and its scene is still play: the keeper may pass the ball on to one of his
+    // own side then. The scene and the goal kick stay the catcher's.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_scene_and_the_goal_kick_stay_with_the_keeper_who_caught_the_ball(bool childsKeeper)
+    {
+        using var scene = new GameSceneFixture(seed: 5);
+        scene.Host.Step(6f);
+        var c = GameController.instance!;
+        var director = Assert.IsType<CutScene>(c.director);
+        var keeper = childsKeeper ? c.playerKeeper : c.opponentKeeper;
+        c.attackMode = childsKeeper ? GameController.AttackMode.automatically : GameController.AttackMode.manually;
+        c.toggleTeam(keeper.ballCollider!.SceneObject.GetComponent<Pitchrush.Game.Actors.PlayerCollider>()!);
+        c.setActivePlayer((childsKeeper ? c.userTeam : c.opponentTeam).player[4]);
+
+        Assert.True(scene.Host.RunUntil(() => director.keeperScene!.SceneObject.ActiveInHierarchy, 2f), "no keeper scene");
+        var team = childsKeeper ? GameController.userTeamModel : GameController.opponentTeamModel;
+        Assert.Equal(team.Id, director.keeperScene!.team.Id);
+        Assert.Same(keeper, c.activeKeeper);
+    }
+
     // Half the window's width in the reference canvas, which is always 1080 high.
     [Theory]
     [InlineData(4f / 3f)]
@@ -68,8 +89,8 @@ public sealed class KeeperSceneTests
             state.Apply(skeleton);
             skeleton.UpdateWorldTransform();
             skeleton.GetDrawList(items);
-            var ball = items.Single(i => i.Region == "ball");
-            var (min, max) = Bounds(ball);
+            var bounds = DrawnBounds.Of(items, null, "ball");
+            var (min, max) = (bounds.Min, bounds.Max);
             var inView = max.X > -halfWidth && min.X < halfWidth && max.Y > -540f && min.Y < 540f;
             if (t == 0f)
                 Assert.False(inView, $"the ball is already in view when the scene opens: {min}–{max}");
@@ -83,18 +104,5 @@ public sealed class KeeperSceneTests
         }
 
         Assert.True(seenInside, "the ball never came into view");
-    }
-
-    private static (Vector2 Min, Vector2 Max) Bounds(SkeletonDrawItem item)
-    {
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var corner in new[] { new Vector2(-1f, -1f), new Vector2(-1f, 1f), new Vector2(1f, 1f), new Vector2(1f, -1f) })
-        {
-            var p = Vector2.Transform(corner * new Vector2(item.Width, item.Height) / 2f, item.World);
-            min = Vector2.Min(min, p);
-            max = Vector2.Max(max, p);
-        }
-        return (min, max);
     }
 }

@@ -169,36 +169,15 @@ public sealed class OverlayLayoutTests
         var screen = new Rect(0f, 0f, width, height);
         var offer = Of(panel.SceneObject);
         AssertInside(offer, screen, "the offer");
-        var hand = SkeletonBounds(foul.card!, "card_sleeve", "card_arm", "card_red");
+        var hand = DrawnBounds.OnScreen(foul.card!, "card_sleeve", "card_arm", "card_red");
         Assert.True(hand.Width > 0f && hand.Height > 0f);
         var overlap = offer.Intersect(hand);
         Assert.True(overlap.Width <= 0f || overlap.Height <= 0f, $"the offer {offer} covers the referee's hand and card {hand}");
         // The card itself is whole in view (the arm comes up from below the window).
-        var card = SkeletonBounds(foul.card!, "card_red");
+        var card = DrawnBounds.OnScreen(foul.card!, "card_red");
         AssertInside(card, screen, "the red card");
         // The red button refuses the bribe: a cross on it.
         var refuse = panel.SceneObject.Find("AcceptButton/Icon")!.GetComponent<Image>()!;
         Assert.Equal("icon_close", refuse.Sprite!.Name);
-    }
-
-    // The screen rectangle of a skeleton drawing's regions of those names.
-    private static Rect SkeletonBounds(Pitchrush.Engine.Skeletons.SkeletonGraphic graphic, params string[] regions)
-    {
-        var toWorld = graphic.SkeletonToWorld;
-        var min = new System.Numerics.Vector2(float.MaxValue);
-        var max = new System.Numerics.Vector2(float.MinValue);
-        foreach (var item in graphic.DrawList)
-        {
-            if (!regions.Contains(item.Region))
-                continue;
-            foreach (var corner in new[] { new System.Numerics.Vector2(-1f, -1f), new(-1f, 1f), new(1f, 1f), new(1f, -1f) })
-            {
-                var local = System.Numerics.Vector2.Transform(corner * new System.Numerics.Vector2(item.Width, item.Height) / 2f, item.World);
-                var world = System.Numerics.Vector3.Transform(new System.Numerics.Vector3(local, 0f), toWorld);
-                min = System.Numerics.Vector2.Min(min, new(world.X, world.Y));
-                max = System.Numerics.Vector2.Max(max, new(world.X, world.Y));
-            }
-        }
-        return min.X > max.X ? default : Rect.MinMax(min, max);
     }
 }

@@ -152,6 +152,8 @@ public sealed class FaultInjectionTests
 
         if (damaged || StorageProblems.All.Any(p => p.Path.StartsWith(target, StringComparison.Ordinal)))
             Assert.Contains(log.Entries, e => e.Level != LogLevel.Info && e.Message.Contains(file, StringComparison.Ordinal));
+        // A damaged file, a full disk or a read-only folder is no fault of the game's code: no stack trace.
+        Assert.DoesNotContain(log.Entries, e => e.Message.Contains("\n   at ", StringComparison.Ordinal));
 
         AssertProgressKept(file, userTeamId, damaged, planted);
     }

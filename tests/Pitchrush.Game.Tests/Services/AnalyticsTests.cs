@@ -71,12 +71,13 @@ public sealed class AnalyticsTests : IDisposable
     [Fact]
     public void A_failing_client_is_logged_and_the_others_still_get_the_event()
     {
-        OutsideClients.Attribution = new ThrowingAttribution();
+        OutsideClients.Current.Attribution = new ThrowingAttribution();
         _state.BootAll();
         EventsService.SendEvent("NewTournament");
 
         Assert.Equal(["social:kv_NewTournament", "campaign:kv_NewTournament", "design:kv_NewTournament"], _state.Sent());
-        Assert.Contains(_state.Messages(LogLevel.Error), m => m.StartsWith("AttributionService.SendEvent failed", StringComparison.Ordinal));
+        // A fault of the client's code is an error, with its stack trace.
+        Assert.Contains(_state.Messages(LogLevel.Error), m => m.StartsWith("AttributionService.SendEvent failed", StringComparison.Ordinal) && m.Contains("   at ", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -85,7 +86,14 @@ public sealed class AnalyticsTests : IDisposable
         _state.BootAll();
         Directory.CreateDirectory(_state.Data.File(AnalyticsLog.FileName));
         EventsService.SendEvent("GameWon");
-        Assert.Equal(4, _state.Messages(LogLevel.Error).Length);
+        EventsService.SendEvent("GameLost");
+
+        // A folder that takes no file is no fault of the game's code: one line for each client, no stack
+        // trace, and nothing more for the next events.
+        var lines = _state.Messages(LogLevel.Warning).Where(m => m.Contains("SendEvent failed", StringComparison.Ordinal)).ToList();
+        Assert.Equal(4, lines.Count);
+        Assert.All(lines, m => Assert.DoesNotContain("   at ", m, StringComparison.Ordinal));
+        Assert.Empty(_state.Messages(LogLevel.Error));
     }
 
     [Fact]
@@ -102,7 +110,7 @@ public sealed class AnalyticsTests : IDisposable
     public void Attribution_sessions_report_errors_and_links_with_control_parameters()
     {
         var client = new ScriptedAttribution();
-        OutsideClients.Attribution = client;
+        OutsideClients.Current.Attribution = client;
 
         client.Answer = (AttributionLink.None, "timeout");
         AttributionService.Boot();
@@ -121,7 +129,7 @@ public sealed class AnalyticsTests : IDisposable
     {
         public void InitSession(Action<AttributionLink, string?> callback) => callback(AttributionLink.None, null);
 
-        public void UserCompletedAction(AttributionEvent attributionEvent) => throw new IOException("disk full");
+        public void UserCompletedAction(AttributionEvent attributionEvent) => throw new InvalidOperationException("client broken");
     }
 
     private sealed class ScriptedAttribution : IAttributionClient

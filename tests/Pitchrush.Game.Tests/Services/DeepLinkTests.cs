@@ -33,10 +33,23 @@ public sealed class DeepLinkTests
         Assert.All(records, r => Assert.Equal(
             ["utm_source=poster", "utm_medium=print", "utm_campaign=spring", "team=7"],
             r.Parameters.Select(p => $"{p.Key}={p.Value}")));
+        // The social client answers the app-link question with the same link: it is logged once.
+        Assert.Single(state.Log.Entries, e => e.Message.Contains(CampaignLink, StringComparison.Ordinal));
         Assert.Contains("Deep link received: " + CampaignLink, state.Messages(LogLevel.Info));
+    }
 
-        // The social client answers the app-link question with the same link.
-        Assert.Contains(CampaignLink, state.Messages(LogLevel.Info));
+    [Fact]
+    public void A_link_of_128_kilobytes_is_logged_once_and_no_longer_than_256_characters()
+    {
+        var link = "https://pitchrush.example.org/open?utm_source=a&utm_medium=b&utm_campaign=c&x=" + new string('y', 128 * 1024) + "\n[Error] forged";
+        using var state = new ServicesTestState(new LaunchOptions { OpenUrl = link });
+        state.BootAll();
+
+        var line = Assert.Single(state.Log.Entries, e => e.Message.Contains("pitchrush.example.org", StringComparison.Ordinal)).Message;
+        Assert.Equal("Deep link received: " + link[..DeepLinkLog.MaxChars] + $"… ({link.Length} characters)", line);
+        Assert.All(state.Log.Entries, e => Assert.True(e.Message.Length < 1024, $"a line of {e.Message.Length} characters"));
+        // The link still does what a campaign link does.
+        Assert.Equal(["campaign:campaign_details", "campaign:app_open"], state.Sent());
     }
 
     [Theory]

@@ -83,7 +83,7 @@ public sealed class RatingTests : IDisposable
     public void A_failing_review_step_is_logged_as_an_error(bool failRequest, string error)
     {
         var client = new FailingReview(failRequest);
-        OutsideClients.StoreReviewFactory = () => client;
+        OutsideClients.Current.StoreReviewFactory = () => client;
         _manager.ShowRating();
         _state.Host.StepFrames(3);
         Assert.Equal([error], _state.Messages(LogLevel.Error));

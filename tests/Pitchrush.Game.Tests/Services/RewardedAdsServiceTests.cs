@@ -15,7 +15,7 @@ public sealed class RewardedAdsServiceTests : IDisposable
 
     public void Dispose() => _state.Dispose();
 
-    private LocalRewardedVideoClient Client => (LocalRewardedVideoClient)OutsideClients.AdNetwork;
+    private LocalRewardedVideoClient Client => (LocalRewardedVideoClient)OutsideClients.Current.AdNetwork;
 
     [Fact]
     public void A_video_watched_to_the_end_rewards_once_and_reports_ad_complete_to_the_three_ad_sinks()
@@ -137,7 +137,7 @@ public sealed class RewardedAdsServiceTests : IDisposable
     public void A_client_that_fails_to_show_leaves_the_game_audible_and_calls_nobody()
     {
         var client = new FailingClient();
-        OutsideClients.AdNetwork = client;
+        OutsideClients.Current.AdNetwork = client;
         _state.BootAll();
 
         client.Throw = true;
@@ -156,7 +156,7 @@ public sealed class RewardedAdsServiceTests : IDisposable
     public void The_ad_network_starts_with_the_key_of_the_build_and_forwards_pauses()
     {
         var client = new FailingClient();
-        OutsideClients.AdNetwork = client;
+        OutsideClients.Current.AdNetwork = client;
         AdNetworkService.Pause(true);
         AdNetworkService.Boot();
         AdNetworkService.Boot();

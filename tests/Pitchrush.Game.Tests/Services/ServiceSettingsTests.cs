@@ -37,7 +37,7 @@ public sealed class ServiceSettingsTests : IDisposable
     {
         ServiceSettings.Current = new ServiceSettings { adAppKey = "0123456789abcdef"[..9], rewardedVideos = false };
         _state.BootAll();
-        Assert.True(OutsideClients.AdNetwork.IsInitialized);
+        Assert.True(OutsideClients.Current.AdNetwork.IsInitialized);
         Assert.False(RewardedAdsService.IsRewardVideoAvailable);
     }
 

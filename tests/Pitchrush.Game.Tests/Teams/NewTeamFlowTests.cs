@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pitchrush.Engine.Core;
 using Pitchrush.Engine.Hosting;
 using Pitchrush.Engine.Platform;
 using Pitchrush.Engine.Inputs;
@@ -144,6 +145,48 @@ public sealed class NewTeamFlowTests
         Assert.Equal(("Tigers", chosen.Name, "red", "white", keeperId), (again.Name, again.Icon, again.JerseyColor, again.ShortsColor, again.GoalKeeper));
         Assert.Equal(team.Players, again.Players);
         Assert.Equal(team.Id, TeamsService.Instance.Teams[0].Id);
+    }
+
+    [Theory]
+    [InlineData("Esc", 0.05f)]
+    [InlineData("Esc", 0.1f)]
+    [InlineData("Esc", 0.5f)]
+    [InlineData("Esc", 1f)]
+    [InlineData("back button", 0.05f)]
+    [InlineData("back button", 0.5f)]
+    public void Leaving_right_after_the_add_button_either_keeps_the_coins_or_opens_the_paid_editor(string way, float after)
+    {
+        using var f = new EditorFixture();
+        using var log = new LogCapture();
+        f.OpenTeamSelection();
+        var selection = Selection(f);
+        f.Host.Tap(EditorFixture.At(selection.AddCardItem!));
+        f.Host.Step(1f);
+        var coins = CreditService.getCredits();
+        var teams = TeamsService.Instance.Count;
+        f.Host.Tap(EditorFixture.At(selection.AddButton!));
+        f.Host.Step(after);
+        if (way == "Esc")
+            f.Host.PressKey(KeyCode.Escape);
+        else
+            f.Host.Tap(EditorFixture.At(selection.Header!.Transform.Find("BackButton")!.SceneObject));
+        f.Host.Step(3f);
+
+        // A press the page took before it was left, or one it never took: never a refused page change, never
+        // coins paid for an editor that does not open.
+        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
+        if (f.Menu.CurrentState == MainUI.State.EditFlag)
+        {
+            Assert.Equal(coins - CreditService.teamPrice, CreditService.getCredits());
+            Assert.True(EditorFixture.Editing.IsNewTeam);
+        }
+        else
+        {
+            Assert.Equal(MainUI.State.Start, f.Menu.CurrentState);
+            Assert.Equal(coins, CreditService.getCredits());
+        }
+
+        Assert.Equal(teams, TeamsService.Instance.Count);
     }
 
     [Fact]

@@ -18,6 +18,12 @@ public abstract class MenuPage : Component
     /// </summary>
     public virtual bool Busy => false;
 
+    /// <summary>
+    /// The menu is on this page. A page fades out after the menu has left it and its buttons still take taps
+    /// meanwhile: what a press would buy or open is only done while this holds. True without a menu.
+    /// </summary>
+    protected bool IsCurrentPage => MainUI.Instance is not { } ui || ui.GetPage(ui.CurrentState) == this;
+
     /// <summary>Shows the page; <paramref name="jump"/> true switches without animation.</summary>
     public virtual void Activate(bool jump)
     {

@@ -395,7 +395,8 @@ public class TournamentRankingController : MenuPage, ITournamentRanking
 
     public void PlayButton_Clicked()
     {
-        if (HasStartedGame || CreditService.Instance is not { } credits || !credits.hasEnoughEntryFee())
+        // The page fading out after back takes taps too: the fee is not paid for a match of a page that was left.
+        if (HasStartedGame || !IsCurrentPage || CreditService.Instance is not { } credits || !credits.hasEnoughEntryFee())
             return;
         HasStartedGame = true;
         CreditService.startGame();

@@ -91,7 +91,7 @@ public sealed class TeamSelectionPageBuilder : IMenuPageBuilder
         {
             var trigger = pages[i].Trigger;
             var button = MenuPageParts.RoundButton(edit, pages[i].Name, "button_round_purple", pages[i].Icon, Anchor.Center,
-                new Vector2(-300f + i * 200f, 0f), 160f, () => MainUI.Instance?.TryFire(trigger));
+                new Vector2(-300f + i * 200f, 0f), 160f, () => controller.EditPageButton_Clicked(trigger));
             controller.EditPageButtons.Add(button.SceneObject);
             button.SceneObject.SetActive(false);
         }

@@ -47,6 +47,7 @@ public abstract class EditControllerBase : MenuPage
     /// <summary>Leaves the page without storing anything.</summary>
     public void BackButton_Clicked()
     {
+        // A header shared by several pages, or a key pressed twice in one frame, must not move the flow twice.
         if (!IsCurrentPage || !CanLeave)
             return;
         MainUI.Instance?.Fire(Editing.IsNewTeam ? MainUI.Trigger.GotoEditPrev : MainUI.Trigger.GotoTeamSelection);
@@ -94,7 +95,4 @@ public abstract class EditControllerBase : MenuPage
     protected virtual void ApplyChanges()
     {
     }
-
-    // A header shared by several pages, or a key pressed twice in one frame, must not move the flow twice.
-    private bool IsCurrentPage => MainUI.Instance is not { } ui || ui.GetPage(ui.CurrentState) == this;
 }

@@ -530,7 +530,8 @@ public class TeamSelectionController : MenuPage, IUIButtonTarget
 
     private void SelectItem(CardListItemController card)
     {
-        if (_addPending)
+        // A card's edit button on the page fading out would leave the page selected for its next visit.
+        if (_addPending || !IsCurrentPage)
             return;
         card.SetSelected(true, false);
         // Every other card goes, and a card that comes near meanwhile stays hidden.
@@ -585,7 +586,21 @@ public class TeamSelectionController : MenuPage, IUIButtonTarget
             menu.Fire(Header.BackTrigger);
     }
 
-    public void ConfirmButton_Clicked() => DeselectItem(false);
+    // The edit buttons answer only while the menu is on this page: under an editor page they are still
+    // fading out, and putting the card down there would leave the carousel locked on return, a delete would
+    // take the team being edited.
+    public void ConfirmButton_Clicked()
+    {
+        if (IsCurrentPage)
+            DeselectItem(false);
+    }
+
+    /// <summary>An edit button that opens one editor page for the selected card's team.</summary>
+    public void EditPageButton_Clicked(MainUI.Trigger page)
+    {
+        if (IsCurrentPage && _selectedTeamCardListItem != null)
+            MainUI.Instance?.TryFire(page);
+    }
 
     public void OnUIButtonClick(UIButton button)
     {
@@ -597,7 +612,7 @@ public class TeamSelectionController : MenuPage, IUIButtonTarget
 
     public void DeleteButton_Clicked()
     {
-        if (DeleteDialog == null || _selectedTeamCardListItem == null)
+        if (DeleteDialog == null || _selectedTeamCardListItem == null || !IsCurrentPage)
             return;
         _isAskingDelete = true;
         DeleteDialog.Question?.SetId(DeleteQuestion);
@@ -638,11 +653,10 @@ public class TeamSelectionController : MenuPage, IUIButtonTarget
 
     public void AddButton_Clicked()
     {
-        // One team for one price: a second tap during the count, or on the page fading out under the editor,
-        // is not another purchase. Nor is a press whose release comes after the page was left (back or Esc
-        // during the button's press): its editor could no longer open, and the coins would be gone.
-        if (_addPending || _isTempDeactivated || Editing is null || CreditService.Instance is not { } credits
-            || MainUI.Instance is { } menu && !menu.CanFire(MainUI.Trigger.GotoEditFlag))
+        // One team for one price: a second tap during the count, or a press on the page once the menu has left
+        // it (under the editor, after back or Esc, also a press whose release comes after that), is not another
+        // purchase: its editor could no longer open, and the coins would be gone.
+        if (_addPending || !IsCurrentPage || Editing is null || CreditService.Instance is not { } credits)
             return;
         if (!Editing.CanCreateNew)
         {

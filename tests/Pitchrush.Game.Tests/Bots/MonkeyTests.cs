@@ -49,7 +49,10 @@ public sealed class MonkeyTests(ITestOutputHelper output)
         var screens = new HashSet<string>();
         foreach (var seed in new[] { 1, 2, 3, 4 })
         {
+            using var log = new LogCapture();
             var r = Run(seed, gestures: 750, IntroScene.Name);
+            // No press asks the menu for a page change from a page it has already left.
+            Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("MainUI: trigger", StringComparison.Ordinal));
             Assert.Equal(750, r.Gestures);
             Assert.Empty(r.ExceptionMessages);
             Assert.Equal(0, r.Exceptions);

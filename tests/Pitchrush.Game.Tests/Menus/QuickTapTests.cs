@@ -177,4 +177,98 @@ public sealed class QuickTapTests
         Assert.Equal(to, ui.Menu.CurrentState);
         Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
     }
+
+    /// <summary>
+    /// Back leaves a page, and while it fades out a tap lands on its button that pays (the add button, the
+    /// ladder's play button): nothing is paid, and nothing opens on the page the child went to.
+    /// </summary>
+    [Theory]
+    [InlineData("team selection back, add")]
+    [InlineData("ladder back, play")]
+    public void A_paying_button_on_a_page_on_its_way_out_takes_no_coins_and_opens_nothing(string taps)
+    {
+        using var ui = new MenuPagesFixture(seed: 7, withEditor: true);
+        CreditService.data!.credits = 1200;
+        CreditService.saveData();
+        ui.Menu.Fire(MainUI.Trigger.GotoTeamSelection);
+        ui.Host.Step(1.5f);
+        SceneObject back, pay;
+        MainUI.State to;
+        if (taps == "team selection back, add")
+        {
+            ui.Tap(ui.Selection.AddCardItem!.SceneObject);
+            ui.Host.Step(1f);
+            Assert.True(ui.Selection.AddButtonTweenable!.IsFullyShown);
+            back = ui.Selection.SceneObject.Find("Visible/Temp/Header/BackButton")!;
+            pay = ui.Selection.AddButton!.SceneObject;
+            to = MainUI.State.Start;
+        }
+        else
+        {
+            ui.Tap(ui.Selection.PlayButton!.SceneObject);
+            ui.Host.Step(2f);
+            Assert.True(ui.Host.RunUntil(() => ui.Ranking.PlayButtonTweenable!.IsFullyShown && !ui.Ranking.IsMovingRank, 10f));
+            back = ui.Ranking.SceneObject.Find("Visible/Header/BackButton")!;
+            pay = ui.Ranking.PlayButton!.SceneObject;
+            to = MainUI.State.TeamSelection;
+        }
+
+        using var log = new LogCapture();
+        ui.Tap(back);
+        Assert.True(ui.Host.RunUntil(() => ui.Menu.CurrentState == to, 1f));
+        // A frame later the page is still there, fading: the tap lands on its button.
+        ui.Host.StepFrames(2);
+        ui.Tap(pay);
+        ui.Host.Step(4f);
+
+        Assert.Equal(to, ui.Menu.CurrentState);
+        Assert.Equal(1200, CreditService.getCredits());
+        Assert.Equal(0, ui.Loads);
+        Assert.False(EditorFixture.Editing.IsNewTeam);
+        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    /// <summary>
+    /// A card is turned over and one of its editor buttons opens a page; while the team selection fades out
+    /// under that page a tap lands on another of its edit buttons. It does nothing there: the editor page stays,
+    /// no question comes over it, and back on the team selection the card is still turned over and, once put
+    /// down, the carousel answers.
+    /// </summary>
+    [Theory]
+    [InlineData("EditNameButton", "ConfirmButton", MainUI.State.EditName)]
+    [InlineData("EditNameButton", "DeleteButton", MainUI.State.EditName)]
+    [InlineData("EditFlagButton", "EditColorsButton", MainUI.State.EditFlag)]
+    public void An_edit_button_on_the_team_selection_fading_under_an_editor_page_does_nothing(string open, string then, MainUI.State page)
+    {
+        using var ui = new MenuPagesFixture(seed: 7, withEditor: true);
+        ui.Menu.Fire(MainUI.Trigger.GotoTeamSelection);
+        ui.Host.Step(1.5f);
+        var card = (TeamCardListItemController)ui.Selection.CardAt(ui.Carousel.GetNearestIndex())!;
+        var teams = TeamsService.Instance.Count;
+        ui.Tap(card.SceneObject.Find("Body/Turn/Front/Face/EditButton")!);
+        ui.Host.Step(1.2f);
+        var buttons = ui.Selection.SceneObject.Find("Visible/Temp/EditButtons")!;
+
+        using var log = new LogCapture();
+        ui.Tap(buttons.Find(open)!);
+        Assert.True(ui.Host.RunUntil(() => ui.Menu.CurrentState == page, 1f));
+        ui.Host.StepFrames(2);
+        ui.Tap(buttons.Find(then)!);
+        ui.Host.Step(1.5f);
+        Assert.Equal(page, ui.Menu.CurrentState);
+        Assert.False(ui.Dialog.IsOpen);
+
+        ui.Menu.GetPage<EditControllerBase>(page)!.BackButton_Clicked();
+        ui.Host.Step(1.5f);
+        Assert.Equal(MainUI.State.TeamSelection, ui.Menu.CurrentState);
+        Assert.Same(card, ui.Selection.SelectedCard);
+        Assert.True(card.IsSelected);
+        Assert.Equal(teams, TeamsService.Instance.Count);
+        ui.Tap(buttons.Find("ConfirmButton")!);
+        ui.Host.Step(1f);
+        Assert.Null(ui.Selection.SelectedCard);
+        Assert.True(ui.Carousel.Interactable);
+        Assert.True(ui.Selection.PlayButtonTweenable!.IsShown);
+        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
+    }
 }

@@ -5,8 +5,8 @@ namespace Pitchrush.Desktop.Hosting;
 
 /// <summary>
 /// What --stats prints at exit: start-up (process start to the first drawn frame), the frame-time median and
-/// 99th percentile over the frames after the first <see cref="WarmUpSeconds"/>, the most draw calls of a
-/// frame and the peak resident memory.
+/// 99th percentile and the slowest frame over the frames after the first <see cref="WarmUpSeconds"/>, the most draw
+/// calls of a frame and the peak resident memory.
 /// </summary>
 internal sealed class RunStats
 {
@@ -28,7 +28,7 @@ internal sealed class RunStats
     {
         var sorted = _frameMs.Order().ToArray();
         return string.Create(CultureInfo.InvariantCulture,
-            $"stats startup_ms={_startupMs ?? 0:F0} frame_p50_ms={Percentile(sorted, 0.50):F2} frame_p99_ms={Percentile(sorted, 0.99):F2} draw_calls_max={_drawCallsMax} rss_mb_max={PeakResidentMegabytes():F0} frames={sorted.Length}");
+            $"stats startup_ms={_startupMs ?? 0:F0} frame_p50_ms={Percentile(sorted, 0.50):F2} frame_p99_ms={Percentile(sorted, 0.99):F2} draw_calls_max={_drawCallsMax} rss_mb_max={PeakResidentMegabytes():F0} frames={sorted.Length} frame_max_ms={(sorted.Length > 0 ? sorted[^1] : 0):F2}");
     }
 
     internal static double Percentile(double[] sorted, double p)

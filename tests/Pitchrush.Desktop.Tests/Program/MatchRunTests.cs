@@ -49,12 +49,13 @@ public sealed class MatchRunTests : IDisposable
         Assert.True(quads > 100, $"only {quads} quads: the players are missing");
 
         // --stats: one line of figures; a software renderer draws without multisampling.
-        var stats = Regex.Match(r.Output, @"^stats startup_ms=(\d+) frame_p50_ms=([\d.]+) frame_p99_ms=([\d.]+) draw_calls_max=(\d+) rss_mb_max=(\d+) frames=(\d+)$", RegexOptions.Multiline);
+        var stats = Regex.Match(r.Output, @"^stats startup_ms=(\d+) frame_p50_ms=([\d.]+) frame_p99_ms=([\d.]+) draw_calls_max=(\d+) rss_mb_max=(\d+) frames=(\d+) frame_max_ms=([\d.]+)$", RegexOptions.Multiline);
         Assert.True(stats.Success, $"no stats line in: {r.Output}");
         double Figure(int i) => double.Parse(stats.Groups[i].Value, CultureInfo.InvariantCulture);
         Assert.InRange(Figure(1), 1, 60_000);
         Assert.True(Figure(6) > 0, "no frames after the first 5 s");
         Assert.InRange(Figure(2), 0.01, Figure(3));
+        Assert.InRange(Figure(3), Figure(2), Figure(7));
         Assert.InRange(Figure(4), 1, 40);
         Assert.InRange(Figure(5), 50, 4096);
         var graphics = Regex.Match(r.Output, @"Graphics: (.*)$", RegexOptions.Multiline);

@@ -595,11 +595,11 @@ public class TeamSelectionController : MenuPage, IUIButtonTarget
             DeselectItem(false);
     }
 
-    /// <summary>An edit button that opens one editor page for the selected card's team.</summary>
+    /// <summary>An edit button that opens one editor page for the selected card's team; the page turns with a swoosh.</summary>
     public void EditPageButton_Clicked(MainUI.Trigger page)
     {
-        if (IsCurrentPage && _selectedTeamCardListItem != null)
-            MainUI.Instance?.TryFire(page);
+        if (IsCurrentPage && _selectedTeamCardListItem != null && MainUI.Instance?.TryFire(page) == true)
+            Scheduler.Delay(UIButton.EditorSwooshDelay, static () => SoundFX.playSound(SoundIds.SwooshMedium, SoundGroups.UISounds), this);
     }
 
     public void OnUIButtonClick(UIButton button)

@@ -42,6 +42,15 @@ public class LanguageTablesTests
         Assert.True(missing.Count == 0, $"{code} lacks {string.Join(", ", missing)}");
     }
 
+    [Fact]
+    public void The_texts_page_lists_every_key_of_the_english_table()
+    {
+        // A translator works from docs/texts.md: a key missing there is a text nobody knows where it shows.
+        var page = File.ReadAllText(Path.Combine(LayerTests.RepoRoot(), "docs", "texts.md"));
+        var missing = Table("en").Mappings.Keys.Where(k => !page.Contains($"`{k}`", StringComparison.Ordinal)).ToList();
+        Assert.True(missing.Count == 0, $"docs/texts.md lists no row for {string.Join(", ", missing)}");
+    }
+
     [Theory]
     [MemberData(nameof(TableCodes))]
     public void Every_table_is_used_for_its_device_language(string code)

@@ -49,7 +49,10 @@ internal sealed class MenuSceneFixture : IDisposable
         SceneObject.IsAlive(target) && target.SceneObject.ActiveInHierarchy;
 
     /// <summary>How often a sound has been started since the scene with its group was built.</summary>
-    public int Plays(string group, string sound)
+    public int Plays(string group, string sound) => SoundPlays(group, sound);
+
+    /// <summary>How often a sound of the running host's scenes has been started since its group was built.</summary>
+    public static int SoundPlays(string group, string sound)
     {
         var groupObject = SceneObject.FindByName(group)!;
         var source = groupObject.GetComponentsInChildren<AudioSource>(true).Single(a => a.Name == sound);

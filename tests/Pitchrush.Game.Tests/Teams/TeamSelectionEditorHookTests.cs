@@ -1,8 +1,10 @@
 using Pitchrush.Engine.Hosting;
+using Pitchrush.Game.Audio;
 using Pitchrush.Game.Coins;
 using Pitchrush.Game.Data;
 using Pitchrush.Game.Menus;
 using Pitchrush.Game.Teams;
+using Pitchrush.Game.Tests.Menus;
 
 namespace Pitchrush.Game.Tests.Teams;
 
@@ -105,6 +107,12 @@ public sealed class TeamSelectionEditorHookTests : IDisposable
         _ui.Tap(_ui.Selection.SceneObject.Find("Visible/Temp/EditButtons/EditColorsButton")!);
         Assert.True(_ui.Host.RunUntil(() => _ui.Menu.CurrentState == MainUI.State.EditColors, 3f));
         Assert.True(_ui.Selection.IsTempDeactivated);
+        // The page turns with a swoosh a moment after it was asked for.
+        var swooshes = MenuSceneFixture.SoundPlays(SoundGroups.UISounds, SoundIds.SwooshMedium);
+        _ui.Host.Step(UIButton.EditorSwooshDelay - 0.05f);
+        Assert.Equal(swooshes, MenuSceneFixture.SoundPlays(SoundGroups.UISounds, SoundIds.SwooshMedium));
+        _ui.Host.Step(0.1f);
+        Assert.Equal(swooshes + 1, MenuSceneFixture.SoundPlays(SoundGroups.UISounds, SoundIds.SwooshMedium));
 
         // Back with a changed team: its card shows the change.
         var changed = card.Model;

@@ -7,8 +7,8 @@ namespace Pitchrush.Desktop.Tests.Input;
 
 /// <summary>
 /// A key pressed and let go between two frames (a quick tap while frames are slow, or keys that a tool or an
-/// on-screen keyboard sends) reaches the game: the real program on the test's X display gets M taps whose press
-/// and release arrive together, through the X server's test extension, as a keyboard sends them.
+/// on-screen keyboard sends) reaches the game: the real program, on an X server of the test's own, gets M taps
+/// whose press and release arrive together through the X server's test extension.
 /// </summary>
 public sealed class QuickKeyRunTests : IDisposable
 {
@@ -20,8 +20,11 @@ public sealed class QuickKeyRunTests : IDisposable
     [DisplayFact]
     public void A_key_tapped_between_two_frames_is_not_lost()
     {
+        // A display of its own: the keys go to the window under the pointer, never to another test's window.
+        using var display = new PrivateDisplay();
         var log = Path.Combine(_data.Path, "Pitchrush.log");
-        var run = Task.Run(() => ProgramRun.Run(_data.Path, "--scene", "UI", "--mute", "--quit-after", "12"));
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display.Name };
+        var run = Task.Run(() => ProgramRun.Run(_data.Path, environment, "--scene", "UI", "--mute", "--quit-after", "12"));
         var deadline = DateTime.UtcNow.AddSeconds(60);
         while (!(File.Exists(log) && File.ReadAllText(log).Contains(StartupTimes.StartPagePrefix, StringComparison.Ordinal)))
         {
@@ -32,7 +35,7 @@ public sealed class QuickKeyRunTests : IDisposable
 
         for (var tap = 0; tap < 3; tap++)
         {
-            TapWithoutPause(XkM);
+            TapWithoutPause(display.Name, XkM);
             Thread.Sleep(600);
         }
 
@@ -44,9 +47,9 @@ public sealed class QuickKeyRunTests : IDisposable
     }
 
     // Press and release in one request, with the pointer over the window (the X server's default focus follows it).
-    private static void TapWithoutPause(int keysym)
+    private static void TapWithoutPause(string displayName, int keysym)
     {
-        var display = XOpenDisplay(IntPtr.Zero);
+        var display = XOpenDisplay(displayName);
         Assert.NotEqual(IntPtr.Zero, display);
         try
         {
@@ -64,8 +67,42 @@ public sealed class QuickKeyRunTests : IDisposable
         }
     }
 
+    /// <summary>An X server for one test, on a display number nobody uses, as large as the program's window.</summary>
+    private sealed class PrivateDisplay : IDisposable
+    {
+        private readonly System.Diagnostics.Process _server;
+
+        public PrivateDisplay()
+        {
+            var number = Enumerable.Range(731, 200).First(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"));
+            Name = $":{number}";
+            var start = new System.Diagnostics.ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true };
+            foreach (var a in new[] { Name, "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
+                start.ArgumentList.Add(a);
+            _server = System.Diagnostics.Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start");
+            _ = _server.StandardError.ReadToEndAsync();
+            var deadline = DateTime.UtcNow.AddSeconds(20);
+            while (!File.Exists($"/tmp/.X11-unix/X{number}"))
+            {
+                Assert.False(_server.HasExited, "Xvfb stopped at once");
+                Assert.True(DateTime.UtcNow < deadline, "Xvfb did not listen within 20 s");
+                Thread.Sleep(50);
+            }
+        }
+
+        public string Name { get; }
+
+        public void Dispose()
+        {
+            if (!_server.HasExited)
+                _server.Kill();
+            _server.WaitForExit(5000);
+            _server.Dispose();
+        }
+    }
+
     [DllImport("libX11.so.6")]
-    private static extern IntPtr XOpenDisplay(IntPtr name);
+    private static extern IntPtr XOpenDisplay(string name);
 
     [DllImport("libX11.so.6")]
     private static extern int XCloseDisplay(IntPtr display);
